@@ -1,0 +1,3 @@
+namespace Orrin.Runtime;
+
+public enum LogLevel { Info, Warning, Error }

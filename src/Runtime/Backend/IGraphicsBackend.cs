@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Orrin.Runtime.Backend;
+
+/// <summary>
+/// Draws textured quads and text in screen pixels (origin top left, y down). Quads that share a texture and
+/// follow each other form one batch; <see cref="BatchesLastFrame"/> counts them.
+/// </summary>
+public interface IGraphicsBackend
+{
+    /// <summary>Size of the drawable area in pixels.</summary>
+    int Width { get; }
+    int Height { get; }
+
+    ITexture LoadTexture(string path);
+    ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name);
+
+    /// <summary>Loads a font rasterised at <paramref name="pixelSize"/> holding the given code points.</summary>
+    IFont LoadFont(string path, int pixelSize, IReadOnlyCollection<int> codepoints);
+
+    /// <summary>Size in pixels of one line of text (no wrapping).</summary>
+    Vector2 MeasureText(IFont font, string text, float size, float spacing);
+
+    void BeginFrame(Color clear);
+
+    /// <summary>Draws <paramref name="source"/> (texture pixels) onto the quad with the given screen corners.</summary>
+    void DrawQuad(ITexture texture, RectF source, in Quad destination, Color tint);
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
+    void DrawText(IFont font, string text, Vector2 position, float size, float spacing, Color tint);
+
+    /// <summary>Restricts drawing to a screen rectangle until the matching <see cref="PopClip"/>.</summary>
+    void PushClip(RectF screenRect);
+    void PopClip();
+
+    void EndFrame();
+
+    int BatchesLastFrame { get; }
+}
+
+/// <summary>Four screen corners of a drawn quad.</summary>
+public readonly record struct Quad(Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight, Vector2 BottomLeft)
+{
+    public static Quad FromRect(RectF r) => new(new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax));
+}
+
+public interface ITexture
+{
+    string Name { get; }
+    int Width { get; }
+    int Height { get; }
+}
+
+public interface IFont
+{
+    string Name { get; }
+    int PixelSize { get; }
+
+    /// <summary>Whether the font can draw the code point (a missing one draws as a box).</summary>
+    bool HasGlyph(int codepoint);
+}

@@ -1,0 +1,22 @@
+namespace Orrin.Runtime.Backend;
+
+/// <summary>The window or device around the game.</summary>
+public interface IPlatformBackend
+{
+    /// <summary>True once the player closed the window or the game asked to quit.</summary>
+    bool ShouldClose { get; }
+
+    void RequestQuit();
+    void OpenUrl(string url);
+
+    /// <summary>The device's language as an English name ("English", "German", ...).</summary>
+    string SystemLanguage { get; }
+
+    bool IsInternetReachable { get; }
+
+    /// <summary>The part of the screen not covered by notches or bars, in pixels (origin top left).</summary>
+    RectF SafeArea { get; }
+
+    /// <summary>Waits as needed to hold the target frame rate (vsync or sleep); does nothing headless.</summary>
+    void SetTargetFrameRate(int framesPerSecond);
+}

@@ -1,0 +1,152 @@
+using Orrin.Runtime.Backend;
+using Orrin.Runtime.UI;
+
+namespace Orrin.Runtime;
+
+/// <summary>
+/// The runtime: scenes, components and the frame loop. One engine is current at a time; game code reaches it
+/// through the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Scenes"/>, <see cref="Log"/>...).
+/// <para>Order of one frame (<see cref="RunFrame"/>):</para>
+/// <list type="number">
+/// <item>clock → frame time</item>
+/// <item>input poll; UI pointer events</item>
+/// <item>before-first-frame hooks of components enabled since the last frame</item>
+/// <item>every-frame hooks</item>
+/// <item>routines and delayed calls</item>
+/// <item>tweens</item>
+/// <item>late every-frame hooks (cameras follow here)</item>
+/// <item>drawing: world sprites through the camera, then the screen-space layer</item>
+/// <item>end of frame: end-of-frame routines, destruction, scene loads, preference store flush, audio upkeep</item>
+/// </list>
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? _threadCurrent;
+    private static Engine? _current;
+
+    private readonly List<Component> _routineHostsScratch = [];
+
+    public Engine(IBackend backend, IClock clock, EngineOptions options)
+    {
+        Backend = backend;
+        Clock = clock;
+        Options = options;
+        _current = this;
+        _threadCurrent = this;
+        Logger = new Logger { WriteToConsole = options.LogToConsole, FrameSource = () => Time.FrameCount };
+        Directory.CreateDirectory(options.DataDirectory);
+        if (options.LogToFile) Logger.OpenFile(System.IO.Path.Combine(options.DataDirectory, "orrin.log"));
+        Lifecycle = new Lifecycle();
+        Director = new SceneDirector(this);
+        InputState = new InputState();
+        Tweens = new TweenManager();
+        Rendering = new RenderSystem();
+        Ui = new UiSystem();
+        Audio = new AudioSystem(backend.Audio);
+        Resources = new ResourceLibrary(options.ContentRoot, backend.Graphics, backend.Audio);
+        Prefs = PreferenceStore.Open(System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Logger);
+        App = new AppServices(backend.Platform, options.DataDirectory);
+    }
+
+    /// <summary>The engine of this thread, else the last one created.</summary>
+    public static Engine Current => _threadCurrent ?? _current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static Engine? CurrentOrNull => _threadCurrent ?? _current;
+
+    public IBackend Backend { get; }
+    public IClock Clock { get; }
+    public EngineOptions Options { get; }
+    public Logger Logger { get; }
+    public FrameTime Time { get; } = new();
+    public SceneDirector Director { get; }
+    public InputState InputState { get; }
+    public TweenManager Tweens { get; }
+    public RenderSystem Rendering { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public ResourceLibrary Resources { get; }
+    public PreferenceStore Prefs { get; }
+    public AppServices App { get; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal List<Component> RoutineHosts { get; } = [];
+
+    public bool Booted { get; private set; }
+
+    /// <summary>Opens scene 0 (when one is registered) before the first frame.</summary>
+    public void Boot()
+    {
+        MakeCurrent();
+        Booted = true;
+        Backend.Platform.SetTargetFrameRate(Time.TargetFrameRate);
+        if (Director.Registry.Contains(0))
+        {
+            Director.Load(0);
+            Director.ApplyPendingLoads();
+        }
+    }
+
+    /// <summary>Makes this engine the current one (hosts call it; several engines may exist in tests).</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        _threadCurrent = this;
+    }
+
+    /// <summary>Runs one whole frame in the documented order.</summary>
+    public void RunFrame()
+    {
+        MakeCurrent();
+        if (!Booted) Boot();
+        Time.Advance(Clock);
+        InputState.BeginFrame(Backend.Input);
+        Ui.ProcessPointer(InputState);
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        StepRoutines(endOfFrame: false);
+        Tweens.Step(Time);
+        Lifecycle.RunLateUpdates();
+
+        var g = Backend.Graphics;
+        g.BeginFrame(Rendering.ClearColor);
+        Rendering.Draw(g);
+        Ui.Draw(g);
+        g.EndFrame();
+
+        StepRoutines(endOfFrame: true);
+        Lifecycle.ApplyDestroys();
+        Director.ApplyPendingLoads();
+        Prefs.FlushIfDirty();
+        Audio.Update();
+    }
+
+    private void StepRoutines(bool endOfFrame)
+    {
+        _routineHostsScratch.Clear();
+        _routineHostsScratch.AddRange(RoutineHosts);
+        var compact = false;
+        foreach (var host in _routineHostsScratch)
+        {
+            var set = host.RoutineSet;
+            if (set is null || host.Destroyed) { compact = true; continue; }
+            set.Step(endOfFrame);
+        }
+        if (compact) RoutineHosts.RemoveAll(static h => h.Destroyed);
+    }
+
+    /// <summary>Flushes the preference store and closes the log; called when the game quits.</summary>
+    public void Shutdown()
+    {
+        Prefs.Flush();
+        Audio.StopAll();
+        Logger.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        if (ReferenceEquals(_current, this)) _current = null;
+        if (ReferenceEquals(_threadCurrent, this)) _threadCurrent = null;
+    }
+}

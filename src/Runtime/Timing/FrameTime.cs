@@ -1,0 +1,49 @@
+namespace Orrin.Runtime;
+
+/// <summary>The time state of the frame loop, advanced once per frame from the clock.</summary>
+public sealed class FrameTime
+{
+    /// <summary>Longest frame step the game sees; a stall does not teleport the simulation.</summary>
+    public const float MaxDelta = 0.25f;
+
+    private double _lastClock = double.NaN;
+    private float _timeScale = 1f;
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the start (stops while the time scale is 0).</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Unscaled seconds since the start, summed from clamped frame steps.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Real seconds since the start, straight from the clock.</summary>
+    public double RealtimeSinceStartup { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
+    }
+
+    private double _clockOrigin;
+
+    internal void Advance(IClock clock)
+    {
+        var now = clock.Seconds;
+        if (double.IsNaN(_lastClock)) { _lastClock = now; _clockOrigin = now; }
+        var raw = (float)Math.Max(0, now - _lastClock);
+        _lastClock = now;
+        UnscaledDeltaTime = Math.Min(raw, MaxDelta);
+        DeltaTime = UnscaledDeltaTime * _timeScale;
+        Time += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
+        RealtimeSinceStartup = now - _clockOrigin;
+        FrameCount++;
+    }
+}

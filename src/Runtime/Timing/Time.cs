@@ -1,0 +1,29 @@
+namespace Orrin.Runtime;
+
+/// <summary>The current frame's time for game code.</summary>
+public static class Time
+{
+    private static FrameTime T => Engine.Current.Time;
+
+    public static float DeltaTime => T.DeltaTime;
+    public static float UnscaledDeltaTime => T.UnscaledDeltaTime;
+    public static float TimeSinceStart => (float)T.Time;
+    public static float UnscaledTimeSinceStart => (float)T.UnscaledTime;
+    public static double RealtimeSinceStartup => T.RealtimeSinceStartup;
+    public static int FrameCount => T.FrameCount;
+
+    public static float TimeScale
+    {
+        get => T.TimeScale;
+        set => T.TimeScale = value;
+    }
+
+    public static int TargetFrameRate
+    {
+        get => T.TargetFrameRate;
+        set => T.TargetFrameRate = value;
+    }
+
+    /// <summary>The device's local date and time, from the engine's clock.</summary>
+    public static DateTime LocalNow => Engine.Current.Clock.LocalNow;
+}

@@ -1,0 +1,92 @@
+namespace Orrin.Runtime.Tests;
+
+public class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public LifecycleTests() => HookRecorder.Journal.Clear();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Active_entity_runs_created_and_enabled_at_once_then_start_before_first_update()
+    {
+        _host.Step();
+        var e = new Entity("a");
+        e.AddComponent<HookRecorder>();
+        Assert.Equal(["a:created", "a:enabled"], HookRecorder.Journal);
+        _host.Step(2);
+        Assert.Equal(["a:created", "a:enabled", "a:start", "a:update", "a:update"], HookRecorder.Journal);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_end_of_frame_and_entity_stays_readable_until_then()
+    {
+        var e = new Entity("a");
+        var rec = e.AddComponent<HookRecorder>();
+        _host.Step();
+        HookRecorder.Journal.Clear();
+        var other = new Entity("b").AddComponent<HookRecorder>();
+        other.OnHook = (_, hook) =>
+        {
+            if (hook != "update") return;
+            Entity.Destroy(e);
+            Assert.True(e.IsAlive);
+            Assert.Equal("a", e.Name);
+            Assert.Same(rec, e.GetComponent<HookRecorder>());
+        };
+        _host.Step();
+        Assert.False(e.IsAlive);
+        Assert.Contains("a:disabled", HookRecorder.Journal);
+        Assert.Equal("a:destroyed", HookRecorder.Journal.Last(s => s.StartsWith("a:")));
+    }
+
+    [Fact]
+    public void Entity_created_inside_update_starts_next_frame()
+    {
+        var spawner = new Entity("s").AddComponent<HookRecorder>();
+        var spawned = false;
+        spawner.OnHook = (_, hook) =>
+        {
+            if (hook != "update" || spawned) return;
+            spawned = true;
+            new Entity("child").AddComponent<HookRecorder>();
+        };
+        _host.Step();
+        Assert.Equal(["s:created", "s:enabled", "s:start", "s:update", "child:created", "child:enabled"], HookRecorder.Journal);
+        _host.Step();
+        Assert.Equal(["child:start", "s:update", "child:update"], HookRecorder.Journal.Skip(6));
+    }
+
+    [Fact]
+    public void Inactive_entity_defers_created_until_activated()
+    {
+        var parent = new Entity("p");
+        parent.SetActive(false);
+        var child = new Entity("c", parent.Transform);
+        child.AddComponent<HookRecorder>();
+        Assert.Empty(HookRecorder.Journal);
+        parent.SetActive(true);
+        Assert.Equal(["c:created", "c:enabled"], HookRecorder.Journal);
+        parent.SetActive(false);
+        Assert.Equal("c:disabled", HookRecorder.Journal[^1]);
+    }
+
+    [Fact]
+    public void Kept_entities_survive_single_load_and_others_are_destroyed()
+    {
+        _host.Engine.Director.Registry.Register(1, "one", _ => new Entity("from-one"));
+        var kept = new Entity("kept");
+        var child = new Entity("kept-child", kept.Transform);
+        child.KeepAcrossLoads();
+        var gone = new Entity("gone");
+        _host.Step();
+        Scenes.Load(1);
+        _host.Step();
+        Assert.True(kept.IsAlive);
+        Assert.True(child.IsAlive);
+        Assert.False(gone.IsAlive);
+        Assert.Equal(1, Scenes.Active.BuildIndex);
+        Assert.Contains(Scenes.Active.Roots, r => r.Name == "from-one");
+    }
+}
