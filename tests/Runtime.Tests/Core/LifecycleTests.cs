@@ -89,4 +89,37 @@ public class LifecycleTests : IDisposable
         Assert.Equal(1, Scenes.Active.BuildIndex);
         Assert.Contains(Scenes.Active.Roots, r => r.Name == "from-one");
     }
+
+    [Fact]
+    public void Entity_destroyed_inside_its_created_hook_never_starts_and_tears_down_at_frame_end()
+    {
+        var e = new Entity("a");
+        var rec = e.AddComponent<HookRecorder>();
+        Assert.Equal(["a:created", "a:enabled"], HookRecorder.Journal);
+        HookRecorder.Journal.Clear();
+        var doomed = new Entity("doomed");
+        doomed.SetActive(false);
+        doomed.AddComponent<HookRecorder>().OnHook = (r, hook) => { if (hook == "created") Entity.Destroy(r.Entity); };
+        doomed.SetActive(true);
+        Assert.True(doomed.IsAlive);
+        _host.Step();
+        Assert.False(doomed.IsAlive);
+        Assert.DoesNotContain("doomed:start", HookRecorder.Journal);
+        Assert.Equal(["doomed:created", "a:start", "a:update", "doomed:destroyed"], HookRecorder.Journal);
+        _ = rec;
+    }
+
+    [Fact]
+    public void Destroying_inside_a_destroyed_hook_cascades_in_the_same_frame()
+    {
+        var first = new Entity("first");
+        var second = new Entity("second");
+        second.AddComponent<HookRecorder>();
+        first.AddComponent<HookRecorder>().OnHook = (_, hook) => { if (hook == "destroyed") Entity.Destroy(second); };
+        _host.Step();
+        Entity.Destroy(first);
+        _host.Step();
+        Assert.False(first.IsAlive);
+        Assert.False(second.IsAlive);
+    }
 }
