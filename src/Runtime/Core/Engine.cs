@@ -41,6 +41,7 @@ public sealed class Engine : IDisposable
         InputState = new InputState();
         Tweens = new TweenManager();
         Rendering = new RenderSystem();
+        Physics = new PhysicsWorld();
         Ui = new UiSystem();
         Audio = new AudioSystem(backend.Audio);
         Resources = new ResourceLibrary(options.ContentRoot, backend.Graphics, backend.Audio);
@@ -62,6 +63,7 @@ public sealed class Engine : IDisposable
     public InputState InputState { get; }
     public TweenManager Tweens { get; }
     public RenderSystem Rendering { get; }
+    public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
     public ResourceLibrary Resources { get; }

@@ -20,6 +20,10 @@ public sealed class HeadlessGraphics(int width = 540, int height = 960) : IGraph
     public List<string> TextsLastFrame { get; } = [];
     private readonly List<string> _texts = [];
 
+    /// <summary>Quads drawn in the last finished frame, in drawing order.</summary>
+    public List<DrawnQuad> QuadsDrawnLastFrame { get; } = [];
+    private readonly List<DrawnQuad> _drawn = [];
+
     public ITexture LoadTexture(string path)
     {
         var (w, h) = PngSize.Read(path);
@@ -45,11 +49,13 @@ public sealed class HeadlessGraphics(int width = 540, int height = 960) : IGraph
         _batches = 0;
         _quads = 0;
         _texts.Clear();
+        _drawn.Clear();
     }
 
     public void DrawQuad(ITexture texture, RectF source, in Quad destination, Color tint)
     {
         _quads++;
+        _drawn.Add(new DrawnQuad(texture, source, destination, tint));
         if (!ReferenceEquals(texture, _lastTexture)) { _batches++; _lastTexture = texture; }
     }
 
@@ -69,6 +75,8 @@ public sealed class HeadlessGraphics(int width = 540, int height = 960) : IGraph
         QuadsLastFrame = _quads;
         TextsLastFrame.Clear();
         TextsLastFrame.AddRange(_texts);
+        QuadsDrawnLastFrame.Clear();
+        QuadsDrawnLastFrame.AddRange(_drawn);
     }
 
     private sealed record HeadlessTexture(string Name, int Width, int Height) : ITexture;
