@@ -1,10 +1,118 @@
 namespace Orrin.Runtime;
 
-/// <summary>Runs every live tween once per frame, after the routines.</summary>
+/// <summary>
+/// Runs every live tween once per frame, after the routines. Tweens live in one array in the order they were
+/// started (so a later tween of the same property wins) and their objects are reused: stepping allocates nothing.
+/// Tweens started during the pass (from a completion callback) begin stepping in the next frame.
+/// </summary>
 public sealed class TweenManager
 {
+    private TweenState[] _active = new TweenState[64];
+    private int _count;
+    private readonly Stack<TweenState> _free = new();
+
+    /// <summary>Tweens that have not ended yet, those still in their delay included.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _count; i++)
+                if (_active[i].Alive) n++;
+            return n;
+        }
+    }
+
+    /// <summary>True while any tween of <paramref name="entity"/> (waiting in its delay or playing) has not ended.</summary>
+    public bool IsTweening(Entity? entity)
+    {
+        if (entity is null) return false;
+        for (var i = 0; i < _count; i++)
+        {
+            var s = _active[i];
+            if (s.Alive && ReferenceEquals(s.Owner, entity)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Ends every tween of <paramref name="entity"/>. With <paramref name="complete"/> each first jumps to its end
+    /// value and raises its callback. Returns how many were ended.
+    /// </summary>
+    public int Kill(Entity? entity, bool complete = false)
+    {
+        if (entity is null) return 0;
+        var n = 0;
+        var count = _count;
+        for (var i = 0; i < count; i++)
+        {
+            var s = _active[i];
+            if (!s.Alive || !ReferenceEquals(s.Owner, entity)) continue;
+            n++;
+            if (complete) s.Finish();
+            else s.End();
+        }
+        return n;
+    }
+
+    /// <summary>Ends every tween without callbacks.</summary>
+    public void KillAll()
+    {
+        for (var i = 0; i < _count; i++) _active[i].End();
+    }
+
+    /// <summary>Takes a pooled tween, fills in what every tween needs and queues it. The caller sets the target.</summary>
+    internal TweenState Start(TweenKind kind, Component? host, Entity? owner, float duration)
+    {
+        var s = _free.Count > 0 ? _free.Pop() : new TweenState();
+        s.Kind = kind;
+        s.Host = host;
+        s.Owner = owner ?? host?.Entity;
+        s.Duration = MathF.Max(0f, duration);
+        s.Alive = true;
+        if (_count == _active.Length) Array.Resize(ref _active, _active.Length * 2);
+        _active[_count++] = s;
+        return s;
+    }
+
     internal void Step(FrameTime time)
     {
-        _ = time;
+        var scaled = time.DeltaTime;
+        var unscaled = time.UnscaledDeltaTime;
+        var count = _count;
+        for (var i = 0; i < count; i++)
+        {
+            var s = _active[i];
+            if (!s.Alive) continue;
+            try
+            {
+                s.Step(scaled, unscaled);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Tween on {s.Owner?.Name ?? "?"} failed: {ex}");
+                s.End();
+            }
+        }
+        Compact();
+    }
+
+    /// <summary>Drops ended tweens, keeping the order of the rest, and returns them to the pool.</summary>
+    private void Compact()
+    {
+        var w = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            var s = _active[i];
+            if (s.Alive)
+            {
+                _active[w++] = s;
+                continue;
+            }
+            s.Reset();
+            _free.Push(s);
+        }
+        Array.Clear(_active, w, _count - w);
+        _count = w;
     }
 }
