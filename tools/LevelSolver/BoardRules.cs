@@ -1,0 +1,72 @@
+namespace Orrin.Tools.LevelSolver;
+
+/// <summary>The rules of the puzzle on plain lists of group ids (bottom ball first), for building and checking levels.</summary>
+public static class BoardRules
+{
+    /// <summary>A ball may drop onto an empty holder or onto a ball of its group in a holder that is not full.</summary>
+    public static bool CanMove(IReadOnlyList<IReadOnlyList<int>> board, BallMove move, int capacity)
+    {
+        if (move.From == move.To) return false;
+        if ((uint)move.From >= (uint)board.Count || (uint)move.To >= (uint)board.Count) return false;
+        var from = board[move.From];
+        var to = board[move.To];
+        if (from.Count == 0 || to.Count >= capacity) return false;
+        return to.Count == 0 || to[^1] == from[^1];
+    }
+
+    /// <summary>
+    /// Solved: every holder is empty or of one group, and no group is spread over two holders.
+    /// A board without holders is solved.
+    /// </summary>
+    public static bool IsSolved(IEnumerable<IReadOnlyList<int>> board)
+    {
+        var seen = new HashSet<int>();
+        foreach (var holder in board)
+        {
+            if (holder.Count == 0) continue;
+            var g = holder[0];
+            for (var k = 1; k < holder.Count; k++)
+                if (holder[k] != g) return false;
+            if (!seen.Add(g)) return false;
+        }
+        return true;
+    }
+
+    public static List<List<int>> Copy(IEnumerable<IReadOnlyList<int>> board) => board.Select(h => h.ToList()).ToList();
+
+    /// <summary>Plays <paramref name="moves"/> on a copy of the board; null when a move is not allowed.</summary>
+    public static List<List<int>>? Replay(IEnumerable<IReadOnlyList<int>> board, IEnumerable<BallMove> moves, int capacity)
+    {
+        var b = Copy(board);
+        foreach (var m in moves)
+        {
+            if (!CanMove(b, m, capacity)) return null;
+            Apply(b, m);
+        }
+        return b;
+    }
+
+    /// <summary>True when every move is allowed and the last one leaves a solved board.</summary>
+    public static bool SolvesBoard(IEnumerable<IReadOnlyList<int>> board, IEnumerable<BallMove> moves, int capacity)
+    {
+        var end = Replay(board, moves, capacity);
+        return end is not null && IsSolved(end);
+    }
+
+    public static void Apply(List<List<int>> board, BallMove move)
+    {
+        var from = board[move.From];
+        var ball = from[^1];
+        from.RemoveAt(from.Count - 1);
+        board[move.To].Add(ball);
+    }
+
+    /// <summary>The board packed with its holders sorted, the form the solver stores.</summary>
+    public static PackedState Pack(IReadOnlyList<IReadOnlyList<int>> board)
+    {
+        if (board.Count > PackedState.MaxHolders) throw new ArgumentException($"At most {PackedState.MaxHolders} holders.");
+        Span<ushort> h = stackalloc ushort[board.Count];
+        for (var i = 0; i < board.Count; i++) h[i] = HolderCode.Encode(board[i]);
+        return PackedState.FromHolders(h);
+    }
+}
