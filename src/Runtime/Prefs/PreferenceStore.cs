@@ -1,27 +1,160 @@
+using System.Text.Json;
+
 namespace Orrin.Runtime;
 
-/// <summary>The key-value preference store (integers and strings by key), kept in one file.</summary>
+/// <summary>
+/// The key-value preference store (integers and strings by key), kept in one JSON object in the data folder.
+/// Every write is atomic (<see cref="AtomicFile"/>): a crash leaves the last complete store behind. The engine
+/// writes it at the end of every frame that changed it and at shutdown; <see cref="Flush"/> writes at once.
+/// A store file that cannot be read is moved aside as "&lt;file&gt;.corrupt" and the game starts empty.
+/// </summary>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, object> _values = [];
+    private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly Logger _log;
+    private bool _dirty;
+    private bool _failing;
 
-    private PreferenceStore(string path) => Path = path;
+    private PreferenceStore(string path, Logger log)
+    {
+        Path = path;
+        _log = log;
+    }
 
     public string Path { get; }
 
+    /// <summary>True while changes wait to be written.</summary>
+    public bool IsDirty => _dirty;
+
+    public int Count => _values.Count;
+
     public static PreferenceStore Open(string path, Logger log)
     {
-        _ = log;
-        return new PreferenceStore(path);
+        var store = new PreferenceStore(path, log);
+        store.Load();
+        return store;
     }
 
-    public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : fallback;
-    public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out var v) && v is string s ? s : fallback;
-    public void SetInt(string key, int value) => _values[key] = value;
-    public void SetString(string key, string value) => _values[key] = value;
-    public bool HasKey(string key) => _values.ContainsKey(key);
-    public void DeleteKey(string key) => _values.Remove(key);
+    public int GetInt(string key, int fallback = 0) =>
+        _values.TryGetValue(key, out var v) && !v.IsString ? v.Int : fallback;
 
-    internal void FlushIfDirty() { }
-    public void Flush() { }
+    public string GetString(string key, string fallback = "") =>
+        _values.TryGetValue(key, out var v) && v.IsString ? v.Text! : fallback;
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? throw new ArgumentNullException(nameof(value))));
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) _dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        _dirty = true;
+    }
+
+    /// <summary>Writes pending changes now.</summary>
+    public void Flush()
+    {
+        if (_dirty) Write();
+    }
+
+    internal void FlushIfDirty()
+    {
+        if (_dirty) Write();
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value) return;
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    private void Write()
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(Path, Serialise());
+            _dirty = false;
+            _failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep the changes and try again after the next change or flush; say so once per failing streak.
+            if (!_failing) _log.Write(LogLevel.Error, $"Could not save the preference store '{Path}': {e.Message}");
+            _failing = true;
+        }
+    }
+
+    private byte[] Serialise()
+    {
+        var keys = new List<string>(_values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            foreach (var key in keys)
+            {
+                var v = _values[key];
+                if (v.IsString) json.WriteString(key, v.Text);
+                else json.WriteNumber(key, v.Int);
+            }
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private void Load()
+    {
+        // A temporary file left by a write that never reached its rename: the store file is the last good one.
+        var temp = AtomicFile.TempPathFor(System.IO.Path.GetFullPath(Path));
+        if (File.Exists(temp))
+        {
+            _log.Write(LogLevel.Warning, $"Discarded an unfinished preference store write '{temp}'.");
+            TryDelete(temp);
+        }
+        if (!File.Exists(Path)) return;
+
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The store is not a JSON object.");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind == JsonValueKind.String) _values[p.Name] = PrefValue.Of(p.Value.GetString()!);
+                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) _values[p.Name] = PrefValue.Of(i);
+                else throw new JsonException($"The value of '{p.Name}' is neither an integer nor a string.");
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            var aside = Path + ".corrupt";
+            try
+            {
+                File.Move(Path, aside, overwrite: true);
+                _log.Write(LogLevel.Error, $"The preference store '{Path}' could not be read ({e.Message}); moved it to '{aside}' and started empty.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                _log.Write(LogLevel.Error, $"The preference store '{Path}' could not be read ({e.Message}) nor moved aside ({moveError.Message}); started empty.");
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
 }

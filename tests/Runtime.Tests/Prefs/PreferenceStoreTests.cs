@@ -1,0 +1,134 @@
+namespace Orrin.Runtime.Tests.Prefs;
+
+public class PreferenceStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "orrin-prefs-" + Guid.NewGuid().ToString("N")[..12]);
+    private readonly List<HeadlessHost> _hosts = [];
+
+    private string StorePath => Path.Combine(_dir, "prefs.json");
+
+    public void Dispose()
+    {
+        foreach (var h in _hosts) h.Dispose();
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private HeadlessHost Start()
+    {
+        var host = new HeadlessHost(dataDirectory: _dir);
+        _hosts.Add(host);
+        return host;
+    }
+
+    private void Stop(HeadlessHost host)
+    {
+        _hosts.Remove(host);
+        host.Dispose();
+    }
+
+    public enum WrittenBy { EndOfFrame, Flush, Shutdown }
+
+    [Theory]
+    [InlineData(WrittenBy.EndOfFrame)]
+    [InlineData(WrittenBy.Flush)]
+    [InlineData(WrittenBy.Shutdown)]
+    public void Values_survive_into_a_new_engine_on_the_same_data_folder(WrittenBy how)
+    {
+        var first = Start();
+        PlayerStore.SetInt("level", 42);
+        PlayerStore.SetInt("negative", -7);
+        PlayerStore.SetString("locale", "Français \"ü\"\n");
+        PlayerStore.SetString("gone", "x");
+        PlayerStore.DeleteKey("gone");
+        switch (how)
+        {
+            case WrittenBy.EndOfFrame:
+                first.Step();
+                Assert.True(File.Exists(StorePath));
+                Assert.False(first.Engine.Prefs.IsDirty);
+                break;
+            case WrittenBy.Flush:
+                PlayerStore.Flush();
+                Assert.True(File.Exists(StorePath));
+                break;
+            case WrittenBy.Shutdown:
+                Assert.False(File.Exists(StorePath));
+                break;
+        }
+        Stop(first);
+
+        Start();
+        Assert.Equal(42, PlayerStore.GetInt("level"));
+        Assert.Equal(-7, PlayerStore.GetInt("negative"));
+        Assert.Equal("Français \"ü\"\n", PlayerStore.GetString("locale"));
+        Assert.False(PlayerStore.HasKey("gone"));
+        // Kinds do not mix: an integer key has no string value and the other way round.
+        Assert.Equal("fallback", PlayerStore.GetString("level", "fallback"));
+        Assert.Equal(5, PlayerStore.GetInt("locale", 5));
+    }
+
+    [Fact]
+    public void A_frame_that_changes_nothing_writes_nothing()
+    {
+        var host = Start();
+        PlayerStore.SetInt("coins", 10);
+        host.Step();
+        File.Delete(StorePath);
+        PlayerStore.SetInt("coins", 10); // same value
+        PlayerStore.DeleteKey("never-set");
+        host.Step();
+        Assert.False(File.Exists(StorePath));
+    }
+
+    [Theory]
+    [InlineData("{\"coins\": 999, \"locale\": \"German\"}")] // a whole new store that was never renamed in
+    [InlineData("{\"coins\": 9")]                             // cut off half way
+    [InlineData("")]
+    public void A_crash_between_writing_the_temporary_file_and_renaming_it_keeps_the_last_complete_store(string strayTemp)
+    {
+        var first = Start();
+        PlayerStore.SetInt("coins", 100);
+        PlayerStore.SetString("locale", "English");
+        first.Step();
+        Stop(first);
+        File.WriteAllText(AtomicFile.TempPathFor(StorePath), strayTemp);
+
+        var second = Start();
+        Assert.Equal(100, PlayerStore.GetInt("coins"));
+        Assert.Equal("English", PlayerStore.GetString("locale"));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(StorePath)));
+        Assert.False(second.Engine.Logger.Contains(LogLevel.Error, "preference"));
+
+        // The next write goes through as usual.
+        PlayerStore.SetInt("coins", 101);
+        second.Step();
+        Stop(second);
+        Start();
+        Assert.Equal(101, PlayerStore.GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("{ this is not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"coins\": 1.5}")]
+    [InlineData("{\"coins\": {\"nested\": true}}")]
+    [InlineData("\u0000\u0001\u0002")]
+    public void A_corrupt_store_is_set_aside_and_the_game_starts_empty(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(StorePath, content);
+
+        var host = Start();
+        Assert.Equal(0, host.Engine.Prefs.Count);
+        Assert.False(PlayerStore.HasKey("coins"));
+        Assert.Equal(content, File.ReadAllText(StorePath + ".corrupt"));
+        Assert.False(File.Exists(StorePath));
+        Assert.True(host.Engine.Logger.Contains(LogLevel.Error, ".corrupt"));
+
+        PlayerStore.SetInt("coins", 3);
+        host.Step();
+        Stop(host);
+        Start();
+        Assert.Equal(3, PlayerStore.GetInt("coins"));
+    }
+}
