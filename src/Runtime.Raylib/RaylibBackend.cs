@@ -1,0 +1,81 @@
+using System.Globalization;
+using Orrin.Runtime.Backend;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Orrin.Runtime.Raylib;
+
+/// <summary>
+/// The desktop backend: one raylib window with its drawing, sound, input and platform services. Only this
+/// assembly calls raylib; the frame loop keeps its own clock and never reads raylib's timers.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly RaylibGraphics _graphics;
+    private readonly RaylibAudio _audio;
+    private readonly RaylibPlatform _platform;
+    private bool _disposed;
+
+    public RaylibBackend(WindowOptions? options = null)
+    {
+        Options = options ?? new WindowOptions();
+        OpenWindow(Options);
+        _graphics = new RaylibGraphics();
+        _audio = new RaylibAudio(Options.Audio);
+        _platform = new RaylibPlatform(CultureInfo.CurrentUICulture);
+        Input = new RaylibInput();
+    }
+
+    public WindowOptions Options { get; }
+    public IGraphicsBackend Graphics => _graphics;
+    public IAudioBackend Audio => _audio;
+    public IInputBackend Input { get; }
+    public IPlatformBackend Platform => _platform;
+
+    /// <summary>Saves the next finished frame as a PNG; <see cref="Captured"/> tells how it went.</summary>
+    public void CaptureNextFrame(string path) => _graphics.CaptureNextFrame(path);
+
+    /// <summary>Raised after a capture with the file and whether it was written.</summary>
+    public event Action<string, bool>? Captured
+    {
+        add => _graphics.Captured += value;
+        remove => _graphics.Captured -= value;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _graphics.Dispose();
+        _audio.Dispose();
+        _platform.Dispose();
+        RL.CloseWindow();
+    }
+
+    private static void OpenWindow(WindowOptions o)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (o.Vsync) flags |= ConfigFlags.VSyncHint;
+        if (o.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(o.Width, o.Height, o.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        // Escape is the game's back key, not a way out of the program.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(Math.Min(270, o.Width), Math.Min(480, o.Height));
+        if (o.Fullscreen) RL.ToggleBorderlessWindowed();
+        else FitToMonitor(o);
+    }
+
+    /// <summary>Shrinks the window, keeping its shape, when the monitor is too small to show it whole.</summary>
+    private static void FitToMonitor(WindowOptions o)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var mw = RL.GetMonitorWidth(monitor);
+        var mh = RL.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (o.Width <= mw && o.Height <= mh)) return;
+        var scale = Math.Min(mw * 0.9f / o.Width, mh * 0.9f / o.Height);
+        RL.SetWindowSize((int)(o.Width * scale), (int)(o.Height * scale));
+    }
+}

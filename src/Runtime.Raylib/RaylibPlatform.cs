@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using System.Globalization;
+using Orrin.Runtime.Backend;
+using RL = Raylib_cs.Raylib;
+
+namespace Orrin.Runtime.Raylib;
+
+/// <summary>The desktop window as a platform: closing, links, the language and the frame pacing.</summary>
+internal sealed class RaylibPlatform(CultureInfo culture) : IPlatformBackend, IDisposable
+{
+    private readonly ReachabilityProbe _reachability = new();
+    private bool _quitRequested;
+
+    public bool ShouldClose => _quitRequested || RL.WindowShouldClose();
+
+    public string SystemLanguage { get; } = LanguageNames.FromCulture(culture).ToString();
+
+    public bool IsInternetReachable => _reachability.IsReachable;
+
+    public RectF SafeArea => new(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>The links the game opened (the desktop keeps them for its log).</summary>
+    public event Action<string>? UrlOpened;
+
+    public void RequestQuit() => _quitRequested = true;
+
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto")) return;
+        try
+        {
+            // The shell hands the link to the default browser and returns at once.
+            using var _ = Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
+            UrlOpened?.Invoke(uri.AbsoluteUri);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No browser registered: the link is simply not opened.
+        }
+    }
+
+    /// <summary>raylib sleeps at the end of each frame to hold the rate (on top of vsync when it is on).</summary>
+    public void SetTargetFrameRate(int framesPerSecond) => RL.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    public void Dispose() => _reachability.Dispose();
+}

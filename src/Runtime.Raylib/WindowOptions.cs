@@ -1,0 +1,22 @@
+namespace Orrin.Runtime.Raylib;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Orrin";
+
+    /// <summary>Portrait size in pixels; the window shrinks to fit a smaller monitor.</summary>
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+
+    /// <summary>Borderless full screen at the monitor's resolution instead of a window.</summary>
+    public bool Fullscreen { get; init; }
+
+    public bool Vsync { get; init; } = true;
+
+    /// <summary>Multisampling smooths the edges of rotated quads.</summary>
+    public bool Antialias { get; init; } = true;
+
+    /// <summary>Try to open the audio device; off, the game runs silent.</summary>
+    public bool Audio { get; init; } = true;
+}
