@@ -1,0 +1,94 @@
+using SkiaSharp;
+
+namespace Orrin.Tools.ArtForge;
+
+/// <summary>Draws one ball: a shaded sphere with a darker rim, a soft highlight top left and a faint contact shadow.</summary>
+public static class BallPainter
+{
+    public static SpriteArt Paint(string name, Rgb colour, BallFinish finish, string? symbol)
+    {
+        const int size = BoardGeometry.BallSprite;
+        using var s = new Surface(size, size);
+        var c = s.Canvas;
+        float r = BoardGeometry.BallRadius;
+        var centre = new SKPoint(size / 2f, BoardGeometry.BallCentreY);
+
+        using (var shadow = Paints.Blurred(SKColors.Black.WithAlpha(0.28f), 3.5f))
+            c.DrawOval(new SKRect(centre.X - r * 0.62f, centre.Y + r - 7, centre.X + r * 0.62f, centre.Y + r + 3), shadow);
+
+        var lum = colour.ToOkLab().L;
+        var light = colour.Mix(new Rgb(1, 1, 1), finish == BallFinish.Satin ? 0.18 : 0.30);
+        var rim = lum > 0.9 ? colour.Mix(new Rgb(0.55, 0.6, 0.7), 0.55) : colour.Scale(lum < 0.4 ? 0.55 : 0.6);
+        var key = new SKPoint(centre.X - r * 0.38f, centre.Y - r * 0.42f);
+        using (var body = Paints.Radial(key, r * 1.55f,
+                   [light.ToSk(), colour.ToSk(), colour.Mix(rim, 0.5).ToSk(), rim.ToSk()], [0f, 0.42f, 0.78f, 1f]))
+            c.DrawCircle(centre, r, body);
+
+        using (var bounce = Paints.Radial(new SKPoint(centre.X + r * 0.2f, centre.Y + r * 0.95f), r * 0.75f,
+                   [colour.Mix(new Rgb(1, 1, 1), 0.35).ToSk(110), colour.ToSk(0)]))
+        {
+            c.Save();
+            c.ClipPath(Circle(centre, r - 1.5f));
+            c.DrawCircle(centre, r, bounce);
+            c.Restore();
+        }
+
+        if (finish == BallFinish.Glass) PaintGlassCore(c, centre, r, colour);
+        if (finish == BallFinish.Pearl) PaintPearlSheen(c, centre, r);
+        if (symbol is not null) SymbolPainter.Paint(c, symbol, centre, r * 0.5f, lum > 0.72 ? Paints.Hex(0x2A2430, 0.82f) : SKColors.White.WithAlpha(0.94f));
+
+        using (var edge = Paints.Stroke(rim.Scale(0.8).ToSk(150), 1.6f))
+            c.DrawCircle(centre, r - 0.8f, edge);
+
+        PaintHighlight(c, centre, r, finish);
+        return s.ToSprite(name, 0.5f, 1f - BoardGeometry.BallCentreY / size);
+    }
+
+    private static SKPath Circle(SKPoint centre, float r)
+    {
+        var p = new SKPath();
+        p.AddCircle(centre.X, centre.Y, r);
+        return p;
+    }
+
+    private static void PaintGlassCore(SKCanvas c, SKPoint centre, float r, Rgb colour)
+    {
+        using var caustic = Paints.Radial(new SKPoint(centre.X + r * 0.25f, centre.Y + r * 0.4f), r * 0.6f,
+            [colour.Mix(new Rgb(1, 1, 1), 0.55).ToSk(150), colour.ToSk(0)]);
+        c.DrawCircle(centre, r, caustic);
+        using var inner = Paints.Stroke(SKColors.White.WithAlpha(0.22f), 2f);
+        c.DrawArc(new SKRect(centre.X - r + 6, centre.Y - r + 6, centre.X + r - 6, centre.Y + r - 6), 20, 110, false, inner);
+    }
+
+    private static void PaintPearlSheen(SKCanvas c, SKPoint centre, float r)
+    {
+        using var sheen = Paints.Shader(SKShader.CreateSweepGradient(centre,
+            [Paints.Hex(0xFFD6F0, 0.16f), Paints.Hex(0xD6F0FF, 0.2f), Paints.Hex(0xFFF6D6, 0.14f), Paints.Hex(0xFFD6F0, 0.16f)]));
+        c.Save();
+        c.ClipPath(Circle(centre, r));
+        c.DrawCircle(centre, r, sheen);
+        c.Restore();
+    }
+
+    private static void PaintHighlight(SKCanvas c, SKPoint centre, float r, BallFinish finish)
+    {
+        float soft = finish == BallFinish.Satin ? 0.42f : 0.62f;
+        var spot = new SKPoint(centre.X - r * 0.36f, centre.Y - r * 0.44f);
+        c.Save();
+        c.Translate(spot.X, spot.Y);
+        c.RotateDegrees(-38);
+        using (var glow = Paints.Radial(SKPoint.Empty, r * 0.55f, [SKColors.White.WithAlpha(soft), SKColors.White.WithAlpha(0)]))
+            c.DrawOval(new SKRect(-r * 0.55f, -r * 0.34f, r * 0.55f, r * 0.34f), glow);
+        if (finish != BallFinish.Satin)
+        {
+            using var hot = Paints.Blurred(SKColors.White.WithAlpha(finish == BallFinish.Glass ? 0.95f : 0.8f), 2.2f);
+            c.DrawOval(new SKRect(-r * 0.2f, -r * 0.1f, r * 0.2f, r * 0.1f), hot);
+        }
+        c.Restore();
+        if (finish == BallFinish.Glass || finish == BallFinish.Glossy)
+        {
+            using var second = Paints.Blurred(SKColors.White.WithAlpha(finish == BallFinish.Glass ? 0.35f : 0.18f), 3f);
+            c.DrawOval(new SKRect(centre.X + r * 0.28f, centre.Y + r * 0.42f, centre.X + r * 0.56f, centre.Y + r * 0.6f), second);
+        }
+    }
+}

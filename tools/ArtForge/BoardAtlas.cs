@@ -1,0 +1,26 @@
+namespace Orrin.Tools.ArtForge;
+
+/// <summary>Everything the board draws: every theme's ball set, the tube, the holder pictures, the lift glow, sparks.</summary>
+public static class BoardAtlas
+{
+    public static List<SpriteArt> Build()
+    {
+        var sprites = new List<SpriteArt>();
+        foreach (var theme in Themes.All)
+        {
+            for (int g = 0; g < Palette.Groups.Count; g++)
+            {
+                string? symbol = theme.Symbols ? Palette.Symbols[g] : null;
+                sprites.Add(BallPainter.Paint($"balls/{theme.Id}/{g}", Palette.Groups[g].Colour, theme.Finish, symbol));
+            }
+            sprites.Add(StandPainter.Paint($"holders/{theme.Id}/top", theme, topRow: true));
+            sprites.Add(StandPainter.Paint($"holders/{theme.Id}/bottom", theme, topRow: false));
+        }
+        sprites.Add(TubePainter.Tube("holders/tube"));
+        sprites.Add(TubePainter.Front("holders/tubeFront"));
+        sprites.Add(TubePainter.Glow("board/liftGlow"));
+        sprites.Add(TubePainter.Shadow("board/liftShadow"));
+        sprites.AddRange(SparkPainter.All());
+        return sprites;
+    }
+}
