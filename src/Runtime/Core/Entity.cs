@@ -213,6 +213,18 @@ public sealed class Entity
         Engine.Current.Lifecycle.QueueDestroy(entity);
     }
 
+    /// <summary>
+    /// Destroys the entity once <paramref name="delay"/> seconds of scaled game time have passed, whatever happens
+    /// to it meanwhile (deactivation does not cancel it).
+    /// </summary>
+    public static void Destroy(Entity? entity, float delay)
+    {
+        if (entity is null || entity.IsDestroyed || entity.IsDestroying) return;
+        if (delay <= 0) { Destroy(entity); return; }
+        var engine = Engine.Current;
+        engine.Lifecycle.QueueDestroy(entity, engine.Time.Time + delay);
+    }
+
     /// <summary>Removes one component at the end of the current frame (a transform takes its entity along).</summary>
     public static void Destroy(Component? component)
     {

@@ -13,6 +13,7 @@ internal sealed class Lifecycle
     private readonly List<Entity> _destroyEntities = [];
     private readonly List<Component> _destroyComponents = [];
     private readonly List<Component> _scratch = [];
+    private readonly List<(Entity Entity, double At)> _timedDestroys = [];
     private bool _needsCompaction;
 
     private int _suspended;
@@ -142,6 +143,22 @@ internal sealed class Lifecycle
     // ---- destruction ---------------------------------------------------------------------------
 
     public void QueueDestroy(Entity e) => _destroyEntities.Add(e);
+
+    /// <summary>Destroys the entity once <paramref name="delay"/> seconds of scaled time have passed.</summary>
+    public void QueueDestroy(Entity e, double atTime) => _timedDestroys.Add((e, atTime));
+
+    /// <summary>Moves timed destructions whose time has come into this frame's destruction.</summary>
+    public void CollectTimedDestroys(double now)
+    {
+        for (var i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (e, at) = _timedDestroys[i];
+            if (e.IsDestroyed) { _timedDestroys.RemoveAt(i); continue; }
+            if (now + 1e-9 < at) continue;
+            _timedDestroys.RemoveAt(i);
+            Entity.Destroy(e);
+        }
+    }
     public void QueueDestroy(Component c) => _destroyComponents.Add(c);
 
     public bool HasPendingDestroys => _destroyEntities.Count > 0 || _destroyComponents.Count > 0;
