@@ -4,7 +4,26 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        DesktopOptions options;
+        Action<Runtime.Scene> scene;
+        try
+        {
+            options = OptionsParser.Parse(args);
+            scene = SceneTable.Find(options.Scene);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"Orrin: {e.Message}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            Console.WriteLine("Scenes:");
+            Console.WriteLine(SceneTable.Describe());
+            return 0;
+        }
+        return DesktopRunner.Run(options, scene);
     }
 }

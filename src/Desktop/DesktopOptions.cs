@@ -1,0 +1,21 @@
+namespace Orrin.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The player's data folder; null means the platform's default.</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame as a PNG here, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The scene to open instead of the default one.</summary>
+    public string? Scene { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,41 @@
+using Orrin.Runtime;
+using Orrin.Runtime.Raylib;
+
+namespace Orrin.Desktop;
+
+/// <summary>Opens the window, runs the chosen scene and, when asked, saves the last frame.</summary>
+public static class DesktopRunner
+{
+    /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
+    public static int Run(DesktopOptions options, Action<Scene> scene)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDirectory);
+        using var backend = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen });
+        using var host = new GameHost(backend, new SystemClock(), new EngineOptions { DataDirectory = dataDir });
+        host.Engine.Director.Registry.Register(0, "start", scene);
+        Log.Info($"Player data in {dataDir}");
+
+        var captured = true;
+        if (options.ScreenshotPath is { } shot)
+        {
+            captured = false;
+            backend.Captured += (path, ok) =>
+            {
+                captured = ok;
+                if (ok) Log.Info($"Saved the screen to {path}");
+                else Log.Error($"Could not save the screen to {path}");
+            };
+            // The capture happens inside the last frame, after drawing and before the picture is shown.
+            if (options.Frames == 1) backend.CaptureNextFrame(shot);
+            host.Run(options.Frames, frame =>
+            {
+                if (frame == options.Frames - 1) backend.CaptureNextFrame(shot);
+            });
+        }
+        else
+        {
+            host.Run(options.Frames);
+        }
+        return captured ? 0 : 1;
+    }
+}
