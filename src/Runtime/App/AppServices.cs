@@ -3,11 +3,43 @@ using Orrin.Runtime.Backend;
 namespace Orrin.Runtime;
 
 /// <summary>Device services: language, reachability, links, quitting, the data folder.</summary>
-public sealed class AppServices(IPlatformBackend platform, string dataDirectory)
+public sealed class AppServices(IPlatformBackend platform, string dataDirectory, Logger log)
 {
+    /// <summary>The player's data folder (the preference store, saved files and the log live here).</summary>
     public string DataDirectory { get; } = dataDirectory;
-    public string SystemLanguage => platform.SystemLanguage;
+
+    /// <summary>The device's language as an English name ("English", "German", ...).</summary>
+    public string SystemLanguageName => platform.SystemLanguage;
+
+    public SystemLanguage SystemLanguage => SystemLanguages.Parse(platform.SystemLanguage);
+
     public bool IsInternetReachable => platform.IsInternetReachable;
-    public void OpenUrl(string url) => platform.OpenUrl(url);
+
+    /// <summary>Opens a web or mail link in the system's browser or mail program; other kinds of link are refused.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) ||
+            (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeMailto))
+        {
+            log.Write(LogLevel.Warning, $"Refused to open '{url}': only http, https and mailto links are opened.");
+            return false;
+        }
+        platform.OpenUrl(uri.AbsoluteUri);
+        return true;
+    }
+
+    /// <summary>Asks the game to close after the current frame (the preference store is flushed on the way out).</summary>
     public void Quit() => platform.RequestQuit();
+
+    /// <summary>
+    /// The path of a file directly in the data folder. Only a plain file name is accepted, so a name that came
+    /// from saved or downloaded data cannot point anywhere else.
+    /// </summary>
+    public string DataPath(string fileName)
+    {
+        if (string.IsNullOrWhiteSpace(fileName) || fileName is "." or ".." ||
+            fileName.IndexOfAny(['/', '\\', ':', '\0']) >= 0 || Path.GetFileName(fileName) != fileName)
+            throw new ArgumentException($"'{fileName}' is not a plain file name.", nameof(fileName));
+        return Path.Combine(DataDirectory, fileName);
+    }
 }

@@ -43,10 +43,10 @@ public sealed class Engine : IDisposable
         Rendering = new RenderSystem();
         Physics = new PhysicsWorld();
         Ui = new UiSystem();
-        Audio = new AudioSystem(backend.Audio);
-        Resources = new ResourceLibrary(options.ContentRoot, backend.Graphics, backend.Audio);
+        Audio = new AudioSystem(backend.Audio, Logger);
+        Resources = new ResourceLibrary(options.ContentRoot, backend.Graphics, backend.Audio, Logger);
         Prefs = PreferenceStore.Open(System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Logger);
-        App = new AppServices(backend.Platform, options.DataDirectory);
+        App = new AppServices(backend.Platform, options.DataDirectory, Logger);
     }
 
     /// <summary>The engine of this thread, else the last one created.</summary>

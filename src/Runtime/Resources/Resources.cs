@@ -1,0 +1,11 @@
+namespace Orrin.Runtime;
+
+/// <summary>Packaged content of the running game: <c>Resources.LoadText("localization/English")</c>.</summary>
+public static class Resources
+{
+    private static ResourceLibrary L => Engine.Current.Resources;
+
+    public static string? LoadText(string path) => L.LoadText(path);
+    public static Sprite? LoadSprite(string path) => L.LoadSprite(path);
+    public static AudioClip? LoadClip(string path, bool stream = false) => L.LoadClip(path, stream);
+}
