@@ -22,6 +22,7 @@ public sealed class ModeForge(ModeParameters parameters, int threads)
 
     public List<GeneratedLevel> Run()
     {
+#pragma warning disable RS0030 // the generator reports how long a mode took to build
         var clock = Stopwatch.StartNew();
         var solver = new BallSortSolver(new SolverOptions { Capacity = parameters.MaxBalls, MaxStates = parameters.MaxStates });
         var accepted = new List<GeneratedLevel>();
@@ -51,6 +52,7 @@ public sealed class ModeForge(ModeParameters parameters, int threads)
             }
         }
         Elapsed = clock.Elapsed;
+#pragma warning restore RS0030
         return accepted.OrderBy(l => l.Par).ThenBy(l => l.Expanded).ThenBy(l => l.Candidate).ToList();
     }
 }

@@ -22,6 +22,7 @@ public sealed class BallSortSolver(SolverOptions? options = null)
         foreach (var h in board)
             if (h.Count > cap) throw new ArgumentException($"A holder holds {h.Count} balls, more than the capacity {cap}.", nameof(board));
 
+#pragma warning disable RS0030 // the solver measures its own search time for its report
         var clock = Stopwatch.StartNew();
         var n = board.Count;
         var table = new StateTable();
@@ -112,6 +113,7 @@ public sealed class BallSortSolver(SolverOptions? options = null)
         if (!BoardRules.SolvesBoard(board, moves, cap))
             throw new InvalidOperationException("The move list found does not solve the board.");
         return new SolveResult(SolveStatus.Solved, moves, expanded, generated, table.Count, table.BytesPerState, clock.Elapsed);
+#pragma warning restore RS0030
     }
 
     /// <summary>
