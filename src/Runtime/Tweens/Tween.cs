@@ -67,7 +67,7 @@ public readonly struct Tween : IEquatable<Tween>
     public void Kill(bool complete = false)
     {
         if (Live is not { } s) return;
-        if (complete) s.Finish();
+        if (complete) TweenManager.Raise(s.Owner, s.Finish());
         else s.End();
     }
 

@@ -3,13 +3,15 @@ namespace Orrin.Runtime;
 /// <summary>
 /// Runs every live tween once per frame, after the routines. Tweens live in one array in the order they were
 /// started (so a later tween of the same property wins) and their objects are reused: stepping allocates nothing.
-/// Tweens started during the pass (from a completion callback) begin stepping in the next frame.
+/// Completion callbacks of the frame run after every tween has stepped and the ended ones are back in the pool,
+/// so a callback that starts the next tween reuses the one that just ended; such tweens step from the next frame.
 /// </summary>
 public sealed class TweenManager
 {
     private TweenState[] _active = new TweenState[64];
     private int _count;
-    private readonly Stack<TweenState> _free = new();
+    private readonly Stack<TweenState> _free = new(64);
+    private readonly List<(Action Callback, Entity? Owner)> _completions = new(64);
 
     /// <summary>Tweens that have not ended yet, those still in their delay included.</summary>
     public int ActiveCount
@@ -49,7 +51,7 @@ public sealed class TweenManager
             var s = _active[i];
             if (!s.Alive || !ReferenceEquals(s.Owner, entity)) continue;
             n++;
-            if (complete) s.Finish();
+            if (complete) Raise(s.Owner, s.Finish());
             else s.End();
         }
         return n;
@@ -86,7 +88,7 @@ public sealed class TweenManager
             if (!s.Alive) continue;
             try
             {
-                s.Step(scaled, unscaled);
+                if (s.Step(scaled, unscaled) is { } done) _completions.Add((done, s.Owner));
             }
             catch (Exception ex)
             {
@@ -95,6 +97,22 @@ public sealed class TweenManager
             }
         }
         Compact();
+        for (var i = 0; i < _completions.Count; i++) Raise(_completions[i].Owner, _completions[i].Callback);
+        _completions.Clear();
+    }
+
+    /// <summary>Raises a completion callback; a failing callback is logged and does not stop the frame.</summary>
+    internal static void Raise(Entity? owner, Action? callback)
+    {
+        if (callback is null) return;
+        try
+        {
+            callback();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Tween completion{(owner is null ? "" : $" on {owner.Name}")} failed: {ex}");
+        }
     }
 
     /// <summary>Drops ended tweens, keeping the order of the rest, and returns them to the pool.</summary>

@@ -44,19 +44,22 @@ internal sealed class TweenState
     /// <summary>True while the thing it drives still exists; a tween of a destroyed entity ends silently.</summary>
     public bool TargetAlive => Host is null ? Owner is null || !Owner.IsDestroyed : Host.IsAlive;
 
-    /// <summary>Advances by one frame; ends the tween when it finishes or its target is gone.</summary>
-    public void Step(float scaledDelta, float unscaledDelta)
+    /// <summary>
+    /// Advances by one frame; ends the tween when it finishes or its target is gone. Returns the completion
+    /// callback to raise when it has just finished, else null.
+    /// </summary>
+    public Action? Step(float scaledDelta, float unscaledDelta)
     {
         if (!TargetAlive)
         {
             End();
-            return;
+            return null;
         }
         var dt = IgnoreTimeScale ? unscaledDelta : scaledDelta;
         if (Delay > 0f)
         {
             Delay -= dt;
-            if (Delay > 0f) return;
+            if (Delay > 0f) return null;
             dt = -Delay;
             Delay = 0f;
         }
@@ -65,7 +68,7 @@ internal sealed class TweenState
         if (Elapsed < Duration - Epsilon)
         {
             Apply(Easing.Evaluate(Ease, Elapsed / Duration));
-            return;
+            return null;
         }
         CyclesDone++;
         if (Loops < 0 || CyclesDone < Loops)
@@ -73,15 +76,15 @@ internal sealed class TweenState
             Elapsed = Duration > 0f ? MathF.Max(0f, Elapsed - Duration) % Duration : 0f;
             if (LoopMode == LoopMode.Yoyo) Backwards = !Backwards;
             Apply(Easing.Evaluate(Ease, Duration > 0f ? Elapsed / Duration : 0f));
-            return;
+            return null;
         }
-        Finish();
+        return Finish();
     }
 
-    /// <summary>Jumps to the end value and raises the completion callback.</summary>
-    public void Finish()
+    /// <summary>Jumps to the end value and ends the tween; returns the completion callback for the caller to raise.</summary>
+    public Action? Finish()
     {
-        if (!Alive) return;
+        if (!Alive) return null;
         if (TargetAlive)
         {
             Capture();
@@ -89,15 +92,7 @@ internal sealed class TweenState
         }
         var complete = Complete;
         End();
-        if (complete is null) return;
-        try
-        {
-            complete();
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Tween completion on {Owner?.Name ?? "?"} failed: {ex}");
-        }
+        return complete;
     }
 
     /// <summary>Stops the tween where it is; no callback. Handles to it stop matching at once.</summary>

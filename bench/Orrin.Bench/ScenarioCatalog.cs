@@ -1,0 +1,15 @@
+using Orrin.Bench.Scenarios;
+
+namespace Orrin.Bench;
+
+/// <summary>Every scenario <c>--scenario</c> can name. Add new ones here.</summary>
+public static class ScenarioCatalog
+{
+    public static IReadOnlyList<IScenario> All { get; } =
+    [
+        new WorldScenario(),
+    ];
+
+    public static IScenario? Find(string name) =>
+        All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+}
