@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Orrin.Runtime.UI;
+
+/// <summary>
+/// A screen-space layer of UI. Its rectangle covers the whole window in canvas units scaled from
+/// <see cref="ReferenceResolution"/> (1080×1920 portrait by default), so the layout looks the same on any window.
+/// Canvases draw in <see cref="SortingOrder"/> (higher on top; equal orders keep the order they were enabled in)
+/// and the topmost one gets the pointer first. A canvas nested inside another one's hierarchy is its own layer.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private int _sortingOrder;
+    private Vector2 _referenceResolution = new(1080, 1920);
+    private CanvasMatch _match = CanvasMatch.ByShape;
+
+    [NoCopy] private int _seenWidth = -1;
+    [NoCopy] private int _seenHeight = -1;
+    [NoCopy] private Vector2 _size;
+    [NoCopy] private float _scale = 1f;
+    [NoCopy] private int _screenHeight;
+    [NoCopy] internal int SizeVersion;
+    [NoCopy] internal long EnableStamp;
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            if (IsActiveAndEnabled) Engine.Current.Ui.CanvasOrderChanged();
+        }
+    }
+
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set { _referenceResolution = value; _seenWidth = -1; }
+    }
+
+    public CanvasMatch Match
+    {
+        get => _match;
+        set { _match = value; _seenWidth = -1; }
+    }
+
+    /// <summary>
+    /// The camera that presents this layer (a dialog sets the scene's main camera). Screen-space layers cover the
+    /// whole window whichever camera presents them; the camera is kept for callers that convert points with it.
+    /// </summary>
+    public Camera? RenderCamera { get; set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float Scale { get { UpdateScreen(); return _scale; } }
+
+    /// <summary>The canvas's size in canvas units (the reference resolution widened or heightened to the window).</summary>
+    public Vector2 Size { get { UpdateScreen(); return _size; } }
+
+    public RectTransform RectTransform => Entity.GetComponent<RectTransform>()!;
+
+    /// <summary>Canvas units (y up, origin bottom left) to screen pixels (y down, origin top left).</summary>
+    public Vector2 CanvasToScreen(Vector2 p)
+    {
+        UpdateScreen();
+        return new Vector2(p.X * _scale, _screenHeight - p.Y * _scale);
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        UpdateScreen();
+        return new Vector2(screen.X / _scale, (_screenHeight - screen.Y) / _scale);
+    }
+
+    protected internal override void OnCreated()
+    {
+        if (Entity.GetComponent<RectTransform>() is null) Entity.AddComponent<RectTransform>();
+    }
+
+    protected internal override void OnEnabled() => Engine.Current.Ui.Register(this);
+    protected internal override void OnDisabled() => Engine.Current.Ui.Unregister(this);
+
+    internal void UpdateScreen()
+    {
+        var g = Engine.Current.Backend.Graphics;
+        int w = g.Width, h = g.Height;
+        if (w == _seenWidth && h == _seenHeight) return;
+        _seenWidth = w;
+        _seenHeight = h;
+        _screenHeight = h;
+        var refSize = _referenceResolution;
+        var sw = Math.Max(1, w) / refSize.X;
+        var sh = Math.Max(1, h) / refSize.Y;
+        _scale = _match switch
+        {
+            CanvasMatch.Width => sw,
+            CanvasMatch.Height => sh,
+            _ => MathF.Min(sw, sh),
+        };
+        _size = new Vector2(w / _scale, h / _scale);
+        SizeVersion++;
+    }
+}

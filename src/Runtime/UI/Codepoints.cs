@@ -1,0 +1,28 @@
+namespace Orrin.Runtime.UI;
+
+/// <summary>The code points the UI fonts are rasterised with, and which of them need the CJK face.</summary>
+internal static class Codepoints
+{
+    /// <summary>Basic Latin, Latin-1, Latin Extended-A, Greek, Cyrillic and common punctuation and signs.</summary>
+    public static IEnumerable<int> Base()
+    {
+        for (var c = 0x20; c <= 0x7E; c++) yield return c;
+        for (var c = 0xA0; c <= 0x17F; c++) yield return c;
+        for (var c = 0x370; c <= 0x3FF; c++) yield return c;
+        for (var c = 0x400; c <= 0x4FF; c++) yield return c;
+        for (var c = 0x2010; c <= 0x2027; c++) yield return c;
+        for (var c = 0x2030; c <= 0x203A; c++) yield return c;
+        yield return 0x20AC; // euro
+        yield return 0x2122; // trade mark
+        yield return 0x2190; // arrows
+        yield return 0x2192;
+    }
+
+    /// <summary>Chinese, Japanese and Korean scripts, their punctuation and full-width forms.</summary>
+    public static bool IsCjk(int c) =>
+        c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF
+            or >= 0x1100 and <= 0x11FF or >= 0x20000 and <= 0x2FA1F;
+
+    /// <summary>Characters a line may break before or after without a space (one CJK character is one word).</summary>
+    public static bool BreaksAnywhere(int c) => IsCjk(c) && c is not (>= 0xFF01 and <= 0xFF0F);
+}

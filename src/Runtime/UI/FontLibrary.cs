@@ -1,0 +1,126 @@
+using Orrin.Runtime.Backend;
+
+namespace Orrin.Runtime.UI;
+
+/// <summary>
+/// Loads the UI fonts from the content's font folder. Each font file is rasterised at <see cref="PixelSizes"/>
+/// with the Latin, Greek and Cyrillic code points plus every character of the texts registered with
+/// <see cref="RegisterText"/>; when registered texts hold CJK characters and a CJK font file is present, those
+/// characters come from it. Registering new characters after loading reloads the fonts on next use.
+/// </summary>
+public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger? log = null)
+{
+    public const string RegularFile = "NotoSans-Regular.ttf";
+    public const string BoldFile = "NotoSans-Bold.ttf";
+
+    private readonly Dictionary<string, FontAsset> _assets = [];
+    private readonly HashSet<int> _extra = [];
+    private readonly HashSet<int> _cjk = [];
+    private bool _stale;
+    private string? _cjkFile;
+    private bool _cjkSearched;
+
+    public string Folder { get; } = folder;
+
+    /// <summary>Atlas sizes in pixels; a text picks the smallest at least as tall as it is drawn.</summary>
+    public int[] PixelSizes { get; set; } = [40, 80];
+
+    /// <summary>The regular UI font, with its bold companion attached.</summary>
+    public FontAsset Default
+    {
+        get
+        {
+            var regular = Get(RegularFile);
+            if (regular.Bold is null && File.Exists(Path.Combine(Folder, BoldFile))) regular.Bold = Get(BoldFile);
+            return regular;
+        }
+    }
+
+    public FontAsset Bold => Get(BoldFile);
+
+    /// <summary>The font file used for CJK characters: a file of the folder whose name holds "CJK".</summary>
+    public string? CjkFile
+    {
+        get
+        {
+            if (_cjkSearched) return _cjkFile;
+            _cjkSearched = true;
+            if (!Directory.Exists(Folder)) return null;
+            foreach (var f in Directory.EnumerateFiles(Folder).Order())
+            {
+                var name = Path.GetFileName(f);
+                if (name.Contains("CJK", StringComparison.OrdinalIgnoreCase) &&
+                    (name.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || name.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)))
+                    return _cjkFile = f;
+            }
+            return null;
+        }
+        set { _cjkFile = value; _cjkSearched = true; _stale = true; }
+    }
+
+    /// <summary>Adds the characters of a text the game can show (level names, translations...).</summary>
+    public void RegisterText(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var c = rune.Value;
+            if (c < 0x20) continue;
+            if (Codepoints.IsCjk(c))
+            {
+                if (_cjk.Add(c)) _stale = true;
+            }
+            else if (c > 0x7E && _extra.Add(c))
+            {
+                _stale = true;
+            }
+        }
+    }
+
+    /// <summary>The asset of a font file in the folder (or a full path), loading it on first use.</summary>
+    public FontAsset Get(string file)
+    {
+        if (_stale) ReloadAll();
+        if (_assets.TryGetValue(file, out var asset)) return asset;
+        asset = new FontAsset(Path.GetFileNameWithoutExtension(file));
+        _assets[file] = asset;
+        Load(file, asset);
+        return asset;
+    }
+
+    private void ReloadAll()
+    {
+        _stale = false;
+        foreach (var (file, asset) in _assets) Load(file, asset);
+    }
+
+    private void Load(string file, FontAsset asset)
+    {
+        var path = Path.IsPathRooted(file) ? file : Path.Combine(Folder, file);
+        var points = new HashSet<int>(Codepoints.Base());
+        points.UnionWith(_extra);
+        var faces = new List<IFont>();
+        foreach (var size in PixelSizes)
+        {
+            try { faces.Add(graphics.LoadFont(path, size, points)); }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                log?.Write(LogLevel.Error, $"Cannot load the font '{file}': {e.Message}");
+                break;
+            }
+        }
+
+        IFont? cjk = null;
+        var cjkFile = CjkFile;
+        if (_cjk.Count > 0 && cjkFile is not null && faces.Count > 0)
+        {
+            var cjkPoints = new HashSet<int>(_cjk);
+            for (var c = 0x3000; c <= 0x303F; c++) cjkPoints.Add(c);
+            try { cjk = graphics.LoadFont(cjkFile, PixelSizes[^1], cjkPoints); }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                log?.Write(LogLevel.Warning, $"Cannot load the CJK font '{Path.GetFileName(cjkFile)}': {e.Message}");
+            }
+        }
+        asset.SetFaces([.. faces], cjk);
+    }
+}

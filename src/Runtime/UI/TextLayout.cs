@@ -1,0 +1,193 @@
+using System.Text;
+using Orrin.Runtime.Backend;
+
+namespace Orrin.Runtime.UI;
+
+/// <summary>
+/// Breaks styled text into lines: at spaces, before and after every CJK character, at line breaks, and inside
+/// a word only when the word alone is wider than the line. Built once per change of the text or its box;
+/// drawing reuses the spans.
+/// </summary>
+internal sealed class TextLayout
+{
+    private readonly StringBuilder _word = new();
+    private IGraphicsBackend _g = null!;
+    private FontAsset _font = null!;
+    private float _size;
+    private bool _wrap;
+    private float _maxWidth;
+    private int _line;
+    private float _x;
+    private int _pendingSpaces;
+    private float _pendingWidth;
+    private bool _lineHasContent;
+    private bool _glue;
+    private bool _wordCjk;
+    private TextStyle _wordStyle;
+
+    public List<TextSpan> Spans { get; } = [];
+    public List<float> LineWidths { get; } = [];
+
+    public int LineCount => LineWidths.Count;
+
+    public float Width
+    {
+        get
+        {
+            var w = 0f;
+            foreach (var l in LineWidths) w = MathF.Max(w, l);
+            return w;
+        }
+    }
+
+    public void Build(List<TextSegment> segments, FontAsset font, IGraphicsBackend g, float size, bool wrap, float maxWidth)
+    {
+        Spans.Clear();
+        LineWidths.Clear();
+        _g = g;
+        _font = font;
+        _size = size;
+        _wrap = wrap;
+        _maxWidth = MathF.Max(0f, maxWidth);
+        _line = 0;
+        _x = 0;
+        _pendingSpaces = 0;
+        _pendingWidth = 0;
+        _lineHasContent = false;
+        _glue = false;
+        _word.Clear();
+
+        foreach (var seg in segments)
+        {
+            var asset = AssetFor(seg.Style);
+            foreach (var rune in seg.Text.EnumerateRunes())
+            {
+                var c = rune.Value;
+                if (c == '\r') continue;
+                if (c == '\n')
+                {
+                    FlushWord();
+                    _glue = false;
+                    NewLine(keepSpaces: false);
+                    continue;
+                }
+                if (c is ' ' or '\t')
+                {
+                    FlushWord();
+                    _glue = false;
+                    AddSpace(seg.Style);
+                    continue;
+                }
+                var cjk = asset.UsesCjk(c);
+                if (Codepoints.BreaksAnywhere(c))
+                {
+                    FlushWord();
+                    _glue = false;
+                    _wordStyle = seg.Style;
+                    _wordCjk = cjk;
+                    _word.Append(rune.ToString());
+                    FlushWord();
+                    _glue = false;
+                    continue;
+                }
+                if (_word.Length > 0 && (cjk != _wordCjk || _wordStyle != seg.Style))
+                {
+                    FlushWord();
+                    _glue = true;
+                }
+                _wordStyle = seg.Style;
+                _wordCjk = cjk;
+                _word.Append(rune.ToString());
+            }
+            // A word may go on in the next segment (a tag inside a word): keep the two glued.
+            if (_word.Length > 0)
+            {
+                FlushWord();
+                _glue = true;
+            }
+        }
+        FlushWord();
+        LineWidths.Add(_x);
+    }
+
+    private FontAsset AssetFor(TextStyle style) => style.Bold && _font.Bold is not null ? _font.Bold : _font;
+
+    private float Measure(string text, TextStyle style, bool cjk)
+    {
+        var asset = AssetFor(style);
+        var face = cjk ? asset.CjkFace : asset.FaceFor(_size);
+        return face is null ? 0f : _g.MeasureText(face, text, _size, 0f).X;
+    }
+
+    private void AddSpace(TextStyle style)
+    {
+        _pendingSpaces++;
+        _pendingWidth += Measure(" ", style, false);
+    }
+
+    private void NewLine(bool keepSpaces)
+    {
+        LineWidths.Add(_x);
+        _line++;
+        _x = 0;
+        _lineHasContent = false;
+        if (!keepSpaces)
+        {
+            _pendingSpaces = 0;
+            _pendingWidth = 0;
+        }
+    }
+
+    private void FlushWord()
+    {
+        if (_word.Length == 0) return;
+        var text = _word.ToString();
+        _word.Clear();
+        var width = Measure(text, _wordStyle, _wordCjk);
+        if (_wrap && width > _maxWidth && text.Length > 1 && !IsSingleRune(text))
+        {
+            // Longer than a whole line: break it between characters.
+            foreach (var rune in text.EnumerateRunes())
+            {
+                var piece = rune.ToString();
+                Place(piece, Measure(piece, _wordStyle, _wordCjk), canBreak: true);
+            }
+        }
+        else
+        {
+            Place(text, width, canBreak: !_glue);
+        }
+        _glue = false;
+    }
+
+    private static bool IsSingleRune(string s) => s.Length == 2 && char.IsSurrogatePair(s[0], s[1]);
+
+    private void Place(string text, float width, bool canBreak)
+    {
+        if (_wrap && _lineHasContent && canBreak && _x + _pendingWidth + width > _maxWidth + 0.01f)
+        {
+            NewLine(keepSpaces: false);
+        }
+        var spaces = _pendingSpaces;
+        var gap = spaces > 0 ? _pendingWidth : 0f;
+        _pendingSpaces = 0;
+        _pendingWidth = 0;
+
+        if (Spans.Count > 0)
+        {
+            var last = Spans[^1];
+            if (last.Line == _line && last.Style == _wordStyle && last.Cjk == _wordCjk && MathF.Abs(last.X + last.Width - _x) < 0.01f)
+            {
+                var merged = spaces > 0 ? last.Text + new string(' ', spaces) + text : last.Text + text;
+                _x += gap + width;
+                Spans[^1] = last with { Text = merged, Width = _x - last.X };
+                _lineHasContent = true;
+                return;
+            }
+        }
+        _x += gap;
+        Spans.Add(new TextSpan(text, _line, _x, width, _wordCjk, _wordStyle));
+        _x += width;
+        _lineHasContent = true;
+    }
+}
