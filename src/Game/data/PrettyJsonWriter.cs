@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+
+namespace Brivel;
+
+/// <summary>
+/// Writes an object's public fields, in declaration order, as pretty JSON: four spaces per level, one member or
+/// element per line, "[]" for an empty list, null for an absent one, "\n" line breaks and no break at the end.
+/// A float is rounded to 7 significant digits and always shows a decimal point ("1.0"); strings escape
+/// quotes, backslashes and control characters, and every code unit from 0x80 up as <c>\u</c> with lowercase hex.
+/// </summary>
+public static class PrettyJsonWriter
+{
+    private const int INDENT = 4;
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+
+    public static string Serialize(object? value)
+    {
+        var sb = new StringBuilder(256);
+        WriteValue(sb, value, 0);
+        return sb.ToString();
+    }
+
+    private static void WriteValue(StringBuilder sb, object? value, int level)
+    {
+        switch (value)
+        {
+            case null: sb.Append("null"); break;
+            case string s: WriteString(sb, s); break;
+            case bool b: sb.Append(b ? "true" : "false"); break;
+            case float f: sb.Append(FormatFloat(f)); break;
+            case double d: sb.Append(FormatDouble(d)); break;
+            case Enum e: sb.Append(Convert.ToInt64(e, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)); break;
+            case int or long or short or byte or sbyte or uint or ushort or ulong:
+                sb.Append(Convert.ToString(value, CultureInfo.InvariantCulture));
+                break;
+            case IList list: WriteList(sb, list, level); break;
+            default: WriteObject(sb, value, level); break;
+        }
+    }
+
+    private static void WriteList(StringBuilder sb, IList list, int level)
+    {
+        if (list.Count == 0)
+        {
+            sb.Append("[]");
+            return;
+        }
+        sb.Append("[\n");
+        for (var i = 0; i < list.Count; i++)
+        {
+            sb.Append(' ', (level + 1) * INDENT);
+            WriteValue(sb, list[i], level + 1);
+            sb.Append(i + 1 < list.Count ? ",\n" : "\n");
+        }
+        sb.Append(' ', level * INDENT).Append(']');
+    }
+
+    private static void WriteObject(StringBuilder sb, object value, int level)
+    {
+        var fields = FieldsOf(value.GetType());
+        if (fields.Length == 0)
+        {
+            sb.Append("{}");
+            return;
+        }
+        sb.Append("{\n");
+        for (var i = 0; i < fields.Length; i++)
+        {
+            sb.Append(' ', (level + 1) * INDENT);
+            WriteString(sb, fields[i].Name);
+            sb.Append(": ");
+            WriteValue(sb, fields[i].GetValue(value), level + 1);
+            sb.Append(i + 1 < fields.Length ? ",\n" : "\n");
+        }
+        sb.Append(' ', level * INDENT).Append('}');
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (FieldCache)
+        {
+            if (!FieldCache.TryGetValue(type, out var fields))
+            {
+                fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray();
+                FieldCache[type] = fields;
+            }
+            return fields;
+        }
+    }
+
+    /// <summary>7 significant digits, printed in the invariant general format, with ".0" when no point or exponent shows.</summary>
+    public static string FormatFloat(float f)
+    {
+        string s;
+        if (float.IsNaN(f) || float.IsInfinity(f) || f == float.MaxValue || f == float.MinValue)
+            s = ((double)f).ToString("G15", CultureInfo.InvariantCulture);
+        else
+            s = double.Parse(f.ToString("G7", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture).ToString("G15", CultureInfo.InvariantCulture);
+        return WithPoint(s);
+    }
+
+    private static string FormatDouble(double d) => WithPoint(d.ToString("G15", CultureInfo.InvariantCulture));
+
+    private static string WithPoint(string s) =>
+        s.Contains('.') || s.Contains('e') || s.Contains('E') ? s : s + ".0";
+
+    /// <summary>
+    /// Quotes a string. Control characters without a short JSON escape (NUL and BEL among them) are written as
+    /// <c>\u00xx</c>, so that any JSON reader can read the record back.
+    /// </summary>
+    public static void WriteString(StringBuilder sb, string s)
+    {
+        sb.Append('"');
+        foreach (var c in s)
+        {
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\b': sb.Append("\\b"); break;
+                case '\t': sb.Append("\\t"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\f': sb.Append("\\f"); break;
+                case '\r': sb.Append("\\r"); break;
+                default:
+                    if (c < 0x20 || c >= 0x80) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        sb.Append('"');
+    }
+}

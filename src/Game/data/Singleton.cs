@@ -1,0 +1,55 @@
+using Orrin.Runtime;
+
+namespace Brivel;
+
+/// <summary>
+/// The framework's scene singleton: one registered instance of T, reached through <see cref="Ins"/>. The
+/// creation hook registers the component and keeps it for the whole run; subclasses that live with their scene
+/// call <see cref="MakeSingleton"/>(false) from their own creation hook instead. A later copy destroys its
+/// whole object.
+/// </summary>
+public abstract class Singleton<T> : Component where T : Singleton<T>
+{
+    protected static T? m_ins;
+
+    /// <summary>
+    /// The registered instance; when there is none, the first active T of the loaded scenes, else a new object
+    /// named after the type carrying a new T. Never null.
+    /// </summary>
+    public static T Ins
+    {
+        get
+        {
+            if (m_ins is { IsAlive: true }) return m_ins;
+            m_ins = null;
+            var found = Scenes.FindFirst<T>();
+            if (found is not null)
+            {
+                m_ins = found;
+                return found;
+            }
+            var created = (T)new Entity(typeof(T).Name).AddComponent(typeof(T));
+            m_ins = created;
+            return created;
+        }
+        set => m_ins = value;
+    }
+
+    /// <summary>True while an instance is registered and alive (without looking one up or creating one).</summary>
+    public static bool HasInstance => m_ins is { IsAlive: true };
+
+    protected override void OnCreated() => MakeSingleton(true);
+
+    protected override void OnStart() => SecurePrefs._useRijndael = true;
+
+    protected void MakeSingleton(bool destroyOnload)
+    {
+        if (m_ins is { IsAlive: true } && !ReferenceEquals(m_ins, this))
+        {
+            Entity.Destroy(Entity);
+            return;
+        }
+        m_ins = (T)this;
+        if (destroyOnload) Entity.KeepAcrossLoads();
+    }
+}
