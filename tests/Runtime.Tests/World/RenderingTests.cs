@@ -39,12 +39,14 @@ public class RenderingTests : IDisposable
     private string[] DrawnTextures() => [.. Frame().Select(q => q.Texture.Name)];
 
     [Theory]
-    [InlineData(1f, 2f, 1f, 2f, 270f, 480f)]
-    [InlineData(1f, 2f, 2f, 3f, 366f, 384f)]
-    [InlineData(0f, 0f, -2.8125f, -5f, 0f, 960f)]
-    public void Camera_maps_world_to_screen_with_y_down_and_back(float camX, float camY, float worldX, float worldY, float screenX, float screenY)
+    [InlineData(1f, 2f, 0f, 1f, 2f, 270f, 480f)]
+    [InlineData(1f, 2f, 0f, 2f, 3f, 366f, 384f)]
+    [InlineData(0f, 0f, 0f, -2.8125f, -5f, 0f, 960f)]
+    [InlineData(0f, 0f, 90f, 1f, 0f, 270f, 576f)] // the view turns with the camera: what lies to its right shows below
+    public void Camera_maps_world_to_screen_with_y_down_and_back(float camX, float camY, float camTurn, float worldX, float worldY, float screenX, float screenY)
     {
         _camera.Transform.Position = new Vector3(camX, camY, -10f);
+        _camera.Transform.LocalEulerAngles = new Vector3(0, 0, camTurn);
         var screen = _camera.WorldToScreenPoint(new Vector3(worldX, worldY, 0f));
         Assert.Equal(screenX, screen.X, 3);
         Assert.Equal(screenY, screen.Y, 3);
