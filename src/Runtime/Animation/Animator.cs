@@ -4,8 +4,9 @@ namespace Orrin.Runtime.Animation;
 /// Plays an <see cref="AnimatorController"/> on its entity and the entities below it. When enabled every layer
 /// enters its default state. Triggers are remembered until a transition uses them (or <see cref="ResetTrigger"/>
 /// drops them) and are tried at once, and again whenever a layer enters a state. A non-looping clip that has
-/// played to its end follows its state's exit transition. Time advances in the every-frame pass, scaled or
-/// unscaled by <see cref="UpdateMode"/>.
+/// played to its end follows its state's exit transition, or else holds its last pose (written once, so other
+/// code may move the same properties afterwards). Time advances in the every-frame pass, scaled or unscaled by
+/// <see cref="UpdateMode"/>.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -159,15 +160,19 @@ public sealed class Animator : Component
     private void Advance(AnimatorLayerRuntime runtime, float dt)
     {
         if (runtime.State is not { } state) return;
-        runtime.Time += dt * state.Speed;
         var clip = state.Clip;
         var length = clip?.Length ?? 0f;
-        if (clip is { Loop: true } || runtime.Time < length - EndEpsilon)
+        var looping = clip is { Loop: true };
+        // A clip that has played out holds its last pose without writing it again, so other code (a tween)
+        // may move the same properties while the layer rests.
+        var wasOver = !looping && runtime.Time >= length - EndEpsilon;
+        runtime.Time += dt * state.Speed;
+        if (looping || runtime.Time < length - EndEpsilon)
         {
             runtime.Sample(Entity);
             return;
         }
-        runtime.Sample(Entity);
+        if (!wasOver) runtime.Sample(Entity);
         if (ExitOf(runtime.Layer, state) is not { } exit) return;
         runtime.Enter(exit.To, Entity);
         TryTriggers(runtime);

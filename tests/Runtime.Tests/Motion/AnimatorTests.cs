@@ -151,6 +151,17 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_that_has_played_out_lets_a_tween_move_the_same_property()
+    {
+        var (animator, _) = NewDialog();
+        _host.Step();
+        animator.Entity.Transform.ScaleTo(2f, 0.25f);
+        _host.StepSeconds(0.5);
+        Assert.Equal("Idle", animator.GetCurrentStateName());
+        Assert.Equal(2f, animator.Entity.Transform.LocalScale.X);
+    }
+
+    [Fact]
     public void Curves_drive_ui_rectangles_groups_sprites_and_transforms_by_path()
     {
         var root = new Entity("root");
