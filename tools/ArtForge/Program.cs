@@ -12,21 +12,34 @@ public static class Program
 
         PaletteCheck.Run(Console.Out);
         var writer = new AtlasWriter(pictures);
-        var board = writer.Write("board", BoardAtlas.Build());
+        var boardSprites = BoardAtlas.Build();
+        var board = writer.Write("board", boardSprites);
         ContactSheet.Atlas(board.Texture, Path.Combine(sheets, "board.png"), Paints.Hex(0x24304A));
+        var ui = writer.Write("ui", UiAtlas.Build());
+        ContactSheet.Atlas(ui.Texture, Path.Combine(sheets, "ui.png"), Paints.Hex(0x4A6A9A));
+
+        var records = new List<ThemeRecord>();
+        var shop = new List<SpriteArt>();
+        for (int i = 0; i < Themes.All.Count; i++)
+        {
+            var (record, shopSprites, layers) = ThemeDressing.Build(i, Themes.All[i], pictures, writer, boardSprites);
+            records.Add(record);
+            shop.AddRange(shopSprites);
+            ContactSheet.Scene(layers, boardSprites, Themes.All[i], Path.Combine(sheets, $"scene-{Themes.All[i].Id}.png"));
+        }
+        var shopAtlas = writer.Write("shop", shop);
+        ContactSheet.Atlas(shopAtlas.Texture, Path.Combine(sheets, "shop.png"), Paints.Hex(0x2A3350));
+        ThemesManifest.Write(Path.Combine(pictures, "themes.json"), records);
+
         foreach (var line in writer.Written) Console.WriteLine(line);
+        Console.WriteLine($"Contact sheets in {sheets}");
         return 0;
     }
 
     private static string FindRepositoryRoot()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        var dir = new DirectoryInfo(Directory.GetCurrentDirectory());
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Orrin.slnx"))) dir = dir.Parent;
-        if (dir is null)
-        {
-            dir = new DirectoryInfo(Directory.GetCurrentDirectory());
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Orrin.slnx"))) dir = dir.Parent;
-        }
         return dir?.FullName ?? throw new InvalidOperationException("Run from inside the repository or pass its root folder.");
     }
 }

@@ -1,0 +1,72 @@
+using SkiaSharp;
+
+namespace Orrin.Tools.ArtForge;
+
+/// <summary>A forest at dusk: a warm low sun, violet tree lines in the haze, dark trunks framing the sides.</summary>
+public sealed class ForestBackdrop(ThemeStyle t) : IBackdrop
+{
+    private const float W = IBackdrop.Width, H = IBackdrop.Height;
+
+    public void Sky(SKCanvas c)
+    {
+        Scenery.VerticalGradient(c, new SKRect(0, 0, W, H), [t.SkyTop, t.SkyMid, t.SkyBottom, Paints.Hex(0xF7C58A)], [0f, 0.45f, 0.75f, 1f]);
+        Scenery.Glow(c, new SKPoint(W * 0.5f, H * 0.62f), 760, Paints.Hex(0xFFD9A0), 0.55f);
+        using (var sun = Paints.Radial(new SKPoint(W * 0.5f, H * 0.62f), 90, [Paints.Hex(0xFFF4DA), Paints.Hex(0xFFE0AE)])) c.DrawCircle(W * 0.5f, H * 0.62f, 80, sun);
+        var rnd = new Random(21);
+        for (int i = 0; i < 5; i++)
+        {
+            float y = H * (0.12f + i * 0.09f);
+            using var band = Paints.Blurred(Paints.Hex(0xFFD2B8, 0.10f + (float)rnd.NextDouble() * 0.08f), 18f);
+            c.DrawOval(new SKRect(-100 + (float)rnd.NextDouble() * 400, y, 500 + (float)rnd.NextDouble() * 700, y + 40 + (float)rnd.NextDouble() * 30), band);
+        }
+    }
+
+    public void Far(SKCanvas c)
+    {
+        DrawTreeLine(c, H * 0.7f, 150, Paints.Hex(0x7A5A86, 0.9f), 31);
+        DrawTreeLine(c, H * 0.76f, 190, Paints.Hex(0x4E3B66), 32);
+        Scenery.VerticalGradient(c, new SKRect(0, H * 0.62f, W, H * 0.82f), [Paints.Hex(0xF6B98A, 0f), Paints.Hex(0xF6B98A, 0.18f), Paints.Hex(0xF6B98A, 0f)]);
+    }
+
+    private static void DrawTreeLine(SKCanvas c, float baseY, float height, SKColor colour, int seed)
+    {
+        var rnd = new Random(seed);
+        using var fill = Paints.Fill(colour);
+        using var ground = Scenery.Ridge(W, H, baseY, 24, seed);
+        c.DrawPath(ground, fill);
+        for (float x = -20; x < W + 40; x += 34 + (float)rnd.NextDouble() * 30)
+        {
+            float h = height * (0.6f + (float)rnd.NextDouble() * 0.6f);
+            using var p = Scenery.Pine(x, Scenery.RidgeY(W, x, baseY, 24, seed) + 10, h);
+            c.DrawPath(p, fill);
+        }
+    }
+
+    public void Near(SKCanvas c)
+    {
+        using var ground = Scenery.Ridge(W, H, H * 0.9f, 30, 41);
+        Scenery.FillPath(c, ground, H * 0.86f, H, Paints.Hex(0x2E2A3A), t.Near);
+        foreach (var (x, w, lean) in new[] { (-10f, 70f, 8f), (96f, 34f, -6f), (1020f, 80f, -10f), (940f, 30f, 6f) })
+        {
+            using var trunk = new SKPath();
+            trunk.MoveTo(x - w / 2, H);
+            trunk.LineTo(x - w / 2 * 0.7f + lean, 0);
+            trunk.LineTo(x + w / 2 * 0.7f + lean, 0);
+            trunk.LineTo(x + w / 2, H);
+            trunk.Close();
+            using var bark = Paints.Linear(new SKPoint(x - w / 2, 0), new SKPoint(x + w / 2, 0), [Paints.Hex(0x2A2030), Paints.Hex(0x17141E), Paints.Hex(0x0F0D14)]);
+            c.DrawPath(trunk, bark);
+            using var rim = Paints.Stroke(Paints.Hex(0xF2A36B, 0.25f), 3f);
+            c.DrawLine(x + w / 2 - 3, H, x + w / 2 * 0.7f + lean - 3, 0, rim);
+        }
+        var rnd = new Random(42);
+        using var grass = Paints.Stroke(Paints.Hex(0x1C2420), 4f);
+        for (int i = 0; i < 160; i++)
+        {
+            float x = (float)rnd.NextDouble() * W;
+            float y = Scenery.RidgeY(W, x, H * 0.9f, 30, 41) + 6;
+            float h = 14 + (float)rnd.NextDouble() * 30;
+            c.DrawLine(x, y, x + ((float)rnd.NextDouble() - 0.5f) * 14, y - h, grass);
+        }
+    }
+}
