@@ -8,6 +8,7 @@ public static class ScenarioCatalog
     public static IReadOnlyList<IScenario> All { get; } =
     [
         new WorldScenario(),
+        new AnimatorScenario(),
     ];
 
     public static IScenario? Find(string name) =>

@@ -180,8 +180,12 @@ public sealed class Animator : Component
 
     private static AnimatorTransition? ExitOf(AnimatorLayer layer, AnimatorState state)
     {
-        foreach (var t in layer.Transitions)
+        var transitions = layer.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
             if (t.IsExit && ReferenceEquals(t.From, state)) return t;
+        }
         return null;
     }
 

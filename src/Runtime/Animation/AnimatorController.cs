@@ -24,8 +24,11 @@ public sealed class AnimatorController(string name = "Controller")
     public AnimationClip? GetClip(string name)
     {
         foreach (var layer in _layers)
-            foreach (var state in layer.States)
-                if (state.Clip is { } clip && clip.Name == name) return clip;
+        {
+            var states = layer.States;
+            for (var i = 0; i < states.Count; i++)
+                if (states[i].Clip is { } clip && clip.Name == name) return clip;
+        }
         return null;
     }
 
