@@ -197,6 +197,17 @@ public sealed class RectTransform : Component, IAnchoredRect
         _seenTransformVersion = t.Version;
         _seenParentVersion = parentVersion;
 
+        if (_ownCanvas is not null)
+        {
+            // A canvas's own rectangle is the whole layer, whatever its anchors say.
+            var full = parentRect.Size;
+            _rect = new RectF(-_pivot.X * full.X, -_pivot.Y * full.Y, full.X, full.Y);
+            _toCanvas = Matrix3x2.CreateTranslation(full * _pivot);
+            _fromCanvas = Matrix3x2.CreateTranslation(-full * _pivot);
+            LayoutVersion++;
+            return;
+        }
+
         var parentSize = parentRect.Size;
         var size2 = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
         var boxMin = parentRect.Min + parentSize * _anchorMin;

@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Orrin.Runtime.UI;
+
+/// <summary>
+/// A choice from a list of options. A click opens the list over everything else in its own layer; a click on an
+/// option selects it and closes the list, a click beside the list only closes it. <see cref="OnValueChanged"/>
+/// is raised once when the selected position actually changes.
+/// </summary>
+public sealed class Dropdown : Component, IPointerClickHandler
+{
+    private int _value;
+    [NoCopy] private Entity? _list;
+
+    public List<string> Options { get; private set; } = [];
+
+    public ValueEvent<int> OnValueChanged { get; private set; } = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Shows the selected option's label.</summary>
+    public Text? CaptionText { get; set; }
+
+    public float ItemHeight { get; set; } = 96f;
+    public float FontSize { get; set; } = 40f;
+    public Sprite? ListSprite { get; set; }
+    public Color ListColor { get; set; } = new(0.97f, 0.97f, 0.98f);
+    public Color ItemColor { get; set; } = new(0.97f, 0.97f, 0.98f);
+    public Color SelectedItemColor { get; set; } = new(0.82f, 0.89f, 1f);
+    public Color ItemTextColor { get; set; } = new(0.12f, 0.13f, 0.16f);
+
+    /// <summary>The selected position; setting it selects that option and raises the change.</summary>
+    public int Value
+    {
+        get => _value;
+        set => Set(value, true);
+    }
+
+    public bool IsExpanded => _list is not null;
+
+    /// <summary>The option rows of the open list (empty when closed), for checks and styling.</summary>
+    public IReadOnlyList<Button> ItemButtons { get; private set; } = [];
+
+    public void AddOptions(IEnumerable<string> options)
+    {
+        Options.AddRange(options);
+        RefreshShownValue();
+    }
+
+    public void ClearOptions()
+    {
+        Options.Clear();
+        _value = 0;
+        RefreshShownValue();
+    }
+
+    public void SetValueWithoutNotify(int value) => Set(value, false);
+
+    /// <summary>Writes the selected option's label into <see cref="CaptionText"/>.</summary>
+    public void RefreshShownValue()
+    {
+        if (CaptionText is not null) CaptionText.Content = _value >= 0 && _value < Options.Count ? Options[_value] : "";
+    }
+
+    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(Entity);
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        if (IsExpanded) Hide(); else Show();
+    }
+
+    protected internal override void OnEnabled() => RefreshShownValue();
+    protected internal override void OnDisabled() => Hide();
+
+    /// <summary>Opens the list under the control (above it when there is no room below).</summary>
+    public void Show()
+    {
+        if (IsExpanded || Options.Count == 0) return;
+        var own = Entity.GetComponent<RectTransform>();
+        var ownCanvas = own?.Canvas;
+        if (own is null || ownCanvas is null) return;
+
+        var list = new Entity("Dropdown List", Transform);
+        var layer = list.AddComponent<Canvas>();
+        layer.ReferenceResolution = ownCanvas.ReferenceResolution;
+        layer.Match = ownCanvas.Match;
+        layer.SortingOrder = ownCanvas.SortingOrder + 1000;
+        _list = list;
+
+        // A transparent blocker over the whole window closes the list on a click beside it.
+        var blocker = UiFactory.CreateImage("Blocker", list.Transform, Color.Clear);
+        blocker.RectTransform.Stretch();
+        blocker.Entity.AddComponent<Button>().OnClick.AddListener(Hide);
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        own.GetCanvasCorners(corners);
+        var bottomLeft = corners[0];
+        var width = corners[3].X - corners[0].X;
+        var height = ItemHeight * Options.Count;
+        var top = bottomLeft.Y;
+        if (top - height < 0 && corners[1].Y + height <= layer.Size.Y) top = corners[1].Y + height;
+
+        var panel = UiFactory.CreateImage("Items", list.Transform, ListColor, ListSprite);
+        if (ListSprite is not null && !ListSprite.Border.IsEmpty) panel.Type = ImageType.Sliced;
+        var rt = panel.RectTransform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = new Vector2(0, 1);
+        rt.AnchoredPosition = new Vector2(bottomLeft.X, top);
+        rt.SizeDelta = new Vector2(width, height);
+        var column = panel.Entity.AddComponent<VerticalLayoutGroup>();
+        column.StretchChildren = true;
+
+        var buttons = new Button[Options.Count];
+        for (var i = 0; i < Options.Count; i++)
+        {
+            var index = i;
+            var item = UiFactory.CreateButton("Item " + i, panel.Transform, Options[i], FontSize, ItemTextColor);
+            item.Image!.Color = i == _value ? SelectedItemColor : ItemColor;
+            item.Entity.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, ItemHeight);
+            item.OnClick.AddListener(() => Select(index));
+            buttons[i] = item;
+        }
+        ItemButtons = buttons;
+    }
+
+    /// <summary>Closes the list.</summary>
+    public void Hide()
+    {
+        if (_list is null) return;
+        _list.SetActive(false);
+        Entity.Destroy(_list);
+        _list = null;
+        ItemButtons = [];
+    }
+
+    private void Select(int index)
+    {
+        Hide();
+        Value = index;
+    }
+
+    private void Set(int value, bool notify)
+    {
+        var v = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
+        if (v == _value) { RefreshShownValue(); return; }
+        _value = v;
+        RefreshShownValue();
+        if (notify) OnValueChanged.Invoke(v);
+    }
+}
