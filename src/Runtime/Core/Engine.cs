@@ -117,6 +117,7 @@ public sealed class Engine : IDisposable
         g.EndFrame();
 
         StepRoutines(endOfFrame: true);
+        Lifecycle.CollectTimedDestroys(Time.Time);
         Lifecycle.ApplyDestroys();
         Director.ApplyPendingLoads();
         Prefs.FlushIfDirty();

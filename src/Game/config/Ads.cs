@@ -1,0 +1,5 @@
+namespace Brivel;
+
+/// <summary>Base of the ad-network identifier records.</summary>
+[Serializable]
+public class Ads;

@@ -1,0 +1,7 @@
+namespace Brivel;
+
+public enum AdsPlatform
+{
+    Admob = 0,
+    AudienceNetwork = 1,
+}

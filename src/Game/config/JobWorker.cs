@@ -1,0 +1,21 @@
+namespace Brivel;
+
+/// <summary>A hub of integration events for outside services.</summary>
+public class JobWorker : Singleton<JobWorker>
+{
+    public event Action? onLink2Store;
+    public event Action<string>? onEnterScene;
+    public event Action? onDailyGiftReceived;
+    public event Action? onShowBanner;
+    public event Action? onCloseBanner;
+    public event Action? onShowFixedBanner;
+    public event Action? onShowInterstitial;
+
+    public void RaiseLink2Store() => onLink2Store?.Invoke();
+    public void RaiseEnterScene(string scene) => onEnterScene?.Invoke(scene);
+    public void RaiseDailyGiftReceived() => onDailyGiftReceived?.Invoke();
+    public void RaiseShowBanner() => onShowBanner?.Invoke();
+    public void RaiseCloseBanner() => onCloseBanner?.Invoke();
+    public void RaiseShowFixedBanner() => onShowFixedBanner?.Invoke();
+    public void RaiseShowInterstitial() => onShowInterstitial?.Invoke();
+}

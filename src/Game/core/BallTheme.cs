@@ -1,0 +1,8 @@
+using Orrin.Runtime;
+
+/// <summary>One ball set: the picture of each colour group, indexed by group id.</summary>
+[Serializable]
+public class BallTheme
+{
+    public List<Sprite> sprites = [];
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Orrin.Runtime;
+using Orrin.Runtime.Animation;
+
+namespace Brivel;
+
+/// <summary>Static helpers for the camera, sprites, transforms and animators.</summary>
+public static class Helper
+{
+    /// <summary>The main camera's view in world units: (width, height).</summary>
+    public static Vector2 Get2DCamSize()
+    {
+        var cam = Camera.Main;
+        if (cam is null) return Vector2.Zero;
+        var size = cam.OrthographicSize;
+        return new Vector2(2f * size * cam.Aspect, 2f * size);
+    }
+
+    /// <summary>Scales a sprite so it spans the main camera's view across, up, or both (the x offset then counts twice).</summary>
+    public static void FitSpriteToScreen(SpriteRenderer? sp, bool resetScale, bool fitX, bool fixY, float offsetX, float offsetY)
+    {
+        if (sp?.Sprite is null || Camera.Main is null) return;
+        var t = sp.Transform;
+        if (resetScale) t.LocalScale = Vector3.One;
+        var spriteSize = sp.Sprite.Size;
+        var h = 2f * Camera.Main.OrthographicSize;
+        var w = Screen.Height > 0 ? h / Screen.Height * Screen.Width : h;
+        if (fitX)
+        {
+            var s = t.LocalScale;
+            t.LocalScale = new Vector3(w / spriteSize.X + offsetX, s.Y + offsetY, s.Z);
+        }
+        if (fixY)
+        {
+            var s = t.LocalScale;
+            t.LocalScale = new Vector3(s.X + offsetX, h / spriteSize.Y + offsetY, s.Z);
+        }
+    }
+
+    /// <summary>
+    /// Parents <paramref name="obj"/> under <paramref name="root"/> (keeping its world placement when
+    /// <paramref name="isChange"/>), then sets its local position; without isChange also its scale and no rotation.
+    /// </summary>
+    public static void AssignToRoot(Transform root, Transform obj, Vector3 pos, Vector3 scale, bool isChange)
+    {
+        obj.SetParent(root, isChange);
+        obj.LocalPosition = pos;
+        if (isChange) return;
+        obj.LocalScale = scale;
+        obj.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>Destroys every child of <paramref name="root"/> (at the end of the frame).</summary>
+    public static void ClearChilds(Transform? root)
+    {
+        if (root is null) return;
+        foreach (var child in root.Children) Entity.Destroy(child.Entity);
+    }
+
+    /// <summary>Whether the layer's current state has that name; true without an animator.</summary>
+    public static bool IsAnimatorStateActive(Animator? animator, int layerIndex, string stateName) =>
+        animator is null || animator.GetCurrentStateName(layerIndex) == stateName;
+
+    public static bool IsAnimatorCanPlayState(Animator? animator, int layerIndex, string stateName) =>
+        animator is not null && !IsAnimatorStateActive(animator, layerIndex, stateName) && animator.HasState(layerIndex, stateName);
+
+    public static void PlayAnimatorState(Animator? anim, int layerIndex, string stateName)
+    {
+        if (IsAnimatorCanPlayState(anim, layerIndex, stateName)) anim!.Play(stateName, layerIndex);
+    }
+
+    public static AnimationClip? GetClip(Animator? anim, string clipName) => anim?.GetClip(clipName);
+}

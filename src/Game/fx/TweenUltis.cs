@@ -1,0 +1,51 @@
+using System.Numerics;
+using Orrin.Runtime;
+using Orrin.Runtime.Routines;
+
+namespace Brivel;
+
+/// <summary>Ready-made tween figures: pulsing icons, a one-off blink and a rotate-and-scale pop.</summary>
+public static class TweenUltis
+{
+    /// <summary>
+    /// A routine (the caller starts and stops it) that pulses the scale to <paramref name="inScale"/> and back to
+    /// <paramref name="outScale"/>, each half taking <paramref name="time"/>, one pulse every 2·time + rate seconds.
+    /// </summary>
+    public static IEnumerator<object?> ScaleBlinkLoop(Transform trans, float inScale, float outScale, float time, float rate, bool ignoreTimescale)
+    {
+        trans.KillTweens();
+        object wait = ignoreTimescale ? new WaitRealSeconds(2 * time + rate) : new WaitSeconds(2 * time + rate);
+        while (true)
+        {
+            if (!trans.IsAlive) yield break;
+            trans.ScaleTo(inScale, time).SetIgnoreTimeScale(ignoreTimescale)
+                .OnComplete(() => { if (trans.IsAlive) trans.ScaleTo(outScale, time).SetIgnoreTimeScale(ignoreTimescale); });
+            yield return wait;
+        }
+    }
+
+    /// <summary>Snaps to <paramref name="startScale"/>, grows to <paramref name="outScale"/> and shrinks back, each in <paramref name="time"/>.</summary>
+    public static void ScaleBlink(Transform trans, float startScale, float outScale, float time, bool ignoreTimescale)
+    {
+        trans.KillTweens();
+        trans.ScaleTo(startScale, 0f).SetIgnoreTimeScale(ignoreTimescale).OnComplete(() =>
+        {
+            if (!trans.IsAlive) return;
+            trans.ScaleTo(outScale, time).SetIgnoreTimeScale(ignoreTimescale).OnComplete(() =>
+            {
+                if (trans.IsAlive) trans.ScaleTo(startScale, time).SetIgnoreTimeScale(ignoreTimescale);
+            });
+        });
+    }
+
+    /// <summary>
+    /// Turns to z = <paramref name="rotZ"/> the shortest way and scales to <paramref name="scale"/> together; each of the
+    /// two tweens calls <paramref name="InComlete"/> when it ends, so the continuation runs twice.
+    /// </summary>
+    public static void RotScale(Transform obj, float scale, float rotZ, float time, Action? InComlete, bool ignoreTimescale)
+    {
+        var q = obj.Rotation;
+        obj.RotateTo(new Vector3(q.X, q.Y, rotZ), time).SetIgnoreTimeScale(ignoreTimescale).OnComplete(InComlete);
+        obj.ScaleTo(scale, time).SetIgnoreTimeScale(ignoreTimescale).OnComplete(InComlete);
+    }
+}
