@@ -108,6 +108,19 @@ public sealed class Animator : Component
         return state.Clip is { Loop: true } && length > 0f ? t % length : MathF.Min(t, length);
     }
 
+    /// <summary>
+    /// Looks up again which components the clips drive. Curves are tied to their targets the first time a state
+    /// plays; call this after adding the components or children a curve names.
+    /// </summary>
+    public void Rebind()
+    {
+        foreach (var l in _layers)
+        {
+            l.ClearBindings();
+            l.Sample(Entity);
+        }
+    }
+
     /// <summary>The first clip of the controller with that name, or null.</summary>
     public AnimationClip? GetClip(string clipName) => _controller?.GetClip(clipName);
 

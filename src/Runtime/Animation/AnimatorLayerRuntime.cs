@@ -22,6 +22,9 @@ internal sealed class AnimatorLayerRuntime(AnimatorLayer layer)
         Sample(root);
     }
 
+    /// <summary>Forgets the bound curves; the next sample looks the targets up again.</summary>
+    public void ClearBindings() => _bindings.Clear();
+
     public void Clear()
     {
         State = null;

@@ -81,15 +81,20 @@ internal sealed class TweenState
         return Finish();
     }
 
-    /// <summary>Jumps to the end value and ends the tween; returns the completion callback for the caller to raise.</summary>
+    /// <summary>
+    /// Jumps to the end value and ends the tween; returns the completion callback for the caller to raise. A tween
+    /// whose target is gone ends silently instead.
+    /// </summary>
     public Action? Finish()
     {
         if (!Alive) return null;
-        if (TargetAlive)
+        if (!TargetAlive)
         {
-            Capture();
-            Apply(1f);
+            End();
+            return null;
         }
+        Capture();
+        Apply(1f);
         var complete = Complete;
         End();
         return complete;
