@@ -1,0 +1,56 @@
+namespace Orrin.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string, DesktopOptions> Accepted => new()
+    {
+        { "", new DesktopOptions() },
+        { "--windowed", new DesktopOptions() },
+        { "--fullscreen", new DesktopOptions { Fullscreen = true } },
+        { "--data-dir saves --frames 5", new DesktopOptions { DataDirectory = "saves", Frames = 5 } },
+        { "--screenshot a.png", new DesktopOptions { ScreenshotPath = "a.png", Frames = OptionsParser.DefaultScreenshotFrames } },
+        { "--screenshot a.png --frames 3", new DesktopOptions { ScreenshotPath = "a.png", Frames = 3 } },
+        { "--scene ui-gallery --windowed", new DesktopOptions { Scene = "ui-gallery" } },
+        { "--help", new DesktopOptions { ShowHelp = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Options_are_read(string line, DesktopOptions expected) =>
+        Assert.Equal(expected, OptionsParser.Parse(Split(line)));
+
+    [Theory]
+    [InlineData("--frames", "--frames needs a number of frames")]
+    [InlineData("--frames 0", "at least 1, not '0'")]
+    [InlineData("--frames ten", "not 'ten'")]
+    [InlineData("--frames -3", "not '-3'")]
+    [InlineData("--data-dir --windowed", "--data-dir needs a folder")]
+    [InlineData("--screenshot", "--screenshot needs a file name")]
+    [InlineData("--windowed --fullscreen", "either --windowed or --fullscreen")]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("stray", "Unexpected argument 'stray'")]
+    public void Bad_options_say_what_is_wrong(string line, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => OptionsParser.Parse(Split(line)));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Scenes_are_found_by_name_in_any_case_and_unknown_ones_list_the_choices()
+    {
+        Assert.Same(SceneTable.Find(null), SceneTable.Find(SceneTable.DefaultScene));
+        Assert.Same(SceneTable.Find("demo"), SceneTable.Find("DEMO"));
+        var e = Assert.Throws<UsageException>(() => SceneTable.Find("nowhere"));
+        Assert.Contains("'nowhere'", e.Message);
+        Assert.Contains(SceneTable.DefaultScene, e.Message);
+    }
+
+    [Theory]
+    [InlineData(2, "--bogus")]
+    [InlineData(2, "--scene", "nowhere")]
+    [InlineData(2, "--frames", "0")]
+    [InlineData(0, "--help")]
+    public void Program_exit_codes(int code, params string[] args) => Assert.Equal(code, Program.Main(args));
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

@@ -1,0 +1,75 @@
+using Orrin.Desktop.Demo;
+using Orrin.Desktop.Tests.Support;
+
+namespace Orrin.Desktop.Tests;
+
+/// <summary>The real window under X (Xvfb when there is no display): the demo is drawn, captured and heard.</summary>
+public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+{
+    [SkippableFact]
+    public void Demo_screenshot_shows_the_board_and_the_caption()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        using var game = new GameProcess();
+        var shot = Path.Combine(game.Folder, "shots", "demo.png");
+
+        var (exit, output) = game.Run(display.Display!, "--frames", "45", "--screenshot", shot);
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        var png = PngImage.Load(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+
+        var background = png.Rgb(4, 4);
+        Assert.True(DistinctColours(png, 0, png.Height) > 500, "the frame is nearly blank");
+
+        // The caption band holds the caption's letters and nothing else: light ink over the whole line.
+        var top = (int)(png.Height * DemoScene.CaptionTop);
+        var bottom = (int)(png.Height * DemoScene.CaptionBottom);
+        var (ink, left, right) = Ink(png, top, bottom, background);
+        Assert.True(ink > 1500, $"only {ink} pixels of text in the caption band");
+        Assert.True(left < png.Width * 0.3 && right > png.Width * 0.7, $"the caption spans only x {left}..{right}");
+        Assert.True(DistinctColours(png, top, bottom) > 40, "the caption has no anti-aliased edges");
+
+        // The tubes and balls fill the lower half with many shades.
+        Assert.True(DistinctColours(png, png.Height / 2, png.Height) > 1000, "the board is missing");
+    }
+
+    [SkippableFact]
+    public void Sound_device_opens_through_the_null_sound_card()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        using var game = new GameProcess();
+
+        var (exit, output) = game.Run(display.Display!, "--frames", "20");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.DoesNotContain("No audio device", output);
+        Assert.True(File.Exists(Path.Combine(game.DataDirectory, "orrin.log")), "no log in the data folder");
+    }
+
+    private static int DistinctColours(PngImage png, int fromRow, int toRow)
+    {
+        var seen = new HashSet<int>();
+        for (var y = fromRow; y < toRow; y++)
+            for (var x = 0; x < png.Width; x++) seen.Add(png.Rgb(x, y));
+        return seen.Count;
+    }
+
+    /// <summary>Pixels much lighter than the background, and the leftmost and rightmost of them.</summary>
+    private static (int Count, int Left, int Right) Ink(PngImage png, int fromRow, int toRow, int background)
+    {
+        int count = 0, left = png.Width, right = -1;
+        var bgLight = Lightness(background);
+        for (var y = fromRow; y < toRow; y++)
+            for (var x = 0; x < png.Width; x++)
+            {
+                if (Lightness(png.Rgb(x, y)) - bgLight < 120) continue;
+                count++;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+            }
+        return (count, left, right);
+    }
+
+    private static int Lightness(int rgb) => ((rgb >> 16) & 255) + ((rgb >> 8) & 255) + (rgb & 255);
+}
