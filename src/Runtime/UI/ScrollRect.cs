@@ -12,6 +12,7 @@ namespace Orrin.Runtime.UI;
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private const float StopSpeed = 1f;
+    private const float SnapDistance = 0.5f;
 
     [NoCopy] private bool _dragging;
     [NoCopy] private Vector2 _velocity;
@@ -127,8 +128,20 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (Content is null) return;
         var dt = Time.UnscaledDeltaTime;
-        if (dt <= 0f) return;
-        var anchored = Content.AnchoredPosition;
+        if (dt > 0f) Move(dt);
+        var normalized = NormalizedPosition;
+        if (normalized != _lastNotified)
+        {
+            var first = float.IsNaN(_lastNotified.X);
+            _lastNotified = normalized;
+            if (!first) OnValueChanged.Invoke(normalized);
+        }
+    }
+
+    private void Move(float dt)
+    {
+        var content = Content!;
+        var anchored = content.AnchoredPosition;
         var offset = Offset(Vector2.Zero);
         if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero))
         {
@@ -140,8 +153,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
                 var pos = axis == 0 ? position.X : position.Y;
                 if (MovementType == ScrollMovement.Elastic && off != 0)
                 {
-                    pos = SmoothDamp(pos, pos + off, ref speed, Elasticity, dt);
-                    if (MathF.Abs(speed) < StopSpeed) speed = 0;
+                    if (MathF.Abs(off) < SnapDistance)
+                    {
+                        // The spring's last stretch is too small to see: finish it.
+                        pos += off;
+                        speed = 0;
+                    }
+                    else
+                    {
+                        pos = SmoothDamp(pos, pos + off, ref speed, Elasticity, dt);
+                        if (MathF.Abs(speed) < StopSpeed) speed = 0;
+                    }
                 }
                 else if (Inertia)
                 {
@@ -163,17 +185,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
         if (_dragging && Inertia)
         {
-            var now = (Content.AnchoredPosition - _prevPosition) / dt;
+            var now = (content.AnchoredPosition - _prevPosition) / dt;
             _velocity = Vector2.Lerp(_velocity, now, MathF.Min(1f, dt * 10f));
         }
-        _prevPosition = Content.AnchoredPosition;
-        var normalized = NormalizedPosition;
-        if (normalized != _lastNotified && !(float.IsNaN(normalized.X) && float.IsNaN(_lastNotified.X)))
-        {
-            var first = float.IsNaN(_lastNotified.X) && float.IsNaN(_lastNotified.Y);
-            _lastNotified = normalized;
-            if (!first) OnValueChanged.Invoke(normalized);
-        }
+        _prevPosition = content.AnchoredPosition;
     }
 
     private void SetContentPosition(Vector2 position)
