@@ -19,6 +19,7 @@ public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger
     private bool _stale;
     private string? _cjkFile;
     private bool _cjkSearched;
+    private bool _boldSearched;
 
     public string Folder { get; } = folder;
 
@@ -31,7 +32,13 @@ public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger
         get
         {
             var regular = Get(RegularFile);
-            if (regular.Bold is null && File.Exists(Path.Combine(Folder, BoldFile))) regular.Bold = Get(BoldFile);
+            // Looked for once: texts read this every frame, and a missing bold file must not cost a path and a
+            // file-system check each time.
+            if (!_boldSearched)
+            {
+                _boldSearched = true;
+                if (regular.Bold is null && File.Exists(Path.Combine(Folder, BoldFile))) regular.Bold = Get(BoldFile);
+            }
             return regular;
         }
     }
