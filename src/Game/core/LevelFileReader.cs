@@ -11,18 +11,48 @@ public static class LevelFileReader
     /// <exception cref="InvalidDataException">The text is not valid JSON or a value has the wrong type; the message names the file and the position.</exception>
     public static LevelGroup Parse(string text, string fileName)
     {
-        LevelGroup group;
+        FileShape? file;
         try
         {
-            group = JsonSerializer.Deserialize<LevelGroup>(text, Options);
+            file = JsonSerializer.Deserialize<FileShape>(text, Options);
         }
         catch (JsonException ex)
         {
             var line = ex.LineNumber is { } l ? l + 1 : 0;
             var column = ex.BytePositionInLine is { } b ? b + 1 : 0;
-            throw new InvalidDataException($"Level file '{fileName}' is not readable at line {line}, position {column}: {ex.Message}", ex);
+            throw new InvalidDataException($"Level file '{fileName}' is not readable at line {line}, position {column} ({ex.Path}): {ex.Message}", ex);
         }
-        group.levels ??= [];
-        return group;
+
+        var levels = new List<Level>();
+        foreach (var l in file?.levels ?? [])
+        {
+            if (l is null) continue;
+            levels.Add(new Level
+            {
+                no = l.no,
+                map = l.map?.Select(c => new LevelColumn(c?.values ?? [])).ToList() ?? [],
+            });
+        }
+        return new LevelGroup { levels = levels };
     }
+
+    // The shapes of the file as written; the level records themselves are enumerable and would read as arrays.
+    // Their fields are filled by the JSON reader.
+#pragma warning disable CS0649
+    private sealed class FileShape
+    {
+        public List<LevelShape?>? levels;
+    }
+
+    private sealed class LevelShape
+    {
+        public int no;
+        public List<ColumnShape?>? map;
+    }
+
+    private sealed class ColumnShape
+    {
+        public List<int>? values;
+    }
+#pragma warning restore CS0649
 }

@@ -170,12 +170,12 @@ public sealed class GameData : Singleton<GameData>
         var mode = Math.Max(0, prefData.mode);
         while (levels.Count < mode + 1) levels.Add(new LevelPref());
         var items = levels[mode].levelItems ??= [];
-        if (items.Count <= id) items.Add(new LevelItemPref { stars = stars, time = time, unlocked = unlocked ? 1 : 0 });
-        if (id >= items.Count)
+        if (id > items.Count)
         {
-            Log.Warning($"Level {id} was recorded before level {items.Count - 1}; ignored.");
+            Log.Warning($"Level {id} cannot be recorded before level {items.Count}; ignored.");
             return;
         }
+        if (id == items.Count) items.Add(new LevelItemPref { stars = stars, time = time, unlocked = unlocked ? 1 : 0 });
         var item = items[id];
         item.unlocked = unlocked ? 1 : 0;
         if (time >= 0 && (item.time > time || item.time < 0)) item.time = time;

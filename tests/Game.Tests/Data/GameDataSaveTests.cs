@@ -1,0 +1,153 @@
+using System.Text.Json;
+using Brivel;
+using Orrin.Runtime;
+
+namespace Orrin.Game.Tests.Data;
+
+public class GameDataSaveTests : GameTestBase
+{
+    private const string NewPlayer = "{\n    \"musicVol\": 0.8,\n    \"soundVol\": 1.0,\n    \"language\": 0,\n    \"mode\": 0,\n" +
+        "    \"token\": 0,\n    \"themeId\": 0,\n    \"userRated\": 0,\n    \"highScore\": 0,\n    \"timeActions\": [],\n" +
+        "    \"levels\": [],\n    \"themeUnlockeds\": [\n        0\n    ]\n}";
+
+    private const string SavedRecord = "{\"token\": 250, \"themeId\": 2, \"themeUnlockeds\": [0, 2], \"levels\": [], \"timeActions\": []}";
+
+    private string FilePath => Path.Combine(DataDir, GameData.FILE_NAME);
+
+    [Fact]
+    public void First_run_writes_the_new_players_record_byte_for_byte_to_the_entry_and_the_file()
+    {
+        var data = GameData.Ins;
+        var saved = new List<string>();
+        data.DataSaved += saved.Add;
+        data.LoadLocal();
+
+        Assert.Equal(NewPlayer, Prefs.gameData);
+        Assert.Equal(NewPlayer, File.ReadAllText(FilePath));
+        Assert.Equal([NewPlayer], saved);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(File.ReadAllBytes(FilePath), System.Text.Encoding.UTF8.GetBytes(NewPlayer)); // no byte-order mark
+    }
+
+    [Fact]
+    public void A_saved_record_loads_back_member_for_member()
+    {
+        var data = GameData.Ins;
+        data.LoadLocal();
+        data.prefData.token = 42;
+        data.prefData.musicVol = 0.35f;
+        data.UpdateLevel(0, 3, 12.25f, true);
+        data.UpdateAction("gift", "1767268800.5");
+        data.SaveData();
+        var text = Prefs.gameData;
+        Prefs.IsFirstTime = false;
+
+        data.prefData = GameData.NewRecord();
+        data.LoadLocal();
+        Assert.Equal(text, PrettyJsonWriter.Serialize(data.prefData));
+        Assert.Equal(42, data.prefData.token);
+    }
+
+    [Theory]
+    [InlineData("{\"token\": 7}", 7)]
+    [InlineData("{\"Token\": 7, \"other\": [1, 2]}", 0)]   // names match exactly; unknown members are skipped
+    public void LoadData_applies_members_by_exact_name_to_a_fresh_record(string json, int token)
+    {
+        var data = GameData.Ins;
+        data.prefData.token = 99;
+        data.LoadData(json);
+        Assert.Equal(token, data.prefData.token);
+        Assert.Null(data.prefData.themeUnlockeds);
+    }
+
+    [Theory]
+    [InlineData("{\"token\": \"7\"}")]
+    [InlineData("{\"language\": 1.5}")]
+    [InlineData("{\"levels\": {}}")]
+    [InlineData("{\"token\": 7")]
+    [InlineData("null")]
+    public void LoadData_fails_on_members_that_do_not_fit_and_keeps_the_record(string json)
+    {
+        var data = GameData.Ins;
+        var before = data.prefData;
+        Assert.ThrowsAny<JsonException>(() => data.LoadData(json));
+        Assert.Same(before, data.prefData);
+    }
+
+    [Fact]
+    public void LoadData_with_an_empty_text_keeps_the_record()
+    {
+        var data = GameData.Ins;
+        var before = data.prefData;
+        data.LoadData("");
+        Assert.Same(before, data.prefData);
+    }
+
+    public enum Entry { Garbage, BadJson, WrongType }
+    public enum FileState { Readable, Damaged, Missing }
+
+    public static TheoryData<Entry, FileState> DamagedLoads()
+    {
+        var data = new TheoryData<Entry, FileState>();
+        foreach (var e in Enum.GetValues<Entry>())
+            foreach (var f in Enum.GetValues<FileState>())
+                data.Add(e, f);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedLoads))]
+    public void A_damaged_entry_is_kept_aside_and_the_record_comes_from_the_file_or_starts_new(Entry entry, FileState file)
+    {
+        Prefs.IsFirstTime = false;
+        switch (entry)
+        {
+            case Entry.Garbage: Store.SetString(Prefs.GAME_DATA, "@@not base64@@"); break;
+            case Entry.BadJson: Prefs.gameData = "{\"token\": "; break;
+            case Entry.WrongType: Prefs.gameData = "{\"token\": \"lots\"}"; break;
+        }
+        var raw = Store.GetString(Prefs.GAME_DATA);
+        if (file == FileState.Readable) File.WriteAllText(FilePath, SavedRecord);
+        if (file == FileState.Damaged) File.WriteAllText(FilePath, "{\"token\": [");
+
+        var data = GameData.Ins;
+        data.LoadLocal();
+
+        Assert.True(Log.Current.Contains(LogLevel.Error, "saved game data could not be read"));
+        Assert.Equal(raw, Store.GetString(GameData.DAMAGED_ENTRY_KEY));
+        if (file == FileState.Readable)
+        {
+            Assert.Equal(250, data.prefData.token);
+            Assert.Equal([0, 2], data.prefData.themeUnlockeds);
+        }
+        else
+        {
+            Assert.Equal(NewPlayer, PrettyJsonWriter.Serialize(data.prefData));
+        }
+        if (file == FileState.Damaged) Assert.Equal("{\"token\": [", File.ReadAllText(Path.Combine(DataDir, GameData.DAMAGED_FILE_NAME)));
+        // The entry is readable again and matches the file.
+        Assert.Equal(PrettyJsonWriter.Serialize(data.prefData), Prefs.gameData);
+        Assert.Equal(Prefs.gameData, File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void A_damaged_first_run_flag_does_not_wipe_the_record()
+    {
+        Prefs.gameData = SavedRecord;
+        Store.SetString(Prefs.IS_FIRST_TIME, "####");
+        var data = GameData.Ins;
+        data.LoadLocal();
+        Assert.Equal(250, data.prefData.token);
+    }
+
+    [Fact]
+    public void Saving_replaces_the_file_without_leaving_a_temporary_file()
+    {
+        var data = GameData.Ins;
+        data.Init();
+        data.prefData.token = 5;
+        data.SaveData();
+        Assert.Contains("\"token\": 5", File.ReadAllText(FilePath));
+        Assert.Equal([GameData.FILE_NAME], Directory.GetFiles(DataDir, "GameData*").Select(Path.GetFileName));
+    }
+}
