@@ -98,10 +98,12 @@ public class Text : Graphic, ITextHolder
             var layout = Layout();
             var lines = new string[layout.LineCount];
             for (var i = 0; i < lines.Length; i++) lines[i] = "";
+            var ends = new float[lines.Length];
             foreach (var s in layout.Spans)
             {
-                var gap = lines[s.Line].Length > 0 ? " " : "";
+                var gap = lines[s.Line].Length > 0 && s.X > ends[s.Line] + 0.01f ? " " : "";
                 lines[s.Line] += gap + s.Text;
+                ends[s.Line] = s.X + s.Width;
             }
             return lines;
         }

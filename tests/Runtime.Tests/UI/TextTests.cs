@@ -1,0 +1,140 @@
+using System.Numerics;
+using Orrin.Runtime.UI;
+
+namespace Orrin.Runtime.Tests.UI;
+
+/// <summary>The headless backend measures every glyph as half an em: at size 40 each character is 20 wide.</summary>
+public class TextTests : IDisposable
+{
+    private readonly UiFixture _ui = new();
+    private readonly string _fonts = Path.Combine(Path.GetTempPath(), "orrin-fonts-" + Guid.NewGuid().ToString("N")[..8]);
+
+    public TextTests()
+    {
+        Directory.CreateDirectory(_fonts);
+        File.WriteAllText(Path.Combine(_fonts, FontLibrary.RegularFile), "");
+        File.WriteAllText(Path.Combine(_fonts, "NotoSansCJK-Subset.otf"), "");
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        Directory.Delete(_fonts, recursive: true);
+    }
+
+    private T Make<T>(string content, float width) where T : Text, new()
+    {
+        var rt = UiFactory.CreateRect("text", _ui.Root);
+        rt.SizeDelta = new Vector2(width, 400);
+        var t = rt.Entity.AddComponent<T>();
+        t.FontSize = 40;
+        t.Content = content;
+        return t;
+    }
+
+    [Theory]
+    [InlineData("the quick brown fox jumps", 1000f, new[] { "the quick brown fox jumps" })]
+    [InlineData("the quick brown fox jumps", 200f, new[] { "the quick", "brown fox", "jumps" })]
+    [InlineData("the quick brown fox jumps", 100f, new[] { "the", "quick", "brown", "fox", "jumps" })]
+    [InlineData("abcdefghijkl", 100f, new[] { "abcde", "fghij", "kl" })]          // a word wider than the line breaks inside
+    [InlineData("one\ntwo three", 1000f, new[] { "one", "two three" })]          // line breaks always break
+    [InlineData("Ελληνικά Русский", 200f, new[] { "Ελληνικά", "Русский" })]
+    public void Word_wrap_breaks_at_spaces_to_fit_the_width(string content, float width, string[] lines)
+    {
+        var text = Make<Text>(content, width);
+
+        Assert.Equal(lines, text.Lines);
+        Assert.Equal((lines.Length - 1) * 40 * text.LineSpacing + 40, text.PreferredHeight, 3);
+    }
+
+    [Theory]
+    [InlineData("Hello world", 220f)]
+    [InlineData("short\na much longer line", 360f)]
+    [InlineData("", 0f)]
+    public void Preferred_width_is_the_widest_line_unwrapped(string content, float expected)
+    {
+        var text = Make<Text>(content, 50f);
+
+        Assert.Equal(expected, text.PreferredWidth, 3);
+    }
+
+    [Fact]
+    public void Wrapping_follows_a_change_of_width_or_text()
+    {
+        var text = Make<Text>("aaa bbb", 1000f);
+        Assert.Equal(1, text.LineCount);
+
+        text.RectTransform.SizeDelta = new Vector2(100, 400);
+        Assert.Equal(2, text.LineCount);
+
+        text.Content = "aaa bbb ccc";
+        Assert.Equal(3, text.LineCount);
+        text.WordWrap = false;
+        Assert.Equal(1, text.LineCount);
+    }
+
+    [Fact]
+    public void Cjk_characters_come_from_the_cjk_face_and_break_between_any_two()
+    {
+        var library = new FontLibrary(_ui.Host.Engine.Backend.Graphics, _fonts);
+        library.RegisterText("日本語のテキスト");
+        var text = Make<Text>("Play 日本語のテキスト", 120f);
+        text.Font = library.Default;
+
+        Assert.NotNull(text.Font.CjkFace);
+        Assert.Equal(["Play 日", "本語のテキス", "ト"], text.Lines);
+        _ui.Host.Step();
+        Assert.Equal(["Play", "日", "本語のテキス", "ト"], _ui.Host.Headless.HeadlessGraphics.TextsLastFrame);
+    }
+
+    [Fact]
+    public void Characters_registered_after_loading_reload_the_fonts()
+    {
+        var library = new FontLibrary(_ui.Host.Engine.Backend.Graphics, _fonts);
+        var before = library.Default;
+        var version = before.Version;
+        Assert.False(before.Faces[0].HasGlyph('ȧ'));
+
+        library.RegisterText("ȧ");
+
+        Assert.Same(before, library.Default);
+        Assert.True(before.Version > version);
+        Assert.True(before.Faces[0].HasGlyph('ȧ'));
+    }
+
+    [Fact]
+    public void A_character_no_font_has_still_draws_and_lays_out()
+    {
+        var text = Make<Text>("snow ☃ man", 1000f);
+
+        _ui.Host.Step();
+
+        Assert.Equal(200f, text.PreferredWidth, 3);
+        Assert.Contains("snow ☃ man", _ui.Host.Headless.HeadlessGraphics.TextsLastFrame);
+    }
+
+    [Theory]
+    [InlineData("<b>Gold</b> and <color=#FF8800>amber</color>", "Gold and amber")]
+    [InlineData("<color=#00FF00AA>nested <b>bold</b></color> end", "nested bold end")]
+    [InlineData("a <i>tag</i> it does not know", "a <i>tag</i> it does not know")]
+    [InlineData("<color=#nothex>x</color>", "<color=#nothex>x")]
+    public void Rich_text_tags_style_the_text_and_take_no_room(string source, string shown)
+    {
+        var text = Make<RichText>(source, 2000f);
+
+        Assert.Equal([shown], text.Lines);
+        Assert.Equal(shown.Length * 20f, text.PreferredWidth, 3);
+    }
+
+    [Fact]
+    public void Rich_text_draws_each_styled_part_as_its_own_run()
+    {
+        Make<RichText>("Get <color=#FFCC00>100</color> coins", 2000f);
+
+        _ui.Host.Step();
+
+        var drawn = _ui.Host.Headless.HeadlessGraphics.TextsLastFrame;
+        Assert.Contains("100", drawn);
+        Assert.DoesNotContain(drawn, s => s.Contains('<'));
+    }
+}
