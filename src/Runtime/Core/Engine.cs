@@ -31,6 +31,7 @@ public sealed class Engine : IDisposable
         Backend = backend;
         Clock = clock;
         Options = options;
+        Time.Start(clock);
         _current = this;
         _threadCurrent = this;
         Logger = new Logger { WriteToConsole = options.LogToConsole, FrameSource = () => Time.FrameCount };
@@ -149,6 +150,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Shutdown();
+        Director.Abandon();
         if (ReferenceEquals(_current, this)) _current = null;
         if (ReferenceEquals(_threadCurrent, this)) _threadCurrent = null;
     }

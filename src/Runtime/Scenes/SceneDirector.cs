@@ -81,6 +81,23 @@ public sealed class SceneDirector
         root.MoveToScene(Persistent);
     }
 
+    /// <summary>
+    /// Marks every entity as gone without running hooks: the engine is shutting down, and nothing created by it
+    /// (a cached singleton, say) may pass for alive afterwards.
+    /// </summary>
+    internal void Abandon()
+    {
+        foreach (var root in AllRoots()) Abandon(root);
+        _pending.Clear();
+    }
+
+    private static void Abandon(Entity e)
+    {
+        e.IsDestroying = true;
+        e.IsDestroyed = true;
+        foreach (var child in e.Transform.ChildList) Abandon(child.Entity);
+    }
+
     /// <summary>Runs at the end of a frame.</summary>
     internal void ApplyPendingLoads()
     {

@@ -33,10 +33,17 @@ public sealed class FrameTime
 
     private double _clockOrigin;
 
+    /// <summary>Sets the clock origin, so the first frame's step is the time since the engine started.</summary>
+    internal void Start(IClock clock)
+    {
+        _lastClock = clock.Seconds;
+        _clockOrigin = _lastClock;
+    }
+
     internal void Advance(IClock clock)
     {
         var now = clock.Seconds;
-        if (double.IsNaN(_lastClock)) { _lastClock = now; _clockOrigin = now; }
+        if (double.IsNaN(_lastClock)) Start(clock);
         var raw = (float)Math.Max(0, now - _lastClock);
         _lastClock = now;
         UnscaledDeltaTime = Math.Min(raw, MaxDelta);
