@@ -1,3 +1,5 @@
+using Orrin.Runtime.Routines;
+
 namespace Orrin.Runtime;
 
 /// <summary>
@@ -69,6 +71,13 @@ public readonly struct Tween : IEquatable<Tween>
         if (Live is not { } s) return;
         if (complete) TweenManager.Raise(s.Owner, s.Finish());
         else s.End();
+    }
+
+    /// <summary>For routines: <c>yield return tween.WaitForEnd();</c> resumes once the tween has ended, however it ended.</summary>
+    public WaitUntil WaitForEnd()
+    {
+        var self = this;
+        return new WaitUntil(() => !self.IsActive);
     }
 
     public bool Equals(Tween other) => ReferenceEquals(_state, other._state) && _version == other._version;

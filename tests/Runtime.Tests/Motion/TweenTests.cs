@@ -257,6 +257,34 @@ public class TweenTests : IDisposable
         Assert.Equal(1f, t.LocalScale.X, 4);
     }
 
+    private sealed class Waiter : Component
+    {
+        public readonly List<string> Log = [];
+
+        public IEnumerator<object?> WaitFor(Tween tween)
+        {
+            Log.Add("start");
+            yield return tween.WaitForEnd();
+            Log.Add($"resumed, scale {Transform.LocalScale.X:0.##}");
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "resumed, scale 2")]
+    [InlineData(true, "resumed, scale 1")]
+    public void A_routine_can_wait_for_a_tween_to_end(bool killEarly, string expected)
+    {
+        var waiter = new Entity("w").AddComponent<Waiter>();
+        var tween = waiter.Transform.ScaleTo(2f, 0.5f).SetEase(Ease.Linear);
+        waiter.StartRoutine(waiter.WaitFor(tween));
+        if (killEarly) tween.Kill();
+
+        _host.StepSeconds(0.4);
+        Assert.Equal(killEarly ? 2 : 1, waiter.Log.Count);
+        _host.StepSeconds(0.2);
+        Assert.Equal(["start", expected], waiter.Log);
+    }
+
     [Theory]
     [InlineData(LoopMode.Yoyo, 1f)]
     [InlineData(LoopMode.Restart, 2f)]
