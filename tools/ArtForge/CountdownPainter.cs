@@ -6,7 +6,6 @@ namespace Orrin.Tools.ArtForge;
 public static class CountdownPainter
 {
     private const int Size = 320;
-    private const string BoldFont = "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf";
 
     public static IEnumerable<SpriteArt> All()
     {
@@ -32,8 +31,7 @@ public static class CountdownPainter
         using var s = new Surface(Size, Size);
         var c = s.Canvas;
         Disc(c, top, bottom);
-        using var typeface = File.Exists(BoldFont) ? SKTypeface.FromFile(BoldFont) : SKTypeface.FromFamilyName(null, SKFontStyle.Bold);
-        using var font = new SKFont(typeface, 170);
+        using var font = new SKFont(Fonts.Bold, 170);
         using var glyphs = font.GetTextPath(digit, SKPoint.Empty);
         var b = glyphs.TightBounds;
         c.Save();

@@ -8,6 +8,7 @@ public static class Program
         string pictures = Path.Combine(root, "content", "pictures");
         string sheets = args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "artforge");
         Directory.CreateDirectory(pictures);
+        Fonts.RepositoryRoot = root;
         Directory.CreateDirectory(sheets);
 
         PaletteCheck.Run(Console.Out);
@@ -15,7 +16,8 @@ public static class Program
         var boardSprites = BoardAtlas.Build();
         var board = writer.Write("board", boardSprites);
         ContactSheet.Atlas(board.Texture, Path.Combine(sheets, "board.png"), Paints.Hex(0x24304A));
-        var ui = writer.Write("ui", UiAtlas.Build());
+        var uiSprites = UiAtlas.Build();
+        var ui = writer.Write("ui", uiSprites);
         ContactSheet.Atlas(ui.Texture, Path.Combine(sheets, "ui.png"), Paints.Hex(0x4A6A9A));
 
         var records = new List<ThemeRecord>();
@@ -29,6 +31,9 @@ public static class Program
         }
         var shopAtlas = writer.Write("shop", shop);
         ContactSheet.Atlas(shopAtlas.Texture, Path.Combine(sheets, "shop.png"), Paints.Hex(0x2A3350));
+        var uiByName = uiSprites.ToDictionary(s => s.Name);
+        foreach (var theme in Themes.All)
+            new Mockup(uiByName, theme).Render(Path.Combine(sheets, $"scene-{theme.Id}.png"), Path.Combine(sheets, $"mockup-{theme.Id}.png"));
         ThemesManifest.Write(Path.Combine(pictures, "themes.json"), records);
 
         foreach (var line in writer.Written) Console.WriteLine(line);

@@ -131,8 +131,7 @@ public sealed class ShopPainter(ThemeStyle theme, SKBitmap sky, SKBitmap far, SK
             return s.ToSprite(P + "price");
         }
         EmblemPainter.DrawCoin(c, new SKPoint(58, h / 2f), 30);
-        using var typeface = SKTypeface.FromFile("/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf") ?? SKTypeface.Default;
-        using var font = new SKFont(typeface, 54);
+        using var font = new SKFont(Fonts.Bold, 54);
         using var fill = Paints.Fill(SKColors.White);
         c.DrawText(price.ToString(System.Globalization.CultureInfo.InvariantCulture), 104, h / 2f + 19, SKTextAlign.Left, font, fill);
         return s.ToSprite(P + "price");
