@@ -7,9 +7,6 @@ public class AnimatorTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    // The engine's first frame has no elapsed time; start every case from a running clock.
-    public AnimatorTests() => _host.Step();
-
     public void Dispose() => _host.Dispose();
 
     /// <summary>The shape a dialog uses: Idle → show → Show → (clip end) → Idle, hide from anywhere → Hide → Gone.</summary>

@@ -6,9 +6,6 @@ public class TweenTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    // The engine's first frame has no elapsed time; start every case from a running clock.
-    public TweenTests() => _host.Step();
-
     public void Dispose() => _host.Dispose();
 
     private static Transform NewTransform(string name = "t") => new Entity(name).Transform;
