@@ -1,4 +1,5 @@
 using Orrin.Desktop.Demo;
+using Orrin.Desktop.Gallery;
 using Orrin.Runtime;
 
 namespace Orrin.Desktop;
@@ -11,6 +12,8 @@ public static class SceneTable
     private static readonly (string Name, string Description, Action<Scene> Build)[] Scenes =
     [
         (DefaultScene, "sprites, tweens, text and sound on the desktop backend", DemoScene.Build),
+        ("glyphs", "a line of text in every script the fonts cover, and a missing glyph", GlyphScene.Build),
+        ("ui-gallery", "every UI control on one page", UiGalleryScene.Build),
     ];
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.Name);
