@@ -9,6 +9,7 @@ public static class ScenarioCatalog
     [
         new WorldScenario(),
         new AnimatorScenario(),
+        new UiGalleryScenario(),
     ];
 
     public static IScenario? Find(string name) =>
