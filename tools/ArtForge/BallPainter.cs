@@ -18,10 +18,10 @@ public static class BallPainter
 
         var lum = colour.ToOkLab().L;
         var light = colour.Mix(new Rgb(1, 1, 1), finish == BallFinish.Satin ? 0.18 : 0.30);
-        var rim = lum > 0.9 ? colour.Mix(new Rgb(0.55, 0.6, 0.7), 0.55) : colour.Scale(lum < 0.4 ? 0.55 : 0.6);
+        var rim = lum > 0.9 ? colour.Mix(new Rgb(0.45, 0.5, 0.62), 0.75) : colour.Scale(lum < 0.4 ? 0.55 : 0.6);
         var key = new SKPoint(centre.X - r * 0.38f, centre.Y - r * 0.42f);
         using (var body = Paints.Radial(key, r * 1.55f,
-                   [light.ToSk(), colour.ToSk(), colour.Mix(rim, 0.5).ToSk(), rim.ToSk()], [0f, 0.42f, 0.78f, 1f]))
+                   [light.ToSk(), colour.ToSk(), colour.Mix(rim, lum > 0.9 ? 0.6 : 0.5).ToSk(), rim.ToSk()], [0f, lum > 0.9 ? 0.3f : 0.42f, 0.74f, 1f]))
             c.DrawCircle(centre, r, body);
 
         using (var bounce = Paints.Radial(new SKPoint(centre.X + r * 0.2f, centre.Y + r * 0.95f), r * 0.75f,
@@ -34,6 +34,11 @@ public static class BallPainter
         }
 
         if (finish == BallFinish.Glass) PaintGlassCore(c, centre, r, colour);
+        if (finish == BallFinish.Glossy)
+        {
+            using var rimLight = Paints.Stroke(SKColors.White.WithAlpha(0.2f), 2.2f);
+            c.DrawArc(new SKRect(centre.X - r + 4, centre.Y - r + 4, centre.X + r - 4, centre.Y + r - 4), 15, 95, false, rimLight);
+        }
         if (finish == BallFinish.Pearl) PaintPearlSheen(c, centre, r);
         if (symbol is not null) SymbolPainter.Paint(c, symbol, centre, r * 0.5f, lum > 0.72 ? Paints.Hex(0x2A2430, 0.82f) : SKColors.White.WithAlpha(0.94f));
 

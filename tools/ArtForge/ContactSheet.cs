@@ -49,6 +49,22 @@ public static class ContactSheet
         PngFile.Save(small, path);
     }
 
+    /// <summary>Every ball set in a row each, at full size, over a dark and a light half.</summary>
+    public static void Balls(IReadOnlyList<SpriteArt> board, string path)
+    {
+        int n = Palette.Groups.Count, size = BoardGeometry.BallSprite;
+        using var sheet = new SKBitmap(n * size, Themes.All.Count * size * 2);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Paints.Hex(0x1B2444));
+        using (var light = Paints.Fill(Paints.Hex(0xE8EEF6))) c.DrawRect(0, Themes.All.Count * size, sheet.Width, Themes.All.Count * size, light);
+        var byName = board.ToDictionary(b => b.Name);
+        for (int half = 0; half < 2; half++)
+            for (int t = 0; t < Themes.All.Count; t++)
+                for (int g = 0; g < n; g++)
+                    c.DrawBitmap(byName[$"balls/{Themes.All[t].Id}/{g}"].Bitmap, g * size, (half * Themes.All.Count + t) * size);
+        PngFile.Save(sheet, path);
+    }
+
     private static void Draw(SKCanvas c, SpriteArt s, float x, float y, float k)
     {
         float w = s.Width * k, h = s.Height * k;

@@ -16,6 +16,7 @@ public static class Program
         var boardSprites = BoardAtlas.Build();
         var board = writer.Write("board", boardSprites);
         ContactSheet.Atlas(board.Texture, Path.Combine(sheets, "board.png"), Paints.Hex(0x24304A));
+        ContactSheet.Balls(boardSprites, Path.Combine(sheets, "balls.png"));
         var uiSprites = UiAtlas.Build();
         var ui = writer.Write("ui", uiSprites);
         ContactSheet.Atlas(ui.Texture, Path.Combine(sheets, "ui.png"), Paints.Hex(0x4A6A9A));
