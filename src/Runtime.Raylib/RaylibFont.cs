@@ -1,11 +1,13 @@
+using System.Globalization;
 using Orrin.Runtime.Backend;
 using RlFont = Raylib_cs.Font;
 
 namespace Orrin.Runtime.Raylib;
 
 /// <summary>
-/// A font atlas rasterised for a set of code points. Glyphs the file lacks are left out of the atlas, so
-/// <see cref="HasGlyph"/> answers from what was really loaded.
+/// A font atlas rasterised for a set of code points. raylib keeps an empty slot for a code point the file lacks
+/// (no picture, no advance); such slots are left out here, so <see cref="HasGlyph"/> answers from what the file
+/// really holds.
 /// </summary>
 internal sealed unsafe class RaylibFont : IFont
 {
@@ -16,7 +18,12 @@ internal sealed unsafe class RaylibFont : IFont
         Font = font;
         Name = name;
         PixelSize = pixelSize;
-        for (var i = 0; i < font.GlyphCount; i++) _glyphIndex[font.Glyphs[i].Value] = i;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var cp = font.Glyphs[i].Value;
+            var empty = font.Recs[i].Width <= 0 && font.Glyphs[i].AdvanceX == 0;
+            if (!empty || IsInvisible(cp)) _glyphIndex[cp] = i;
+        }
     }
 
     public RlFont Font { get; private set; }
@@ -34,6 +41,11 @@ internal sealed unsafe class RaylibFont : IFont
         var glyph = Font.Glyphs[index];
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
     }
+
+    /// <summary>Spaces, joiners and marks that may rightly have neither picture nor advance.</summary>
+    internal static bool IsInvisible(int cp) =>
+        cp is ' ' or '\t' || CharUnicodeInfo.GetUnicodeCategory(cp) is UnicodeCategory.SpaceSeparator or UnicodeCategory.Format
+            or UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.Control;
 
     public void Unload()
     {

@@ -59,7 +59,11 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         int[]? points = codepoints.Count == 0 ? null : [.. codepoints.Distinct().Order()];
         var font = RL.LoadFontEx(path, pixelSize, points, points?.Length ?? 0);
         if (font.Texture.Id == 0 || font.GlyphCount == 0) throw new InvalidDataException($"Cannot load font: {path}");
-        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Texts are often drawn smaller than the atlas size: mipmaps keep the strokes smooth there.
+        var atlas = font.Texture;
+        RL.GenTextureMipmaps(ref atlas);
+        font.Texture = atlas;
+        RL.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         var result = new RaylibFont(font, Path.GetFileName(path), pixelSize);
         _fonts.Add(result);
         return result;

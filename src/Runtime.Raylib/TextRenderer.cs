@@ -52,22 +52,27 @@ internal sealed class TextRenderer(QuadBatch batch)
                 }
                 x += font.Advance(i) * scale + spacing;
             }
-            else if (!IsBlank(cp))
+            else if (IsDrawnAsBox(cp))
             {
                 DrawBox(new RectF(x + size * (BoxAdvance - BoxWidth) * 0.5f, position.Y + size * BoxTop, size * BoxWidth, size * BoxHeight), size, tint);
                 x += size * BoxAdvance + spacing;
             }
             else
             {
-                x += size * 0.25f + spacing;
+                x += MissingAdvance(cp, size) + spacing;
             }
         }
     }
 
     private static float AdvanceOf(RaylibFont font, int cp, float scale, float size) =>
-        font.TryGetGlyph(cp, out var i) ? font.Advance(i) * scale : IsBlank(cp) ? size * 0.25f : size * BoxAdvance;
+        font.TryGetGlyph(cp, out var i) ? font.Advance(i) * scale : IsDrawnAsBox(cp) ? size * BoxAdvance : MissingAdvance(cp, size);
 
-    private static bool IsBlank(int cp) => cp is ' ' or '\t' or '\n' or '\r' || Rune.IsWhiteSpace(new Rune(cp));
+    private static bool IsBlank(int cp) => Rune.IsWhiteSpace(new Rune(cp));
+
+    /// <summary>A missing character that should have been visible; spaces, joiners and marks are not boxed.</summary>
+    private static bool IsDrawnAsBox(int cp) => !IsBlank(cp) && !RaylibFont.IsInvisible(cp);
+
+    private static float MissingAdvance(int cp, float size) => IsBlank(cp) ? size * 0.25f : 0f;
 
     private void DrawBox(RectF r, float size, RlColor tint)
     {

@@ -35,6 +35,30 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [SkippableFact]
+    public void A_character_missing_from_every_font_shows_as_an_outlined_box()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        using var game = new GameProcess();
+        var shot = Path.Combine(game.Folder, "glyphs.png");
+
+        var (exit, output) = game.Run(display.Display!, "--scene", "glyphs", "--frames", "5", "--screenshot", shot);
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        var png = PngImage.Load(shot);
+        var background = png.Rgb(4, 4);
+        var line = GlyphScene.Lines.Length - 1;
+        var top = (int)(png.Height * (GlyphScene.FirstLineTop + line * GlyphScene.LineHeight));
+        var bottom = (int)(png.Height * (GlyphScene.FirstLineTop + (line + 1) * GlyphScene.LineHeight));
+        var (ink, box) = InkBounds(png, top, bottom, background);
+        Assert.True(ink > 20, "nothing is drawn for the missing character");
+
+        // An outline: ink along all four sides of its bounds, background in the middle.
+        Assert.True(box.Width >= 8 && box.Height >= 12, $"the mark is only {box.Width}×{box.Height} pixels");
+        Assert.True(SideCoverage(png, box, background) >= 0.8, "the mark is not an outlined box");
+        Assert.True(Lightness(png.Rgb(box.X + box.Width / 2, box.Y + box.Height / 2)) - Lightness(background) < 60, "the box is filled");
+    }
+
+    [SkippableFact]
     public void Sound_device_opens_through_the_null_sound_card()
     {
         Skip.IfNot(display.Available, display.Reason);
@@ -70,6 +94,36 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
             }
         return (count, left, right);
     }
+
+    private static (int Count, (int X, int Y, int Width, int Height) Box) InkBounds(PngImage png, int fromRow, int toRow, int background)
+    {
+        int count = 0, minX = png.Width, maxX = -1, minY = png.Height, maxY = -1;
+        for (var y = fromRow; y < toRow; y++)
+            for (var x = 0; x < png.Width; x++)
+            {
+                if (!IsInk(png, x, y, background)) continue;
+                count++;
+                (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
+            }
+        return (count, (minX, minY, maxX - minX + 1, maxY - minY + 1));
+    }
+
+    /// <summary>The share of the bounds' edge pixels (within 2 pixels of each side) that carry ink.</summary>
+    private static double SideCoverage(PngImage png, (int X, int Y, int Width, int Height) b, int background)
+    {
+        int hit = 0, total = 0;
+        void Probe(int x, int y, int dx, int dy)
+        {
+            total++;
+            for (var k = 0; k < 3; k++)
+                if (IsInk(png, x + dx * k, y + dy * k, background)) { hit++; return; }
+        }
+        for (var x = b.X + 2; x < b.X + b.Width - 2; x++) { Probe(x, b.Y, 0, 1); Probe(x, b.Y + b.Height - 1, 0, -1); }
+        for (var y = b.Y + 2; y < b.Y + b.Height - 2; y++) { Probe(b.X, y, 1, 0); Probe(b.X + b.Width - 1, y, -1, 0); }
+        return total == 0 ? 0 : (double)hit / total;
+    }
+
+    private static bool IsInk(PngImage png, int x, int y, int background) => Lightness(png.Rgb(x, y)) - Lightness(background) >= 120;
 
     private static int Lightness(int rgb) => ((rgb >> 16) & 255) + ((rgb >> 8) & 255) + (rgb & 255);
 }
