@@ -138,6 +138,16 @@ public sealed class RectTransform : Component, IAnchoredRect
         return true;
     }
 
+    /// <summary>
+    /// The same conversion given the camera of the press (<see cref="PointerEventData.PressEventCamera"/>). Canvases
+    /// are screen-space layers, so the camera does not change the answer; the overload keeps callers that pass it simple.
+    /// </summary>
+    public bool ScreenPointToLocalPoint(Vector2 screen, Camera? camera, out Vector2 local)
+    {
+        _ = camera;
+        return ScreenPointToLocalPoint(screen, out local);
+    }
+
     /// <summary>True when the screen point lies inside the rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screen) => ScreenPointToLocalPoint(screen, out var p) && Rect.Contains(p);
 

@@ -9,7 +9,7 @@ namespace Orrin.Runtime.UI;
 /// seconds. Other components on the same entity that handle begin-drag, drag and end-drag get the same
 /// notifications (a paging helper snaps to pages from them). Runs on unscaled time, so it works in a paused game.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private const float StopSpeed = 1f;
     private const float SnapDistance = 0.5f;
@@ -124,6 +124,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     // ---- motion --------------------------------------------------------------------------------
 
+    /// <summary>Moves the content by its speed or spring; subclasses that extend it call this first.</summary>
     protected internal override void OnLateUpdate()
     {
         if (Content is null) return;
