@@ -5,6 +5,9 @@ public static class GameClips
 {
     public const int Rate = 44100;
 
+    /// <summary>The short ticks and clicks, whose peaks are held lower so that they stay soft beside the chimes.</summary>
+    public static bool IsTick(string name) => name is "sort" or "move" or "uiBtn" or "coutingDown";
+
     public static IEnumerable<(string Name, Clip Clip)> All()
     {
         yield return ("coutingDown", CountingDown());

@@ -21,6 +21,14 @@ public static class OggEncoder
         }
     }
 
+    /// <summary>A stream serial number fixed by the file's name, so that encoding the same clip gives the same bytes.</summary>
+    private static uint Serial(string path)
+    {
+        uint h = 2166136261;
+        foreach (char ch in Path.GetFileName(path)) h = (h ^ ch) * 16777619;
+        return h & 0x7FFFFFFF;
+    }
+
     /// <summary>Writes "&lt;pathWithoutExtension&gt;.ogg" (or ".wav") and returns the written path.</summary>
     public static string Write(Clip clip, string pathWithoutExtension, int quality)
     {
@@ -34,7 +42,7 @@ public static class OggEncoder
         string tmp = Path.Combine(Path.GetTempPath(), $"soundforge-{Guid.NewGuid():N}.wav");
         WavFile.Write(clip, tmp);
         Directory.CreateDirectory(Path.GetDirectoryName(ogg)!);
-        using (var p = Process.Start(new ProcessStartInfo("oggenc", $"-Q -q {quality} -o \"{ogg}\" \"{tmp}\"") { RedirectStandardError = true }))
+        using (var p = Process.Start(new ProcessStartInfo("oggenc", $"-Q -q {quality} -s {Serial(ogg)} -o \"{ogg}\" \"{tmp}\"") { RedirectStandardError = true }))
         {
             p!.WaitForExit();
             if (p.ExitCode != 0) throw new InvalidOperationException($"oggenc failed for {ogg}: {p.StandardError.ReadToEnd()}");

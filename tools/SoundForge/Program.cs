@@ -12,7 +12,7 @@ public static class Program
         foreach (var (name, clip) in GameClips.All())
         {
             Levels.FadeEdges(clip, 0.002, Math.Min(0.04, clip.Seconds * 0.25));
-            Levels.Normalise(clip, -18, -1);
+            Levels.Normalise(clip, -18, GameClips.IsTick(name) ? -6 : -1);
             WavFile.Write(clip, Path.Combine(content, "sounds", name + ".wav"));
             Console.WriteLine(Levels.Report(name, clip));
         }
