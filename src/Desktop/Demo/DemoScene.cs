@@ -6,8 +6,8 @@ namespace Orrin.Desktop.Demo;
 
 /// <summary>
 /// A small scene that exercises the desktop backend before the game's own scenes exist: three glass tubes whose
-/// balls a routine keeps moving with tweens, a spinning sparkle, a caption in three scripts and a sound on
-/// every landing.
+/// balls a routine keeps moving with tweens, a spinning sparkle, a caption in three scripts, a sound on
+/// every landing and streamed music.
 /// </summary>
 public static class DemoScene
 {
@@ -52,10 +52,16 @@ public static class DemoScene
 
         BuildCaption();
 
-        // Every landing clacks; without a sound device (or the clip) the demo simply stays quiet.
+        // Every landing clacks over a quiet music loop; without a sound device the demo simply stays silent.
         var audio = board.AddComponent<AudioSource>();
         var clack = Resources.LoadClip("sounds/move");
         shuffler.Landed += () => audio.PlayOneShot(clack);
+
+        var music = new Entity("Music").AddComponent<AudioSource>();
+        music.Clip = Resources.LoadClip("music/drift", stream: true);
+        music.Loop = true;
+        music.Volume = 0.35f;
+        music.PlayOnStart = true;
     }
 
     private static void BuildCaption()
