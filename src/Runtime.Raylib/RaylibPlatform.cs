@@ -19,9 +19,6 @@ internal sealed class RaylibPlatform(CultureInfo culture) : IPlatformBackend, ID
 
     public RectF SafeArea => new(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
 
-    /// <summary>The links the game opened (the desktop keeps them for its log).</summary>
-    public event Action<string>? UrlOpened;
-
     public void RequestQuit() => _quitRequested = true;
 
     public void OpenUrl(string url)
@@ -31,7 +28,6 @@ internal sealed class RaylibPlatform(CultureInfo culture) : IPlatformBackend, ID
         {
             // The shell hands the link to the default browser and returns at once.
             using var _ = Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
-            UrlOpened?.Invoke(uri.AbsoluteUri);
         }
         catch (System.ComponentModel.Win32Exception)
         {
