@@ -1,0 +1,27 @@
+using Orrin.Runtime;
+
+namespace Brivel.Orrin;
+
+/// <summary>The ball every level's balls are copied from, with one ball set per theme of the catalogue.</summary>
+public static class BallTemplate
+{
+    public const int GROUPS = 12;
+
+    public static Ball Build(IReadOnlyList<ThemeDressing> themes)
+    {
+        var root = Entity.CreateTemplate("Ball");
+        var renderer = root.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = HolderTemplate.BALL_ORDER;
+        var ball = root.AddComponent<Ball>();
+        ball._renderer = renderer;
+        foreach (var theme in themes)
+        {
+            var set = new BallTheme();
+            for (var g = 0; g < GROUPS; g++)
+                if (SceneAssets.Sprite($"balls/{theme.Name}/{g}") is { } sprite) set.sprites.Add(sprite);
+            ball.ballThemes.Add(set);
+        }
+        renderer.Sprite = ball.ballThemes.Count > 0 && ball.ballThemes[0].sprites.Count > 0 ? ball.ballThemes[0].sprites[0] : null;
+        return ball;
+    }
+}

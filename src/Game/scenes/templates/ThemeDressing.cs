@@ -1,0 +1,26 @@
+using Orrin.Runtime;
+
+namespace Brivel.Orrin;
+
+/// <summary>How one theme is dressed: its pictures and sounds by name and the values the theme object is built with.</summary>
+public sealed record ThemeDressing
+{
+    /// <summary>The theme's folder name in the pictures and sounds ("night", "forest", ...).</summary>
+    public required string Name { get; init; }
+
+    public required int Price { get; init; }
+    public required string TrackingToken { get; init; }
+
+    /// <summary>Distances of the two holder rows from the board centre (see <see cref="ThemeItem"/>).</summary>
+    public required float TopOffset { get; init; }
+    public required float BottomOffset { get; init; }
+
+    /// <summary>What the camera clears to behind the backdrops.</summary>
+    public required Color Background { get; init; }
+
+    public required FaderDecor Fader { get; init; }
+    public required IReadOnlyList<DriftDecor> Drifts { get; init; }
+
+    public required string AmbientSound1 { get; init; }
+    public required string AmbientSound2 { get; init; }
+}
