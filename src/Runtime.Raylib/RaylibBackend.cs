@@ -54,7 +54,8 @@ public sealed class RaylibBackend : IBackend
 
     private static void OpenWindow(WindowOptions o)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib reports only errors; the runtime logs what the game needs to know (a missing sound device, say).
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (o.Vsync) flags |= ConfigFlags.VSyncHint;
         if (o.Antialias) flags |= ConfigFlags.Msaa4xHint;

@@ -58,6 +58,23 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(Lightness(png.Rgb(box.X + box.Width / 2, box.Y + box.Height / 2)) - Lightness(background) < 60, "the box is filled");
     }
 
+    public static TheoryData<string> SceneNames => new(SceneTable.Names);
+
+    [SkippableTheory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_scene_runs_on_the_real_backend(string scene)
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        using var game = new GameProcess();
+        var shot = Path.Combine(game.Folder, scene + ".png");
+
+        var (exit, output) = game.Run(display.Display!, "--scene", scene, "--frames", "10", "--screenshot", shot);
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.DoesNotContain("[ERROR]", output);
+        Assert.True(DistinctColours(PngImage.Load(shot), 0, 960) > 50, $"the {scene} scene draws next to nothing");
+    }
+
     [SkippableFact]
     public void Sound_device_opens_through_the_null_sound_card()
     {
