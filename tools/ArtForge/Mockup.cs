@@ -48,6 +48,13 @@ public sealed class Mockup(IReadOnlyDictionary<string, SpriteArt> ui, ThemeStyle
         Sprite(c, "ui/button/roundLight", 920, 1800, 1f);
         Sprite(c, "ui/icons/pause", 920, 1795, 0.9f, Paints.Hex(0x3A4A78));
         Sprite(c, "ui/countdown/2", 540, 960, 1f);
+        Sprite(c, "ui/logo", 540, 1480, 0.7f);
+        Sprite(c, "ui/mode/easy", 300, 1620, 0.6f);
+        Sprite(c, "ui/mode/normal", 540, 1620, 0.6f);
+        Sprite(c, "ui/mode/hard", 780, 1620, 0.6f);
+        Sprite(c, "ui/icons/pointer", 640, 1100, 1f);
+        Sprite(c, "ui/toggle/on", 860, 1380, 1f);
+        Sprite(c, "ui/toggle/off", 860, 1280, 1f);
     }
 
     private void Dialog(SKCanvas c)

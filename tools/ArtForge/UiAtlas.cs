@@ -10,6 +10,7 @@ public static class UiAtlas
         sprites.AddRange(IconPainter.All());
         sprites.AddRange(EmblemPainter.All());
         sprites.AddRange(CountdownPainter.All());
+        sprites.AddRange(BrandPainter.All());
         return sprites;
     }
 }
