@@ -22,10 +22,15 @@ public sealed class Dropdown : Component, IPointerClickHandler
     public Text? CaptionText { get; set; }
 
     public float ItemHeight { get; set; } = 96f;
+
+    /// <summary>Space between the control and its open list, and inside the list around the rows.</summary>
+    public float ListGap { get; set; } = 8f;
+    public float ListPadding { get; set; } = 8f;
     public float FontSize { get; set; } = 40f;
     public Sprite? ListSprite { get; set; }
     public Color ListColor { get; set; } = new(0.97f, 0.97f, 0.98f);
-    public Color ItemColor { get; set; } = new(0.97f, 0.97f, 0.98f);
+    /// <summary>The background of the unselected rows (clear by default: the list's own picture shows).</summary>
+    public Color ItemColor { get; set; } = Color.Clear;
     public Color SelectedItemColor { get; set; } = new(0.82f, 0.89f, 1f);
     public Color ItemTextColor { get; set; } = new(0.12f, 0.13f, 0.16f);
 
@@ -97,9 +102,9 @@ public sealed class Dropdown : Component, IPointerClickHandler
         own.GetCanvasCorners(corners);
         var bottomLeft = corners[0];
         var width = corners[3].X - corners[0].X;
-        var height = ItemHeight * Options.Count;
-        var top = bottomLeft.Y;
-        if (top - height < 0 && corners[1].Y + height <= layer.Size.Y) top = corners[1].Y + height;
+        var height = ItemHeight * Options.Count + 2 * ListPadding;
+        var top = bottomLeft.Y - ListGap;
+        if (top - height < 0 && corners[1].Y + ListGap + height <= layer.Size.Y) top = corners[1].Y + ListGap + height;
 
         var panel = UiFactory.CreateImage("Items", list.Transform, ListColor, ListSprite);
         if (ListSprite is not null && !ListSprite.Border.IsEmpty) panel.Type = ImageType.Sliced;
@@ -111,14 +116,18 @@ public sealed class Dropdown : Component, IPointerClickHandler
         rt.SizeDelta = new Vector2(width, height);
         var column = panel.Entity.AddComponent<VerticalLayoutGroup>();
         column.StretchChildren = true;
+        column.Padding = Padding.All(ListPadding);
 
         var buttons = new Button[Options.Count];
         for (var i = 0; i < Options.Count; i++)
         {
             var index = i;
-            var item = UiFactory.CreateButton("Item " + i, panel.Transform, Options[i], FontSize, ItemTextColor);
+            var item = UiFactory.CreateButton("Item " + i, panel.Transform, Options[i], FontSize, ItemTextColor, ListSprite);
             item.Image!.Color = i == _value ? SelectedItemColor : ItemColor;
             item.Entity.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, ItemHeight);
+            var label = item.Entity.GetComponentInChildren<Text>()!;
+            label.Alignment = TextAnchor.MiddleLeft;
+            label.RectTransform.SizeDelta = new Vector2(-60, 0);
             item.OnClick.AddListener(() => Select(index));
             buttons[i] = item;
         }

@@ -53,11 +53,17 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public RectTransform ViewRect => Viewport ?? Entity.GetComponent<RectTransform>() ?? Entity.AddComponent<RectTransform>();
 
     /// <summary>Where the content is: 0 shows its left (bottom) end, 1 its right (top) end.</summary>
+    /// <remarks>Layout groups that changed are laid out first, so a page set right after building lands where meant.</remarks>
     public Vector2 NormalizedPosition
     {
-        get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
+        get
+        {
+            Engine.Current.Ui.UpdateLayouts();
+            return new(GetNormalized(0), GetNormalized(1));
+        }
         set
         {
+            Engine.Current.Ui.UpdateLayouts();
             SetNormalized(value.X, 0);
             SetNormalized(value.Y, 1);
         }
@@ -65,14 +71,14 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public float HorizontalNormalizedPosition
     {
-        get => GetNormalized(0);
-        set => SetNormalized(value, 0);
+        get { Engine.Current.Ui.UpdateLayouts(); return GetNormalized(0); }
+        set { Engine.Current.Ui.UpdateLayouts(); SetNormalized(value, 0); }
     }
 
     public float VerticalNormalizedPosition
     {
-        get => GetNormalized(1);
-        set => SetNormalized(value, 1);
+        get { Engine.Current.Ui.UpdateLayouts(); return GetNormalized(1); }
+        set { Engine.Current.Ui.UpdateLayouts(); SetNormalized(value, 1); }
     }
 
     public void StopMovement() => _velocity = Vector2.Zero;
@@ -130,7 +136,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         if (Content is null) return;
         var dt = Time.UnscaledDeltaTime;
         if (dt > 0f) Move(dt);
-        var normalized = NormalizedPosition;
+        var normalized = new Vector2(GetNormalized(0), GetNormalized(1));
         if (normalized != _lastNotified)
         {
             var first = float.IsNaN(_lastNotified.X);

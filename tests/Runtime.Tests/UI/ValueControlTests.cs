@@ -70,8 +70,8 @@ public class ValueControlTests : IDisposable
         return dropdown;
     }
 
-    /// <summary>Option rows are 96 high and hang under the 100 high box centred on the canvas.</summary>
-    private static Vector2 Row(int i) => new(540, 960 - 50 - 48 - 96 * i);
+    /// <summary>Option rows are 96 high, in a list padded by 8 that hangs 8 under the 100 high box centred on the canvas.</summary>
+    private static Vector2 Row(int i) => new(540, 960 - 50 - 8 - 8 - 48 - 96 * i);
 
     [Fact]
     public void Dropdown_opens_on_click_and_choosing_an_option_selects_it_once_and_closes()
