@@ -12,7 +12,17 @@ public sealed class BallSortSolver(SolverOptions? options = null)
 {
     private const int MaxDepth = 250;
 
+    // Below this many stored positions the table sits in the caches and fetching ahead only costs time.
+    private const int PREFETCH_FROM = 1 << 16;
+
+    // One visited set and queue per thread, kept between searches (the generator solves in parallel).
+    [ThreadStatic] private static StateTable? _table;
+    [ThreadStatic] private static BucketQueue? _queue;
+
     public SolverOptions Options { get; } = options ?? new SolverOptions();
+
+    /// <summary>Bytes one stored position takes in the visited set once its arrays are full.</summary>
+    public const int BytesPerStoredPosition = StateTable.BytesPerNode;
 
     public SolveResult Solve(IReadOnlyList<IReadOnlyList<int>> board)
     {
@@ -25,18 +35,27 @@ public sealed class BallSortSolver(SolverOptions? options = null)
 #pragma warning disable RS0030 // the solver measures its own search time for its report
         var clock = Stopwatch.StartNew();
         var n = board.Count;
-        var table = new StateTable();
-        var queue = new BucketQueue();
-        Span<ushort> cur = stackalloc ushort[n];
-        Span<ushort> next = stackalloc ushort[n];
+        var table = _table ??= new StateTable();
+        var queue = _queue ??= new BucketQueue();
+        table.Clear();
+        queue.Clear();
+        Span<ushort> curAll = stackalloc ushort[PackedState.MaxHolders];
+        Span<ushort> nextAll = stackalloc ushort[PackedState.MaxHolders];
+        curAll.Clear();
+        nextAll.Clear();
+        var cur = curAll[..n];
+        var next = nextAll[..n];
         Span<int> heights = stackalloc int[n];
         Span<int> tops = stackalloc int[n];
-        Span<int> scratch = stackalloc int[32];
+        Span<byte> scratch = stackalloc byte[32];
+        Span<PackedState> batch = stackalloc PackedState[PackedState.MaxHolders * (PackedState.MaxHolders - 1)];
+        Span<ulong> hashes = stackalloc ulong[PackedState.MaxHolders * (PackedState.MaxHolders - 1)];
         var info = HolderCode.Table;
         var useBound = Options.UseLowerBound;
 
         for (var i = 0; i < n; i++) cur[i] = HolderCode.Encode(board[i]);
-        var start = PackedState.FromHolders(cur);
+        PackedState.SortDescending(cur);
+        var start = PackedState.PackSorted(curAll);
         var startBound = LowerBound(cur, scratch, info);
         queue.Push(useBound ? startBound : 0, table.Add(start, start.Hash(), -1, 0, useBound ? startBound : 0));
 
@@ -50,7 +69,7 @@ public sealed class BallSortSolver(SolverOptions? options = null)
             if (g + table.H(node) != f) continue; // a stale entry: the node was queued again with a shorter route
             table.Close(node);
             expanded++;
-            table.Key(node).Unpack(cur);
+            table.Key(node).Unpack(curAll);
             if (IsSolvedCodes(cur, info)) { goal = node; break; }
             if (g >= MaxDepth) continue;
 
@@ -61,7 +80,11 @@ public sealed class BallSortSolver(SolverOptions? options = null)
                 tops[i] = (inf >> 10) & 15;
             }
 
-            for (var i = 0; i < n && !limitHit; i++)
+            // First every successor is packed and its slot fetched, then all are looked up: the memory waits of
+            // one node's successors overlap instead of following one another.
+            var count = 0;
+            var prefetch = table.Count > PREFETCH_FROM;
+            for (var i = 0; i < n; i++)
             {
                 var hi = heights[i];
                 if (hi == 0) continue;
@@ -79,40 +102,65 @@ public sealed class BallSortSolver(SolverOptions? options = null)
                     else if (tops[j] != colour) continue;
                     if (j > 0 && cur[j] == cur[j - 1] && j - 1 != i) continue;
 
+                    // Only two holders change: put the receiving one in place, then the giving one (whose
+                    // index moves by one when the first passed over it).
                     cur.CopyTo(next);
-                    next[i] = (ushort)(cur[i] & ~(0xF << (4 * (hi - 1))));
                     next[j] = (ushort)(cur[j] | (colour << (4 * hj)));
-                    PackedState.SortDescending(next);
-                    var s = PackedState.PackSorted(next);
-                    var hash = s.Hash();
-                    generated++;
-                    var found = table.Find(s, hash);
-                    if (found < 0)
+                    var pj = PackedState.Resort(next, j);
+                    var pi = i;
+                    if (j < i && pj >= i) pi--;
+                    else if (j > i && pj <= i) pi++;
+                    next[pi] = (ushort)(cur[i] & ~(0xF << (4 * (hi - 1))));
+                    PackedState.Resort(next, pi);
+                    var packed = PackedState.PackFull(nextAll);
+                    var hash = packed.Hash();
+                    batch[count] = packed;
+                    hashes[count] = hash;
+                    count++;
+                    if (prefetch) table.PrefetchSlot(hash);
+                }
+            }
+            generated += count;
+            if (prefetch)
+                for (var k = 0; k < count; k++) table.PrefetchKey(hashes[k]);
+
+            for (var k = 0; k < count; k++)
+            {
+                ref readonly var packed = ref batch[k];
+                var found = table.Find(packed, hashes[k]);
+                if (found < 0)
+                {
+                    if (table.Count >= Options.MaxStates) { limitHit = true; break; }
+                    var hn = 0;
+                    if (useBound)
                     {
-                        if (table.Count >= Options.MaxStates) { limitHit = true; break; }
-                        var hn = useBound ? LowerBound(next, scratch, info) : 0;
-                        queue.Push(g + 1 + hn, table.Add(s, hash, node, g + 1, hn));
+                        packed.Unpack(nextAll);
+                        hn = LowerBound(next, scratch, info);
                     }
-                    else if (!table.IsClosed(found) && table.G(found) > g + 1)
-                    {
-                        table.Reparent(found, node, g + 1);
-                        queue.Push(g + 1 + table.H(found), found);
-                    }
+                    queue.Push(g + 1 + hn, table.Add(packed, hashes[k], node, g + 1, hn));
+                }
+                else if (!table.IsClosed(found) && table.G(found) > g + 1)
+                {
+                    table.Reparent(found, node, g + 1);
+                    queue.Push(g + 1 + table.H(found), found);
                 }
             }
         }
         clock.Stop();
+        var stored = table.Count;
+        var bytesPerState = table.BytesPerState;
+        if (table.Capacity > 1 << 22) _table = null; // do not keep a huge table alive between searches
 
         if (goal < 0)
         {
             var status = limitHit ? SolveStatus.LimitReached : SolveStatus.Unsolvable;
-            return new SolveResult(status, [], expanded, generated, table.Count, table.BytesPerState, clock.Elapsed);
+            return new SolveResult(status, [], expanded, generated, stored, bytesPerState, clock.Elapsed);
         }
 
         var moves = TraceMoves(board, table, goal, cap);
         if (!BoardRules.SolvesBoard(board, moves, cap))
             throw new InvalidOperationException("The move list found does not solve the board.");
-        return new SolveResult(SolveStatus.Solved, moves, expanded, generated, table.Count, table.BytesPerState, clock.Elapsed);
+        return new SolveResult(SolveStatus.Solved, moves, expanded, generated, stored, bytesPerState, clock.Elapsed);
 #pragma warning restore RS0030
     }
 
@@ -120,7 +168,7 @@ public sealed class BallSortSolver(SolverOptions? options = null)
     /// The lower bound: every ball above the bottom run of its holder has to move at least once, and of the
     /// bottom runs of one group all but one have to move away completely.
     /// </summary>
-    private static int LowerBound(ReadOnlySpan<ushort> holders, Span<int> scratch, ReadOnlySpan<ushort> info)
+    private static int LowerBound(ReadOnlySpan<ushort> holders, Span<byte> scratch, ReadOnlySpan<ushort> info)
     {
         scratch.Clear();
         var total = scratch[..16];
@@ -134,8 +182,8 @@ public sealed class BallSortSolver(SolverOptions? options = null)
             var run = (inf >> 3) & 7;
             var c = (inf >> 6) & 15;
             bound += h - run;
-            total[c] += run;
-            if (run > max[c]) max[c] = run;
+            total[c] += (byte)run;
+            if (run > max[c]) max[c] = (byte)run;
         }
         for (var c = 1; c < 16; c++) bound += total[c] - max[c];
         return bound;

@@ -6,9 +6,15 @@ namespace Orrin.Tools.LevelSolver;
 /// </summary>
 internal sealed class BucketQueue
 {
-    private readonly int[][] _items = new int[256][];
-    private readonly int[] _counts = new int[256];
-    private int _lowest = 256;
+    private readonly int[][] _items = new int[512][];
+    private readonly int[] _counts = new int[512];
+    private int _lowest = 512;
+
+    public void Clear()
+    {
+        Array.Clear(_counts);
+        _lowest = _counts.Length;
+    }
 
     public void Push(int bucket, int node)
     {
@@ -27,8 +33,8 @@ internal sealed class BucketQueue
     /// <summary>Takes a node of the lowest bucket; false when the queue is empty.</summary>
     public bool TryPop(out int bucket, out int node)
     {
-        while (_lowest < 256 && _counts[_lowest] == 0) _lowest++;
-        if (_lowest == 256)
+        while (_lowest < 512 && _counts[_lowest] == 0) _lowest++;
+        if (_lowest == 512)
         {
             bucket = node = -1;
             return false;

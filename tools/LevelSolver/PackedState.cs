@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Orrin.Tools.LevelSolver;
 
@@ -21,19 +22,65 @@ public readonly record struct PackedState(ulong A, ulong B, ulong C, ulong D)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static PackedState PackSorted(ReadOnlySpan<ushort> h)
     {
-        Span<ulong> w = stackalloc ulong[4];
-        w.Clear();
-        for (var i = 0; i < h.Length; i++) w[i >> 2] |= (ulong)h[i] << ((i & 3) * 16);
-        return new PackedState(w[0], w[1], w[2], w[3]);
+        if (h.Length == MaxHolders)
+        {
+            // Sixteen codes are the four words themselves, bottom holder in the low bits.
+            var w = MemoryMarshal.Cast<ushort, ulong>(h);
+            return new PackedState(w[0], w[1], w[2], w[3]);
+        }
+        Span<ushort> padded = stackalloc ushort[MaxHolders];
+        padded.Clear();
+        h.CopyTo(padded);
+        return PackSorted(padded);
     }
 
     public void Unpack(Span<ushort> holders)
     {
+        if (holders.Length == MaxHolders)
+        {
+            var w = MemoryMarshal.Cast<ushort, ulong>(holders);
+            w[0] = A;
+            w[1] = B;
+            w[2] = C;
+            w[3] = D;
+            return;
+        }
         for (var i = 0; i < holders.Length; i++)
         {
             var word = (i >> 2) switch { 0 => A, 1 => B, 2 => C, _ => D };
             holders[i] = (ushort)(word >> ((i & 3) * 16));
         }
+    }
+
+    /// <summary>Packs sixteen sorted codes (unused holders 0 at the end).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static PackedState PackFull(ReadOnlySpan<ushort> h16)
+    {
+        var w = MemoryMarshal.Cast<ushort, ulong>(h16);
+        return new PackedState(w[0], w[1], w[2], w[3]);
+    }
+
+    /// <summary>
+    /// Moves the code at <paramref name="index"/> to its place in an array that is sorted (highest first) apart
+    /// from that one code, and returns where it went.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int Resort(Span<ushort> a, int index)
+    {
+        var v = a[index];
+        var k = index;
+        while (k > 0 && a[k - 1] < v)
+        {
+            a[k] = a[k - 1];
+            k--;
+        }
+        while (k < a.Length - 1 && a[k + 1] > v)
+        {
+            a[k] = a[k + 1];
+            k++;
+        }
+        a[k] = v;
+        return k;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

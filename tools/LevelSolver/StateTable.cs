@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Orrin.Tools.LevelSolver;
 
@@ -7,7 +9,7 @@ namespace Orrin.Tools.LevelSolver;
 /// confuses two positions. Open addressing with linear probing over node numbers; nodes also keep their parent,
 /// their move count from the start, their lower bound and whether they have been expanded.
 /// </summary>
-internal sealed class StateTable
+internal sealed unsafe class StateTable
 {
     private ulong[] _keys;
     private int[] _parent;
@@ -20,16 +22,58 @@ internal sealed class StateTable
     public StateTable(int initialCapacity = 1 << 12)
     {
         var cap = Math.Max(16, initialCapacity);
-        _keys = new ulong[cap * 4];
+        _keys = GC.AllocateUninitializedArray<ulong>(cap * 4, pinned: true);
         _parent = new int[cap];
         _g = new byte[cap];
         _h = new byte[cap];
         _closed = new bool[cap];
-        _slots = new int[cap * 2];
+        _slots = GC.AllocateArray<int>(cap * 2, pinned: true);
         _mask = _slots.Length - 1;
     }
 
+    /// <summary>
+    /// Asks the processor to fetch the home slot of a hash, and the key stored there, ahead of a lookup: a node's
+    /// successors are fetched together so that their memory waits overlap. Both arrays are pinned.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void PrefetchSlot(ulong hash)
+    {
+        if (Sse.IsSupported) Sse.Prefetch0(Unsafe.AsPointer(ref _slots[(int)hash & _mask]));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void PrefetchKey(ulong hash)
+    {
+        var n = _slots[(int)hash & _mask];
+        if (n != 0 && Sse.IsSupported) Sse.Prefetch0(Unsafe.AsPointer(ref _keys[(n - 1) * 4]));
+    }
+
     public int Count { get; private set; }
+
+    public int Capacity => _parent.Length;
+
+    /// <summary>Forgets every position, keeping the arrays.</summary>
+    public void Clear()
+    {
+        if (Count == 0) return;
+        if (Count * 8 < _slots.Length)
+        {
+            // A small search in a large table: empty just the slots in use. Node n sits on the probe path of its
+            // hash; slots emptied earlier on that path are passed over, not taken as its end.
+            for (var n = 0; n < Count; n++)
+            {
+                var i = (int)Key(n).Hash() & _mask;
+                while (_slots[i] != n + 1) i = (i + 1) & _mask;
+                _slots[i] = 0;
+            }
+        }
+        else
+        {
+            Array.Clear(_slots);
+        }
+        Array.Clear(_closed, 0, Count);
+        Count = 0;
+    }
 
     /// <summary>Allocated bytes per stored position, table and node arrays together.</summary>
     public int BytesPerState =>
@@ -42,12 +86,14 @@ internal sealed class StateTable
     public int Find(in PackedState s, ulong hash)
     {
         var i = (int)hash & _mask;
+        ref var slots = ref MemoryMarshal.GetArrayDataReference(_slots);
+        ref var keys = ref MemoryMarshal.GetArrayDataReference(_keys);
         while (true)
         {
-            var n = _slots[i];
+            var n = Unsafe.Add(ref slots, i);
             if (n == 0) return -1;
-            var k = (n - 1) * 4;
-            if (_keys[k] == s.A && _keys[k + 1] == s.B && _keys[k + 2] == s.C && _keys[k + 3] == s.D) return n - 1;
+            ref var key = ref Unsafe.Add(ref keys, (n - 1) * 4);
+            if (key == s.A && Unsafe.Add(ref key, 1) == s.B && Unsafe.Add(ref key, 2) == s.C && Unsafe.Add(ref key, 3) == s.D) return n - 1;
             i = (i + 1) & _mask;
         }
     }
@@ -93,7 +139,9 @@ internal sealed class StateTable
     private void GrowNodes()
     {
         var cap = _parent.Length * 2;
-        Array.Resize(ref _keys, cap * 4);
+        var keys = GC.AllocateUninitializedArray<ulong>(cap * 4, pinned: true);
+        Array.Copy(_keys, keys, Count * 4);
+        _keys = keys;
         Array.Resize(ref _parent, cap);
         Array.Resize(ref _g, cap);
         Array.Resize(ref _h, cap);
@@ -102,7 +150,7 @@ internal sealed class StateTable
 
     private void GrowSlots()
     {
-        _slots = new int[_slots.Length * 2];
+        _slots = GC.AllocateArray<int>(_slots.Length * 2, pinned: true);
         _mask = _slots.Length - 1;
         for (var n = 0; n < Count; n++)
         {
