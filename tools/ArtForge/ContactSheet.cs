@@ -41,6 +41,7 @@ public static class ContactSheet
                 if (lifted) Draw(c, sprites["board/liftGlow"], x, by, k);
                 Draw(c, sprites[$"balls/{theme.Id}/{columns[i][b]}"], x, by, k);
             }
+            Draw(c, sprites["holders/tubeFront"], x, y, k);
         }
         using var small = new SKBitmap(IBackdrop.Width / 2, IBackdrop.Height / 2);
         using (var sc = new SKCanvas(small))

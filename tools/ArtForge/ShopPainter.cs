@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Orrin.Tools.ArtForge;
 
 /// <summary>The theme shop's pictures of one theme: a text-free name plate, thumbnails, buttons and the price.</summary>
-public sealed class ShopPainter(ThemeStyle theme, SKBitmap sky, SKBitmap far, SKBitmap near, IReadOnlyList<SpriteArt> balls, SpriteArt holder)
+public sealed class ShopPainter(ThemeStyle theme, SKBitmap sky, SKBitmap far, SKBitmap near, IReadOnlyList<SpriteArt> balls, SpriteArt holder, SpriteArt front)
 {
     private string P => $"shop/{theme.Id}/";
 
@@ -77,6 +77,8 @@ public sealed class ShopPainter(ThemeStyle theme, SKBitmap sky, SKBitmap far, SK
                 using var img = SKImage.FromBitmap(ball);
                 c.DrawImage(img, new SKRect(x - bs / 2, by, x + bs / 2, by + bs), new SKSamplingOptions(SKCubicResampler.Mitchell), sampling);
             }
+            using (var img = SKImage.FromBitmap(front.Bitmap))
+                c.DrawImage(img, new SKRect(x - front.Width * k / 2, baseY - front.Height * k, x + front.Width * k / 2, baseY), new SKSamplingOptions(SKCubicResampler.Mitchell), sampling);
         }
         if (locked)
         {

@@ -5,6 +5,7 @@ namespace Orrin.Tools.ArtForge;
 /// <summary>
 /// Draws a holder picture: the glass tube standing on its theme's stand (a stone, a stump, a shell, a snow
 /// ledge). The tube and its origin are exactly where the bare tube has them; the stand reaches below the origin.
+/// Like the bare tube it holds the glass body only: the highlights and the rim (holders/tubeFront) go over the balls.
 /// </summary>
 public static class StandPainter
 {
@@ -32,7 +33,7 @@ public static class StandPainter
         };
         DrawBody(c, kind, theme, top, oy);
         DrawTopFace(c, kind, theme, top);
-        TubePainter.Draw(c, cx - BoardGeometry.TubeWidth / 2f, 0, body: true, front: true);
+        TubePainter.Draw(c, cx - BoardGeometry.TubeWidth / 2f, 0, body: true, front: false);
         DrawFrontLip(c, kind, theme, top);
         return s.ToSprite(name, 0.5f, (float)BoardGeometry.StandDepth / h);
     }

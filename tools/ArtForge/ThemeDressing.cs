@@ -45,7 +45,8 @@ public static class ThemeDressing
         var balls = board.Where(b => b.Name.StartsWith($"balls/{theme.Id}/", StringComparison.Ordinal))
             .OrderBy(b => int.Parse(b.Name[(b.Name.LastIndexOf('/') + 1)..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
         var holder = board.First(b => b.Name == $"holders/{theme.Id}/bottom");
-        var shop = new ShopPainter(theme, layers[0], layers[1], layers[2], balls, holder).All(Prices[index]).ToList();
+        var front = board.First(b => b.Name == "holders/tubeFront");
+        var shop = new ShopPainter(theme, layers[0], layers[1], layers[2], balls, holder, front).All(Prices[index]).ToList();
 
         var record = new ThemeRecord(theme, Prices[index], backdrops, faders, drifts, shop.Select(s => s.Name).ToList(),
             $"music/ambient/{theme.Id}", AmbientSounds[theme.Id].Select(n => $"sounds/themes/{theme.Id}/{n}").ToList());

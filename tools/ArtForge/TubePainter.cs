@@ -8,10 +8,11 @@ namespace Orrin.Tools.ArtForge;
 /// </summary>
 public static class TubePainter
 {
+    /// <summary>The glass body, drawn under the balls.</summary>
     public static SpriteArt Tube(string name)
     {
         using var s = new Surface(BoardGeometry.TubeWidth, BoardGeometry.TubeHeight);
-        Draw(s.Canvas, 0, 0, body: true, front: true);
+        Draw(s.Canvas, 0, 0, body: true, front: false);
         return s.ToSprite(name, 0.5f, 0f);
     }
 
