@@ -24,6 +24,14 @@ public static class Program
             Console.WriteLine(SceneTable.Describe());
             return 0;
         }
-        return DesktopRunner.Run(options, scene);
+        try
+        {
+            return DesktopRunner.Run(options, scene);
+        }
+        catch (Runtime.Raylib.WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"Orrin: {e.Message}");
+            return 1;
+        }
     }
 }

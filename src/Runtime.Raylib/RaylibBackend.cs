@@ -54,6 +54,7 @@ public sealed class RaylibBackend : IBackend
 
     private static void OpenWindow(WindowOptions o)
     {
+        if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException(problem);
         // raylib reports only errors; the runtime logs what the game needs to know (a missing sound device, say).
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
@@ -61,7 +62,7 @@ public sealed class RaylibBackend : IBackend
         if (o.Antialias) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(o.Width, o.Height, o.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (!RL.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened.");
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Math.Min(270, o.Width), Math.Min(480, o.Height));

@@ -88,6 +88,19 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(File.Exists(Path.Combine(game.DataDirectory, "orrin.log")), "no log in the data folder");
     }
 
+    [Theory]
+    [InlineData("", "no display")]
+    [InlineData(":4077", "does not accept connections")]
+    public void Without_a_usable_display_the_game_says_so_instead_of_crashing(string displayName, string message)
+    {
+        using var game = new GameProcess();
+
+        var (exit, output) = game.Run(displayName, "--frames", "3");
+
+        Assert.Equal(1, exit);
+        Assert.Contains(message, output);
+    }
+
     private static int DistinctColours(PngImage png, int fromRow, int toRow)
     {
         var seen = new HashSet<int>();
