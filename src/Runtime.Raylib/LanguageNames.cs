@@ -24,9 +24,6 @@ public static class LanguageNames
         ["vi"] = SystemLanguage.Vietnamese,
     };
 
-    /// <summary>The language of the user interface culture of this process.</summary>
-    public static SystemLanguage FromCurrentCulture() => FromCulture(CultureInfo.CurrentUICulture);
-
     /// <summary>English for the invariant culture (no locale set), Unknown for a language the list lacks.</summary>
     public static SystemLanguage FromCulture(CultureInfo culture)
     {
