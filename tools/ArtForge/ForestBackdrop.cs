@@ -42,6 +42,34 @@ public sealed class ForestBackdrop(ThemeStyle t) : IBackdrop
         }
     }
 
+    /// <summary>A dark cluster of foliage hanging into a top corner, with a few loose leaves at its edge.</summary>
+    private static void Canopy(SKCanvas c, SKPoint corner, float side, int seed)
+    {
+        var rnd = new Random(seed);
+        using var dark = Paints.Fill(Paints.Hex(0x1A1622));
+        using var rim = Paints.Fill(Paints.Hex(0x3A2A3A));
+        for (int i = 0; i < 26; i++)
+        {
+            double a = rnd.NextDouble() * Math.PI / 2;
+            float d = 60 + (float)rnd.NextDouble() * 300;
+            float x = corner.X + side * (float)Math.Cos(a) * d * 1.1f, y = corner.Y + (float)Math.Sin(a) * d * 0.75f;
+            float r = 40 + (float)rnd.NextDouble() * 50;
+            c.DrawCircle(x + side * 3, y + 4, r, rim);
+            c.DrawCircle(x, y, r, dark);
+        }
+        using var leaf = SymbolPainter.Shape("leaf", 14);
+        for (int i = 0; i < 14; i++)
+        {
+            double a = rnd.NextDouble() * Math.PI / 2;
+            float d = 330 + (float)rnd.NextDouble() * 70;
+            c.Save();
+            c.Translate(corner.X + side * (float)Math.Cos(a) * d * 1.1f, corner.Y + (float)Math.Sin(a) * d * 0.75f);
+            c.RotateDegrees((float)rnd.NextDouble() * 360);
+            c.DrawPath(leaf, dark);
+            c.Restore();
+        }
+    }
+
     public void Near(SKCanvas c)
     {
         using var ground = Scenery.Ridge(W, H, H * 0.9f, 30, 41);
@@ -59,6 +87,8 @@ public sealed class ForestBackdrop(ThemeStyle t) : IBackdrop
             using var rim = Paints.Stroke(Paints.Hex(0xF2A36B, 0.25f), 3f);
             c.DrawLine(x + w / 2 - 3, H, x + w / 2 * 0.7f + lean - 3, 0, rim);
         }
+        Canopy(c, new SKPoint(-40, -30), 1f, 43);
+        Canopy(c, new SKPoint(W + 40, -50), -1f, 44);
         var rnd = new Random(42);
         using var grass = Paints.Stroke(Paints.Hex(0x1C2420), 4f);
         for (int i = 0; i < 160; i++)

@@ -11,6 +11,14 @@ public sealed class NightBackdrop(ThemeStyle t) : IBackdrop
     {
         Scenery.VerticalGradient(c, new SKRect(0, 0, W, H), [t.SkyTop, t.SkyMid, t.SkyBottom, Paints.Hex(0x44508A)], [0f, 0.45f, 0.8f, 1f]);
         Scenery.Glow(c, new SKPoint(W * 0.5f, H * 0.95f), 900, Paints.Hex(0x6D74B8), 0.35f);
+        c.Save();
+        c.RotateDegrees(-28, W * 0.5f, H * 0.3f);
+        for (int i = 0; i < 9; i++)
+        {
+            using var band = Paints.Blurred(Paints.Hex(0xA8B4FF, 0.09f + i % 3 * 0.02f), 60f);
+            c.DrawOval(new SKRect(-300 + i * 190, H * 0.3f - 70 - i % 2 * 30, -40 + i * 190 + 200, H * 0.3f + 80 + i % 3 * 20), band);
+        }
+        c.Restore();
         var rnd = new Random(11);
         for (int i = 0; i < 260; i++)
         {

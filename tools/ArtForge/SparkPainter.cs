@@ -11,6 +11,8 @@ public static class SparkPainter
         yield return Dot();
         yield return Sparkle("fx/sparkle", 96);
         yield return Ring();
+        yield return Confetti();
+        yield return BigGlow();
     }
 
     private static SpriteArt Streak()
@@ -53,6 +55,22 @@ public static class SparkPainter
         c.DrawPath(path, fill);
         using var hot = Paints.Fill(SKColors.White);
         c.DrawCircle(centre, r * 0.1f, hot);
+    }
+
+    private static SpriteArt Confetti()
+    {
+        using var s = new Surface(36, 20);
+        using (var f = Paints.Fill(SKColors.White)) s.Canvas.DrawRoundRect(new SKRect(3, 3, 33, 17), 4, 4, f);
+        using (var shade = Paints.Fill(SKColors.Black.WithAlpha(0.12f))) s.Canvas.DrawRoundRect(new SKRect(3, 11, 33, 17), 3, 3, shade);
+        return s.ToSprite("fx/confetti");
+    }
+
+    private static SpriteArt BigGlow()
+    {
+        using var s = new Surface(192, 192);
+        using (var p = Paints.Radial(new SKPoint(96, 96), 96, [SKColors.White.WithAlpha(0.8f), SKColors.White.WithAlpha(0.25f), SKColors.White.WithAlpha(0f)], [0f, 0.35f, 1f]))
+            s.Canvas.DrawCircle(96, 96, 96, p);
+        return s.ToSprite("fx/glow");
     }
 
     private static SpriteArt Ring()

@@ -55,7 +55,7 @@ public static class TubePainter
                        [Paints.Hex(0xE8F4FF, 0.20f), Paints.Hex(0xE8F4FF, 0.06f), Paints.Hex(0xE8F4FF, 0.04f), Paints.Hex(0xE8F4FF, 0.14f)],
                        [0f, 0.3f, 0.7f, 1f]))
                 c.DrawPath(closed, glass);
-            using (var dark = Paints.Stroke(Paints.Hex(0x0A1428, 0.30f), 5f)) c.DrawPath(outline, dark);
+            using (var dark = Paints.Stroke(Paints.Hex(0x0A1428, 0.38f), 5f)) c.DrawPath(outline, dark);
             using (var wall = Paints.Stroke(Paints.Hex(0xF4FAFF, 0.55f), 2.6f)) c.DrawPath(outline, wall);
             using (var inner = Paints.Stroke(Paints.Hex(0xFFFFFF, 0.16f), 1.4f))
             {
