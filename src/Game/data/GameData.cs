@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Brivel.Orrin;
 using Orrin.Runtime;
 
 namespace Brivel;
@@ -27,6 +28,12 @@ public sealed class GameData : Singleton<GameData>
     public bool isDataReady;
     public bool isLoadingSceneDone;
     public string m_data = "";
+
+    /// <summary>
+    /// True once the online copy has been reconciled with the device's record in this run; only then do saves
+    /// go to the online database, so an online copy that could not be read is never overwritten unseen.
+    /// </summary>
+    public bool isOnlineSynced;
 
     public event Action? OnDataCloudLoaded;
     public event Action? OnLocalLoaded;
@@ -155,6 +162,152 @@ public sealed class GameData : Singleton<GameData>
         ex is FormatException or CryptographicException or OverflowException or JsonException;
 
     internal void RaiseDataCloudLoaded() => OnDataCloudLoaded?.Invoke();
+
+    /// <summary>
+    /// <see cref="LoadLocal"/>, then the data is ready whatever happened: the way every sign-in path that cannot
+    /// use the online copy ends.
+    /// </summary>
+    public void LoadLocalAsReady()
+    {
+        try
+        {
+            LoadLocal();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The device's record could not be loaded ({ex.GetType().Name}: {ex.Message}); the current record is kept.");
+        }
+        isDataReady = true;
+    }
+
+    // ---- the online copy ----------------------------------------------------------------------
+
+    /// <summary>The online copy's database path: "game_data" followed by the signed-in player's id; null before a sign-in.</summary>
+    public static string? OnlinePath =>
+        CloudDataManager.HasInstance && CloudDataManager.Ins.UserId.Length > 0 ? Prefs.GAME_DATA + CloudDataManager.Ins.UserId : null;
+
+    private static IOnlineDatabase? OnlineDb => OnlineDbController.HasInstance ? OnlineDbController.Ins.Db : null;
+
+    /// <summary>
+    /// After the online sign-in. When the online copy has been consulted on this device before, the device's
+    /// record wins and is written over the online copy. Otherwise the online copy is fetched once: when there
+    /// is one it replaces the device's record, when there is none the device's record stays. A fetch that
+    /// fails, or an online copy that cannot be read, leaves the device's record in place.
+    /// </summary>
+    public void AsyncData()
+    {
+        if (CloudConsulted())
+        {
+            isOnlineSynced = true;
+            try
+            {
+                LoadData(Prefs.gameData);
+            }
+            catch (Exception ex) when (IsDamage(ex))
+            {
+                LoadLocal();
+            }
+            SaveData();
+            isDataReady = true;
+            return;
+        }
+        StartRoutine(OnlineLoadJsonCo(OnOnlineCopyFetched, OnOnlineCopyFailed));
+    }
+
+    private void OnOnlineCopyFetched()
+    {
+        var text = m_data;
+        isOnlineSynced = true;
+        if (string.IsNullOrEmpty(text))
+        {
+            LoadLocal();
+        }
+        else
+        {
+            try
+            {
+                LoadData(text);
+                Prefs.gameData = text;
+            }
+            catch (JsonException ex)
+            {
+                // A copy that does not parse cannot be used; the device's record stays and will replace it.
+                Log.Error($"The online copy of the game data could not be read ({ex.Message}); the device's record is kept.");
+                LoadLocal();
+            }
+        }
+        Prefs.IsCloudLoaded = true;
+        isDataReady = true;
+    }
+
+    private void OnOnlineCopyFailed(Exception ex)
+    {
+        // Nothing is known about the online copy, so it is neither replaced nor marked as consulted: the next
+        // sign-in asks again.
+        Log.Error($"The online copy of the game data could not be fetched: {ex.Message}");
+        isOnlineSynced = false;
+        LoadLocalAsReady();
+    }
+
+    // A damaged flag was written at some point, and it is only ever written as true.
+    private static bool CloudConsulted()
+    {
+        try
+        {
+            return Prefs.IsCloudLoaded;
+        }
+        catch (Exception ex) when (IsDamage(ex))
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Starts writing the text as the online copy, when there is an online database; not awaited.</summary>
+    public void OnlineSaveJson(string json)
+    {
+        if (OnlineDb is not { } db || OnlinePath is not { } path) return;
+        Task write;
+        try { write = db.SetRawJsonValueAsync(path, json); }
+        catch (Exception ex) { write = Task.FromException(ex); }
+        TaskRoutine.Forget(write);
+    }
+
+    /// <summary>The online copy's text; empty without an online database or without a copy.</summary>
+    public Task<string> OnlineLoadJson()
+    {
+        if (OnlineDb is not { } db || OnlinePath is not { } path) return Task.FromResult("");
+        try
+        {
+            return db.GetValueAsync(path).ContinueWith(
+                static t => t.Result.Exists ? t.Result.RawJson ?? "" : "",
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+        catch (Exception ex)
+        {
+            return Task.FromException<string>(ex);
+        }
+    }
+
+    /// <summary>
+    /// Fetches the online copy, waiting frame by frame, keeps its text in <see cref="m_data"/>, calls
+    /// <paramref name="callback"/>, then raises <see cref="OnDataCloudLoaded"/>. When the fetch fails,
+    /// <paramref name="failed"/> is called instead (and the error is logged when there is none).
+    /// </summary>
+    public IEnumerator<object?> OnlineLoadJsonCo(Action callback, Action<Exception>? failed = null)
+    {
+        var fetch = OnlineLoadJson();
+        while (!fetch.IsCompleted) yield return null;
+        if (!fetch.IsCompletedSuccessfully)
+        {
+            Exception error = fetch.IsCanceled ? new TaskCanceledException("The fetch was cancelled.") : fetch.Exception!.GetBaseException();
+            if (failed is not null) failed(error);
+            else Log.Error($"The online copy of the game data could not be fetched: {error.Message}");
+            yield break;
+        }
+        m_data = fetch.Result;
+        callback();
+        OnDataCloudLoaded?.Invoke();
+    }
 
     // ---- level progress -----------------------------------------------------------------------
 

@@ -1,0 +1,200 @@
+using System.Text;
+using Orrin.Runtime;
+using Orrin.Runtime.Routines;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// Signs the player in to the game services at start-up and lets the sign-in decide where the player record
+/// comes from; reports the best total time to the leaderboard and shows it; offers the saved-game slot as a
+/// second way to keep a text online. Every result of the services is handled on the main thread.
+/// </summary>
+public sealed class CloudDataManager : Singleton<CloudDataManager>
+{
+    public const string SAVE_NAME = "game_save_data";
+    public const float START_DELAY = 0.1f;
+
+    private bool m_loginPending;
+
+    public bool isProcessing { get; private set; }
+    public string loadedData { get; private set; } = "";
+    public string UserId { get; private set; } = "";
+    public string AuthCode { get; private set; } = "";
+
+    public bool isAuthenticated => Services.IsAuthenticated;
+
+    private static IGameServices Services => PlatformServices.GameServices;
+
+    private static string LeaderboardId => ConfigController.Ins.config.leaderboardId;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        GameData.Ins.DataSaved += OnDataSaved;
+        Timer.Schedule(this, START_DELAY, InitiateGameServices);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (GameData.HasInstance) GameData.Ins.DataSaved -= OnDataSaved;
+    }
+
+    public void InitiateGameServices()
+    {
+        var services = Services;
+        services.Configure(requestServerAuthCode: true, forceRefresh: false);
+        services.Initialize();
+        services.DebugLogEnabled = false;
+        services.Activate();
+        Login();
+    }
+
+    /// <summary>Asks the game services to sign the local user in; a sign-in already under way is not repeated.</summary>
+    public void Login()
+    {
+        if (m_loginPending) return;
+        m_loginPending = true;
+        Task<bool> task;
+        try { task = Services.AuthenticateAsync(); }
+        catch (Exception ex) { task = Task.FromException<bool>(ex); }
+        StartRoutine(TaskRoutine.Await(task, t =>
+        {
+            m_loginPending = false;
+            if (t.IsFaulted) Log.Warning($"Signing in to the game services failed: {t.Exception!.GetBaseException().Message}");
+            OnLoginResult(t.IsCompletedSuccessfully && t.Result);
+        }));
+    }
+
+    private void OnLoginResult(bool success)
+    {
+        if (!success)
+        {
+            Log.Info("Not signed in to the game services; playing on the device's record.");
+            GameData.Ins.LoadLocalAsReady();
+            OnlineDbController.Ins.Init();
+            return;
+        }
+        AuthCode = Services.ServerAuthCode;
+        UserId = Services.PlayerId;
+        OnlineDbController.Ins.AuthInit(AuthCode);
+        ReportHighScore();
+    }
+
+    /// <summary>Reports <paramref name="score"/> to the leaderboard while signed in; the result is ignored.</summary>
+    public void SubmitScore(int score)
+    {
+        if (!isAuthenticated) return;
+        Report(score);
+    }
+
+    /// <summary>Signed out: signs in instead. Signed in: reports the best total, then opens the leaderboard.</summary>
+    public void ShowLeaderboard()
+    {
+        if (!isAuthenticated)
+        {
+            Login();
+            return;
+        }
+        var report = ReportHighScore();
+        var id = LeaderboardId;
+        StartRoutine(TaskRoutine.Await(report, _ => Services.ShowLeaderboard(id)));
+    }
+
+    // A best total of 0 means that nothing has been completed yet (for example before the record has loaded at
+    // start-up); on a board where the lowest time wins it would rank first, so it is not reported.
+    private Task ReportHighScore()
+    {
+        var best = GameData.Ins.prefData.highScore;
+        return best > 0 ? Report(best) : Task.CompletedTask;
+    }
+
+    private Task Report(long score)
+    {
+        Task task;
+        try { task = Services.ReportScoreAsync(score, LeaderboardId); }
+        catch (Exception ex) { task = Task.FromException(ex); }
+        TaskRoutine.Forget(task);
+        return task;
+    }
+
+    private void OnDataSaved(string text)
+    {
+        var data = GameData.Ins;
+        if (UserId.Length > 0 && data.isOnlineSynced) data.OnlineSaveJson(text);
+    }
+
+    // ---- saved-game slot ----------------------------------------------------------------------
+
+    public void SaveToCloud(string text)
+    {
+        if (!isAuthenticated) return;
+        loadedData = text;
+        isProcessing = true;
+        var slots = Services.SavedGames;
+        StartRoutine(TaskRoutine.Await(slots.OpenAsync(SAVE_NAME), opened =>
+        {
+            var (status, slot) = Outcome(opened);
+            if (status != SavedGameStatus.Success || slot is null)
+            {
+                Log.Warning($"Error opening Saved Game {status}");
+                isProcessing = false;
+                return;
+            }
+            StartRoutine(TaskRoutine.Await(slots.CommitUpdateAsync(slot, SavedGameUpdate.Empty, StringToBytes(loadedData)), committed =>
+            {
+                var result = committed.IsCompletedSuccessfully ? committed.Result : SavedGameStatus.InternalError;
+                if (result != SavedGameStatus.Success) Log.Warning($"Error Saving {result}");
+                isProcessing = false;
+            }));
+        }));
+    }
+
+    public void LoadFromCloud(Action<string> callback)
+    {
+        if (!isAuthenticated || isProcessing) return;
+        StartRoutine(LoadFromCloudRoutine(callback));
+    }
+
+    private IEnumerator<object?> LoadFromCloudRoutine(Action<string> callback)
+    {
+        isProcessing = true;
+        Log.Info("Loading game progress from the cloud.");
+        var slots = Services.SavedGames;
+        StartRoutine(TaskRoutine.Await(slots.OpenAsync(SAVE_NAME), opened =>
+        {
+            var (status, slot) = Outcome(opened);
+            if (status != SavedGameStatus.Success || slot is null)
+            {
+                Log.Warning($"Error opening Saved Game {status}");
+                isProcessing = false;
+                return;
+            }
+            StartRoutine(TaskRoutine.Await(slots.ReadBinaryDataAsync(slot), read =>
+            {
+                var (readStatus, bytes) = read.IsCompletedSuccessfully ? read.Result : (SavedGameStatus.InternalError, []);
+                if (readStatus == SavedGameStatus.Success) ProcessCloudData(bytes);
+                else Log.Warning($"Error reading Saved Game {readStatus}");
+                isProcessing = false;
+            }));
+        }));
+        yield return Wait.While(() => isProcessing);
+        callback(loadedData);
+    }
+
+    public void ProcessCloudData(byte[]? bytes)
+    {
+        if (bytes is null || bytes.Length == 0)
+        {
+            Log.Info("No Data saved to the cloud");
+            return;
+        }
+        loadedData = BytesToString(bytes);
+    }
+
+    private static (SavedGameStatus, SavedGameSlot?) Outcome(Task<(SavedGameStatus Status, SavedGameSlot? Slot)> task) =>
+        task.IsCompletedSuccessfully ? task.Result : (SavedGameStatus.InternalError, null);
+
+    public static byte[] StringToBytes(string text) => Encoding.UTF8.GetBytes(text);
+
+    public static string BytesToString(byte[] bytes) => Encoding.UTF8.GetString(bytes);
+}

@@ -1,0 +1,96 @@
+using System.Security.Cryptography;
+using System.Text.RegularExpressions;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// A folder that stands in for the online services (for example one kept in sync between computers): the
+/// player's id, the database values, the saved games and the leaderboards live in it as files, each written
+/// atomically. All file work of one folder runs in order on a background worker, so a read always sees the
+/// writes started before it.
+/// </summary>
+public sealed partial class CloudFolder
+{
+    public const string PLAYER_ID_FILE = "player_id";
+    public const string DATABASE_FOLDER = "database";
+    public const string SAVES_FOLDER = "saves";
+    public const string LEADERBOARDS_FOLDER = "leaderboards";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, string> _codes = [];
+    private Task _tail = Task.CompletedTask;
+
+    public CloudFolder(string root) => Root = Path.GetFullPath(root);
+
+    public string Root { get; }
+
+    /// <summary>The file of a key inside one of the folder's sub-folders.</summary>
+    public string FileFor(string folder, string key, string extension) =>
+        Path.Combine(Root, folder, CloudFileName.Encode(key) + extension);
+
+    /// <summary>Runs file work after all work queued before it, on a background thread.</summary>
+    public Task<T> Run<T>(Func<T> work)
+    {
+        lock (_gate)
+        {
+            var next = _tail.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _tail = next;
+            return next;
+        }
+    }
+
+    public Task Run(Action work) => Run(() => { work(); return true; });
+
+    /// <summary>Waits up to <paramref name="timeout"/> for the queued work to finish; false when it has not.</summary>
+    public bool WaitForPendingWork(TimeSpan timeout)
+    {
+        Task tail;
+        lock (_gate) tail = _tail;
+        try { return tail.Wait(timeout); }
+        catch (AggregateException) { return true; }
+    }
+
+    /// <summary>
+    /// The player's id kept in the folder; the first sign-in on an empty folder creates it. Two installations
+    /// that create it at once agree on one: the loser of the race reads the winner's.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The folder holds an id that is not one of ours.</exception>
+    public string ReadOrCreatePlayerId()
+    {
+        var path = Path.Combine(Root, PLAYER_ID_FILE);
+        if (!File.Exists(path))
+        {
+            Directory.CreateDirectory(Root);
+            var temp = path + "." + RandomHex(4) + ".tmp";
+            File.WriteAllText(temp, "p" + RandomHex(8));
+            try { File.Move(temp, path, overwrite: false); }
+            catch (IOException) when (File.Exists(path)) { }
+            finally { File.Delete(temp); }
+        }
+        var id = File.ReadAllText(path).Trim();
+        if (!IsValidPlayerId(id)) throw new InvalidDataException($"The cloud folder's {PLAYER_ID_FILE} file does not hold a valid player id.");
+        return id;
+    }
+
+    /// <summary>Letters, digits, '_' and '-', 1 to 64 of them.</summary>
+    public static bool IsValidPlayerId(string id) => PlayerIdPattern().IsMatch(id);
+
+    /// <summary>A new one-time server authorisation code for a player.</summary>
+    public string IssueCode(string playerId)
+    {
+        var code = RandomHex(16);
+        lock (_gate) _codes[code] = playerId;
+        return code;
+    }
+
+    /// <summary>The player a code was issued to, once; null for a code that is unknown or already used.</summary>
+    public string? RedeemCode(string code)
+    {
+        lock (_gate) return _codes.Remove(code, out var player) ? player : null;
+    }
+
+    private static string RandomHex(int bytes) => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(bytes));
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
+    private static partial Regex PlayerIdPattern();
+}

@@ -1,0 +1,33 @@
+using System.Text.Json;
+using Orrin.Runtime;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// Raw JSON values kept as files of a cloud folder, one file per path, each written atomically. The path only
+/// names the file through <see cref="CloudFileName"/>, so no path can reach outside the folder.
+/// </summary>
+internal sealed class FolderDatabase(CloudFolder folder) : IOnlineDatabase
+{
+    private const string EXTENSION = ".json";
+
+    /// <summary>The task fails when the text is not JSON or the path cannot name a file.</summary>
+    public Task SetRawJsonValueAsync(string path, string json)
+    {
+        return folder.Run(() =>
+        {
+            var file = folder.FileFor(CloudFolder.DATABASE_FOLDER, path, EXTENSION);
+            using (JsonDocument.Parse(json)) { }
+            AtomicFile.WriteAllText(file, json);
+        });
+    }
+
+    public Task<DataSnapshot> GetValueAsync(string path)
+    {
+        return folder.Run(() =>
+        {
+            var file = folder.FileFor(CloudFolder.DATABASE_FOLDER, path, EXTENSION);
+            return File.Exists(file) ? new DataSnapshot(true, File.ReadAllText(file)) : DataSnapshot.Missing;
+        });
+    }
+}

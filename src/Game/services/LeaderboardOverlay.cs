@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Orrin.Runtime;
+using Orrin.Runtime.UI;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// The leaderboard as a ranked list over the game: the best players, the signed-in player marked (and added
+/// below the list when outside it), and a close button; the back key closes it too. One is open at a time.
+/// </summary>
+public sealed class LeaderboardOverlay : Component
+{
+    public const int SHOWN = 10;
+    public const int SORTING_ORDER = 900;
+    private const float ROW_HEIGHT = 84f;
+
+    private static readonly Color Backdrop = new(0, 0, 0, 0.6f);
+    private static readonly Color Panel = new(0.13f, 0.15f, 0.22f);
+    private static readonly Color Ink = new(0.95f, 0.95f, 0.97f);
+    private static readonly Color Own = new(1f, 0.82f, 0.35f);
+
+    private static LeaderboardOverlay? s_open;
+
+    /// <summary>The lines shown, top to bottom.</summary>
+    public IReadOnlyList<string> Lines { get; private set; } = [];
+
+    public Button? CloseButton { get; private set; }
+
+    public static LeaderboardOverlay? Open => s_open is { IsAlive: true } ? s_open : null;
+
+    public static LeaderboardOverlay Show(IReadOnlyList<LeaderboardEntry> ranking, string playerId)
+    {
+        Open?.Close();
+        var canvas = UiFactory.CreateCanvas("Leaderboard", SORTING_ORDER);
+        var overlay = canvas.Entity.AddComponent<LeaderboardOverlay>();
+        overlay.Build(canvas, ranking, playerId);
+        s_open = overlay;
+        return overlay;
+    }
+
+    /// <summary>A line of the list: rank, name and score ("n0"), "You" for the signed-in player.</summary>
+    public static string Line(LeaderboardEntry entry, string playerId) =>
+        string.Create(CultureInfo.CurrentCulture, $"{entry.Rank}.  {(entry.PlayerId == playerId ? "You" : "Player " + Short(entry.PlayerId))}   {entry.Score:n0}");
+
+    public void Close() => Entity.Destroy(Entity);
+
+    protected override void OnUpdate()
+    {
+        if (Input.BackWentDown) Close();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(s_open, this)) s_open = null;
+    }
+
+    private void Build(Canvas canvas, IReadOnlyList<LeaderboardEntry> ranking, string playerId)
+    {
+        var shown = ranking.Take(SHOWN).ToList();
+        if (!shown.Any(e => e.PlayerId == playerId) && ranking.FirstOrDefault(e => e.PlayerId == playerId) is { } mine) shown.Add(mine);
+        Lines = shown.Count == 0 ? ["No scores yet"] : shown.Select(e => Line(e, playerId)).ToList();
+
+        var dim = UiFactory.CreateImage("Backdrop", canvas.Transform, Backdrop);
+        dim.RectTransform.Stretch();
+
+        var height = 300f + ROW_HEIGHT * Lines.Count;
+        var panel = UiFactory.CreateImage("Panel", canvas.Transform, Panel);
+        panel.RectTransform.SizeDelta = new Vector2(860, height);
+
+        var title = UiFactory.CreateText("Title", panel.Transform, "Leaderboard", 64, Ink);
+        title.Bold = true;
+        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(760, 90));
+
+        for (var i = 0; i < Lines.Count; i++)
+        {
+            var isOwn = i < shown.Count && shown[i].PlayerId == playerId;
+            var row = UiFactory.CreateText("Row " + (i + 1), panel.Transform, Lines[i], 44, isOwn ? Own : Ink, TextAnchor.MiddleLeft);
+            row.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -170 - ROW_HEIGHT * i), new Vector2(720, ROW_HEIGHT));
+        }
+
+        CloseButton = UiFactory.CreateButton("Close", panel.Transform, "Close", 44, Panel, color: Ink);
+        CloseButton.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(320, 100));
+        CloseButton.OnClick.AddListener(Close);
+    }
+
+    private static string Short(string id) => id.Length <= 6 ? id : id[..6];
+}

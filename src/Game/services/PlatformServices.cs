@@ -1,0 +1,63 @@
+namespace Brivel.Orrin;
+
+/// <summary>
+/// The outside services the game talks to. Without any set-up there is no account: sign-in fails and the
+/// game plays on the device's record. The desktop runner points them at a cloud folder when one is set;
+/// tests put in their own. Set at start-up, before the first frame, and read on the main thread.
+/// </summary>
+public static class PlatformServices
+{
+    private static IGameServices? s_gameServices;
+    private static IOnlineDbService? s_onlineDb;
+    private static IPushMessaging? s_pushMessaging;
+    private static IAttribution? s_attribution;
+
+    public static IGameServices GameServices
+    {
+        get => s_gameServices ??= new NoAccountGameServices();
+        set => s_gameServices = value;
+    }
+
+    public static IOnlineDbService OnlineDb
+    {
+        get => s_onlineDb ??= new NoAccountOnlineDb();
+        set => s_onlineDb = value;
+    }
+
+    public static IPushMessaging PushMessaging
+    {
+        get => s_pushMessaging ??= new InstallationPushToken();
+        set => s_pushMessaging = value;
+    }
+
+    public static IAttribution Attribution
+    {
+        get => s_attribution ??= new EventLogAttribution();
+        set => s_attribution = value;
+    }
+
+    /// <summary>The cloud folder in use; null without one.</summary>
+    public static CloudFolder? Folder { get; private set; }
+
+    /// <summary>Game services and the online database from a cloud folder.</summary>
+    public static void UseCloudFolder(string folder)
+    {
+        var cloud = new CloudFolder(folder);
+        Folder = cloud;
+        GameServices = new FolderGameServices(cloud);
+        OnlineDb = new FolderOnlineDb(cloud);
+    }
+
+    /// <summary>Back to the defaults: no account, the data folder's push token and event log.</summary>
+    public static void Reset()
+    {
+        s_gameServices = null;
+        s_onlineDb = null;
+        s_pushMessaging = null;
+        s_attribution = null;
+        Folder = null;
+    }
+
+    /// <summary>Lets the cloud folder's last writes finish before the process ends; false when they did not in time.</summary>
+    public static bool WaitForPendingWrites(TimeSpan timeout) => Folder?.WaitForPendingWork(timeout) ?? true;
+}

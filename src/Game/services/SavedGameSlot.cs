@@ -1,0 +1,4 @@
+namespace Brivel.Orrin;
+
+/// <summary>An opened saved game.</summary>
+public sealed record SavedGameSlot(string Name, string Description, TimeSpan PlayedTime);

@@ -1,0 +1,10 @@
+namespace Brivel.Orrin;
+
+public enum SavedGameStatus
+{
+    Success,
+    BadInputError,
+    AuthenticationError,
+    TimeoutError,
+    InternalError,
+}

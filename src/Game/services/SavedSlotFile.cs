@@ -1,0 +1,15 @@
+using System.Text.Json;
+
+namespace Brivel.Orrin;
+
+/// <summary>What a saved-game file of a cloud folder holds.</summary>
+internal sealed class SavedSlotFile
+{
+    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    public string description = "";
+    public double playedSeconds;
+
+    /// <summary>The slot's bytes in Base64.</summary>
+    public string data = "";
+}
