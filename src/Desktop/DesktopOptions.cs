@@ -6,6 +6,9 @@ public sealed record DesktopOptions
     /// <summary>The player's data folder; null means the platform's default.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The cloud folder standing in for the online services; null means the data folder's settings decide.</summary>
+    public string? CloudDirectory { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>

@@ -1,3 +1,4 @@
+using Brivel.Orrin;
 using Orrin.Runtime;
 using Orrin.Runtime.Raylib;
 
@@ -14,6 +15,7 @@ public static class DesktopRunner
         using var host = new GameHost(backend, new SystemClock(), new EngineOptions { DataDirectory = dataDir });
         host.Engine.Director.Registry.Register(0, "start", scene);
         Log.Info($"Player data in {dataDir}");
+        UseCloudFolder(options.CloudDirectory, dataDir);
 
         var captured = true;
         if (options.ScreenshotPath is { } shot)
@@ -36,6 +38,17 @@ public static class DesktopRunner
         {
             host.Run(options.Frames);
         }
+        if (!PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5)))
+            Log.Warning("The last writes to the cloud folder did not finish in time.");
         return captured ? 0 : 1;
+    }
+
+    /// <summary>The cloud folder from the command line or the data folder's settings; without one, no account.</summary>
+    private static void UseCloudFolder(string? commandLine, string dataDir)
+    {
+        PlatformServices.Reset();
+        if (CloudSettings.Resolve(commandLine, dataDir) is not { } folder) return;
+        PlatformServices.UseCloudFolder(folder);
+        Log.Info($"Cloud folder: {folder}");
     }
 }

@@ -12,6 +12,9 @@ public static class OptionsParser
         Usage: Orrin [options]
 
           --data-dir DIR     keep the player's data (preferences, saves, log) in DIR
+          --cloud-dir DIR    sign in with the player kept in DIR and keep the online
+                             copy and the leaderboard there (a synced folder
+                             shares progress between computers)
           --windowed         open in a window (the default)
           --fullscreen       fill the screen
           --frames N         quit after N frames
@@ -41,6 +44,9 @@ public static class OptionsParser
                     break;
                 case "--data-dir":
                     o = o with { DataDirectory = Value(args, ref i, "a folder") };
+                    break;
+                case "--cloud-dir":
+                    o = o with { CloudDirectory = Value(args, ref i, "a folder") };
                     break;
                 case "--frames":
                     o = o with { Frames = Count(arg, Value(args, ref i, "a number of frames")) };
