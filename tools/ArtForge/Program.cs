@@ -38,6 +38,8 @@ public static class Program
         ThemesManifest.Write(Path.Combine(pictures, "themes.json"), records);
 
         foreach (var line in writer.Written) Console.WriteLine(line);
+        Console.WriteLine($"Holder: tube {BoardGeometry.TubeWidth}x{BoardGeometry.TubeHeight} px, origin at its outer bottom; slot i centre (2i+1)*{BoardGeometry.SlotRadius} px above it " +
+            $"(ball radius {BoardGeometry.SlotRadius / 100f:0.00} units); drawn ball radius {BoardGeometry.BallRadius} px; stands reach {BoardGeometry.StandDepth} px below the origin.");
         Console.WriteLine($"Contact sheets in {sheets}");
         return 0;
     }
