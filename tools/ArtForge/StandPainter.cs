@@ -63,9 +63,8 @@ public static class StandPainter
                 float x = top.Left + 14 + i * 20;
                 c.DrawLine(x, top.MidY + 14, x + (i % 2 == 0 ? 3 : -2), top.MidY + depth + 6 - Math.Abs(i - 4) * 2, bark);
             }
-            using var moss = Paints.Fill(Paints.Hex(0x5E7A3A, 0.9f));
-            c.DrawOval(new SKRect(top.Left - 2, top.MidY + depth - 6, top.Left + 60, top.MidY + depth + 14), moss);
-            c.DrawOval(new SKRect(top.Right - 46, top.MidY + depth - 2, top.Right + 4, top.MidY + depth + 14), moss);
+            Lumps(c, new SKRect(top.Left - 4, top.MidY + depth - 10, top.Left + 62, top.MidY + depth + 14), 5, 3, Paints.Hex(0x7E9A4A), Paints.Hex(0x3E5A2A));
+            Lumps(c, new SKRect(top.Right - 48, top.MidY + depth - 6, top.Right + 4, top.MidY + depth + 14), 4, 4, Paints.Hex(0x7E9A4A), Paints.Hex(0x3E5A2A));
         }
         if (kind == "shell")
         {
@@ -122,6 +121,30 @@ public static class StandPainter
         c.DrawArc(top, 180, 180, false, rim);
     }
 
+    /// <summary>A soft mound of overlapping rounds (snow, moss) filling a box, lit from the top left.</summary>
+    private static void Lumps(SKCanvas c, SKRect box, int count, int seed, SKColor light, SKColor dark)
+    {
+        var rnd = new Random(seed);
+        using var mound = new SKPath();
+        mound.AddRoundRect(new SKRect(box.Left, box.MidY, box.Right, box.Bottom), box.Height / 2, box.Height / 2);
+        for (int i = 0; i < count; i++)
+        {
+            float x = box.Left + box.Width * (i + 0.5f) / count;
+            float r = box.Height * (0.32f + (float)rnd.NextDouble() * 0.16f);
+            mound.AddCircle(x, box.Bottom - r - (float)rnd.NextDouble() * box.Height * 0.15f, r);
+        }
+        using var merged = mound.Simplify() ?? mound;
+        using (var shadow = Paints.Blurred(SKColors.Black.WithAlpha(0.18f), 2.5f)) { c.Save(); c.Translate(0, 3); c.DrawPath(merged, shadow); c.Restore(); }
+        using (var fill = Paints.Linear(new SKPoint(box.Left, box.Top), new SKPoint(box.Left + box.Width * 0.3f, box.Bottom), [light, Paints.Lerp(light, dark, 0.35f), dark]))
+            c.DrawPath(merged, fill);
+        using var hi = Paints.Stroke(SKColors.White.WithAlpha(0.5f), 1.5f);
+        c.Save();
+        c.ClipPath(merged);
+        c.Translate(1.5f, 2);
+        c.DrawPath(merged, hi);
+        c.Restore();
+    }
+
     private static void DrawFrontLip(SKCanvas c, string kind, ThemeStyle t, SKRect top)
     {
         SKColor light = t.BaseLight;
@@ -138,9 +161,9 @@ public static class StandPainter
             c.DrawPath(lip, fill);
         if (kind == "drift")
         {
-            using var snow = Paints.Fill(Paints.Hex(0xFFFFFF, 0.95f));
-            c.DrawOval(new SKRect(top.Left - 8, top.MidY - 4, top.Left + 70, top.Bottom + 10), snow);
-            c.DrawOval(new SKRect(top.Right - 60, top.MidY, top.Right + 6, top.Bottom + 8), snow);
+            Lumps(c, new SKRect(top.Left - 10, top.MidY - 8, top.Left + 74, top.Bottom + 12), 6, 5, Paints.Hex(0xFFFFFF), Paints.Hex(0xC4D4EC));
+            Lumps(c, new SKRect(top.Right - 62, top.MidY - 2, top.Right + 8, top.Bottom + 10), 5, 6, Paints.Hex(0xFFFFFF), Paints.Hex(0xC4D4EC));
+            SparkPainter.DrawSparkle(c, new SKPoint(top.Left + 20, top.MidY - 2), 7, SKColors.White);
         }
     }
 }
