@@ -195,4 +195,26 @@ public class PointerTests : IDisposable
 
         Assert.Equal([true, true, false], seen);
     }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 0)]  // the button itself is switched off
+    [InlineData(true, false, 0)]  // a group above it is: the press is still taken, nothing clicks
+    public void Button_clicks_only_while_it_and_every_group_above_are_interactable(bool button, bool group, int clicks)
+    {
+        var panel = _ui.Box("panel", new Vector2(540, 960), new Vector2(600, 600));
+        panel.Entity.AddComponent<CanvasGroup>().Interactable = group;
+        var image = _ui.Box("button", Vector2.Zero, new Vector2(200, 200), panel.Transform);
+        image.RectTransform.AnchorMin = image.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        var b = image.Entity.AddComponent<Button>();
+        b.Interactable = button;
+        var seen = 0;
+        b.OnClick.AddListener(() => seen++);
+        Recorded(_ui.Box("under", new Vector2(540, 960), new Vector2(100, 100))).Transform.SetAsFirstSibling();
+
+        _ui.Gesture(new Vector2(540, 960));
+
+        Assert.Equal(clicks, seen);
+        Assert.Empty(Clicks());
+    }
 }

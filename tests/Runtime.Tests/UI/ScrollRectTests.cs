@@ -112,4 +112,23 @@ public class ScrollRectTests : IDisposable
         Assert.Equal(normalized, _scroll.HorizontalNormalizedPosition, 4);
         Assert.Equal(normalized == 0f ? 0 : 1, seen.Count);
     }
+
+    [Fact]
+    public void Mouse_wheel_over_the_view_scrolls_it_and_stops_at_the_end()
+    {
+        _scroll.Horizontal = false;
+        _scroll.Vertical = true;
+        _scroll.Content!.SizeDelta = new Vector2(600, 1000);
+        _ui.Host.Input.PointerMove(_ui.Screen(new Vector2(540, 960)));
+        _ui.Host.Step();
+
+        _ui.Host.Input.Enqueue(f => f.ScrollDelta = -2f);
+        _ui.Host.Step();
+        Assert.Equal(120f, _scroll.Content.AnchoredPosition.Y, 3);
+
+        for (var i = 0; i < 20; i++) _ui.Host.Input.Enqueue(f => f.ScrollDelta = -2f);
+        _ui.Host.Step(20);
+        Assert.Equal(600f, _scroll.Content.AnchoredPosition.Y, 3);
+        Assert.Equal(0f, _scroll.VerticalNormalizedPosition, 4);
+    }
 }
