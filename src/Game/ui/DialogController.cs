@@ -142,7 +142,16 @@ public class DialogController : Singleton<DialogController>
         ShowDialog(dialogs.Peek(), DialogShow.SHOW_PREVIOUS);
     }
 
-    private void RaiseDialogsClosed() => onDialogsClosed?.Invoke();
+    /// <summary>
+    /// Announces that the last dialog has gone, unless another one has opened during the delay (a dialog that
+    /// replaced the closing one): its overlay must stay.
+    /// </summary>
+    private void RaiseDialogsClosed()
+    {
+        while (dialogs.Count > 0 && dialogs.Peek().IsGone) dialogs.Pop();
+        if (current is not null || dialogs.Count > 0) return;
+        onDialogsClosed?.Invoke();
+    }
 
     private static void SetTexts(Dialog dialog, string title, string content)
     {

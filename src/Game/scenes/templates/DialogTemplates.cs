@@ -1,0 +1,175 @@
+using System.Numerics;
+using Orrin.Runtime;
+using Orrin.Runtime.Animation;
+using Orrin.Runtime.UI;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// Builds dialog templates: a canvas over the scene with a centred card (rounded corners, a soft shadow), a
+/// ribbon title at the top and the buttons at the bottom, animated by <see cref="DialogAnimations"/> on real
+/// time. Screens build their own dialogs with <see cref="CreateCard{T}"/> and the part builders; this class makes
+/// the generic yes/no, OK and message dialogs and the dimming overlay.
+/// </summary>
+public static class DialogTemplates
+{
+    public const int OVERLAY_ORDER = 90;
+    public const int DIALOG_ORDER = 100;
+
+    public const float CARD_WIDTH = 880f;
+    public const float BUTTON_HEIGHT = 150f;
+
+    public static readonly Color InkColor = Color.FromHex("#2E3A59");
+    public static readonly Color TitleColor = Color.White;
+    public static readonly Color PrimaryLabelColor = Color.White;
+    public static readonly Color SecondaryLabelColor = Color.FromHex("#3D4A6B");
+    public static readonly Color OverlayColor = new(0.02f, 0.03f, 0.08f, 0.6f);
+
+    /// <summary>The generic dialogs by their type; the other entries are left for the screens to fill.</summary>
+    public static Dialog?[] BuildAll()
+    {
+        var templates = new Dialog?[Enum.GetValues<DialogType>().Length];
+        templates[(int)DialogType.YesNo] = YesNo();
+        templates[(int)DialogType.Ok] = Ok();
+        templates[(int)DialogType.Message] = Message();
+        return templates;
+    }
+
+    public static YesNoDialog YesNo()
+    {
+        var (dialog, card) = CreateCard<YesNoDialog>("YesNoDialog", new Vector2(CARD_WIDTH, 760f));
+        dialog.title = AddTitle(card, "Are you sure?");
+        dialog.message = AddMessage(card, "", bottom: BUTTON_HEIGHT + 90f);
+        dialog.noButton = AddButton(card, "No", primary: false, new Vector2(-200f, 70f));
+        dialog.yesButton = AddButton(card, "Yes", primary: true, new Vector2(200f, 70f));
+        return dialog;
+    }
+
+    public static OkDialog Ok()
+    {
+        var (dialog, card) = CreateCard<OkDialog>("OkDialog", new Vector2(CARD_WIDTH, 760f));
+        dialog.title = AddTitle(card, "");
+        dialog.message = AddMessage(card, "", bottom: BUTTON_HEIGHT + 90f);
+        dialog.okButton = AddButton(card, "OK", primary: true, new Vector2(0f, 70f), new Vector2(420f, BUTTON_HEIGHT));
+        return dialog;
+    }
+
+    /// <summary>A title and a message; the cross in the corner (or the back key) closes it.</summary>
+    public static Dialog Message()
+    {
+        var (dialog, card) = CreateCard<Dialog>("MessageDialog", new Vector2(CARD_WIDTH, 640f));
+        dialog.title = AddTitle(card, "");
+        dialog.message = AddMessage(card, "", bottom: 80f);
+        AddCloseButton(card);
+        return dialog;
+    }
+
+    /// <summary>The dimming layer under the dialogs; it starts switched off.</summary>
+    public static Entity Overlay()
+    {
+        var root = Entity.CreateTemplate("DialogOverlay");
+        root.AddComponent<Canvas>().SortingOrder = OVERLAY_ORDER;
+        root.AddComponent<RectTransform>();
+        var image = root.AddComponent<Image>();
+        image.Color = OverlayColor;
+        image.RaycastTarget = true; // nothing behind a dialog takes the pointer
+        image.Enabled = false;
+        root.AddComponent<DialogOverlay>();
+        return root;
+    }
+
+    // ---- parts -------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A dialog template: a canvas root carrying the dialog <typeparamref name="T"/> and its animator, and the card
+    /// the animations move, of <paramref name="size"/> canvas units, centred.
+    /// </summary>
+    public static (T Dialog, RectTransform Card) CreateCard<T>(string name, Vector2 size) where T : Dialog, new()
+    {
+        var root = Entity.CreateTemplate(name);
+        root.AddComponent<Canvas>().SortingOrder = DIALOG_ORDER;
+        root.AddComponent<RectTransform>();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = DialogAnimations.Controller();
+        // Closing must finish while the game is paused, so the dialog animates on real time.
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        var dialog = root.AddComponent<T>();
+        dialog.anim = animator;
+        dialog.hidingAnimation = DialogAnimations.Hiding();
+
+        var card = UiFactory.CreateRect(DialogAnimations.CARD, root.Transform);
+        card.SizeDelta = size;
+        card.Entity.AddComponent<CanvasGroup>();
+        var frame = UiFactory.CreateImage("Frame", card.Transform, Color.White, SceneAssets.Sprite("ui/dialog/frame"));
+        frame.Type = ImageType.Sliced;
+        frame.RectTransform.Stretch();
+        return (dialog, card);
+    }
+
+    /// <summary>The ribbon across the top edge of the card with a bold title on it; returns the title's object.</summary>
+    public static Entity AddTitle(RectTransform card, string text)
+    {
+        var ribbon = UiFactory.CreateImage("Ribbon", card.Transform, Color.White, SceneAssets.Sprite("ui/dialog/ribbon"));
+        ribbon.Type = ImageType.Sliced;
+        ribbon.RaycastTarget = false;
+        ribbon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(680f, 160f));
+        var title = UiFactory.CreateText("Title", ribbon.Transform, text, 60f, TitleColor);
+        title.Bold = true;
+        title.WordWrap = false;
+        title.RectTransform.Stretch();
+        title.RectTransform.SizeDelta = new Vector2(-200f, -20f);
+        title.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
+        return title.Entity;
+    }
+
+    /// <summary>The message text between the title and <paramref name="bottom"/> canvas units above the card's foot.</summary>
+    public static Entity AddMessage(RectTransform card, string text, float bottom, float top = 190f)
+    {
+        var message = UiFactory.CreateText("Message", card.Transform, text, 48f, InkColor);
+        var rt = message.RectTransform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = new Vector2(0.5f, 0f);
+        rt.SizeDelta = new Vector2(-160f, -(top + bottom));
+        rt.AnchoredPosition = new Vector2(0f, bottom);
+        message.Alignment = TextAnchor.MiddleCenter;
+        return message.Entity;
+    }
+
+    /// <summary>
+    /// A button anchored at the card's foot, its centre <paramref name="position"/> from the bottom centre: green
+    /// with a white label for the primary action, light with a dark label otherwise.
+    /// </summary>
+    public static Button AddButton(RectTransform card, string label, bool primary, Vector2 position, Vector2? size = null)
+    {
+        var sprite = SceneAssets.Sprite(primary ? "ui/button/primary" : "ui/button/secondary");
+        var button = UiFactory.CreateButton(primary ? "Primary" : "Secondary", card.Transform, label, 56f,
+            primary ? PrimaryLabelColor : SecondaryLabelColor, sprite);
+        button.Transition = ButtonTransition.Scale;
+        var rt = button.Entity.GetComponent<RectTransform>()!;
+        rt.Place(new Vector2(0.5f, 0f), position, size ?? new Vector2(360f, BUTTON_HEIGHT));
+        rt.Pivot = new Vector2(0.5f, 0f);
+        if (button.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+        {
+            text.Bold = true;
+            text.WordWrap = false;
+            text.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
+        }
+        return button;
+    }
+
+    /// <summary>A round cross at the card's top-right corner that closes the dialog.</summary>
+    public static Button AddCloseButton(RectTransform card)
+    {
+        var image = UiFactory.CreateImage("Close", card.Transform, Color.White, SceneAssets.Sprite("ui/button/roundLight"));
+        image.RectTransform.Place(new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(130f, 130f));
+        image.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var icon = UiFactory.CreateImage("Icon", image.Transform, SecondaryLabelColor, SceneAssets.Sprite("ui/icons/close"));
+        icon.RaycastTarget = false;
+        icon.RectTransform.SizeDelta = new Vector2(72f, 72f);
+        var button = image.Entity.AddComponent<Button>();
+        button.Transition = ButtonTransition.Scale;
+        image.Entity.AddComponent<ButtonCloseDialog>();
+        return button;
+    }
+}

@@ -1,0 +1,66 @@
+using Orrin.Runtime;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// Creates the services that live for the whole run, the first time a start-up scene asks: player data, the
+/// configuration from the shipped file, audio with its clips, the dialog manager with its templates and its
+/// dimming overlay, the screen fader and the toast. Later calls find them alive and create nothing.
+/// </summary>
+public static class PersistentServices
+{
+    /// <summary>The gameplay music loops.</summary>
+    public static readonly string[] MUSIC = ["music/drift", "music/garden"];
+
+    public static void Create()
+    {
+        if (!GameData.HasInstance) new Entity(nameof(GameData)).AddComponent<GameData>();
+        if (!ConfigController.HasInstance) CreateConfig();
+        if (!AudioController.HasInstance) CreateAudio();
+        if (!DialogController.HasInstance) CreateDialogs();
+        if (!ScreenFader.HasInstance) Entity.Instantiate(FaderTemplate.Build());
+        if (!Toast.HasInstance) Entity.Instantiate(ToastTemplate.Build());
+    }
+
+    private static void CreateConfig()
+    {
+        var controller = new Entity(nameof(ConfigController)).AddComponent<ConfigController>();
+        controller.config = GameConfigFile.Load(Engine.Current.Options.ContentRoot);
+    }
+
+    private static void CreateAudio()
+    {
+        var root = new Entity(nameof(AudioController));
+        var music = new Entity("Music", root.Transform).AddComponent<AudioSource>();
+        music.Loop = true;
+        var sfx = new Entity("Sfx", root.Transform).AddComponent<AudioSource>();
+        var audio = root.AddComponent<AudioController>();
+        audio.musicAus = music;
+        audio.sfxAus = sfx;
+        foreach (var path in MUSIC)
+            if (SceneAssets.Clip(path, stream: true) is { } clip) audio.gameplayMusics.Add(clip);
+        audio.coutingDown = Sound("coutingDown");
+        audio.gameover = Sound("gameover");
+        audio.levelCompleted = Sound("levelCompleted");
+        audio.sort = Sound("sort");
+        audio.move = Sound("move");
+        audio.startGame = Sound("startGame");
+        audio.themeUnlocked = Sound("themeUnlocked");
+        audio.reward = Sound("reward");
+        audio.uiBtn = Sound("uiBtn");
+    }
+
+    /// <summary>A sound effect under "sounds/", named after the audio controller's field it fills.</summary>
+    private static AudioClip? Sound(string name) => SceneAssets.Clip("sounds/" + name);
+
+    private static void CreateDialogs()
+    {
+        // Built switched off so that every part is in place before the creation hooks run.
+        var root = new Entity(nameof(DialogController));
+        root.SetActive(false);
+        var manager = root.AddComponent<DialogController>();
+        manager.baseDialogs = DialogTemplates.BuildAll();
+        Entity.Instantiate(DialogTemplates.Overlay(), root.Transform);
+        root.SetActive(true);
+    }
+}
