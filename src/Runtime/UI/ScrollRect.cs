@@ -20,6 +20,10 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     [NoCopy] private Vector2 _contentStart;
     [NoCopy] private Vector2 _prevPosition;
     [NoCopy] private Vector2 _lastNotified = new(float.NaN);
+    private Scrollbar? _horizontalBar;
+    private Scrollbar? _verticalBar;
+    [NoCopy] private Action<float>? _onHorizontalBar;
+    [NoCopy] private Action<float>? _onVerticalBar;
 
     public RectTransform? Content { get; set; }
 
@@ -46,6 +50,20 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
 
     public bool IsDragging => _dragging;
+
+    /// <summary>Shows and sets the horizontal position; its handle's size follows the visible share.</summary>
+    public Scrollbar? HorizontalScrollbar
+    {
+        get => _horizontalBar;
+        set => Attach(ref _horizontalBar, value, 0);
+    }
+
+    /// <summary>Shows and sets the vertical position; its handle's size follows the visible share.</summary>
+    public Scrollbar? VerticalScrollbar
+    {
+        get => _verticalBar;
+        set => Attach(ref _verticalBar, value, 1);
+    }
 
     /// <summary>Raised with the normalised position whenever the content moved.</summary>
     public ValueEvent<Vector2> OnValueChanged { get; private set; } = new();
@@ -82,6 +100,33 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     }
 
     public void StopMovement() => _velocity = Vector2.Zero;
+
+    private void Attach(ref Scrollbar? field, Scrollbar? bar, int axis)
+    {
+        ref var listener = ref axis == 0 ? ref _onHorizontalBar : ref _onVerticalBar;
+        if (field is not null && listener is not null) field.OnValueChanged.RemoveListener(listener);
+        field = bar;
+        if (bar is null) return;
+        listener ??= axis == 0 ? v => SetNormalized(v, 0) : v => SetNormalized(v, 1);
+        bar.OnValueChanged.AddListener(listener);
+        UpdateBars();
+    }
+
+    private void UpdateBars()
+    {
+        if (Content is null || (_horizontalBar is null && _verticalBar is null)) return;
+        var (view, content) = Bounds();
+        if (_horizontalBar is not null)
+        {
+            _horizontalBar.Size = content.Width > 0 ? Mathf.Clamp01(view.Width / content.Width) : 1f;
+            _horizontalBar.SetValueWithoutNotify(GetNormalized(0));
+        }
+        if (_verticalBar is not null)
+        {
+            _verticalBar.Size = content.Height > 0 ? Mathf.Clamp01(view.Height / content.Height) : 1f;
+            _verticalBar.SetValueWithoutNotify(GetNormalized(1));
+        }
+    }
 
     public bool IsInteractable() => CanvasGroup.AllowsInteraction(Entity);
 
@@ -141,6 +186,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         {
             var first = float.IsNaN(_lastNotified.X);
             _lastNotified = normalized;
+            UpdateBars();
             if (!first) OnValueChanged.Invoke(normalized);
         }
     }

@@ -131,4 +131,22 @@ public class ScrollRectTests : IDisposable
         Assert.Equal(600f, _scroll.Content.AnchoredPosition.Y, 3);
         Assert.Equal(0f, _scroll.VerticalNormalizedPosition, 4);
     }
+
+    [Fact]
+    public void Scrollbar_shows_the_visible_share_and_the_position_and_scrolls_when_moved()
+    {
+        var bar = UiFactory.CreateRect("bar", _ui.Root).Entity.AddComponent<Scrollbar>();
+        bar.HandleRect = UiFactory.CreateRect("handle", bar.Transform);
+        bar.Vertical = false;
+        _scroll.HorizontalScrollbar = bar;
+
+        Assert.Equal(1f / 3f, bar.Size, 4);
+        _scroll.HorizontalNormalizedPosition = 0.5f;
+        _ui.Host.Step();
+        Assert.Equal(0.5f, bar.Value, 4);
+        Assert.Equal(1f / 3f, bar.HandleRect.AnchorMin.X, 4); // half of the two thirds the handle can travel
+
+        bar.Value = 1f;
+        Assert.Equal(-1200f, ContentX, 3);
+    }
 }
