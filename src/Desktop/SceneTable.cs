@@ -14,6 +14,7 @@ public static class SceneTable
         (DefaultScene, "sprites, tweens, text and sound on the desktop backend", DemoScene.Build),
         ("glyphs", "a line of text in every script the fonts cover, and a missing glyph", GlyphScene.Build),
         ("ui-gallery", "every UI control on one page", UiGalleryScene.Build),
+        ("pieces", "every ball set, holders with balls, a flying ball and fireworks", Brivel.Orrin.PiecesSceneBuilder.Build),
     ];
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.Name);

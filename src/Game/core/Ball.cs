@@ -14,6 +14,9 @@ public class Ball : Component
     public SpriteRenderer? _renderer;
     public List<BallTheme> ballThemes = [];
 
+    /// <summary>A soft glow under the ball, shown while it floats above its holder.</summary>
+    public SpriteRenderer? _liftGlow;
+
     [NoCopy] private Routine? m_motion;
 
     public int GroupId
@@ -34,6 +37,15 @@ public class Ball : Component
                 Log.Warning("No Sprite Found for Id");
             }
         }
+    }
+
+    /// <summary>Shows or hides the lift glow (a lifted ball floats with a soft light under it).</summary>
+    public void SetLifted(bool lifted)
+    {
+        if (!_liftGlow.Exists()) return;
+        _liftGlow!.Entity.SetActive(true);
+        _liftGlow.KillTweens();
+        _liftGlow.FadeTo(lifted ? 1f : 0f, 0.15f);
     }
 
     /// <summary>True while the ball is flying along a path.</summary>

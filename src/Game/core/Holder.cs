@@ -41,6 +41,7 @@ public class Holder : Component
             {
                 PendingBall = TopBall();
                 PendingBall!.Move([PendingPoint()]);
+                PendingBall.SetLifted(true);
                 PlaySort();
                 _isPending = true;
                 return;
@@ -48,6 +49,7 @@ public class Holder : Component
             if (PendingBall is not null)
             {
                 PendingBall.Move([GetBallPosition(_balls.Count - 1)]);
+                PendingBall.SetLifted(false);
                 PendingBall = null;
                 PlaySort();
             }
@@ -85,6 +87,7 @@ public class Holder : Component
         var audio = AudioController.Ins;
         audio.PlaySound(audio.move);
         _balls.Add(ball);
+        ball.SetLifted(false);
         ball.Move([EntryPoint(), GetBallPosition(_balls.Count - 1)]);
     }
 

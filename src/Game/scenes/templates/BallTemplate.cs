@@ -14,6 +14,11 @@ public static class BallTemplate
         renderer.SortingOrder = HolderTemplate.BALL_ORDER;
         var ball = root.AddComponent<Ball>();
         ball._renderer = renderer;
+        var glow = new Entity("LiftGlow", root.Transform).AddComponent<SpriteRenderer>();
+        glow.Sprite = SceneAssets.Sprite("board/liftGlow");
+        glow.SortingOrder = HolderTemplate.BALL_ORDER - 1;
+        glow.Color = Color.White.WithAlpha(0f);
+        ball._liftGlow = glow;
         foreach (var theme in themes)
         {
             var set = new BallTheme();

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Orrin.Runtime;
+using Orrin.Runtime.Routines;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// Drives the pieces showcase: a tap lifts a holder's top ball and a second tap sends it to another holder;
+/// left alone, a ball shuttles between the last two holders and fireworks go off now and then.
+/// </summary>
+public class PiecesBoard : Component
+{
+    public List<Holder> holders = [];
+    public Entity? firework;
+    public float shuttleEvery = 1.4f;
+    public float fireworkEvery = 2.2f;
+
+    private Holder? m_pending;
+
+    protected override void OnStart()
+    {
+        StartRoutine(Shuttle());
+        StartRoutine(Fireworks());
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Input.PointerWentDown || Camera.Main is null) return;
+        var world = Camera.Main.ScreenToWorldPoint(Input.PointerPosition);
+        var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
+        var target = hit?.GetComponent<Holder>();
+        if (target is null) return;
+        if (m_pending is null || m_pending == target)
+        {
+            target.IsPending = !target.IsPending;
+            m_pending = target.IsPending ? target : null;
+            return;
+        }
+        var ball = m_pending.TopBall()!;
+        var top = target.TopBall();
+        if (!target.IsFull() && (top is null || top.GroupId == ball.GroupId))
+        {
+            target.Move(m_pending.RemoveTopBall());
+            m_pending = null;
+            return;
+        }
+        m_pending.IsPending = false;
+        target.IsPending = true;
+        m_pending = target.IsPending ? target : null;
+    }
+
+    private IEnumerator<object?> Shuttle()
+    {
+        var wait = new WaitSeconds(shuttleEvery);
+        while (holders.Count >= 2)
+        {
+            yield return wait;
+            var a = holders[^2];
+            var b = holders[^1];
+            if (m_pending == a || m_pending == b) continue;
+            var (from, to) = a.Balls().Count > 0 ? (a, b) : (b, a);
+            if (from.Balls().Count == 0 || to.IsFull()) continue;
+            from.IsPending = true;
+            yield return new WaitSeconds(0.35f);
+            if (from.IsPending) to.Move(from.RemoveTopBall());
+        }
+    }
+
+    private IEnumerator<object?> Fireworks()
+    {
+        var wait = new WaitSeconds(fireworkEvery);
+        yield return new WaitSeconds(0.4f);
+        while (firework is not null)
+        {
+            var view = Helper.Get2DCamSize();
+            var x = (Random.Shared.NextSingle() - 0.5f) * view.X * 0.6f;
+            var y = view.Y * (0.05f + 0.2f * Random.Shared.NextSingle());
+            Entity.Instantiate(firework, new Vector3(x, y, 0f), Quaternion.Identity);
+            yield return wait;
+        }
+    }
+}
