@@ -11,6 +11,7 @@ public sealed class CommandLineTests
         { "--screenshot a.png", new DesktopOptions { ScreenshotPath = "a.png", Frames = OptionsParser.DefaultScreenshotFrames } },
         { "--screenshot a.png --frames 3", new DesktopOptions { ScreenshotPath = "a.png", Frames = 3 } },
         { "--scene ui-gallery --windowed", new DesktopOptions { Scene = "ui-gallery" } },
+        { "--cloud-dir shared --frames 2", new DesktopOptions { CloudDirectory = "shared", Frames = 2 } },
         { "--help", new DesktopOptions { ShowHelp = true } },
     };
 
@@ -26,6 +27,7 @@ public sealed class CommandLineTests
     [InlineData("--frames -3", "not '-3'")]
     [InlineData("--data-dir --windowed", "--data-dir needs a folder")]
     [InlineData("--screenshot", "--screenshot needs a file name")]
+    [InlineData("--cloud-dir", "--cloud-dir needs a folder")]
     [InlineData("--windowed --fullscreen", "either --windowed or --fullscreen")]
     [InlineData("--bogus", "Unknown option '--bogus'")]
     [InlineData("stray", "Unexpected argument 'stray'")]
