@@ -20,5 +20,11 @@ public sealed record DesktopOptions
     /// <summary>The scene to open instead of the default one.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A level to start through the level hand-over instead of opening a scene.</summary>
+    public PlayRequest? Play { get; init; }
+
+    /// <summary>The window's size in pixels; null keeps the default portrait window.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public bool ShowHelp { get; init; }
 }

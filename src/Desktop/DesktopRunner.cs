@@ -11,9 +11,14 @@ public static class DesktopRunner
     public static int Run(DesktopOptions options, Action<Scene> scene)
     {
         var dataDir = DataFolder.Resolve(options.DataDirectory);
-        using var backend = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen });
+        var window = new WindowOptions { Fullscreen = options.Fullscreen };
+        if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height };
+        using var backend = new RaylibBackend(window);
         using var host = new GameHost(backend, new SystemClock(), new EngineOptions { DataDirectory = dataDir });
-        host.Engine.Director.Registry.Register(0, "start", scene);
+        if (options.Play is { } play)
+            GameScenes.RegisterForPlay(host.Engine.Director.Registry, play.Mode, play.Level, play.Theme);
+        else
+            host.Engine.Director.Registry.Register(0, "start", scene);
         Log.Info($"Player data in {dataDir}");
         UseCloudFolder(options.CloudDirectory, dataDir);
 

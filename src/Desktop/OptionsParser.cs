@@ -21,6 +21,9 @@ public static class OptionsParser
           --screenshot FILE  save the last frame as a PNG file and quit
                              (after --frames N, or after 60 frames)
           --scene NAME       open a named scene instead of the game
+          --play MODE:N      start level N of a mode (easy, normal or hard)
+          --theme ID         with --play: show the level in that theme
+          --size WxH         open the window at that size in pixels
           --help             show this text
         """;
 
@@ -28,6 +31,8 @@ public static class OptionsParser
     {
         var o = new DesktopOptions();
         bool windowed = false, fullscreen = false;
+        PlayRequest? play = null;
+        int? theme = null;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -57,11 +62,22 @@ public static class OptionsParser
                 case "--scene":
                     o = o with { Scene = Value(args, ref i, "a scene name") };
                     break;
+                case "--play":
+                    play = Play(Value(args, ref i, "a mode and a level, such as hard:12"));
+                    break;
+                case "--theme":
+                    theme = Number(arg, Value(args, ref i, "a theme id"), 0);
+                    break;
+                case "--size":
+                    o = o with { WindowSize = Size(Value(args, ref i, "a size such as 1280x720")) };
+                    break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
             }
         }
         if (windowed && fullscreen) throw new UsageException("Choose either --windowed or --fullscreen, not both.");
+        if (theme is not null && play is null) throw new UsageException("--theme goes with --play.");
+        if (play is not null) o = o with { Play = play with { Theme = theme } };
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
         return o with { Fullscreen = fullscreen };
     }
@@ -76,10 +92,28 @@ public static class OptionsParser
         return value;
     }
 
-    private static int Count(string option, string text)
+    private static int Count(string option, string text) => Number(option, text, 1);
+
+    private static int Number(string option, string text, int least)
     {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
-            throw new UsageException($"{option} needs a whole number of at least 1, not '{text}'.");
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < least)
+            throw new UsageException($"{option} needs a whole number of at least {least}, not '{text}'.");
         return n;
+    }
+
+    private static PlayRequest Play(string text)
+    {
+        var parts = text.Split(':');
+        if (parts.Length != 2 || !Enum.TryParse<GameMode>(parts[0], ignoreCase: true, out var mode) || !Enum.IsDefined(mode)
+            || !char.IsLetter(parts[0].FirstOrDefault()))
+            throw new UsageException($"--play needs a mode (easy, normal or hard) and a level, such as hard:12, not '{text}'.");
+        return new PlayRequest(mode, Number("--play", parts[1], 1));
+    }
+
+    private static (int Width, int Height) Size(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) throw new UsageException($"--size needs a width and a height, such as 1280x720, not '{text}'.");
+        return (Number("--size", parts[0], 1), Number("--size", parts[1], 1));
     }
 }

@@ -13,6 +13,8 @@ public sealed class CommandLineTests
         { "--scene ui-gallery --windowed", new DesktopOptions { Scene = "ui-gallery" } },
         { "--cloud-dir shared --frames 2", new DesktopOptions { CloudDirectory = "shared", Frames = 2 } },
         { "--help", new DesktopOptions { ShowHelp = true } },
+        { "--play hard:12", new DesktopOptions { Play = new PlayRequest(GameMode.Hard, 12) } },
+        { "--play Normal:3 --theme 2 --size 1280x720", new DesktopOptions { Play = new PlayRequest(GameMode.Normal, 3, 2), WindowSize = (1280, 720) } },
     };
 
     [Theory]
@@ -29,6 +31,13 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "--screenshot needs a file name")]
     [InlineData("--cloud-dir", "--cloud-dir needs a folder")]
     [InlineData("--windowed --fullscreen", "either --windowed or --fullscreen")]
+    [InlineData("--play hard", "--play needs a mode (easy, normal or hard) and a level")]
+    [InlineData("--play 2:3", "not '2:3'")]
+    [InlineData("--play medium:3", "not 'medium:3'")]
+    [InlineData("--play easy:0", "at least 1, not '0'")]
+    [InlineData("--theme 1", "--theme goes with --play")]
+    [InlineData("--size 1280", "such as 1280x720, not '1280'")]
+    [InlineData("--size 0x720", "at least 1, not '0'")]
     [InlineData("--bogus", "Unknown option '--bogus'")]
     [InlineData("stray", "Unexpected argument 'stray'")]
     public void Bad_options_say_what_is_wrong(string line, string message)

@@ -6,9 +6,9 @@ namespace Orrin.Game.Tests;
 /// <summary>A headless engine with a fresh data folder, and the game's static state put back to its defaults.</summary>
 public abstract class GameTestBase : IDisposable
 {
-    protected GameTestBase(string? contentRoot = null)
+    protected GameTestBase(string? contentRoot = null, int width = 540, int height = 960)
     {
-        Host = new HeadlessHost(contentRoot: contentRoot);
+        Host = new HeadlessHost(width, height, contentRoot: contentRoot);
         SecurePrefs.Settings = SecurePrefsSettings.Default;
         SecurePrefs._useRijndael = true;
         SecurePrefs._useHashKey = false;

@@ -32,7 +32,11 @@ public class Theme_RandFaderAnim : Component
     private List<int>? m_randIdxs;
 
     /// <summary>The current batch: indices into <see cref="sps"/>, duplicates allowed.</summary>
-    internal IReadOnlyList<int>? Batch => m_randIdxs;
+    internal List<int>? Batch
+    {
+        get => m_randIdxs;
+        set => m_randIdxs = value;
+    }
 
     protected override void OnStart()
     {

@@ -15,6 +15,9 @@ public sealed record ThemeDressing
     public required float TopOffset { get; init; }
     public required float BottomOffset { get; init; }
 
+    /// <summary>The theme's accent, which the HUD picks up.</summary>
+    public required Color Accent { get; init; }
+
     /// <summary>What the camera clears to behind the backdrops.</summary>
     public required Color Background { get; init; }
 

@@ -14,6 +14,7 @@ public static class ThemeDressings
             TrackingToken = "nt4k7q",
             TopOffset = 4.3f,
             BottomOffset = 4.1f,
+            Accent = Color.FromHex("#7FB2FF"),
             Background = Color.FromHex("#0E1630"),
             Fader = new FaderDecor
             {
@@ -36,6 +37,7 @@ public static class ThemeDressings
             TrackingToken = "fr8m2x",
             TopOffset = 4.4f,
             BottomOffset = 4.2f,
+            Accent = Color.FromHex("#FFB45E"),
             Background = Color.FromHex("#1B1426"),
             Fader = new FaderDecor
             {
@@ -60,6 +62,7 @@ public static class ThemeDressings
             TrackingToken = "oc3p9w",
             TopOffset = 4.2f,
             BottomOffset = 4.2f,
+            Accent = Color.FromHex("#3FE0D0"),
             Background = Color.FromHex("#06243A"),
             Fader = new FaderDecor
             {
@@ -83,6 +86,7 @@ public static class ThemeDressings
             TrackingToken = "sn6v2j",
             TopOffset = 4.4f,
             BottomOffset = 4.0f,
+            Accent = Color.FromHex("#FF8FA8"),
             Background = Color.FromHex("#2A3550"),
             Fader = new FaderDecor
             {

@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Numerics;
+using Orrin.Runtime;
+using Orrin.Runtime.UI;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// The gameplay HUD as laid out for 1080 × 1920: a slim top bar with the level on the left and the coins on the
+/// right, the time bar under it, and a bottom bar with the undo button (its charges in a badge) and the pause
+/// button. It only shows the values the level starts with; the controls come alive with the level clock.
+/// </summary>
+public static class GameplayHud
+{
+    public const float TOP_BAR_HEIGHT = 150f;
+    public const float BOTTOM_BAR_HEIGHT = 210f;
+    public const int SORTING_ORDER = 10;
+
+    private static readonly Color BarTint = new(1f, 1f, 1f, 0.85f);
+
+    public static Canvas Build(int levelNo, Color? accent)
+    {
+        var canvas = UiFactory.CreateCanvas("HUD", SORTING_ORDER);
+        canvas.RectTransform.Stretch();
+        var tint = accent ?? Color.White;
+
+        var top = Bar("Top Bar", canvas.Transform, top: true, TOP_BAR_HEIGHT);
+        var level = UiFactory.CreateText("Level", top.Transform, "Level " + levelNo.ToString("n0", CultureInfo.CurrentCulture), 60f, Color.White, TextAnchor.MiddleLeft);
+        level.Bold = true;
+        level.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(520f, 110f));
+
+        var coins = UiFactory.CreateText("Coins", top.Transform, GameData.Ins.prefData.token.ToString("n0", CultureInfo.CurrentCulture), 56f, Color.White, TextAnchor.MiddleRight);
+        coins.Bold = true;
+        coins.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(360f, 110f));
+        var coinIcon = UiFactory.CreateImage("Coin", top.Transform, Color.White, SceneAssets.Sprite("ui/coin"));
+        coinIcon.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(96f, 96f));
+
+        var timeBack = UiFactory.CreateImage("Time Bar", canvas.Transform, Color.White, SceneAssets.Sprite("ui/bar/back"));
+        timeBack.Type = ImageType.Sliced;
+        timeBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT - 24f), new Vector2(960f, 56f));
+        var fill = UiFactory.CreateImage("Fill", timeBack.Transform, tint, SceneAssets.Sprite("ui/bar/fill"));
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 1f;
+        fill.RectTransform.Stretch();
+        fill.RectTransform.SizeDelta = new Vector2(-12f, -12f);
+
+        var bottom = Bar("Bottom Bar", canvas.Transform, top: false, BOTTOM_BAR_HEIGHT);
+        var undo = RoundButton("Undo", bottom.Transform, "ui/icons/undo", new Vector2(-170f, 0f));
+        var badge = UiFactory.CreateImage("Badge", undo.Transform, tint, SceneAssets.Sprite("ui/badge"));
+        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(72f, 72f));
+        var charges = UiFactory.CreateText("Charges", badge.Transform, LevelManager.UNDO_CHARGES.ToString("n0", CultureInfo.CurrentCulture), 40f, Color.FromHex("#1A1A2A"));
+        charges.Bold = true;
+        charges.RectTransform.Stretch();
+        RoundButton("Pause", bottom.Transform, "ui/icons/pause", new Vector2(170f, 0f));
+        return canvas;
+    }
+
+    private static Image Bar(string name, Transform parent, bool top, float height)
+    {
+        var bar = UiFactory.CreateImage(name, parent, BarTint, SceneAssets.Sprite("ui/panel/dark"));
+        bar.Type = ImageType.Sliced;
+        var rt = bar.RectTransform;
+        rt.AnchorMin = new Vector2(0f, top ? 1f : 0f);
+        rt.AnchorMax = new Vector2(1f, top ? 1f : 0f);
+        rt.Pivot = new Vector2(0.5f, top ? 1f : 0f);
+        rt.AnchoredPosition = new Vector2(0f, top ? 20f : -20f); // the rounded ends tuck under the screen's edge
+        rt.SizeDelta = new Vector2(40f, height + 20f);
+        return bar;
+    }
+
+    private static Button RoundButton(string name, Transform parent, string icon, Vector2 position)
+    {
+        var button = UiFactory.CreateButton(name, parent, "", 10f, Color.White, SceneAssets.Sprite("ui/button/round"));
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), position, new Vector2(150f, 150f));
+        var image = UiFactory.CreateImage("Icon", button.Transform, Color.White, SceneAssets.Sprite(icon));
+        image.RaycastTarget = false;
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        return button;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Orrin.Runtime;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// Scene 3: the camera, the level controller with the holder and ball templates, and the HUD. The controller
+/// dresses the board with the selected theme and builds it before the first frame.
+/// </summary>
+public static class GameplaySceneBuilder
+{
+    /// <summary>Horizontal distance between neighbouring holders of a row.</summary>
+    public const float HOLDER_SPACING = 3f;
+
+    /// <summary>Where the rows are centred: a little below the camera, so the board sits between the HUD bars.</summary>
+    public static readonly Vector3 BoardCentre = new(0f, -2.7f, 0f);
+
+    /// <summary>Shares of the screen height the HUD bars take at the top and at the bottom.</summary>
+    public const float TOP_RESERVE = 0.14f;
+    public const float BOTTOM_RESERVE = 0.12f;
+
+    private static (Engine Engine, Holder Holder, Ball Ball)? s_templates;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        GameServices.Ensure();
+        var theme = ThemeManager.Ins.GetTheme(GameData.Ins.prefData.themeId);
+        var dressing = ThemeDressingOf(GameData.Ins.prefData.themeId);
+        var camera = SceneCamera.Build(dressing?.Background ?? Color.Black);
+
+        var (holder, ball) = Templates();
+        var board = new Entity("LevelManager");
+        board.Transform.Position = BoardCentre;
+        var manager = board.AddComponent<LevelManager>();
+        manager._camera = camera;
+        manager._holderPrefab = holder;
+        manager._ballPrefab = ball;
+        manager._minXDistanceBetweenHolders = HOLDER_SPACING;
+        manager._topReserve = TOP_RESERVE;
+        manager._bottomReserve = BOTTOM_RESERVE;
+
+        GameplayHud.Build(GameManager.LoadGameData.Level.no, theme is null ? null : dressing?.Accent);
+    }
+
+    private static ThemeDressing? ThemeDressingOf(int id) =>
+        id >= 0 && id < ThemeDressings.All.Count ? ThemeDressings.All[id] : null;
+
+    /// <summary>The holder and ball templates, made once per engine.</summary>
+    private static (Holder Holder, Ball Ball) Templates()
+    {
+        var engine = Engine.Current;
+        if (s_templates is { } t && ReferenceEquals(t.Engine, engine) && t.Holder.IsAlive && t.Ball.IsAlive) return (t.Holder, t.Ball);
+        var holder = HolderTemplate.Build();
+        var ball = BallTemplate.Build(ThemeDressings.All);
+        s_templates = (engine, holder, ball);
+        return (holder, ball);
+    }
+}

@@ -1,0 +1,46 @@
+using Orrin.Runtime;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// A first scene that starts one level straight away: it chooses the mode as the mode dialog does, finds the
+/// level in the catalogue and hands it over with <see cref="GameManager.LoadGame"/>, behind the screen fade.
+/// </summary>
+public class PlayLauncher : Component
+{
+    public GameMode mode;
+    public int levelNo;
+
+    /// <summary>Shows this theme for the run without buying it or saving the choice; null keeps the saved one.</summary>
+    public int? themeId;
+
+    public static void Build(Scene scene, GameMode mode, int levelNo, int? themeId)
+    {
+        _ = scene;
+        GameServices.Ensure();
+        SceneCamera.Build(Color.FromHex("#0E1630"));
+        var launcher = new Entity("Play").AddComponent<PlayLauncher>();
+        launcher.mode = mode;
+        launcher.levelNo = levelNo;
+        launcher.themeId = themeId;
+    }
+
+    protected override void OnStart()
+    {
+        var data = GameData.Ins;
+        data.isLoadingSceneDone = true;
+        data.prefData.mode = (int)mode;
+        if (themeId is { } id) data.prefData.themeId = id;
+        ConfigController.Ins.gameMode = mode;
+        var manager = GameManager.Instance;
+        if (manager is null) return;
+        manager.LoadLevels();
+        var level = manager.Levels.FindIndex(l => l.no == levelNo);
+        if (level < 0)
+        {
+            Log.Error($"{mode} has no level {levelNo}; it has {manager.Levels.Count}.");
+            return;
+        }
+        GameManager.LoadGame(new LoadGameData(mode, manager.Levels[level]));
+    }
+}
