@@ -27,6 +27,9 @@ public class Text : Graphic, ITextHolder
     [NoCopy] private int _unwrappedKey = -1;
     [NoCopy] private FontAsset? _unwrappedFont;
     [NoCopy] private int _unwrappedFontVersion = -1;
+    [NoCopy] private Backend.IFont? _layoutFace;
+    [NoCopy] private Backend.IFont? _unwrappedFace;
+    [NoCopy] private float _pixelScale = float.NaN;
 
     public Text() => RaycastTarget = false;
 
@@ -73,12 +76,16 @@ public class Text : Graphic, ITextHolder
         {
             var font = ResolveFont();
             EnsureParsed();
-            if (_unwrappedKey != _contentVersion || !ReferenceEquals(_unwrappedFont, font) || _unwrappedFontVersion != font.Version)
+            var pixelSize = PixelSize();
+            var face = font.FaceFor(pixelSize);
+            if (_unwrappedKey != _contentVersion || !ReferenceEquals(_unwrappedFont, font) || _unwrappedFontVersion != font.Version ||
+                !ReferenceEquals(_unwrappedFace, face))
             {
                 _unwrappedKey = _contentVersion;
                 _unwrappedFont = font;
                 _unwrappedFontVersion = font.Version;
-                _unwrapped.Build(_segments, font, Engine.Current.Backend.Graphics, _fontSize, false, 0f);
+                _unwrappedFace = face;
+                _unwrapped.Build(_segments, font, Engine.Current.Backend.Graphics, _fontSize, pixelSize, false, 0f);
             }
             return _unwrapped.Width;
         }
@@ -134,16 +141,26 @@ public class Text : Graphic, ITextHolder
         var font = ResolveFont();
         var width = RectTransform.Rect.Width;
         var widthMatters = _wordWrap;
+        var pixelSize = PixelSize();
+        var face = font.FaceFor(pixelSize);
         if (_layoutKey == _contentVersion && ReferenceEquals(_layoutFont, font) && _layoutFontVersion == font.Version &&
-            (!widthMatters || _layoutWidth == width))
+            ReferenceEquals(_layoutFace, face) && (!widthMatters || _layoutWidth == width))
             return _layout;
         EnsureParsed();
         _layoutKey = _contentVersion;
         _layoutFont = font;
         _layoutFontVersion = font.Version;
+        _layoutFace = face;
         _layoutWidth = width;
-        _layout.Build(_segments, font, Engine.Current.Backend.Graphics, _fontSize, _wordWrap, width);
+        _layout.Build(_segments, font, Engine.Current.Backend.Graphics, _fontSize, pixelSize, _wordWrap, width);
         return _layout;
+    }
+
+    /// <summary>How tall the text is on screen: as last drawn, else at its canvas's scale.</summary>
+    private float PixelSize()
+    {
+        if (float.IsNaN(_pixelScale)) return _fontSize * (RectTransform.Canvas?.Scale ?? 1f);
+        return _fontSize * _pixelScale;
     }
 
     private float BlockHeight(TextLayout layout) =>
@@ -152,6 +169,7 @@ public class Text : Graphic, ITextHolder
     protected internal override void Draw(UiPainter painter)
     {
         if (_text.Length == 0) return;
+        _pixelScale = painter.PixelScale;
         var layout = Layout();
         var font = ResolveFont();
         if (!font.IsAvailable) return;

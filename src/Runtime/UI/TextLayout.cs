@@ -14,6 +14,7 @@ internal sealed class TextLayout
     private IGraphicsBackend _g = null!;
     private FontAsset _font = null!;
     private float _size;
+    private float _pixelSize;
     private bool _wrap;
     private float _maxWidth;
     private int _line;
@@ -40,13 +41,18 @@ internal sealed class TextLayout
         }
     }
 
-    public void Build(List<TextSegment> segments, FontAsset font, IGraphicsBackend g, float size, bool wrap, float maxWidth)
+    /// <summary>
+    /// Lays the segments out at <paramref name="size"/> (local units), measured with the faces a text drawn
+    /// <paramref name="pixelSize"/> pixels tall uses, so measuring and drawing agree.
+    /// </summary>
+    public void Build(List<TextSegment> segments, FontAsset font, IGraphicsBackend g, float size, float pixelSize, bool wrap, float maxWidth)
     {
         Spans.Clear();
         LineWidths.Clear();
         _g = g;
         _font = font;
         _size = size;
+        _pixelSize = pixelSize;
         _wrap = wrap;
         _maxWidth = MathF.Max(0f, maxWidth);
         _line = 0;
@@ -115,7 +121,7 @@ internal sealed class TextLayout
     private float Measure(string text, TextStyle style, bool cjk)
     {
         var asset = AssetFor(style);
-        var face = cjk ? asset.CjkFace : asset.FaceFor(_size);
+        var face = cjk ? asset.CjkFace : asset.FaceFor(_pixelSize);
         return face is null ? 0f : _g.MeasureText(face, text, _size, 0f).X;
     }
 
