@@ -68,10 +68,10 @@ public abstract class Component
     /// Starts a routine owned by this component. It runs at once up to its first yield, then resumes in the
     /// routine pass of later frames. It ends when this component is disabled or destroyed.
     /// </summary>
-    public Routine StartRoutine(IEnumerator<object?> body) => Routines().Start(body, null);
+    public Routine StartRoutine(IEnumerator<object?> body) => Start(body, null);
 
     /// <summary>Starts a routine from a non-generic enumerator.</summary>
-    public Routine StartRoutine(System.Collections.IEnumerator body) => Routines().Start(new EnumeratorAdapter(body), null);
+    public Routine StartRoutine(System.Collections.IEnumerator body) => Start(new EnumeratorAdapter(body), null);
 
     public void StopRoutine(Routine? routine)
     {
@@ -82,7 +82,7 @@ public abstract class Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, under a name that can cancel it.</summary>
     public Routine CallLater(string name, float delay, Action action, bool realTime = false) =>
-        Routines().Start(DelayedCall.Run(delay, realTime, action), name);
+        Start(DelayedCall.Run(delay, realTime, action), name);
 
     /// <summary>Cancels every pending delayed call of this component with that name.</summary>
     public void CancelCall(string name) => RoutineSet?.StopNamed(name);
@@ -92,10 +92,19 @@ public abstract class Component
 
     public bool IsCallPending(string name) => RoutineSet?.HasNamed(name) ?? false;
 
+    /// <summary>
+    /// A component that is not active and enabled cannot host a routine: the call is logged as an error and an
+    /// ended routine comes back, so the game goes on (the routine would have died with the host anyway).
+    /// </summary>
+    private Routine Start(IEnumerator<object?> body, string? name)
+    {
+        if (IsActiveAndEnabled) return Routines().Start(body, name);
+        Log.Error($"A routine cannot start on {this}: the component is not active and enabled.");
+        return Routine.Ended(this, body, name);
+    }
+
     private RoutineSet Routines()
     {
-        if (!IsActiveAndEnabled)
-            throw new InvalidOperationException($"A routine cannot start on '{Name}': the component is not active and enabled.");
         if (RoutineSet is null)
         {
             RoutineSet = new RoutineSet(this);

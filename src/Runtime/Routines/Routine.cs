@@ -19,6 +19,14 @@ public sealed class Routine
         Name = name;
     }
 
+    /// <summary>A routine that never runs (its host could not take it).</summary>
+    internal static Routine Ended(Component host, IEnumerator<object?> body, string? name)
+    {
+        var r = new Routine(host, body, name);
+        r.Stop();
+        return r;
+    }
+
     public Component Host { get; }
     public string? Name { get; }
     public bool IsRunning { get; private set; } = true;

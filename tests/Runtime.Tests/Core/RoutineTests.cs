@@ -122,11 +122,17 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Starting_a_routine_on_a_disabled_component_fails_clearly()
+    public void Starting_a_routine_on_a_disabled_component_logs_an_error_and_runs_nothing()
     {
         var host = new Entity("h").AddComponent<Host>();
         host.Enabled = false;
-        var ex = Assert.Throws<InvalidOperationException>(() => host.StartRoutine(Count([], null)));
-        Assert.Contains("not active", ex.Message);
+        var log = new List<int>();
+        var r = host.StartRoutine(Count(log, null));
+        var call = host.CallLater("later", 0f, () => log.Add(-1));
+        _host.Step(3);
+        Assert.False(r.IsRunning);
+        Assert.False(call.IsRunning);
+        Assert.Empty(log);
+        Assert.True(Log.Current.Contains(LogLevel.Error, "not active"));
     }
 }
