@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Orrin.Tools.LevelSolver;
 
@@ -45,6 +46,8 @@ public sealed class BallSortSolver(SolverOptions? options = null)
         nextAll.Clear();
         var cur = curAll[..n];
         var next = nextAll[..n];
+        var curWords = MemoryMarshal.Cast<ushort, ulong>(curAll);
+        var nextWords = MemoryMarshal.Cast<ushort, ulong>(nextAll);
         Span<int> heights = stackalloc int[n];
         Span<int> tops = stackalloc int[n];
         Span<byte> scratch = stackalloc byte[32];
@@ -104,7 +107,10 @@ public sealed class BallSortSolver(SolverOptions? options = null)
 
                     // Only two holders change: put the receiving one in place, then the giving one (whose
                     // index moves by one when the first passed over it).
-                    cur.CopyTo(next);
+                    nextWords[0] = curWords[0];
+                    nextWords[1] = curWords[1];
+                    nextWords[2] = curWords[2];
+                    nextWords[3] = curWords[3];
                     next[j] = (ushort)(cur[j] | (colour << (4 * hj)));
                     var pj = PackedState.Resort(next, j);
                     var pi = i;
