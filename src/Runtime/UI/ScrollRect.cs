@@ -103,14 +103,37 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     private void Attach(ref Scrollbar? field, Scrollbar? bar, int axis)
     {
-        ref var listener = ref axis == 0 ? ref _onHorizontalBar : ref _onVerticalBar;
-        if (field is not null && listener is not null) field.OnValueChanged.RemoveListener(listener);
+        if (ReferenceEquals(field, bar)) return;
+        var live = IsActiveAndEnabled && !Entity.IsTemplate;
+        if (live) Unsubscribe();
         field = bar;
-        if (bar is null) return;
-        listener ??= axis == 0 ? v => SetNormalized(v, 0) : v => SetNormalized(v, 1);
-        bar.OnValueChanged.AddListener(listener);
+        if (!live) return;
+        Subscribe();
         UpdateBars();
     }
+
+    // Listening starts only on a live view, so copies of a template never share the template's listener.
+    private void Subscribe()
+    {
+        _onHorizontalBar ??= v => SetNormalized(v, 0);
+        _onVerticalBar ??= v => SetNormalized(v, 1);
+        _horizontalBar?.OnValueChanged.AddListener(_onHorizontalBar);
+        _verticalBar?.OnValueChanged.AddListener(_onVerticalBar);
+    }
+
+    private void Unsubscribe()
+    {
+        if (_onHorizontalBar is not null) _horizontalBar?.OnValueChanged.RemoveListener(_onHorizontalBar);
+        if (_onVerticalBar is not null) _verticalBar?.OnValueChanged.RemoveListener(_onVerticalBar);
+    }
+
+    protected internal override void OnEnabled()
+    {
+        Subscribe();
+        UpdateBars();
+    }
+
+    protected internal override void OnDisabled() => Unsubscribe();
 
     private void UpdateBars()
     {
