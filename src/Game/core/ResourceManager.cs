@@ -24,12 +24,26 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             var path = _modeLvlAssets[i];
             var text = Engine.Current.Resources.LoadText(path);
             if (text is null) continue; // a mode without a file has no catalogue entry
-            var group = LevelFileReader.Parse(text, path);
-            _modeAndLevels[(GameMode)i] = new List<Level>(group.levels);
+            try
+            {
+                var group = LevelFileReader.Parse(text, path);
+                _modeAndLevels[(GameMode)i] = new List<Level>(group.levels);
+            }
+            catch (InvalidDataException ex)
+            {
+                // A broken file must not stop the game: its mode shows no levels and the log says why.
+                Log.Error(ex.Message);
+                _modeAndLevels[(GameMode)i] = [];
+            }
         }
     }
 
     /// <summary>The catalogue's own list of the mode (not a copy).</summary>
-    public static List<Level> GetLevels(GameMode mode) =>
-        (Instance ?? throw new InvalidOperationException("No ResourceManager is loaded."))._modeAndLevels[mode];
+    public static List<Level> GetLevels(GameMode mode)
+    {
+        var catalogue = (Instance ?? throw new InvalidOperationException("No ResourceManager is loaded."))._modeAndLevels;
+        if (catalogue.TryGetValue(mode, out var levels)) return levels;
+        Log.Warning($"No level file is loaded for {mode}.");
+        return [];
+    }
 }

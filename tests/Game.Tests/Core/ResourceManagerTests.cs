@@ -46,6 +46,20 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.Single(Scenes.FindAll<ResourceManager>());
     }
 
+    [Fact]
+    public void A_broken_or_missing_file_leaves_its_mode_empty_and_logs_why()
+    {
+        WriteLevels("easy", "{\"levels\": [" + OneLevel(1, [0, 0]) + "]}");
+        WriteLevels("normal", "{\"levels\": [{\"no\": 1, \"map\": [{\"values\": [0, \"red\"]}]}]}");
+        using var host = new HeadlessHost(contentRoot: _content);
+        new Entity("catalogue").AddComponent<ResourceManager>();
+
+        Assert.Single(ResourceManager.GetLevels(GameMode.Easy));
+        Assert.Empty(ResourceManager.GetLevels(GameMode.Normal));
+        Assert.Empty(ResourceManager.GetLevels(GameMode.Hard));
+        Assert.True(Log.Current.Contains(LogLevel.Error, "levels/normal"));
+    }
+
     [Theory]
     [InlineData("{\"levels\": [{\"no\": 1, \"map\": [{}]}]}", 1, 0)]
     [InlineData("{\"levels\": [{\"no\": 1}]}", 0, -1)]
