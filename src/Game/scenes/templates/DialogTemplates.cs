@@ -17,7 +17,12 @@ public static class DialogTemplates
     public const int DIALOG_ORDER = 100;
 
     public const float CARD_WIDTH = 880f;
+    public const float CARD_HEIGHT = 700f;
     public const float BUTTON_HEIGHT = 150f;
+    public const float BUTTON_WIDTH = 330f;
+
+    /// <summary>Canvas units from the card's foot to the foot of its buttons.</summary>
+    public const float BUTTON_FOOT = 84f;
 
     public static readonly Color InkColor = Color.FromHex("#2E3A59");
     public static readonly Color TitleColor = Color.White;
@@ -37,27 +42,27 @@ public static class DialogTemplates
 
     public static YesNoDialog YesNo()
     {
-        var (dialog, card) = CreateCard<YesNoDialog>("YesNoDialog", new Vector2(CARD_WIDTH, 760f));
+        var (dialog, card) = CreateCard<YesNoDialog>("YesNoDialog", new Vector2(CARD_WIDTH, CARD_HEIGHT));
         dialog.title = AddTitle(card, "Are you sure?");
-        dialog.message = AddMessage(card, "", bottom: BUTTON_HEIGHT + 90f);
-        dialog.noButton = AddButton(card, "No", primary: false, new Vector2(-200f, 70f));
-        dialog.yesButton = AddButton(card, "Yes", primary: true, new Vector2(200f, 70f));
+        dialog.message = AddMessage(card, "", bottom: BUTTON_FOOT + BUTTON_HEIGHT + 20f);
+        dialog.noButton = AddButton(card, "No", primary: false, new Vector2(-185f, BUTTON_FOOT));
+        dialog.yesButton = AddButton(card, "Yes", primary: true, new Vector2(185f, BUTTON_FOOT));
         return dialog;
     }
 
     public static OkDialog Ok()
     {
-        var (dialog, card) = CreateCard<OkDialog>("OkDialog", new Vector2(CARD_WIDTH, 760f));
+        var (dialog, card) = CreateCard<OkDialog>("OkDialog", new Vector2(CARD_WIDTH, CARD_HEIGHT));
         dialog.title = AddTitle(card, "");
-        dialog.message = AddMessage(card, "", bottom: BUTTON_HEIGHT + 90f);
-        dialog.okButton = AddButton(card, "OK", primary: true, new Vector2(0f, 70f), new Vector2(420f, BUTTON_HEIGHT));
+        dialog.message = AddMessage(card, "", bottom: BUTTON_FOOT + BUTTON_HEIGHT + 20f);
+        dialog.okButton = AddButton(card, "OK", primary: true, new Vector2(0f, BUTTON_FOOT), new Vector2(420f, BUTTON_HEIGHT));
         return dialog;
     }
 
     /// <summary>A title and a message; the cross in the corner (or the back key) closes it.</summary>
     public static Dialog Message()
     {
-        var (dialog, card) = CreateCard<Dialog>("MessageDialog", new Vector2(CARD_WIDTH, 640f));
+        var (dialog, card) = CreateCard<Dialog>("MessageDialog", new Vector2(CARD_WIDTH, 560f));
         dialog.title = AddTitle(card, "");
         dialog.message = AddMessage(card, "", bottom: 80f);
         AddCloseButton(card);
@@ -147,7 +152,7 @@ public static class DialogTemplates
             primary ? PrimaryLabelColor : SecondaryLabelColor, sprite);
         button.Transition = ButtonTransition.Scale;
         var rt = button.Entity.GetComponent<RectTransform>()!;
-        rt.Place(new Vector2(0.5f, 0f), position, size ?? new Vector2(360f, BUTTON_HEIGHT));
+        rt.Place(new Vector2(0.5f, 0f), position, size ?? new Vector2(BUTTON_WIDTH, BUTTON_HEIGHT));
         rt.Pivot = new Vector2(0.5f, 0f);
         if (button.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } text)
         {
@@ -162,8 +167,8 @@ public static class DialogTemplates
     public static Button AddCloseButton(RectTransform card)
     {
         var image = UiFactory.CreateImage("Close", card.Transform, Color.White, SceneAssets.Sprite("ui/button/roundLight"));
-        image.RectTransform.Place(new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(130f, 130f));
-        image.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        image.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(130f, 130f));
+        image.RectTransform.Pivot = new Vector2(0.5f, 0.5f); // centred on the corner, half over the edge
         var icon = UiFactory.CreateImage("Icon", image.Transform, SecondaryLabelColor, SceneAssets.Sprite("ui/icons/close"));
         icon.RaycastTarget = false;
         icon.RectTransform.SizeDelta = new Vector2(72f, 72f);
