@@ -4,8 +4,9 @@ using Orrin.Runtime;
 namespace Brivel.Orrin;
 
 /// <summary>
-/// Scales its object so that decorations laid out for the reference view (<see cref="referenceSize"/>, centred
-/// on the object) spread over the main camera's whole view, however many holders the level has.
+/// Spreads decorations laid out for the reference view (<see cref="referenceSize"/>, centred on this object)
+/// over the main camera's whole view, however many holders the level has: each picture's place stretches with
+/// the view on both axes, while its size follows the view's height only, so that nothing is drawn out of shape.
 /// </summary>
 public class DecorFitter : Component
 {
@@ -17,7 +18,16 @@ public class DecorFitter : Component
     {
         var view = Helper.Get2DCamSize();
         if (view.X <= 0f || view.Y <= 0f || referenceSize.X <= 0f || referenceSize.Y <= 0f) return;
-        var s = MathF.Max(view.X / referenceSize.X, view.Y / referenceSize.Y);
-        Transform.LocalScale = new Vector3(s, s, 1f);
+        var spread = view / referenceSize;
+        var size = spread.Y;
+        var pictures = new List<SpriteRenderer>();
+        Entity.GetComponentsInChildren(pictures, includeInactive: true);
+        foreach (var picture in pictures)
+        {
+            var t = picture.Transform;
+            var local = Transform.InverseTransformPoint(t.Position);
+            t.Position = Transform.TransformPoint(new Vector3(local.X * spread.X, local.Y * spread.Y, local.Z));
+            t.LocalScale *= new Vector3(size, size, 1f);
+        }
     }
 }
