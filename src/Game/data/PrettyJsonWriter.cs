@@ -91,18 +91,26 @@ public static class PrettyJsonWriter
         }
     }
 
-    /// <summary>7 significant digits, printed in the invariant general format, with ".0" when no point or exponent shows.</summary>
+    /// <summary>
+    /// 7 significant digits, printed in the invariant general format, with ".0" when no point or exponent shows.
+    /// JSON has no NaN or infinity and a record holding one could never be read back, so NaN is written as 0.0
+    /// and an infinity as the float extreme of its sign.
+    /// </summary>
     public static string FormatFloat(float f)
     {
+        if (float.IsNaN(f)) f = 0f;
+        else if (float.IsPositiveInfinity(f)) f = float.MaxValue;
+        else if (float.IsNegativeInfinity(f)) f = float.MinValue;
         string s;
-        if (float.IsNaN(f) || float.IsInfinity(f) || f == float.MaxValue || f == float.MinValue)
+        if (f == float.MaxValue || f == float.MinValue)
             s = ((double)f).ToString("G15", CultureInfo.InvariantCulture);
         else
             s = double.Parse(f.ToString("G7", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture).ToString("G15", CultureInfo.InvariantCulture);
         return WithPoint(s);
     }
 
-    private static string FormatDouble(double d) => WithPoint(d.ToString("G15", CultureInfo.InvariantCulture));
+    private static string FormatDouble(double d) =>
+        WithPoint((double.IsNaN(d) ? 0 : double.IsInfinity(d) ? (d > 0 ? double.MaxValue : double.MinValue) : d).ToString("G15", CultureInfo.InvariantCulture));
 
     private static string WithPoint(string s) =>
         s.Contains('.') || s.Contains('e') || s.Contains('E') ? s : s + ".0";

@@ -17,9 +17,17 @@ public class PrettyJsonWriterTests
     [InlineData(1e-5f, "1E-05")]
     [InlineData(3e20f, "3E+20")]
     [InlineData(float.MaxValue, "3.40282346638529E+38")]
+    [InlineData(float.MinValue, "-3.40282346638529E+38")]
+    [InlineData(float.NaN, "0.0")]
+    [InlineData(float.PositiveInfinity, "3.40282346638529E+38")]
+    [InlineData(float.NegativeInfinity, "-3.40282346638529E+38")]
     public void Floats_round_to_seven_digits_and_always_show_a_point_or_exponent(float value, string expected)
     {
-        Assert.Equal(expected, PrettyJsonWriter.FormatFloat(value));
+        var text = PrettyJsonWriter.FormatFloat(value);
+        Assert.Equal(expected, text);
+        var read = System.Text.Json.JsonSerializer.Deserialize<float>(text);   // every record reads back
+        if (value is float.MaxValue or float.MinValue) Assert.Equal(value, read);
+        else if (float.IsFinite(value)) Assert.Equal(float.Parse(value.ToString("G7", System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture), read);
     }
 
     [Theory]
