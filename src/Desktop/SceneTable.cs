@@ -13,6 +13,7 @@ public static class SceneTable
     [
         (DefaultScene, "sprites, tweens, text and sound on the desktop backend", DemoScene.Build),
         ("glyphs", "a line of text in every script the fonts cover, and a missing glyph", GlyphScene.Build),
+        ("input", "shows and logs every click, key and wheel turn", InputScene.Build),
         ("ui-gallery", "every UI control on one page", UiGalleryScene.Build),
         ("pieces", "every ball set, holders with balls, a flying ball and fireworks", Brivel.Orrin.PiecesSceneBuilder.Build),
     ];

@@ -24,7 +24,15 @@ public sealed class GameProcess : IDisposable
     public string Home { get; }
     public string DataDirectory { get; }
 
+    /// <summary>Runs the game to its end.</summary>
     public (int ExitCode, string Output) Run(string display, params string[] args)
+    {
+        using var game = Start(display, args);
+        return game.WaitForExit();
+    }
+
+    /// <summary>Starts the game and returns at once, to act on it while it runs.</summary>
+    public Running Start(string display, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
@@ -43,21 +51,7 @@ public sealed class GameProcess : IDisposable
         start.Environment["HOME"] = Home;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Home, ".local", "share");
         start.Environment.Remove("XAUTHORITY");
-
-        var output = new StringBuilder();
-        using var p = new Process { StartInfo = start };
-        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        p.Start();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(Timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not quit within {Timeout}:\n{output}");
-        }
-        p.WaitForExit();
-        lock (output) return (p.ExitCode, output.ToString());
+        return new Running(start);
     }
 
     public void Dispose()
@@ -65,5 +59,68 @@ public sealed class GameProcess : IDisposable
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>A game process whose output is collected as it comes.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly StringBuilder _output = new();
+        private readonly SemaphoreSlim _lineArrived = new(0);
+
+        internal Running(ProcessStartInfo start)
+        {
+            _process = new Process { StartInfo = start };
+            _process.OutputDataReceived += (_, e) => Append(e.Data);
+            _process.ErrorDataReceived += (_, e) => Append(e.Data);
+            _process.Start();
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
+        }
+
+        public string Output
+        {
+            get { lock (_output) return _output.ToString(); }
+        }
+
+        /// <summary>Waits until a line holding <paramref name="fragment"/> was printed; false if the game ended first or time ran out.</summary>
+        public bool WaitForLine(string fragment, TimeSpan within)
+        {
+            var deadline = Task.Delay(within);
+            while (!Output.Contains(fragment, StringComparison.Ordinal))
+            {
+                if (_process.HasExited || deadline.IsCompleted) return Output.Contains(fragment, StringComparison.Ordinal);
+                _lineArrived.Wait(TimeSpan.FromMilliseconds(100));
+            }
+            return true;
+        }
+
+        public (int ExitCode, string Output) WaitForExit()
+        {
+            if (!_process.WaitForExit(Timeout))
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The game did not quit within {Timeout}:\n{Output}");
+            }
+            _process.WaitForExit();
+            return (_process.ExitCode, Output);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                try { _process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            }
+            _process.Dispose();
+            _lineArrived.Dispose();
+        }
+
+        private void Append(string? line)
+        {
+            if (line is null) return;
+            lock (_output) _output.AppendLine(line);
+            _lineArrived.Release();
+        }
     }
 }

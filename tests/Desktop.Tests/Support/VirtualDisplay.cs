@@ -33,7 +33,7 @@ public sealed class VirtualDisplay : IDisposable
         try
         {
             // -displayfd picks a free display number and prints it once the server accepts clients.
-            _server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+            _server = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -screen 0 {ScreenWidth}x{ScreenHeight}x24 -nolisten tcp")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -54,6 +54,13 @@ public sealed class VirtualDisplay : IDisposable
 
     public string? Display { get; }
     public bool Available => Display is not null;
+
+    /// <summary>True when the tests started this display themselves, so sending it input disturbs nobody.</summary>
+    public bool IsPrivate => _server is not null && Display is not null;
+
+    /// <summary>Size of the private server's screen.</summary>
+    public const int ScreenWidth = 1280;
+    public const int ScreenHeight = 1024;
     public string Reason { get; } = "";
 
     public void Dispose()

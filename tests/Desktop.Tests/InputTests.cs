@@ -1,0 +1,38 @@
+using Orrin.Desktop.Demo;
+using Orrin.Desktop.Tests.Support;
+
+namespace Orrin.Desktop.Tests;
+
+/// <summary>Real X input reaches the game: clicks with both edges, keys (Escape does not close the window), the wheel.</summary>
+public sealed class InputTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [SkippableFact]
+    public void Clicks_keys_and_the_wheel_arrive_and_escape_is_only_a_key()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        Skip.IfNot(display.IsPrivate, "input is only sent to a display the tests started themselves");
+        using var input = FakeInput.Open(display.Display!, out var reason);
+        Skip.If(input is null, reason);
+        using var game = new GameProcess();
+        using var running = game.Start(display.Display!, "--scene", "input", "--frames", "3600");
+        Assert.True(running.WaitForLine(InputEcho.ReadyMessage, Patience), running.Output);
+
+        // The window opens centred on the screen; the pointer goes to its middle so that it has the keyboard too.
+        input!.MoveTo(VirtualDisplay.ScreenWidth / 2, VirtualDisplay.ScreenHeight / 2);
+        Thread.Sleep(200);
+        input.PressEscape();
+        Assert.True(running.WaitForLine("Key Escape went down", Patience), running.Output);
+        input.PressA();
+        input.TurnWheelDown();
+        input.Click();
+
+        Assert.True(running.WaitForLine("Pointer went up", Patience), running.Output);
+        var output = running.Output;
+        Assert.Contains("Key A went down", output);
+        Assert.Contains("Wheel turned by -1", output);
+        Assert.Contains("Pointer went down at 270,480", output);
+        Assert.Contains("Pointer went up at 270,480", output);
+    }
+}
