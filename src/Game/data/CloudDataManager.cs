@@ -152,12 +152,12 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
     public void LoadFromCloud(Action<string> callback)
     {
         if (!isAuthenticated || isProcessing) return;
+        isProcessing = true;
         StartRoutine(LoadFromCloudRoutine(callback));
     }
 
     private IEnumerator<object?> LoadFromCloudRoutine(Action<string> callback)
     {
-        isProcessing = true;
         Log.Info("Loading game progress from the cloud.");
         var slots = Services.SavedGames;
         StartRoutine(TaskRoutine.Await(slots.OpenAsync(SAVE_NAME), opened =>

@@ -50,20 +50,20 @@ public abstract class CloudTestBase : GameTestBase, IDisposable
     }
 
     /// <summary>Starts the game's cloud manager and runs frames until the record is ready.</summary>
-    protected CloudDataManager SignIn()
+    protected CloudDataManager SignIn(HeadlessHost? host = null)
     {
         var manager = new Entity("Cloud").AddComponent<CloudDataManager>();
-        RunUntil(() => Data.isDataReady);
+        RunUntil(() => Data.isDataReady, host);
         return manager;
     }
 
     /// <summary>Steps frames, giving background work time, until the condition holds (at most 5 s of real time).</summary>
-    protected void RunUntil(Func<bool> condition)
+    protected void RunUntil(Func<bool> condition, HeadlessHost? host = null)
     {
         for (var i = 0; i < 5000; i++)
         {
             if (condition()) return;
-            Host.Step();
+            (host ?? Host).Step();
             if (i > 20) Thread.Sleep(1);
         }
         Assert.Fail("The condition was not met in time.");
