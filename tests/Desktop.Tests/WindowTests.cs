@@ -13,7 +13,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         using var game = new GameProcess();
         var shot = Path.Combine(game.Folder, "shots", "demo.png");
 
-        var (exit, output) = game.Run(display.Display!, "--frames", "45", "--screenshot", shot);
+        var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--frames", "45", "--screenshot", shot);
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         var png = PngImage.Load(shot);
@@ -81,7 +81,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Skip.IfNot(display.Available, display.Reason);
         using var game = new GameProcess();
 
-        var (exit, output) = game.Run(display.Display!, "--frames", "20");
+        var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--frames", "20");
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.DoesNotContain("No audio device", output);
