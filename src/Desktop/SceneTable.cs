@@ -16,6 +16,7 @@ public static class SceneTable
         ("input", "shows and logs every click, key and wheel turn", InputScene.Build),
         ("ui-gallery", "every UI control on one page", UiGalleryScene.Build),
         ("pieces", "every ball set, holders with balls, a flying ball and fireworks", Brivel.Orrin.PiecesSceneBuilder.Build),
+        ("dialogs", "the generic dialogs over a dimmed backdrop, and a toast; Space opens the next, Escape closes", DialogsScene.Build),
     ];
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.Name);

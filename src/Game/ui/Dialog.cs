@@ -54,6 +54,7 @@ public class Dialog : Component
         if (GetComponent<Canvas>() is { } canvas) canvas.RenderCamera = Camera.Main;
     }
 
+    /// <summary>The back-key check; a dialog that adds per-frame work of its own calls the base first.</summary>
     protected override void OnUpdate()
     {
         // A dialog brought back in this very frame (the one below a dialog the back key just closed) waits for
