@@ -30,6 +30,7 @@ public static class Program
             .ToList();
 
         SolveAll(levels);
+        ProveShortest(levels);
         ReplayAll(levels);
         RawRate(levels);
         if (generate) GenerateAll(root, threads);
@@ -62,6 +63,25 @@ public static class Program
         Console.WriteLine($"  bytes per stored position: {BallSortSolver.BytesPerStoredPosition} when the arrays are full; the largest search stored " +
                           $"{largest!.Stored:N0} positions in {largest.BytesPerState} allocated bytes each");
         Console.WriteLine($"  levels whose length differs from the stored par: {mismatched}");
+    }
+
+    /// <summary>A breadth-first search without the lower bound confirms that every stored par is the shortest.</summary>
+    private static void ProveShortest(List<ShippedLevel> levels)
+    {
+        var bfs = new BallSortSolver(new SolverOptions { UseLowerBound = false, MaxStates = 20_000_000 });
+        var clock = Stopwatch.StartNew();
+        var confirmed = 0;
+        var unknown = 0;
+        long stored = 0;
+        foreach (var l in levels)
+        {
+            var r = bfs.Solve(l.Board);
+            if (r.Status == SolveStatus.LimitReached) unknown++;
+            else if (r.IsSolved && r.Length == l.Solution.Count) confirmed++;
+            stored = Math.Max(stored, r.Stored);
+        }
+        Console.WriteLine($"Breadth-first check of every par: {confirmed}/{levels.Count} confirmed shortest, {unknown} beyond the limit, " +
+                          $"largest search {stored:N0} positions, {clock.Elapsed.TotalSeconds:F1} s");
     }
 
     private static void ReplayAll(List<ShippedLevel> levels)
