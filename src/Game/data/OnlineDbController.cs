@@ -75,6 +75,7 @@ public sealed class OnlineDbController : Singleton<OnlineDbController>
         catch (Exception ex) { check = Task.FromException<DependencyStatus>(ex); }
         while (!check.IsCompleted) yield return null;
 
+        if (check.IsFaulted) Log.Error($"The online dependency check failed: {check.Exception!.GetBaseException().Message}");
         dependencyStatus = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
         var available = dependencyStatus == DependencyStatus.Available;
         if (!available) Log.Error($"Could not resolve all online dependencies: {dependencyStatus}");
@@ -99,7 +100,7 @@ public sealed class OnlineDbController : Singleton<OnlineDbController>
         {
             m_tokenPending = false;
             if (t.IsCompletedSuccessfully && !string.IsNullOrEmpty(t.Result)) PlatformServices.Attribution.SetDeviceToken(t.Result);
-            else Log.Warning("The push-messaging token could not be fetched.");
+            else Log.Warning($"The push-messaging token could not be fetched{(t.IsFaulted ? ": " + t.Exception!.GetBaseException().Message : ".")}");
         }, Wait.EndOfFrame));
     }
 }

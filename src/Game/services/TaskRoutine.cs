@@ -5,11 +5,13 @@ public static class TaskRoutine
 {
     /// <summary>
     /// Yields <paramref name="wait"/> (null: the next frame) until the task has completed, then calls
-    /// <paramref name="then"/> with it, on the main thread.
+    /// <paramref name="then"/> with it, on the main thread. A failure counts as seen: <paramref name="then"/>
+    /// decides what it means.
     /// </summary>
     public static IEnumerator<object?> Await<TTask>(TTask task, Action<TTask> then, object? wait = null) where TTask : Task
     {
         while (!task.IsCompleted) yield return wait;
+        _ = task.Exception;
         then(task);
     }
 

@@ -63,6 +63,21 @@ public sealed class ReconciliationTests : CloudTestBase
     }
 
     [Fact]
+    public void A_cloud_folder_whose_player_id_is_not_ours_fails_the_sign_in_and_the_game_plays_on()
+    {
+        PlayedOnDevice(250);
+        Directory.CreateDirectory(CloudDir);
+        File.WriteAllText(Path.Combine(CloudDir, CloudFolder.PLAYER_ID_FILE), "../../elsewhere");
+
+        var manager = SignIn();
+
+        Assert.Equal("", manager.UserId);
+        Assert.Equal(250, Data.prefData.token);
+        Assert.True(Orrin.Runtime.Log.Current.Contains(Orrin.Runtime.LogLevel.Warning, "does not hold a valid player id"));
+        Assert.Equal(["player_id"], Directory.GetFileSystemEntries(CloudDir).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Sign_in_starts_a_tenth_of_a_second_after_start_on_game_time()
     {
         new Orrin.Runtime.Entity("Cloud").AddComponent<CloudDataManager>();
