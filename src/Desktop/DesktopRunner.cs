@@ -8,7 +8,7 @@ namespace Orrin.Desktop;
 public static class DesktopRunner
 {
     /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
-    public static int Run(DesktopOptions options, Action<Scene> scene)
+    public static int Run(DesktopOptions options, Action<SceneRegistry> scenes)
     {
         var dataDir = DataFolder.Resolve(options.DataDirectory);
         var window = new WindowOptions { Fullscreen = options.Fullscreen };
@@ -18,7 +18,7 @@ public static class DesktopRunner
         if (options.Play is { } play)
             GameScenes.RegisterForPlay(host.Engine.Director.Registry, play.Mode, play.Level, play.Theme);
         else
-            host.Engine.Director.Registry.Register(0, "start", scene);
+            scenes(host.Engine.Director.Registry);
         Log.Info($"Player data in {dataDir}");
         UseCloudFolder(options.CloudDirectory, dataDir);
 

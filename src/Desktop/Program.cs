@@ -5,11 +5,11 @@ public static class Program
     public static int Main(string[] args)
     {
         DesktopOptions options;
-        Action<Runtime.Scene> scene;
+        Action<Runtime.SceneRegistry> scenes;
         try
         {
             options = OptionsParser.Parse(args);
-            scene = SceneTable.Find(options.Scene);
+            scenes = SceneTable.Find(options.Scene);
         }
         catch (UsageException e)
         {
@@ -26,7 +26,7 @@ public static class Program
         }
         try
         {
-            return DesktopRunner.Run(options, scene);
+            return DesktopRunner.Run(options, scenes);
         }
         catch (Runtime.Raylib.WindowUnavailableException e)
         {

@@ -4,30 +4,38 @@ using Orrin.Runtime;
 
 namespace Orrin.Desktop;
 
-/// <summary>The scenes --scene can open by name; the first one opens when none is named.</summary>
+/// <summary>
+/// What --scene can open by name: each entry registers the scenes it needs (a single scene at build index 0,
+/// or the game's whole set); <see cref="DefaultScene"/> opens when none is named.
+/// </summary>
 public static class SceneTable
 {
     public const string DefaultScene = "demo";
 
-    private static readonly (string Name, string Description, Action<Scene> Build)[] Scenes =
+    private static readonly (string Name, string Description, Action<SceneRegistry> Register)[] Scenes =
     [
-        (DefaultScene, "sprites, tweens, text and sound on the desktop backend", DemoScene.Build),
-        ("glyphs", "a line of text in every script the fonts cover, and a missing glyph", GlyphScene.Build),
-        ("input", "shows and logs every click, key and wheel turn", InputScene.Build),
-        ("ui-gallery", "every UI control on one page", UiGalleryScene.Build),
-        ("pieces", "every ball set, holders with balls, a flying ball and fireworks", Brivel.Orrin.PiecesSceneBuilder.Build),
-        ("dialogs", "the generic dialogs over a dimmed backdrop, and a toast; Space opens the next, Escape closes", DialogsScene.Build),
+        (DefaultScene, "sprites, tweens, text and sound on the desktop backend", Single("demo", DemoScene.Build)),
+        ("game", "the game: loading, menu and levels", Brivel.Orrin.GameScenes.Register),
+        ("glyphs", "a line of text in every script the fonts cover, and a missing glyph", Single("glyphs", GlyphScene.Build)),
+        ("input", "shows and logs every click, key and wheel turn", Single("input", InputScene.Build)),
+        ("ui-gallery", "every UI control on one page", Single("ui-gallery", UiGalleryScene.Build)),
+        ("pieces", "every ball set, holders with balls, a flying ball and fireworks", Single("pieces", Brivel.Orrin.PiecesSceneBuilder.Build)),
+        ("dialogs", "the generic dialogs over a dimmed backdrop, and a toast; Space opens the next, Escape closes", Single("dialogs", DialogsScene.Build)),
     ];
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.Name);
 
     public static string Describe() => string.Join(Environment.NewLine, Scenes.Select(s => $"  {s.Name,-12} {s.Description}"));
 
-    public static Action<Scene> Find(string? name)
+    /// <summary>The registration of the named entry (the default one for null).</summary>
+    public static Action<SceneRegistry> Find(string? name)
     {
         name ??= DefaultScene;
         foreach (var s in Scenes)
-            if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase)) return s.Build;
+            if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase)) return s.Register;
         throw new UsageException($"No scene is called '{name}'. Scenes: {string.Join(", ", Names)}.");
     }
+
+    /// <summary>One scene at build index 0, the one the runtime opens.</summary>
+    private static Action<SceneRegistry> Single(string name, Action<Scene> build) => registry => registry.Register(0, name, build);
 }

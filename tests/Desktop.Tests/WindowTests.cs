@@ -68,7 +68,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         using var game = new GameProcess();
         var shot = Path.Combine(game.Folder, scene + ".png");
 
-        var (exit, output) = game.Run(display.Display!, "--scene", scene, "--frames", "10", "--screenshot", shot);
+        var (exit, output) = game.Run(display.Display!, "--scene", scene, "--frames", "60", "--screenshot", shot);
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.DoesNotContain("[ERROR]", output);
