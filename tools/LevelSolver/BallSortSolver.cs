@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Orrin.Tools.LevelSolver;
@@ -50,6 +51,7 @@ public sealed class BallSortSolver(SolverOptions? options = null)
         var nextWords = MemoryMarshal.Cast<ushort, ulong>(nextAll);
         Span<int> heights = stackalloc int[n];
         Span<int> tops = stackalloc int[n];
+        Span<int> topMask = stackalloc int[16];
         Span<byte> scratch = stackalloc byte[32];
         Span<PackedState> batch = stackalloc PackedState[PackedState.MaxHolders * (PackedState.MaxHolders - 1)];
         Span<ulong> hashes = stackalloc ulong[PackedState.MaxHolders * (PackedState.MaxHolders - 1)];
@@ -76,11 +78,18 @@ public sealed class BallSortSolver(SolverOptions? options = null)
             if (IsSolvedCodes(cur, info)) { goal = node; break; }
             if (g >= MaxDepth) continue;
 
+            // Per colour, the holders that show it on top and have room; and the first empty holder (all
+            // empty holders are alike, so one stands for them).
+            topMask.Clear();
+            var firstEmpty = -1;
             for (var i = 0; i < n; i++)
             {
                 int inf = info[cur[i]];
-                heights[i] = inf & 7;
+                var h = inf & 7;
+                heights[i] = h;
                 tops[i] = (inf >> 10) & 15;
+                if (h == 0) { if (firstEmpty < 0) firstEmpty = i; }
+                else if (h < cap) topMask[tops[i]] |= 1 << i;
             }
 
             // First every successor is packed and its slot fetched, then all are looked up: the memory waits of
@@ -93,17 +102,14 @@ public sealed class BallSortSolver(SolverOptions? options = null)
                 if (hi == 0) continue;
                 if (i > 0 && cur[i] == cur[i - 1]) continue; // same holder as the last one: same results
                 var colour = tops[i];
-                for (var j = 0; j < n; j++)
+                var targets = topMask[colour] & ~(1 << i);
+                if (firstEmpty >= 0 && hi > 1) targets |= 1 << firstEmpty; // a lone ball to an empty holder changes nothing
+                while (targets != 0)
                 {
-                    if (j == i) continue;
-                    var hj = heights[j];
-                    if (hj == cap) continue;
-                    if (hj == 0)
-                    {
-                        if (hi == 1) continue; // a lone ball to an empty holder gives the same position
-                    }
-                    else if (tops[j] != colour) continue;
+                    var j = BitOperations.TrailingZeroCount(targets);
+                    targets &= targets - 1;
                     if (j > 0 && cur[j] == cur[j - 1] && j - 1 != i) continue;
+                    var hj = heights[j];
 
                     // Only two holders change: put the receiving one in place, then the giving one (whose
                     // index moves by one when the first passed over it).
