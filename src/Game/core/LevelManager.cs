@@ -8,7 +8,7 @@ using Orrin.Runtime;
 /// lays the holders out in two centred rows, sizes the camera to them and fills them with balls, then starts
 /// play.
 /// </summary>
-public sealed class LevelManager : Component
+public sealed partial class LevelManager : Component
 {
     public const int UNDO_CHARGES = 3;
 
@@ -237,9 +237,7 @@ public sealed class LevelManager : Component
     /// The start of play once the board stands. The HUD values, the tutorial gate and the count-down that
     /// switches to <see cref="State.Playing"/> come in here; until then the board waits in <see cref="State.None"/>.
     /// </summary>
-    private void StartPlay()
-    {
-    }
+    partial void StartPlay();
 
     /// <summary>Tells the listeners that the level was won.</summary>
     internal static void RaiseLevelCompleted() => LevelCompleted?.Invoke();

@@ -8,7 +8,8 @@ namespace Brivel.Orrin;
 /// <summary>
 /// The gameplay HUD as laid out for 1080 × 1920: a slim top bar with the level on the left and the coins on the
 /// right, the time bar under it, and a bottom bar with the undo button (its charges in a badge) and the pause
-/// button. It only shows the values the level starts with; the controls come alive with the level clock.
+/// button, and the count-down in the middle. <see cref="GameGUIManager"/> on the canvas keeps the labels, the time
+/// bar and the count-down up to date; the undo button reverts the last move.
 /// </summary>
 public static class GameplayHud
 {
@@ -18,10 +19,21 @@ public static class GameplayHud
 
     private static readonly Color BarTint = new(1f, 1f, 1f, 0.85f);
 
+    /// <summary>The time bar's colour once the time is running out.</summary>
+    public static readonly Color RunningOutColor = Color.FromHex("#F0584A");
+
+    /// <summary>At or below this share of the time limit the time bar is running out.</summary>
+    public const float RUNNING_OUT = 0.25f;
+
+    /// <summary>The count-down pictures: three steps and the closing one.</summary>
+    public static readonly string[] CountdownPictures = ["ui/countdown/3", "ui/countdown/2", "ui/countdown/1", "ui/countdown/go"];
+    public const float COUNTDOWN_SIZE = 420f;
+
     public static Canvas Build(int levelNo, Color? accent)
     {
         var canvas = UiFactory.CreateCanvas("HUD", SORTING_ORDER);
         canvas.RectTransform.Stretch();
+        var gui = canvas.Entity.AddComponent<GameGUIManager>();
         var tint = accent ?? Color.White;
 
         var top = Bar("Top Bar", canvas.Transform, top: true, TOP_BAR_HEIGHT);
@@ -31,6 +43,7 @@ public static class GameplayHud
 
         var coins = UiFactory.CreateText("Coins", top.Transform, GameData.Ins.prefData.token.ToString("n0", CultureInfo.CurrentCulture), 56f, Color.White, TextAnchor.MiddleRight);
         coins.Bold = true;
+        gui.coinAmountText = coins;
         coins.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(360f, 110f));
         var coinIcon = UiFactory.CreateImage("Coin", top.Transform, Color.White, SceneAssets.Sprite("ui/coin"));
         coinIcon.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(96f, 96f));
@@ -43,6 +56,12 @@ public static class GameplayHud
         fill.FillAmount = 1f;
         fill.RectTransform.Stretch();
         fill.RectTransform.SizeDelta = new Vector2(-12f, -12f);
+        var timer = timeBack.Entity.AddComponent<ImageFilled>();
+        timer.filledImg = fill;
+        timer.normalColor = tint;
+        timer.runingOutColor = RunningOutColor;
+        timer.whenOut = RUNNING_OUT;
+        gui.timer = timer;
 
         var bottom = Bar("Bottom Bar", canvas.Transform, top: false, BOTTOM_BAR_HEIGHT);
         var undo = RoundButton("Undo", bottom.Transform, "ui/icons/undo", new Vector2(-170f, 0f));
@@ -51,8 +70,26 @@ public static class GameplayHud
         var charges = UiFactory.CreateText("Charges", badge.Transform, LevelManager.UNDO_CHARGES.ToString("n0", CultureInfo.CurrentCulture), 40f, Color.FromHex("#1A1A2A"));
         charges.Bold = true;
         charges.RectTransform.Stretch();
-        RoundButton("Pause", bottom.Transform, "ui/icons/pause", new Vector2(170f, 0f));
+        gui.undoAmountTxt = charges;
+        undo.OnClick.AddListener(gui.OnClickUndo);
+        var pause = RoundButton("Pause", bottom.Transform, "ui/icons/pause", new Vector2(170f, 0f));
+        pause.OnClick.AddListener(gui.OnClickPause);
+        gui.countdown = Countdown(canvas.Transform);
         return canvas;
+    }
+
+    /// <summary>The count-down in the middle of the screen, hidden until it runs.</summary>
+    private static CountingDown Countdown(Transform parent)
+    {
+        var picture = UiFactory.CreateImage("Countdown", parent, Color.White);
+        picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
+        picture.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(COUNTDOWN_SIZE, COUNTDOWN_SIZE));
+        var countdown = picture.Entity.AddComponent<CountingDown>();
+        countdown.num = picture;
+        foreach (var name in CountdownPictures) countdown.numsps.Add(SceneAssets.Sprite(name));
+        picture.Entity.SetActive(false);
+        return countdown;
     }
 
     private static Image Bar(string name, Transform parent, bool top, float height)

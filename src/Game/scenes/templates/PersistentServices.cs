@@ -60,6 +60,7 @@ public static class PersistentServices
         root.SetActive(false);
         var manager = root.AddComponent<DialogController>();
         manager.baseDialogs = DialogTemplates.BuildAll();
+        manager.baseDialogs[(int)DialogType.Tutorial] = TutorialTemplate.Build();
         Entity.Instantiate(DialogTemplates.Overlay(), root.Transform);
         root.SetActive(true);
     }

@@ -1,0 +1,143 @@
+using Brivel;
+using Brivel.Orrin;
+using Orrin.Runtime;
+using Timer = Brivel.Timer;
+
+/// <summary>
+/// The level clock and the end of a level: the count-down (or the tutorial first), the clock that runs while
+/// playing, the win with its stars, coins and records, the time-out with its extra-time offer, and the revive.
+/// </summary>
+public sealed partial class LevelManager
+{
+    /// <summary>Seconds between a trigger and what it starts: the count-down, the tutorial, the result dialog.</summary>
+    public const float FOLLOW_UP_DELAY = 0.3f;
+
+    /// <summary>Shares of the time limit left from which a win earns three and two stars.</summary>
+    public const float THREE_STARS = 0.55f;
+    public const float TWO_STARS = 0.25f;
+
+    private static GameGUIManager? Hud => GameGUIManager.HasInstance ? GameGUIManager.Ins : null;
+
+    /// <summary>The HUD shows the level's start values, then the tutorial or the count-down begins.</summary>
+    partial void StartPlay()
+    {
+        var hud = Hud;
+        hud?.UpdateUndo(m_undoAmount);
+        hud?.UpdateCoins();
+        if (Prefs.IsTutorialPassed) StartCounting();
+        else Timer.Schedule(this, FOLLOW_UP_DELAY, ShowTutorial);
+        UpdateTimeBar();
+    }
+
+    /// <summary>
+    /// The tutorial starts the count-down when it closes. When it cannot be shown (another dialog is in
+    /// front, or there is no tutorial) the count-down starts at once, or the level would never begin.
+    /// </summary>
+    private void ShowTutorial()
+    {
+        var dialogs = DialogController.Ins;
+        dialogs.ShowDialog(DialogType.Tutorial, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+        if (!dialogs.IsDialogShowing(DialogType.Tutorial)) StartCounting();
+    }
+
+    /// <summary>Runs the HUD's count-down; play begins when it ends. Without a count-down, play begins at once.</summary>
+    public void StartCounting()
+    {
+        if (Hud?.countdown is not { } countdown || !countdown.IsAlive)
+        {
+            BeginPlaying();
+            return;
+        }
+        countdown.OnCompleted -= BeginPlaying;
+        countdown.OnCompleted += BeginPlaying;
+        countdown.StartCounting();
+    }
+
+    private void BeginPlaying() => CurrentState = State.Playing;
+
+    /// <summary>The clock step and then the tap step, in every frame that starts while playing.</summary>
+    protected override void OnUpdate()
+    {
+        if (CurrentState != State.Playing) return;
+        ClockStep();
+        // A tap in the frame the clock ran out would move a ball after the end.
+        if (CurrentState == State.Playing) TapStep();
+    }
+
+    private void ClockStep()
+    {
+        m_curTime -= Time.DeltaTime;
+        UpdateTimeBar();
+        if (m_curTime > 0f) return;
+        if (IsCompleted())
+        {
+            OverTheGame();
+            return;
+        }
+        CurrentState = State.Over;
+        var dialogs = DialogController.Ins;
+        if (m_curRevive > 0f)
+        {
+            dialogs.ShowDialog(DialogType.BonusTime, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+            return;
+        }
+        GameData.Ins.playCounting++;
+        dialogs.ShowDialog(DialogType.Gameover, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+    }
+
+    private void UpdateTimeBar()
+    {
+        if (Hud?.timer is { } bar && bar.IsAlive) bar.UpdateValue(m_curTime, m_timeLimit, false);
+    }
+
+    /// <summary>The stars a win earns with <paramref name="timeLeft"/> of <paramref name="timeLimit"/> seconds left.</summary>
+    public static int StarsFor(float timeLeft, float timeLimit)
+    {
+        var ratio = timeLeft / timeLimit;
+        return ratio >= THREE_STARS ? 3 : ratio >= TWO_STARS ? 2 : 1;
+    }
+
+    /// <summary>
+    /// The level is won, once: stars by the share of time left, coins by the stars, this level's record and
+    /// the next level's unlock, a save, the best total to the leaderboard, and the level-complete dialog.
+    /// </summary>
+    public void OverTheGame()
+    {
+        if (CurrentState != State.Playing) return;
+        CurrentState = State.Over;
+        m_stars = StarsFor(m_curTime, m_timeLimit);
+        m_coinsBonus = m_stars * ConfigController.Ins.config.coinsPerStar;
+
+        var data = GameData.Ins;
+        data.prefData.token += m_coinsBonus;
+        data.UpdateLevel(Level.no - 1, m_stars, m_timeLimit - m_curTime, true);
+        data.UpdateLevel(Level.no, 0, -1f, true);
+        data.SaveData();
+
+        var score = data.TotalCompletedTime();
+        if (data.hasBestScore)
+        {
+            if (CloudDataManager.HasInstance) CloudDataManager.Ins.SubmitScore(score);
+            data.hasBestScore = false;
+        }
+
+        LevelCompleted?.Invoke();
+        Timer.Schedule(this, FOLLOW_UP_DELAY, ShowLevelCompleted);
+        Hud?.UpdateCoins();
+        data.playCounting++;
+    }
+
+    private static void ShowLevelCompleted() =>
+        DialogController.Ins.ShowDialog(DialogType.LevelCompleted, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+
+    /// <summary>Extra time after a time-out: one revive fewer, the configured seconds on top of what is left, and play goes on.</summary>
+    public void Revive()
+    {
+        m_curRevive -= 1f;
+        m_curTime += ConfigController.Ins.config.reviveTime;
+        UpdateTimeBar();
+        CurrentState = State.Playing;
+        var audio = AudioController.Ins;
+        audio.PlaySound(audio.reward);
+    }
+}

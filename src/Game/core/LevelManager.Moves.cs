@@ -1,0 +1,118 @@
+using System.Numerics;
+using Brivel;
+using Brivel.Orrin;
+using Orrin.Runtime;
+
+/// <summary>
+/// The puzzle itself: a tap becomes a selection or a move, moves go on the undo stack, and the move that
+/// solves the board ends the level at once.
+/// </summary>
+public sealed partial class LevelManager
+{
+    /// <summary>One recorded move: the ball left <see cref="FromHolder"/> for <see cref="ToHolder"/>.</summary>
+    public readonly struct MoveData(Holder fromHolder, Holder toHolder)
+    {
+        public Holder FromHolder { get; } = fromHolder;
+        public Holder ToHolder { get; } = toHolder;
+    }
+
+    private readonly Stack<MoveData> _undoStack = new();
+
+    /// <summary>True while at least one move can be undone.</summary>
+    public bool HaveUndo => _undoStack.Count > 0;
+
+    /// <summary>The number of recorded moves.</summary>
+    public int MoveCount => _undoStack.Count;
+
+    /// <summary>The holder whose top ball is lifted, or null.</summary>
+    public Holder? SelectedHolder
+    {
+        get
+        {
+            foreach (var holder in _holders)
+                if (holder.IsPending) return holder;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The first pointer press of the frame, hit-tested through the board camera; a press on a holder's tap
+    /// area goes to <see cref="OnClickHolder"/>.
+    /// </summary>
+    private void TapStep()
+    {
+        if (!Input.PointerWentDown) return;
+        var camera = _camera.Exists() ? _camera! : Camera.Main;
+        if (camera is null) return;
+        var world = camera.ScreenToWorldPoint(Input.PointerPosition);
+        var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
+        if (hit is null || hit.GetComponent<Holder>() is not { } holder) return;
+        OnClickHolder(holder);
+    }
+
+    /// <summary>
+    /// With a holder selected, a tap on another one moves the ball there when it is empty or shows the same
+    /// colour with room to spare; otherwise the selection moves to the tapped holder. Without a selection, or
+    /// on the selected holder itself, the tap lifts or lowers its top ball.
+    /// </summary>
+    public void OnClickHolder(Holder tapped)
+    {
+        var selected = SelectedHolder;
+        if (selected is not null && !ReferenceEquals(selected, tapped))
+        {
+            var top = tapped.TopBall();
+            if (top is not null && (top.GroupId != selected.TopBall()!.GroupId || tapped.IsFull()))
+            {
+                selected.IsPending = false;
+                tapped.IsPending = true;
+                return;
+            }
+            _undoStack.Push(new MoveData(selected, tapped));
+            MoveBallFromOneToAnother(selected, tapped);
+            return;
+        }
+        if (tapped.Balls().Count > 0) tapped.IsPending = !tapped.IsPending;
+    }
+
+    /// <summary>Flies the top ball of <paramref name="from"/> onto <paramref name="to"/>, then checks the board while it flies.</summary>
+    public void MoveBallFromOneToAnother(Holder from, Holder to)
+    {
+        var ball = from.RemoveTopBall();
+        to.Move(ball);
+        CheckAndGameOver();
+    }
+
+    /// <summary>Ends the level as won when the board is solved.</summary>
+    public void CheckAndGameOver()
+    {
+        if (IsCompleted()) OverTheGame();
+    }
+
+    /// <summary>
+    /// The undo control: without charges it offers the return-step dialog; while playing it flies the last
+    /// move's ball back and uses a charge. Nothing recorded uses nothing.
+    /// </summary>
+    public void OnClickUndo()
+    {
+        if (m_undoAmount <= 0)
+        {
+            DialogController.Ins.ShowDialog(DialogType.ReturnStep, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+            return;
+        }
+        Log.Info("UNDO :" + _undoStack.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (CurrentState != State.Playing) return;
+        if (!_undoStack.TryPop(out var move)) return;
+        MoveBallFromOneToAnother(move.ToHolder, move.FromHolder);
+        m_undoAmount--;
+        Hud?.UpdateUndo(m_undoAmount);
+    }
+
+    /// <summary>One more undo charge (bought with coins or granted for a video).</summary>
+    public void AddUndo()
+    {
+        m_undoAmount++;
+        Hud?.UpdateUndo(m_undoAmount);
+        var audio = AudioController.Ins;
+        audio.PlaySound(audio.reward);
+    }
+}

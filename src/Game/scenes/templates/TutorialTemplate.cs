@@ -1,0 +1,139 @@
+using System.Numerics;
+using Orrin.Runtime;
+using Orrin.Runtime.UI;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// The how-to-play dialog: three rows, each a small picture of tubes and balls beside its rule: tap a tube to
+/// lift its top ball; tap another to drop it on the same colour or into an empty tube; sort every colour into a
+/// tube of its own before the time runs out. One button starts the level.
+/// </summary>
+public static class TutorialTemplate
+{
+    public const float CARD_HEIGHT = 1420f;
+    public const float ROW_HEIGHT = 320f;
+    public const float ROW_TOP = 190f;
+    public const float PICTURE_WIDTH = 320f;
+
+    /// <summary>The tubes are drawn at this share of their size on the board (canvas units per picture pixel).</summary>
+    private const float TUBE_SCALE = 0.4f;
+    private const float TUBE_WIDTH = 160f * TUBE_SCALE;
+    private const float TUBE_HEIGHT = 580f * TUBE_SCALE;
+    private const float BALL_SIZE = 128f * TUBE_SCALE;
+
+    /// <summary>Slot i sits (2i + 1) ball radii above the tube's foot; a lifted ball one slot above a full tube and a little more.</summary>
+    private const float SLOT_STEP = 140f * TUBE_SCALE;
+    private const float LIFT = 680f * TUBE_SCALE;
+    private const float TUBE_FOOT = 30f;
+
+    public const string TITLE = "How to play";
+    public const string LIFT_RULE = "Tap a tube to lift its top ball.";
+    public const string DROP_RULE = "Tap another tube to drop the ball onto the same colour or into an empty tube.";
+    public const string SORT_RULE = "Sort every colour into a tube of its own before the time runs out.";
+    public const string START_LABEL = "Play";
+
+    public static TutorialDialog Build()
+    {
+        var (dialog, card) = DialogTemplates.CreateCard<TutorialDialog>("TutorialDialog", new Vector2(DialogTemplates.CARD_WIDTH, CARD_HEIGHT));
+        dialog.title = DialogTemplates.AddTitle(card, TITLE);
+        var balls = ThemeDressings.All.Count > 0 ? ThemeDressings.All[0].Name : "night";
+
+        var lift = Row(card, 0, LIFT_RULE);
+        Tube(lift, 0f, balls, [0, 1, 1], lifted: true);
+        Pointer(lift, new Vector2(40f, TUBE_FOOT + TUBE_HEIGHT * 0.45f));
+
+        var drop = Row(card, 1, DROP_RULE);
+        Tube(drop, -70f, balls, [2, 1], lifted: true);
+        Tube(drop, 70f, balls, [0, 1]);
+        var arrow = UiFactory.CreateImage("Arrow", drop.Transform, DialogTemplates.InkColor, SceneAssets.Sprite("ui/icons/next"));
+        arrow.RaycastTarget = false;
+        arrow.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, TUBE_FOOT + LIFT), new Vector2(56f, 56f));
+        arrow.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        Pointer(drop, new Vector2(110f, TUBE_FOOT + TUBE_HEIGHT * 0.45f));
+
+        var sort = Row(card, 2, SORT_RULE);
+        Tube(sort, -90f, balls, [0, 0, 0, 0]);
+        Tube(sort, 0f, balls, [1, 1, 1, 1]);
+        Tube(sort, 90f, balls, [2, 2, 2, 2]);
+        TimeBar(card, 2);
+
+        var start = DialogTemplates.AddButton(card, START_LABEL, primary: true, new Vector2(0f, DialogTemplates.BUTTON_FOOT), new Vector2(420f, DialogTemplates.BUTTON_HEIGHT));
+        start.Entity.AddComponent<ButtonCloseDialog>();
+        return dialog;
+    }
+
+    /// <summary>Row <paramref name="index"/> from the top: its caption on the right; returns the picture's area on the left.</summary>
+    private static RectTransform Row(RectTransform card, int index, string rule)
+    {
+        var top = -ROW_TOP - index * ROW_HEIGHT;
+        var picture = UiFactory.CreateRect("Picture " + (index + 1), card.Transform);
+        picture.Place(new Vector2(0f, 1f), new Vector2(50f, top), new Vector2(PICTURE_WIDTH, ROW_HEIGHT));
+
+        var caption = UiFactory.CreateText("Rule " + (index + 1), card.Transform, rule, 44f, DialogTemplates.InkColor, TextAnchor.MiddleLeft);
+        caption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(50f + PICTURE_WIDTH + 30f, top), new Vector2(DialogTemplates.CARD_WIDTH - PICTURE_WIDTH - 150f, ROW_HEIGHT));
+        return picture;
+    }
+
+    /// <summary>A tube whose foot stands <paramref name="x"/> from the picture's centre, filled bottom first.</summary>
+    private static void Tube(RectTransform picture, float x, string ballSet, int[] groups, bool lifted = false)
+    {
+        var body = UiFactory.CreateImage("Tube", picture.Transform, Color.White, SceneAssets.Sprite("holders/tube"));
+        body.RaycastTarget = false;
+        PlaceFoot(body.RectTransform, new Vector2(x, TUBE_FOOT), new Vector2(TUBE_WIDTH, TUBE_HEIGHT));
+        for (var k = 0; k < groups.Length; k++)
+        {
+            var up = lifted && k == groups.Length - 1;
+            var y = up ? LIFT : (2 * k + 1) * SLOT_STEP * 0.5f;
+            if (up)
+            {
+                var glow = UiFactory.CreateImage("Glow", picture.Transform, Color.White.WithAlpha(0.9f), SceneAssets.Sprite("board/liftGlow"));
+                glow.RaycastTarget = false;
+                PlaceCentre(glow.RectTransform, new Vector2(x, TUBE_FOOT + y), new Vector2(BALL_SIZE * 1.8f, BALL_SIZE * 1.8f));
+            }
+            var ball = UiFactory.CreateImage("Ball", picture.Transform, Color.White, SceneAssets.Sprite($"balls/{ballSet}/{groups[k]}"));
+            ball.RaycastTarget = false;
+            PlaceCentre(ball.RectTransform, new Vector2(x, TUBE_FOOT + y), new Vector2(BALL_SIZE, BALL_SIZE));
+        }
+        var front = UiFactory.CreateImage("Front", picture.Transform, Color.White, SceneAssets.Sprite("holders/tubeFront"));
+        front.RaycastTarget = false;
+        PlaceFoot(front.RectTransform, new Vector2(x, TUBE_FOOT), new Vector2(TUBE_WIDTH, TUBE_HEIGHT));
+    }
+
+    /// <summary>The tapping hand, its fingertip at <paramref name="tip"/> from the picture's bottom centre.</summary>
+    private static void Pointer(RectTransform picture, Vector2 tip)
+    {
+        var hand = UiFactory.CreateImage("Pointer", picture.Transform, Color.White, SceneAssets.Sprite("ui/icons/pointer"));
+        hand.RaycastTarget = false;
+        hand.RectTransform.Place(new Vector2(0.5f, 0f), tip, new Vector2(105f, 133f));
+        // The sprite's fingertip is near its top-left.
+        hand.RectTransform.Pivot = new Vector2(0.3f, 0.95f);
+    }
+
+    /// <summary>A time bar running out, under the last row's rule.</summary>
+    private static void TimeBar(RectTransform card, int row)
+    {
+        var top = -ROW_TOP - row * ROW_HEIGHT - ROW_HEIGHT + 40f;
+        var back = UiFactory.CreateImage("Time Bar", card.Transform, Color.White, SceneAssets.Sprite("ui/bar/back"));
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(50f + PICTURE_WIDTH + 30f, top), new Vector2(360f, 44f));
+        var fill = UiFactory.CreateImage("Fill", back.Transform, Color.White, SceneAssets.Sprite("ui/bar/fillWarning"));
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0.2f;
+        fill.RaycastTarget = false;
+        fill.RectTransform.Stretch();
+        fill.RectTransform.SizeDelta = new Vector2(-10f, -10f);
+    }
+
+    private static void PlaceFoot(RectTransform rt, Vector2 foot, Vector2 size)
+    {
+        rt.Place(new Vector2(0.5f, 0f), foot, size);
+    }
+
+    private static void PlaceCentre(RectTransform rt, Vector2 centre, Vector2 size)
+    {
+        rt.Place(new Vector2(0.5f, 0f), centre, size);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+    }
+}
