@@ -23,7 +23,8 @@ public static class DesktopRunner
         UseCloudFolder(options.CloudDirectory, dataDir);
 
         var captured = true;
-        if (options.ScreenshotPath is { } shot)
+        var shot = options.ScreenshotPath;
+        if (shot is not null)
         {
             captured = false;
             backend.Captured += (path, ok) =>
@@ -34,15 +35,12 @@ public static class DesktopRunner
             };
             // The capture happens inside the last frame, after drawing and before the picture is shown.
             if (options.Frames == 1) backend.CaptureNextFrame(shot);
-            host.Run(options.Frames, frame =>
-            {
-                if (frame == options.Frames - 1) backend.CaptureNextFrame(shot);
-            });
         }
-        else
+        host.Run(options.Frames, frame =>
         {
-            host.Run(options.Frames);
-        }
+            if (shot is not null && frame == options.Frames - 1) backend.CaptureNextFrame(shot);
+            if (frame == options.Frames) Log.Info($"Last frame ({frame}): {backend.Graphics.BatchesLastFrame} draw batches");
+        });
         if (!PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5)))
             Log.Warning("The last writes to the cloud folder did not finish in time.");
         return captured ? 0 : 1;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Orrin.Desktop.Demo;
 using Orrin.Desktop.Tests.Support;
 
@@ -32,6 +34,11 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
 
         // The tubes and balls fill the lower half with many shades.
         Assert.True(DistinctColours(png, png.Height / 2, png.Height) > 1000, "the board is missing");
+
+        // Sprites share one atlas and texts their fonts' atlases: a frame is a handful of draw batches.
+        var reported = Regex.Match(output, @"(\d+) draw batches");
+        Assert.True(reported.Success, $"no batch count in the log:\n{output}");
+        Assert.InRange(int.Parse(reported.Groups[1].Value, CultureInfo.InvariantCulture), 1, 10);
     }
 
     [SkippableFact]
