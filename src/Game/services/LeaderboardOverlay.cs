@@ -40,8 +40,12 @@ public sealed class LeaderboardOverlay : Component
     }
 
     /// <summary>A line of the list: rank, name and score ("n0"), "You" for the signed-in player.</summary>
-    public static string Line(LeaderboardEntry entry, string playerId) =>
-        string.Create(CultureInfo.CurrentCulture, $"{entry.Rank}.  {(entry.PlayerId == playerId ? "You" : "Player " + Short(entry.PlayerId))}   {entry.Score:n0}");
+    public static string Line(LeaderboardEntry entry, string playerId) => PlayerName(entry, playerId) + "   " + Score(entry);
+
+    private static string PlayerName(LeaderboardEntry entry, string playerId) =>
+        string.Create(CultureInfo.InvariantCulture, $"{entry.Rank}.  {(entry.PlayerId == playerId ? "You" : "Player " + Short(entry.PlayerId))}");
+
+    private static string Score(LeaderboardEntry entry) => entry.Score.ToString("n0", CultureInfo.CurrentCulture);
 
     public void Close() => Entity.Destroy(Entity);
 
@@ -64,7 +68,7 @@ public sealed class LeaderboardOverlay : Component
         var dim = UiFactory.CreateImage("Backdrop", canvas.Transform, Backdrop);
         dim.RectTransform.Stretch();
 
-        var height = 300f + ROW_HEIGHT * Lines.Count;
+        var height = 170f + ROW_HEIGHT * Lines.Count + 220f;
         var panel = UiFactory.CreateImage("Panel", canvas.Transform, Panel);
         panel.RectTransform.SizeDelta = new Vector2(860, height);
 
@@ -72,16 +76,23 @@ public sealed class LeaderboardOverlay : Component
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(760, 90));
 
-        for (var i = 0; i < Lines.Count; i++)
-        {
-            var isOwn = i < shown.Count && shown[i].PlayerId == playerId;
-            var row = UiFactory.CreateText("Row " + (i + 1), panel.Transform, Lines[i], 44, isOwn ? Own : Ink, TextAnchor.MiddleLeft);
-            row.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -170 - ROW_HEIGHT * i), new Vector2(720, ROW_HEIGHT));
-        }
+        if (shown.Count == 0) Row(panel, 0, Lines[0], "", Ink);
+        for (var i = 0; i < shown.Count; i++)
+            Row(panel, i, PlayerName(shown[i], playerId), Score(shown[i]), shown[i].PlayerId == playerId ? Own : Ink);
 
         CloseButton = UiFactory.CreateButton("Close", panel.Transform, "Close", 44, Panel, color: Ink);
-        CloseButton.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(320, 100));
+        CloseButton.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(320, 100));
         CloseButton.OnClick.AddListener(Close);
+    }
+
+    private static void Row(Image panel, int index, string name, string score, Color color)
+    {
+        var position = new Vector2(0, -170 - ROW_HEIGHT * index);
+        var size = new Vector2(720, ROW_HEIGHT);
+        UiFactory.CreateText("Row " + (index + 1), panel.Transform, name, 44, color, TextAnchor.MiddleLeft)
+            .RectTransform.Place(new Vector2(0.5f, 1), position, size);
+        UiFactory.CreateText("Score " + (index + 1), panel.Transform, score, 44, color, TextAnchor.MiddleRight)
+            .RectTransform.Place(new Vector2(0.5f, 1), position, size);
     }
 
     private static string Short(string id) => id.Length <= 6 ? id : id[..6];
