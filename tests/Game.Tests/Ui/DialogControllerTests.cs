@@ -170,6 +170,7 @@ public class DialogControllerTests : UiTestBase
             Scenes.Load(5);
             Host.Step();
             Assert.Null(Manager.current);
+            Assert.False(Overlay.Enabled); // every scene load switches the dimming off
             front = Open(DialogType.LevelList);
         }
         else
