@@ -46,12 +46,12 @@ public class Theme : Component
     public IEnumerator<object?> PlaySfx(AudioClip? clip)
     {
         if (clip is null) yield break;
+        // A clip without length waits a frame; otherwise it would be restarted many times within one frame.
+        var wait = clip.Length > 0f ? new WaitSeconds(clip.Length) : null;
         while (true)
         {
             AudioController.Ins.PlaySound(clip, aus);
-            // A clip without length would otherwise be restarted many times within one frame.
-            if (clip.Length > 0f) yield return Wait.Seconds(clip.Length);
-            else yield return null;
+            yield return wait;
         }
     }
 }

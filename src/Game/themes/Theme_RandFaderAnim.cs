@@ -30,6 +30,7 @@ public class Theme_RandFaderAnim : Component
     public bool auto;
 
     private List<int>? m_randIdxs;
+    [NoCopy] private int m_batches;
 
     /// <summary>The current batch: indices into <see cref="sps"/>, duplicates allowed.</summary>
     internal List<int>? Batch
@@ -37,6 +38,9 @@ public class Theme_RandFaderAnim : Component
         get => m_randIdxs;
         set => m_randIdxs = value;
     }
+
+    /// <summary>How many batches have been drawn and faded.</summary>
+    internal int Batches => m_batches;
 
     protected override void OnStart()
     {
@@ -52,17 +56,23 @@ public class Theme_RandFaderAnim : Component
             yield return null;
             yield break;
         }
+        // The batch list and the waits are made once and reused, so the idle board allocates nothing.
+        m_randIdxs = [];
+        var pick = new WaitSeconds(PICK_INTERVAL);
+        var pause = new WaitSeconds(repeateRate);
         while (true)
         {
-            m_randIdxs = [];
+            m_randIdxs.Clear();
             var n = Random.Shared.Next(1, Math.Max(2, maxElement));
             for (var i = 0; i < n; i++)
             {
                 m_randIdxs.Add(Random.Shared.Next(sps.Length));
-                yield return Wait.Seconds(PICK_INTERVAL);
+                yield return pick;
             }
             Anim();
-            yield return Wait.Seconds(repeateRate);
+            m_batches++;
+            pause.Duration = repeateRate;
+            yield return pause;
         }
     }
 

@@ -26,15 +26,14 @@ public class FaderTests : ThemeFixture
         var fader = Fader(6, maxElement);
         fader.Init();
         var sizes = new List<int>();
-        List<int>? last = null;
+        var done = 0;
         for (var frame = 0; frame < 1200; frame++)
         {
             Host.Step();
-            if (fader.Batch is { } batch && !ReferenceEquals(batch, last))
-            {
-                if (last is not null) sizes.Add(last.Count);
-                last = batch;
-            }
+            // The batch is read on the frame it was faded, before the next one is drawn.
+            if (fader.Batches == done) continue;
+            done = fader.Batches;
+            sizes.Add(fader.Batch!.Count);
         }
 
         Assert.True(sizes.Count > 50, $"only {sizes.Count} batches ran");
