@@ -4,7 +4,7 @@ namespace Brivel.Orrin;
 public sealed class OnlineCredential(string serverAuthCode)
 {
     /// <summary>The code; it is a secret and never goes into a log.</summary>
-    internal string ServerAuthCode { get; } = serverAuthCode;
+    public string ServerAuthCode { get; } = serverAuthCode;
 
     public override string ToString() => "OnlineCredential";
 }
