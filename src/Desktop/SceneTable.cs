@@ -10,12 +10,12 @@ namespace Orrin.Desktop;
 /// </summary>
 public static class SceneTable
 {
-    public const string DefaultScene = "demo";
+    public const string DefaultScene = "game";
 
     private static readonly (string Name, string Description, Action<SceneRegistry> Register)[] Scenes =
     [
-        (DefaultScene, "sprites, tweens, text and sound on the desktop backend", Single("demo", DemoScene.Build)),
-        ("game", "the game: loading, menu and levels", Brivel.Orrin.GameScenes.Register),
+        (DefaultScene, "the game: loading, menu and levels", Brivel.Orrin.GameScenes.Register),
+        ("demo", "sprites, tweens, text and sound on the desktop backend", Single("demo", DemoScene.Build)),
         ("glyphs", "a line of text in every script the fonts cover, and a missing glyph", Single("glyphs", GlyphScene.Build)),
         ("input", "shows and logs every click, key and wheel turn", Single("input", InputScene.Build)),
         ("ui-gallery", "every UI control on one page", Single("ui-gallery", UiGalleryScene.Build)),
