@@ -28,7 +28,8 @@ public class ClockText : Component
             return;
         }
         remainingTime = duration - (int)CUtils.GetActionDeltaTime(action);
-        _countdown = StartRoutine(Countdown());
+        if (IsActiveAndEnabled) _countdown = StartRoutine(Countdown());
+        else Show(); // a hidden clock cannot count down; it shows the time left once
     }
 
     /// <summary>Resynchronises the shown time with the clock (nothing when the action is available).</summary>
