@@ -1,8 +1,6 @@
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
 
-namespace Brivel;
-
 /// <summary>The base of the framework's buttons: binds the UI button on its object to <see cref="OnButtonClick"/>.</summary>
 public class MyButton : Component
 {
