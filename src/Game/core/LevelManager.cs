@@ -238,7 +238,4 @@ public sealed partial class LevelManager : Component
     /// switches to <see cref="State.Playing"/> come in here; until then the board waits in <see cref="State.None"/>.
     /// </summary>
     partial void StartPlay();
-
-    /// <summary>Tells the listeners that the level was won.</summary>
-    internal static void RaiseLevelCompleted() => LevelCompleted?.Invoke();
 }

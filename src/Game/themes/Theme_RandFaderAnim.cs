@@ -56,17 +56,18 @@ public class Theme_RandFaderAnim : Component
             yield return null;
             yield break;
         }
-        // The batch list and the waits are made once and reused, so the idle board allocates nothing.
-        m_randIdxs = [];
+        // Each routine reuses its own batch list and waits, so the idle board allocates nothing.
+        var batch = new List<int>();
         var pick = new WaitSeconds(PICK_INTERVAL);
         var pause = new WaitSeconds(repeateRate);
         while (true)
         {
-            m_randIdxs.Clear();
+            batch.Clear();
+            m_randIdxs = batch;
             var n = Random.Shared.Next(1, Math.Max(2, maxElement));
             for (var i = 0; i < n; i++)
             {
-                m_randIdxs.Add(Random.Shared.Next(sps.Length));
+                batch.Add(Random.Shared.Next(sps.Length));
                 yield return pick;
             }
             Anim();

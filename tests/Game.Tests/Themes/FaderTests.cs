@@ -78,6 +78,20 @@ public class FaderTests : ThemeFixture
         Assert.Equal(1f, sprite.Transform.Position.X, 3);
     }
 
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 2)]
+    public void An_automatic_fader_runs_a_routine_of_its_own_beside_the_one_init_starts(bool auto, bool init, int routines)
+    {
+        var fader = Fader(4, 2);
+        fader.auto = auto;
+        fader.repeateRate = 1f;
+        if (init) fader.Init();
+        Host.StepSeconds(0.5);
+        Assert.Equal(routines, fader.Batches);
+    }
+
     [Fact]
     public void Missing_sprites_are_skipped_and_an_empty_fader_ends_at_once()
     {
