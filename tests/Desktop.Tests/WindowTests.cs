@@ -83,6 +83,27 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [SkippableFact]
+    public void A_mask_clips_the_text_under_it_to_its_rectangle()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        using var game = new GameProcess();
+        var shot = Path.Combine(game.Folder, "clip.png");
+
+        var (exit, output) = game.Run(display.Display!, "--scene", "glyphs", "--frames", "5", "--screenshot", shot);
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        var png = PngImage.Load(shot);
+        var background = png.Rgb(4, 4);
+        var top = (int)(png.Height * (GlyphScene.FirstLineTop + GlyphScene.ClippedRow * GlyphScene.LineHeight));
+        var bottom = (int)(png.Height * (GlyphScene.FirstLineTop + (GlyphScene.ClippedRow + 1) * GlyphScene.LineHeight));
+        var (ink, box) = InkBounds(png, top, bottom, background);
+        var edge = (int)(png.Width * GlyphScene.MaskRight);
+        Assert.True(ink > 500, "the masked line is not drawn");
+        Assert.True(box.X + box.Width >= edge - 4, $"the line stops at x {box.X + box.Width}, before the mask's edge {edge}");
+        Assert.True(box.X + box.Width <= edge + 1, $"the line runs on to x {box.X + box.Width}, past the mask's edge {edge}");
+    }
+
+    [SkippableFact]
     public void Sound_device_opens_through_the_null_sound_card()
     {
         Skip.IfNot(display.Available, display.Reason);

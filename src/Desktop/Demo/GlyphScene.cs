@@ -5,8 +5,8 @@ using Orrin.Runtime.UI;
 namespace Orrin.Desktop.Demo;
 
 /// <summary>
-/// A type specimen: one line per script the shipped fonts cover, and last a character none of them has, which
-/// must show as an outlined box.
+/// A type specimen: one line per script the shipped fonts cover, then a character none of them has, which must
+/// show as an outlined box, and last a line too long for the window seen through a mask over the left half.
 /// </summary>
 public static class GlyphScene
 {
@@ -26,6 +26,13 @@ public static class GlyphScene
         MissingGlyph,
     ];
 
+    /// <summary>The masked line: far wider than the window, clipped at <see cref="MaskRight"/> of its width.</summary>
+    public const string ClippedLine = "MMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMM";
+    public const float MaskRight = 0.5f;
+
+    /// <summary>The row of the masked line (after the specimen lines).</summary>
+    public static int ClippedRow => Lines.Length;
+
     public static void Build(Scene scene)
     {
         _ = scene;
@@ -34,22 +41,41 @@ public static class GlyphScene
 
         var canvas = new Entity("Canvas").AddComponent<Canvas>();
         canvas.RectTransform.Stretch();
-        var height = canvas.ReferenceResolution.Y;
-        for (var i = 0; i < Lines.Length; i++)
-        {
-            Engine.Current.Ui.Fonts.RegisterText(Lines[i]);
-            var e = new Entity($"Line {i}", canvas.Transform);
-            var rect = e.AddComponent<RectTransform>();
-            rect.AnchorMin = new Vector2(0, 1);
-            rect.AnchorMax = new Vector2(1, 1);
-            rect.Pivot = new Vector2(0.5f, 1);
-            rect.AnchoredPosition = new Vector2(0, -height * (FirstLineTop + i * LineHeight));
-            rect.SizeDelta = new Vector2(0, height * LineHeight);
-            var text = e.AddComponent<Text>();
-            text.Content = Lines[i];
-            text.FontSize = 72f;
-            text.Color = Color.White;
-            text.Alignment = TextAnchor.MiddleCenter;
-        }
+        for (var i = 0; i < Lines.Length; i++) AddLine(canvas.Transform, i, Lines[i]);
+
+        var mask = AddRow(canvas.Transform, "Mask", ClippedRow, MaskRight);
+        mask.Entity.AddComponent<RectMask>();
+        var clipped = new Entity("Clipped", mask.Transform).AddComponent<RectTransform>();
+        clipped.Stretch();
+        var text = clipped.Entity.AddComponent<Text>();
+        text.Content = ClippedLine;
+        text.WordWrap = false;
+        text.FontSize = 72f;
+        text.Color = Color.White;
+        text.Alignment = TextAnchor.MiddleLeft;
+    }
+
+    private static void AddLine(Transform canvas, int row, string content)
+    {
+        Engine.Current.Ui.Fonts.RegisterText(content);
+        var rect = AddRow(canvas, $"Line {row}", row, 1f);
+        var text = rect.Entity.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = 72f;
+        text.Color = Color.White;
+        text.Alignment = TextAnchor.MiddleCenter;
+    }
+
+    /// <summary>A rectangle over one row, from the left edge across <paramref name="widthShare"/> of the canvas.</summary>
+    private static RectTransform AddRow(Transform canvas, string name, int row, float widthShare)
+    {
+        var height = canvas.Entity.GetComponent<Canvas>()!.ReferenceResolution.Y;
+        var rect = new Entity(name, canvas).AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(widthShare, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.AnchoredPosition = new Vector2(0, -height * (FirstLineTop + row * LineHeight));
+        rect.SizeDelta = new Vector2(0, height * LineHeight);
+        return rect;
     }
 }
