@@ -58,8 +58,9 @@ public sealed class CountingDown : Component
             audio.PlaySound(audio.coutingDown);
             yield return Wait.Seconds(STEP_TIME);
         }
-        OnCompleted?.Invoke();
+        // The go sound first: the listeners hide this object, which ends the routine.
         audio.PlaySound(audio.startGame);
+        OnCompleted?.Invoke();
     }
 
     /// <summary>The next picture takes the popped one's place at full size and opacity.</summary>
