@@ -5,10 +5,10 @@ namespace Orrin.Runtime.Headless;
 /// <summary>The null backend every test runs on: it records drawing and sound and takes scripted input.</summary>
 public sealed class HeadlessBackend : IBackend
 {
-    public HeadlessBackend(int width = 540, int height = 960, bool audioAvailable = true)
+    public HeadlessBackend(int width = 540, int height = 960, bool audioAvailable = true, IClock? clock = null)
     {
         HeadlessGraphics = new HeadlessGraphics(width, height);
-        HeadlessAudio = new HeadlessAudio(audioAvailable);
+        HeadlessAudio = new HeadlessAudio(audioAvailable, clock);
         ScriptedInput = new ScriptedInput();
         HeadlessPlatform = new HeadlessPlatform(HeadlessGraphics);
     }

@@ -12,7 +12,13 @@ public sealed class HeadlessHost : GameHost
 
     public HeadlessHost(int width = 540, int height = 960, string? dataDirectory = null, string? contentRoot = null,
         bool audioAvailable = true, float frameSeconds = 1f / 60f)
-        : this(new HeadlessBackend(width, height, audioAvailable), new ManualClock(),
+        : this(new ManualClock(), width, height, dataDirectory, contentRoot, audioAvailable, frameSeconds)
+    {
+    }
+
+    private HeadlessHost(ManualClock clock, int width, int height, string? dataDirectory, string? contentRoot, bool audioAvailable,
+        float frameSeconds)
+        : this(new HeadlessBackend(width, height, audioAvailable, clock), clock,
             dataDirectory ?? NewTempDir(), contentRoot, frameSeconds, ownsDataDir: dataDirectory is null)
     {
     }
