@@ -14,6 +14,7 @@ public abstract class GameTestBase : IDisposable
         SecurePrefs._useHashKey = false;
         SecurePrefs._useXor = false;
         GameData.Ins = null!;
+        Brivel.Orrin.GameGUIManager.Ins = null!;
         ResourceManager.ForgetInstance();
     }
 
