@@ -116,6 +116,21 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(File.Exists(Path.Combine(game.DataDirectory, "orrin.log")), "no log in the data folder");
     }
 
+    [SkippableFact]
+    public void Without_a_data_folder_option_the_player_data_goes_to_the_XDG_data_home()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        Skip.IfNot(OperatingSystem.IsLinux(), "the XDG data home is a Linux folder");
+        using var game = new GameProcess { PassDataDirectory = false };
+
+        var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--frames", "3");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        var folder = Path.Combine(game.DefaultDataHome, DataFolder.AppName);
+        Assert.Contains($"Player data in {folder}", output);
+        Assert.True(File.Exists(Path.Combine(folder, "orrin.log")), $"no log in {folder}");
+    }
+
     [Theory]
     [InlineData("", "no display")]
     [InlineData(":4077", "does not accept connections")]

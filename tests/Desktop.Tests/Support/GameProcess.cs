@@ -24,6 +24,12 @@ public sealed class GameProcess : IDisposable
     public string Home { get; }
     public string DataDirectory { get; }
 
+    /// <summary>The platform's default data folder for this run (XDG data home inside the private home).</summary>
+    public string DefaultDataHome => Path.Combine(Home, ".local", "share");
+
+    /// <summary>Pass --data-dir (the default); off, the game picks its default folder.</summary>
+    public bool PassDataDirectory { get; set; } = true;
+
     /// <summary>Runs the game to its end.</summary>
     public (int ExitCode, string Output) Run(string display, params string[] args)
     {
@@ -44,12 +50,15 @@ public sealed class GameProcess : IDisposable
             WorkingDirectory = Folder,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orrin.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(DataDirectory);
+        if (PassDataDirectory)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(DataDirectory);
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
         start.Environment["HOME"] = Home;
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(Home, ".local", "share");
+        start.Environment["XDG_DATA_HOME"] = DefaultDataHome;
         start.Environment.Remove("XAUTHORITY");
         return new Running(start);
     }
