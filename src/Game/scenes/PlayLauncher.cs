@@ -1,4 +1,5 @@
 using Orrin.Runtime;
+using Orrin.Runtime.Routines;
 
 namespace Brivel.Orrin;
 
@@ -25,7 +26,16 @@ public class PlayLauncher : Component
         launcher.themeId = themeId;
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => StartRoutine(Launch());
+
+    /// <summary>Waits for the player record (the sign-in decides where it comes from), then starts the level.</summary>
+    private IEnumerator<object?> Launch()
+    {
+        yield return new WaitUntil(static () => GameData.Ins.isDataReady);
+        Start();
+    }
+
+    private void Start()
     {
         var data = GameData.Ins;
         data.isLoadingSceneDone = true;

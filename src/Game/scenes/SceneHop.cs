@@ -1,4 +1,5 @@
 using Orrin.Runtime;
+using Orrin.Runtime.Routines;
 
 namespace Brivel.Orrin;
 
@@ -8,9 +9,14 @@ public class SceneHop : Component
     public int sceneIndex;
     public float delay;
 
-    protected override void OnStart() => CallLater("hop", delay, () =>
+    protected override void OnStart() => StartRoutine(Hop());
+
+    /// <summary>Waits out the delay and the player record, then moves on.</summary>
+    private IEnumerator<object?> Hop()
     {
+        yield return new WaitSeconds(delay);
+        yield return new WaitUntil(static () => GameData.Ins.isDataReady);
         GameData.Ins.isLoadingSceneDone = true;
         CUtils.LoadScene(sceneIndex, false);
-    });
+    }
 }

@@ -5,7 +5,7 @@ namespace Brivel.Orrin;
 /// <summary>
 /// Creates the services that live for the whole run, the first time a start-up scene asks: player data, the
 /// configuration from the shipped file, audio with its clips, the dialog manager with its templates and its
-/// dimming overlay, the screen fader and the toast. Later calls find them alive and create nothing.
+/// dimming overlay, the screen fader, the toast and the cloud sign-in. Later calls find them alive and create nothing.
 /// </summary>
 public static class PersistentServices
 {
@@ -20,6 +20,9 @@ public static class PersistentServices
         if (!DialogController.HasInstance) CreateDialogs();
         if (!ScreenFader.HasInstance) Entity.Instantiate(FaderTemplate.Build());
         if (!Toast.HasInstance) Entity.Instantiate(ToastTemplate.Build());
+        if (!OnlineDbController.HasInstance) new Entity(nameof(OnlineDbController)).AddComponent<OnlineDbController>();
+        // Signs the player in a moment after start; the outcome decides where the record comes from and marks it ready.
+        if (!CloudDataManager.HasInstance) new Entity(nameof(CloudDataManager)).AddComponent<CloudDataManager>();
     }
 
     private static void CreateConfig()
