@@ -4,7 +4,8 @@ using Orrin.Desktop.Tests.Support;
 namespace Orrin.Desktop.Tests;
 
 /// <summary>Real X input reaches the game: clicks with both edges, keys (Escape does not close the window), the wheel.</summary>
-public sealed class InputTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+[Collection(DisplayCollection.Name)]
+public sealed class InputTests(VirtualDisplay display)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 

@@ -1,0 +1,108 @@
+using System.Numerics;
+using System.Text.Json;
+using Brivel;
+using Brivel.Orrin;
+using Orrin.Desktop.Tests.Support;
+using Orrin.Runtime;
+using Orrin.Runtime.UI;
+
+namespace Orrin.Desktop.Tests;
+
+/// <summary>
+/// A new player's first level in the real window: the mouse closes the how-to-play dialog and then taps the
+/// holders along the level's stored solution; the last frame shows the solved board.
+/// </summary>
+public sealed class PlayWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+{
+    private const int WindowWidth = 540;
+    private const int WindowHeight = 960;
+    private const int LevelNo = 1;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
+
+    /// <summary>Long enough for the loading, the tutorial, the count-down and every tap at a player's pace.</summary>
+    private const int Frames = 2400;
+
+    [SkippableFact]
+    public void The_first_level_is_played_with_the_mouse_to_the_solved_board()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        Skip.IfNot(display.IsPrivate, "input is only sent to a display the tests started themselves");
+        using var input = FakeInput.Open(display.Display!, out var reason);
+        Skip.If(input is null, reason);
+
+        var (start, holders) = ScreenLayout();
+        var moves = Solution();
+        using var game = new GameProcess();
+        var shot = Path.Combine(AppContext.BaseDirectory, "shots", "play-easy-1.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        using var running = game.Start(display.Display!, "--play", "easy:" + LevelNo, "--size", $"{WindowWidth}x{WindowHeight}",
+            "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+
+        // The tutorial comes up a moment after the board; its button is pressed until the count-down starts.
+        var origin = new Vector2((VirtualDisplay.ScreenWidth - WindowWidth) / 2, (VirtualDisplay.ScreenHeight - WindowHeight) / 2);
+        void ClickAt(Vector2 p)
+        {
+            input!.MoveTo((int)(origin.X + p.X), (int)(origin.Y + p.Y));
+            Thread.Sleep(60);
+            input.Click();
+        }
+        var countdown = $"Level {LevelNo}: count-down";
+        var deadline = DateTime.UtcNow + Patience;
+        while (!running.WaitForLine(countdown, TimeSpan.FromMilliseconds(700)))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the count-down never started:\n" + running.Output);
+            ClickAt(start);
+        }
+        Assert.True(running.WaitForLine($"Level {LevelNo}: play begins", Patience), running.Output);
+
+        foreach (var (from, to) in moves)
+        {
+            ClickAt(holders[from]);
+            Thread.Sleep(200);
+            ClickAt(holders[to]);
+            Thread.Sleep(350);
+        }
+        Assert.True(running.WaitForLine($"Level {LevelNo} won: 3 stars", Patience), running.Output);
+
+        var (exit, output) = running.WaitForExit();
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.DoesNotContain("[ERROR]", output);
+        var png = PngImage.Load(shot);
+        Assert.Equal((WindowWidth, WindowHeight), (png.Width, png.Height));
+
+        // Every ball has landed: the middle of each holder's tap area shows the board, not the dimmed overlay.
+        var colours = new HashSet<int>();
+        for (var y = WindowHeight / 4; y < WindowHeight * 3 / 4; y++)
+            for (var x = 0; x < WindowWidth; x++) colours.Add(png.Rgb(x, y));
+        Assert.True(colours.Count > 1000, "the board is missing from the last frame");
+    }
+
+    /// <summary>
+    /// Where the tutorial's button and the holders are in the window, from the same level laid out headless at
+    /// the window's size.
+    /// </summary>
+    private static (Vector2 Start, List<Vector2> Holders) ScreenLayout()
+    {
+        using var host = new HeadlessHost(WindowWidth, WindowHeight, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
+        GameScenes.RegisterForPlay(host.Engine.Director.Registry, GameMode.Easy, LevelNo);
+        host.StepUntil(() => DialogController.HasInstance && DialogController.Ins.IsDialogShowing(DialogType.Tutorial), 600);
+        host.StepSeconds(1);
+        var buttons = new List<Button>();
+        DialogController.Ins.current!.Entity.GetComponentsInChildren(buttons);
+        var start = buttons.Single(b => b.Entity.GetComponent<ButtonCloseDialog>() is not null)
+            .Entity.GetComponent<RectTransform>()!.ScreenBounds().Center;
+        var holders = LevelManager.Instance!._holders.Select(h =>
+        {
+            var tap = h.Entity.GetComponent<Collider2D>()!;
+            return host.ScreenPointOf(tap.Transform.TransformPoint(new Vector3(tap.Offset, 0f)));
+        }).ToList();
+        return (start, holders);
+    }
+
+    private static List<(int From, int To)> Solution()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "easy.json")));
+        var level = doc.RootElement.GetProperty("levels").EnumerateArray().Single(l => l.GetProperty("no").GetInt32() == LevelNo);
+        return level.GetProperty("solution").EnumerateArray().Select(m => (m[0].GetInt32(), m[1].GetInt32())).ToList();
+    }
+}

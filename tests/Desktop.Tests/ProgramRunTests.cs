@@ -1,0 +1,49 @@
+using Orrin.Desktop.Tests.Support;
+
+namespace Orrin.Desktop.Tests;
+
+/// <summary>The program as a player starts it: its sound device, its data folder, and a machine without a display.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class ProgramRunTests(VirtualDisplay display)
+{
+    [SkippableFact]
+    public void Sound_device_opens_through_the_null_sound_card()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        using var game = new GameProcess();
+
+        var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--frames", "20");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.DoesNotContain("No audio device", output);
+        Assert.True(File.Exists(Path.Combine(game.DataDirectory, "orrin.log")), "no log in the data folder");
+    }
+
+    [SkippableFact]
+    public void Without_a_data_folder_option_the_player_data_goes_to_the_XDG_data_home()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        Skip.IfNot(OperatingSystem.IsLinux(), "the XDG data home is a Linux folder");
+        using var game = new GameProcess { PassDataDirectory = false };
+
+        var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--frames", "3");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        var folder = Path.Combine(game.DefaultDataHome, DataFolder.AppName);
+        Assert.Contains($"Player data in {folder}", output);
+        Assert.True(File.Exists(Path.Combine(folder, "orrin.log")), $"no log in {folder}");
+    }
+
+    [Theory]
+    [InlineData("", "no display")]
+    [InlineData(":4077", "does not accept connections")]
+    public void Without_a_usable_display_the_game_says_so_instead_of_crashing(string displayName, string message)
+    {
+        using var game = new GameProcess();
+
+        var (exit, output) = game.Run(displayName, "--frames", "3");
+
+        Assert.Equal(1, exit);
+        Assert.Contains(message, output);
+    }
+}
