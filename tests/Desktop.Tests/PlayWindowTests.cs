@@ -47,10 +47,9 @@ public sealed class PlayWindowTests(VirtualDisplay display) : IClassFixture<Virt
             input.Click();
         }
         var countdown = $"Level {LevelNo}: count-down";
-        var deadline = DateTime.UtcNow + Patience;
-        while (!running.WaitForLine(countdown, TimeSpan.FromMilliseconds(700)))
+        for (var attempt = 0; !running.WaitForLine(countdown, TimeSpan.FromMilliseconds(700)); attempt++)
         {
-            Assert.True(DateTime.UtcNow < deadline, "the count-down never started:\n" + running.Output);
+            Assert.True(attempt < 50, "the count-down never started:\n" + running.Output);
             ClickAt(start);
         }
         Assert.True(running.WaitForLine($"Level {LevelNo}: play begins", Patience), running.Output);

@@ -43,6 +43,7 @@ public sealed partial class LevelManager
     /// <summary>Runs the HUD's count-down; play begins when it ends. Without a count-down, play begins at once.</summary>
     public void StartCounting()
     {
+        Log.Info($"Level {Level.no}: count-down");
         if (Hud?.countdown is not { } countdown || !countdown.IsAlive)
         {
             BeginPlaying();
@@ -53,7 +54,11 @@ public sealed partial class LevelManager
         countdown.StartCounting();
     }
 
-    private void BeginPlaying() => CurrentState = State.Playing;
+    private void BeginPlaying()
+    {
+        CurrentState = State.Playing;
+        Log.Info($"Level {Level.no}: play begins");
+    }
 
     /// <summary>The clock step and then the tap step, in every frame that starts while playing.</summary>
     protected override void OnUpdate()
@@ -75,6 +80,7 @@ public sealed partial class LevelManager
             return;
         }
         CurrentState = State.Over;
+        Log.Info($"Level {Level.no}: time is up");
         var dialogs = DialogController.Ins;
         if (m_curRevive > 0f)
         {
@@ -113,6 +119,7 @@ public sealed partial class LevelManager
         data.UpdateLevel(Level.no - 1, m_stars, m_timeLimit - m_curTime, true);
         data.UpdateLevel(Level.no, 0, -1f, true);
         data.SaveData();
+        Log.Info($"Level {Level.no} won: {m_stars} stars, {CompletedTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s");
 
         var score = data.TotalCompletedTime();
         if (data.hasBestScore)

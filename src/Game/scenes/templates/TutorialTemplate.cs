@@ -43,14 +43,12 @@ public static class TutorialTemplate
         Tube(lift, 0f, balls, [0, 1, 1], lifted: true);
         Pointer(lift, new Vector2(40f, TUBE_FOOT + TUBE_HEIGHT * 0.45f));
 
+        // The lifted ball on its way from the left tube to the right one, whose top ball has its colour.
         var drop = Row(card, 1, DROP_RULE);
-        Tube(drop, -70f, balls, [2, 1], lifted: true);
-        Tube(drop, 70f, balls, [0, 1]);
-        var arrow = UiFactory.CreateImage("Arrow", drop.Transform, DialogTemplates.InkColor, SceneAssets.Sprite("ui/icons/next"));
-        arrow.RaycastTarget = false;
-        arrow.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, TUBE_FOOT + LIFT), new Vector2(56f, 56f));
-        arrow.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        Pointer(drop, new Vector2(110f, TUBE_FOOT + TUBE_HEIGHT * 0.45f));
+        Tube(drop, -80f, balls, [2]);
+        Tube(drop, 80f, balls, [0, 1]);
+        Ball(drop, new Vector2(0f, TUBE_FOOT + LIFT), balls, 1, glow: true);
+        Pointer(drop, new Vector2(120f, TUBE_FOOT + TUBE_HEIGHT * 0.45f));
 
         var sort = Row(card, 2, SORT_RULE);
         Tube(sort, -90f, balls, [0, 0, 0, 0]);
@@ -71,7 +69,7 @@ public static class TutorialTemplate
         picture.Place(new Vector2(0f, 1f), new Vector2(50f, top), new Vector2(PICTURE_WIDTH, ROW_HEIGHT));
 
         var caption = UiFactory.CreateText("Rule " + (index + 1), card.Transform, rule, 44f, DialogTemplates.InkColor, TextAnchor.MiddleLeft);
-        caption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(50f + PICTURE_WIDTH + 30f, top), new Vector2(DialogTemplates.CARD_WIDTH - PICTURE_WIDTH - 150f, ROW_HEIGHT));
+        caption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(50f + PICTURE_WIDTH + 30f, top), new Vector2(DialogTemplates.CARD_WIDTH - PICTURE_WIDTH - 170f, ROW_HEIGHT));
         return picture;
     }
 
@@ -85,19 +83,25 @@ public static class TutorialTemplate
         {
             var up = lifted && k == groups.Length - 1;
             var y = up ? LIFT : (2 * k + 1) * SLOT_STEP * 0.5f;
-            if (up)
-            {
-                var glow = UiFactory.CreateImage("Glow", picture.Transform, Color.White.WithAlpha(0.9f), SceneAssets.Sprite("board/liftGlow"));
-                glow.RaycastTarget = false;
-                PlaceCentre(glow.RectTransform, new Vector2(x, TUBE_FOOT + y), new Vector2(BALL_SIZE * 1.8f, BALL_SIZE * 1.8f));
-            }
-            var ball = UiFactory.CreateImage("Ball", picture.Transform, Color.White, SceneAssets.Sprite($"balls/{ballSet}/{groups[k]}"));
-            ball.RaycastTarget = false;
-            PlaceCentre(ball.RectTransform, new Vector2(x, TUBE_FOOT + y), new Vector2(BALL_SIZE, BALL_SIZE));
+            Ball(picture, new Vector2(x, TUBE_FOOT + y), ballSet, groups[k], glow: up);
         }
         var front = UiFactory.CreateImage("Front", picture.Transform, Color.White, SceneAssets.Sprite("holders/tubeFront"));
         front.RaycastTarget = false;
         PlaceFoot(front.RectTransform, new Vector2(x, TUBE_FOOT), new Vector2(TUBE_WIDTH, TUBE_HEIGHT));
+    }
+
+    /// <summary>A ball of <paramref name="group"/> centred at <paramref name="centre"/>; a lifted one glows.</summary>
+    private static void Ball(RectTransform picture, Vector2 centre, string ballSet, int group, bool glow = false)
+    {
+        if (glow)
+        {
+            var light = UiFactory.CreateImage("Glow", picture.Transform, Color.White.WithAlpha(0.9f), SceneAssets.Sprite("board/liftGlow"));
+            light.RaycastTarget = false;
+            PlaceCentre(light.RectTransform, centre, new Vector2(BALL_SIZE * 1.8f, BALL_SIZE * 1.8f));
+        }
+        var ball = UiFactory.CreateImage("Ball", picture.Transform, Color.White, SceneAssets.Sprite($"balls/{ballSet}/{group}"));
+        ball.RaycastTarget = false;
+        PlaceCentre(ball.RectTransform, centre, new Vector2(BALL_SIZE, BALL_SIZE));
     }
 
     /// <summary>The tapping hand, its fingertip at <paramref name="tip"/> from the picture's bottom centre.</summary>
