@@ -131,22 +131,12 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         loadedData = text;
         isProcessing = true;
         var slots = Services.SavedGames;
-        StartRoutine(TaskRoutine.Await(slots.OpenAsync(SAVE_NAME), opened =>
+        OpenSlot(slot => StartRoutine(TaskRoutine.Await(slots.CommitUpdateAsync(slot, SavedGameUpdate.Empty, StringToBytes(loadedData)), committed =>
         {
-            var (status, slot) = Outcome(opened);
-            if (status != SavedGameStatus.Success || slot is null)
-            {
-                Log.Warning($"Error opening Saved Game {status}");
-                isProcessing = false;
-                return;
-            }
-            StartRoutine(TaskRoutine.Await(slots.CommitUpdateAsync(slot, SavedGameUpdate.Empty, StringToBytes(loadedData)), committed =>
-            {
-                var result = committed.IsCompletedSuccessfully ? committed.Result : SavedGameStatus.InternalError;
-                if (result != SavedGameStatus.Success) Log.Warning($"Error Saving {result}");
-                isProcessing = false;
-            }));
-        }));
+            var result = committed.IsCompletedSuccessfully ? committed.Result : SavedGameStatus.InternalError;
+            if (result != SavedGameStatus.Success) Log.Warning($"Error Saving {result}");
+            isProcessing = false;
+        })));
     }
 
     public void LoadFromCloud(Action<string> callback)
@@ -160,23 +150,13 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
     {
         Log.Info("Loading game progress from the cloud.");
         var slots = Services.SavedGames;
-        StartRoutine(TaskRoutine.Await(slots.OpenAsync(SAVE_NAME), opened =>
+        OpenSlot(slot => StartRoutine(TaskRoutine.Await(slots.ReadBinaryDataAsync(slot), read =>
         {
-            var (status, slot) = Outcome(opened);
-            if (status != SavedGameStatus.Success || slot is null)
-            {
-                Log.Warning($"Error opening Saved Game {status}");
-                isProcessing = false;
-                return;
-            }
-            StartRoutine(TaskRoutine.Await(slots.ReadBinaryDataAsync(slot), read =>
-            {
-                var (readStatus, bytes) = read.IsCompletedSuccessfully ? read.Result : (SavedGameStatus.InternalError, []);
-                if (readStatus == SavedGameStatus.Success) ProcessCloudData(bytes);
-                else Log.Warning($"Error reading Saved Game {readStatus}");
-                isProcessing = false;
-            }));
-        }));
+            var (readStatus, bytes) = read.IsCompletedSuccessfully ? read.Result : (SavedGameStatus.InternalError, []);
+            if (readStatus == SavedGameStatus.Success) ProcessCloudData(bytes);
+            else Log.Warning($"Error reading Saved Game {readStatus}");
+            isProcessing = false;
+        })));
         yield return Wait.While(() => isProcessing);
         callback(loadedData);
     }
@@ -189,6 +169,22 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
             return;
         }
         loadedData = BytesToString(bytes);
+    }
+
+    /// <summary>Opens the saved-game slot and goes on with it; a slot that does not open is logged and frees the slot.</summary>
+    private void OpenSlot(Action<SavedGameSlot> then)
+    {
+        StartRoutine(TaskRoutine.Await(Services.SavedGames.OpenAsync(SAVE_NAME), opened =>
+        {
+            var (status, slot) = Outcome(opened);
+            if (status != SavedGameStatus.Success || slot is null)
+            {
+                Log.Warning($"Error opening Saved Game {status}");
+                isProcessing = false;
+                return;
+            }
+            then(slot);
+        }));
     }
 
     private static (SavedGameStatus, SavedGameSlot?) Outcome(Task<(SavedGameStatus Status, SavedGameSlot? Slot)> task) =>
