@@ -12,7 +12,8 @@ namespace Orrin.Desktop.Tests;
 /// A new player's first level in the real window: the mouse closes the how-to-play dialog and then taps the
 /// holders along the level's stored solution; the last frame shows the solved board.
 /// </summary>
-public sealed class PlayWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+[Collection(DisplayCollection.Name)]
+public sealed class PlayWindowTests(VirtualDisplay display)
 {
     private const int WindowWidth = 540;
     private const int WindowHeight = 960;
