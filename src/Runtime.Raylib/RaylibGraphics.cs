@@ -119,7 +119,8 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
             _capturePath = null;
             // Flush what is still queued so the back buffer holds the whole frame before it is read.
             Rlgl.DrawRenderBatchActive();
-            Captured?.Invoke(path, ScreenCapture.Save(path));
+            var saved = ScreenCapture.Save(path);
+            Captured?.Invoke(path, saved);
         }
         RL.EndDrawing();
         BatchesLastFrame = _batch.Batches;
