@@ -7,7 +7,7 @@ namespace Orrin.Bench.Scenarios;
 /// <summary>
 /// The gameplay scene with the largest shipped level (14 holders, 48 balls) in the snow theme, the busiest
 /// dressing: three fitted backdrops, 20 twinkles, 24 drifting flakes, the ambient bed and its two sounds, and
-/// the HUD, standing idle before play.
+/// the HUD, standing idle with the clock running once the count-down is over.
 /// </summary>
 public sealed class GameplayScenario : IScenario
 {
@@ -32,8 +32,10 @@ public sealed class GameplayScenario : IScenario
         GameData.Ins.prefData.mode = (int)Mode;
         var level = ResourceManager.GetLevels(Mode).Single(l => l.no == LevelNo);
         GameManager.LoadGameData = new LoadGameData(Mode, level);
+        Prefs.IsTutorialPassed = true;
         Scenes.Load(GameScenes.GAMEPLAY);
-        host.Step();
+        // Past the sign-in and the count-down: the board stands idle with its clock running.
+        host.StepSeconds(3.0);
     }
 
     public string Census(HeadlessHost host)
