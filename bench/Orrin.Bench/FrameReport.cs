@@ -25,7 +25,8 @@ public sealed record FrameReport(
 
     public bool MeanOk => MeanMs < Targets.MeanMs;
     public bool P99Ok => P99Ms < Targets.P99Ms;
-    public bool AllocOk => BytesAllocated <= Targets.BytesPerWindow;
+    public bool AllocOk => BytesAllocated <= Targets.BytesPerWindow &&
+                           (Targets.AllocatingFrames is not { } most || FramesThatAllocated <= most);
     public bool Gen0Ok => Gen0Collections <= Targets.Gen0PerWindow;
     public bool BatchesOk => Targets.MaxBatches is not { } max || MaxBatches <= max;
     public bool AllOk => MeanOk && P99Ok && AllocOk && Gen0Ok && BatchesOk;
@@ -40,7 +41,8 @@ public sealed record FrameReport(
         w.WriteLine(string.Create(c, $"p99.9      {P999Ms,8:0.0000} ms"));
         w.WriteLine(string.Create(c, $"max        {MaxMs,8:0.0000} ms"));
         var where = FramesThatAllocated == 0 ? "" : $" in {FramesThatAllocated} frames, first at frame {FirstAllocatingFrame}";
-        w.WriteLine(string.Create(c, $"allocated  {BytesPerFrame,8:0.##} B/frame ({BytesAllocated} B{where})   target {Targets.BytesPerWindow} B   {Mark(AllocOk)}"));
+        var frameLimit = Targets.AllocatingFrames is { } most ? $" in at most {most} frames" : "";
+        w.WriteLine(string.Create(c, $"allocated  {BytesPerFrame,8:0.##} B/frame ({BytesAllocated} B{where})   target {Targets.BytesPerWindow} B{frameLimit}   {Mark(AllocOk)}"));
         w.WriteLine(string.Create(c, $"gen0       {Gen0Collections,8} collections   target {Targets.Gen0PerWindow}   {Mark(Gen0Ok)}"));
         var limit = Targets.MaxBatches is { } m ? $"   target <= {m}   {Mark(BatchesOk)}" : "";
         w.WriteLine(string.Create(c, $"batches    {MeanBatches,8:0.##} per frame (max {MaxBatches}), {MeanQuads:0} quads{limit}"));

@@ -10,6 +10,7 @@ public static class ScenarioCatalog
         new WorldScenario(),
         new AnimatorScenario(),
         new UiGalleryScenario(),
+        new LevelPlayScenario(),
         new GameplayScenario(),
     ];
 

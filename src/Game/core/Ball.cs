@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brivel;
 using Orrin.Runtime;
-using Orrin.Runtime.Routines;
 
 /// <summary>A ball of one colour group; it shows its group's picture from the selected theme's ball set.</summary>
 public class Ball : Component
@@ -17,7 +16,13 @@ public class Ball : Component
     /// <summary>A soft glow under the ball, shown while it floats above its holder.</summary>
     public SpriteRenderer? _liftGlow;
 
-    [NoCopy] private Routine? m_motion;
+    // The flight: the points still to reach, the segment under way and how far along it the ball is. Kept in
+    // place and stepped from the frame update, so that a flight allocates nothing.
+    [NoCopy] private readonly List<Vector2> m_path = new(4);
+    [NoCopy] private int m_segment = -1;
+    [NoCopy] private Vector2 m_from;
+    [NoCopy] private float m_progress;
+    [NoCopy] private int m_steppedFrame = -1;
 
     public int GroupId
     {
@@ -49,43 +54,82 @@ public class Ball : Component
     }
 
     /// <summary>True while the ball is flying along a path.</summary>
-    public bool IsMoving => m_motion is { IsRunning: true };
+    public bool IsMoving => m_segment >= 0;
 
     /// <summary>Flies through the points in order; a new path replaces a running one from where the ball is.</summary>
     public void Move(IReadOnlyList<Vector2> path)
     {
         if (path.Count == 0) return;
-        m_motion?.Stop();
-        m_motion = null;
+        m_path.Clear();
+        for (var i = 0; i < path.Count; i++) m_path.Add(path[i]);
+        Fly();
+    }
+
+    /// <summary>Flies straight to <paramref name="target"/>.</summary>
+    public void Move(Vector2 target)
+    {
+        m_path.Clear();
+        m_path.Add(target);
+        Fly();
+    }
+
+    /// <summary>Flies to <paramref name="via"/>, then on to <paramref name="target"/>.</summary>
+    public void Move(Vector2 via, Vector2 target)
+    {
+        m_path.Clear();
+        m_path.Add(via);
+        m_path.Add(target);
+        Fly();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (m_segment >= 0 && m_steppedFrame != Time.FrameCount) Step();
+    }
+
+    private void Fly()
+    {
+        m_segment = -1;
         if (!IsActiveAndEnabled)
         {
             // Not in play (hidden or being set up): jump to the end.
-            var end = path[^1];
-            Transform.Position = new Vector3(end, 0f);
+            Transform.Position = new Vector3(m_path[^1], 0f);
             return;
         }
-        m_motion = StartRoutine(Travel(path.ToArray()));
+        m_segment = 0;
+        BeginSegment();
+        // The first step runs in the frame the flight starts.
+        Step();
     }
 
-    private IEnumerator<object?> Travel(Vector2[] points)
+    private void BeginSegment()
     {
-        foreach (var target in points)
+        var p = Transform.Position;
+        m_from = new Vector2(p.X, p.Y);
+        m_progress = 0f;
+    }
+
+    /// <summary>One frame of the flight; a segment that ends hands the rest of the step to the next one.</summary>
+    private void Step()
+    {
+        m_steppedFrame = Time.FrameCount;
+        while (m_segment >= 0)
         {
-            var p = Transform.Position;
-            var start = new Vector2(p.X, p.Y);
-            var n = 0f;
-            while (true)
+            var target = m_path[m_segment];
+            m_progress += (APPROACH_TARGET - m_progress) * MathF.Min(1f, APPROACH_RATE * Time.DeltaTime);
+            if (m_progress < 1f)
             {
-                n += (APPROACH_TARGET - n) * MathF.Min(1f, APPROACH_RATE * Time.DeltaTime);
-                if (n >= 1f)
-                {
-                    Transform.Position = new Vector3(target, 0f);
-                    break;
-                }
-                Transform.Position = new Vector3(start + (target - start) * n, 0f);
-                yield return null;
+                Transform.Position = new Vector3(m_from + (target - m_from) * m_progress, 0f);
+                return;
             }
+            Transform.Position = new Vector3(target, 0f);
+            m_segment++;
+            if (m_segment >= m_path.Count)
+            {
+                m_segment = -1;
+                return;
+            }
+            BeginSegment();
         }
-        m_motion = null;
     }
 }

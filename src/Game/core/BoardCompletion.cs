@@ -19,5 +19,21 @@ public static class BoardCompletion
         return true;
     }
 
+    /// <summary>The same rule over the board's holders, with <paramref name="seen"/> as scratch: allocates nothing.</summary>
+    public static bool IsCompleted(List<Holder> holders, HashSet<int> seen)
+    {
+        seen.Clear();
+        foreach (var holder in holders)
+        {
+            var balls = holder.Balls();
+            if (balls.Count == 0) continue;
+            var group = balls[0].GroupId;
+            for (var k = 1; k < balls.Count; k++)
+                if (balls[k].GroupId != group) return false;
+            if (!seen.Add(group)) return false;
+        }
+        return true;
+    }
+
     public static bool IsCompleted(IEnumerable<LevelColumn> columns) => IsCompleted(columns.Select(c => (IEnumerable<int>)c));
 }

@@ -40,7 +40,7 @@ public class Holder : Component
             if (value)
             {
                 PendingBall = TopBall();
-                PendingBall!.Move([PendingPoint()]);
+                PendingBall!.Move(PendingPoint());
                 PendingBall.SetLifted(true);
                 PlaySort();
                 _isPending = true;
@@ -48,7 +48,7 @@ public class Holder : Component
             }
             if (PendingBall is not null)
             {
-                PendingBall.Move([GetBallPosition(_balls.Count - 1)]);
+                PendingBall.Move(GetBallPosition(_balls.Count - 1));
                 PendingBall.SetLifted(false);
                 PendingBall = null;
                 PlaySort();
@@ -88,7 +88,7 @@ public class Holder : Component
         audio.PlaySound(audio.move);
         _balls.Add(ball);
         ball.SetLifted(false);
-        ball.Move([EntryPoint(), GetBallPosition(_balls.Count - 1)]);
+        ball.Move(EntryPoint(), GetBallPosition(_balls.Count - 1));
     }
 
     /// <summary>Fills a new holder once; ball k goes straight into slot k.</summary>
@@ -96,6 +96,8 @@ public class Holder : Component
     {
         var list = balls.ToList();
         if (Initialized) return;
+        // Room for a full stack, so that receiving a ball never grows the list.
+        _balls.Capacity = Math.Max(_balls.Capacity, Math.Max(_maxBalls, _balls.Count + list.Count));
         _balls.AddRange(list);
         for (var i = 0; i < list.Count; i++)
         {

@@ -16,7 +16,13 @@ public sealed partial class LevelManager
         public Holder ToHolder { get; } = toHolder;
     }
 
-    private readonly Stack<MoveData> _undoStack = new();
+    /// <summary>Room for the moves of a long play, so that recording a move allocates nothing.</summary>
+    private const int RECORDED_MOVES = 256;
+
+    private readonly Stack<MoveData> _undoStack = new(RECORDED_MOVES);
+
+    /// <summary>Scratch of the completion check, with room for every colour group.</summary>
+    private readonly HashSet<int> _groupsSeen = new(32);
 
     /// <summary>True while at least one move can be undone.</summary>
     public bool HaveUndo => _undoStack.Count > 0;

@@ -167,7 +167,7 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>Every holder is empty or of one group, and no group is spread over two holders.</summary>
-    public bool IsCompleted() => BoardCompletion.IsCompleted(_holders.Select(h => h.Balls().Select(b => b.GroupId)));
+    public bool IsCompleted() => BoardCompletion.IsCompleted(_holders, _groupsSeen);
 
     /// <summary>
     /// The camera's half height: exactly <paramref name="width"/> world units across the screen, unless the two
