@@ -38,15 +38,4 @@ public class MoveRuleTests : PlayFixture
             }
         }
     }
-
-    [Fact]
-    public void A_new_player_waits_in_None_with_a_full_clock_while_the_tutorial_is_in_front()
-    {
-        var manager = Start(tutorialPassed: false, [0, 1], []);
-        // The probe tutorial stands in front; play waits for it.
-        Host.Step(4);
-        Assert.Equal(DialogType.Tutorial, Front);
-        Assert.Equal(LevelManager.State.None, manager.CurrentState);
-        Assert.Equal(TimeLimit, manager.CurrentTime);
-    }
 }

@@ -107,6 +107,27 @@ public class ShippedLevelPlayTests : ShippedLevelFixture
     }
 
     [Fact]
+    public void A_tap_in_the_frame_the_clock_runs_out_moves_nothing()
+    {
+        Open(GameMode.Easy, 1);
+        var moves = Solution(GameMode.Easy, 1);
+        RunUntilPlaying();
+        PlayMoves(moves, leaveOut: 1);
+        Tap(moves[^1].From);
+        Host.FrameSeconds = 0.25f;
+        Host.StepUntil(() => Manager.CurrentTime <= 0.25f, 2000);
+        var board = Board();
+
+        // The press of the winning move lands in the frame whose clock step ends the level.
+        Host.Click(Manager._holders[moves[^1].To].Entity);
+        Host.Step();
+        Assert.Equal(LevelManager.State.Over, Manager.CurrentState);
+        Assert.Equal(board, Board());
+        Assert.Equal(0, Manager.Stars);
+        Assert.Equal(DialogType.BonusTime, Front);
+    }
+
+    [Fact]
     public void The_undo_button_reverts_a_move_while_playing_and_nothing_during_the_count_down()
     {
         Open(GameMode.Easy, 1);
