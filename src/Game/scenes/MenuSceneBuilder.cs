@@ -12,16 +12,39 @@ public static class MenuSceneBuilder
         _ = scene;
         GameServices.Ensure();
         SceneCamera.Build(Color.FromHex("#0E1630"));
+        Backdrop();
         var canvas = UiFactory.CreateCanvas("Menu");
         canvas.RectTransform.Stretch();
 
-        var title = UiFactory.CreateText("Title", canvas.Transform, "Orrin", 160f, Color.White);
-        title.Bold = true;
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(900f, 240f));
+        if (SceneAssets.Sprite("ui/logo") is { } logo)
+        {
+            var title = UiFactory.CreateImage("Title", canvas.Transform, Color.White, logo);
+            title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -380f), logo.Rect.Size);
+        }
+        else
+        {
+            var title = UiFactory.CreateText("Title", canvas.Transform, "Orrin", 160f, Color.White);
+            title.Bold = true;
+            title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(900f, 240f));
+        }
 
         var play = UiFactory.CreateButton("Play", canvas.Transform, "Play", 72f, Color.White, SceneAssets.Sprite("ui/button/primary"));
         play.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 200f));
         play.OnClick.AddListener(PlayNext);
+    }
+
+    /// <summary>The night sky of the free theme behind the menu, its layers fitted to the screen.</summary>
+    private static void Backdrop()
+    {
+        string[] layers = ["pictures/themes/night/sky", "pictures/themes/night/far", "pictures/themes/night/near"];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            if (SceneAssets.Sprite(layers[i]) is not { } picture) continue;
+            var layer = new Entity("Backdrop").AddComponent<SpriteRenderer>();
+            layer.Sprite = picture;
+            layer.SortingOrder = -100 + i;
+            Helper.FitSpriteToScreen(layer, resetScale: true, fitX: true, fixY: true, offsetX: 0f, offsetY: 0f);
+        }
     }
 
     /// <summary>The first level of the saved mode that has not been won yet (the last one when all are won).</summary>
