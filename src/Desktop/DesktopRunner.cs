@@ -36,14 +36,37 @@ public static class DesktopRunner
             // The capture happens inside the last frame, after drawing and before the picture is shown.
             if (options.Frames == 1) backend.CaptureNextFrame(shot);
         }
-        host.Run(options.Frames, frame =>
+        try
         {
-            if (shot is not null && frame == options.Frames - 1) backend.CaptureNextFrame(shot);
-            if (frame == options.Frames) Log.Info($"Last frame ({frame}): {backend.Graphics.BatchesLastFrame} draw batches");
-        });
+            host.Run(options.Frames, frame =>
+            {
+                if (shot is not null && frame == options.Frames - 1) backend.CaptureNextFrame(shot);
+                if (frame == options.Frames) Log.Info($"Last frame ({frame}): {backend.Graphics.BatchesLastFrame} draw batches");
+            });
+        }
+        catch (Brivel.GameConfigException e)
+        {
+            // The shipped configuration is missing or broken: say which file, not where the code fell over.
+            Log.Error(e.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            // Disposing the host still flushes the preference store, so nothing the player did is lost.
+            Log.Error($"The game stopped on an error: {e}");
+            return 3;
+        }
+        finally
+        {
+            FinishCloudWrites();
+        }
+        return captured ? 0 : 1;
+    }
+
+    private static void FinishCloudWrites()
+    {
         if (!PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5)))
             Log.Warning("The last writes to the cloud folder did not finish in time.");
-        return captured ? 0 : 1;
     }
 
     /// <summary>The cloud folder from the command line or the data folder's settings; without one, no account.</summary>
