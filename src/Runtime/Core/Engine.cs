@@ -120,7 +120,11 @@ public sealed class Engine : IDisposable
         StepRoutines(endOfFrame: true);
         Lifecycle.CollectTimedDestroys(Time.Time);
         Lifecycle.ApplyDestroys();
-        Director.ApplyPendingLoads();
+        if (Director.HasPendingLoads)
+        {
+            Director.ApplyPendingLoads();
+            Time.SkipElapsed(Clock);
+        }
         Prefs.FlushIfDirty();
         Audio.Update();
     }

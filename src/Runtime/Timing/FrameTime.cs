@@ -40,6 +40,15 @@ public sealed class FrameTime
         _clockOrigin = _lastClock;
     }
 
+    /// <summary>
+    /// Leaves the time spent so far in this frame out of the next step (a scene was just built): what the player
+    /// sees next starts from its first frame instead of jumping ahead by the loading time.
+    /// </summary>
+    internal void SkipElapsed(IClock clock)
+    {
+        if (!double.IsNaN(_lastClock)) _lastClock = clock.Seconds;
+    }
+
     internal void Advance(IClock clock)
     {
         var now = clock.Seconds;

@@ -122,4 +122,15 @@ public class LifecycleTests : IDisposable
         Assert.False(first.IsAlive);
         Assert.False(second.IsAlive);
     }
+
+    [Fact]
+    public void The_time_a_scene_takes_to_build_is_left_out_of_the_next_frame()
+    {
+        _host.Engine.Director.Registry.Register(1, "slow", _ => _host.Clock.Advance(2.0));
+        _host.Step();
+        Scenes.Load(1);
+        _host.Step();
+        _host.Step();
+        Assert.Equal(1f / 60f, Time.DeltaTime, 5);
+    }
 }
