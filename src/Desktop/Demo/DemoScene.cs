@@ -25,11 +25,7 @@ public static class DemoScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        var cameraEntity = new Entity("Main Camera");
-        var camera = cameraEntity.AddComponent<Camera>();
-        camera.OrthographicSize = 6.4f;
-        camera.IsMainCamera = true;
-        camera.BackgroundColor = Color.FromHex("#101A36");
+        DemoStage.CreateCamera().OrthographicSize = 6.4f;
 
         var board = new Entity("Board");
         var shuffler = board.AddComponent<Shuffler>();

@@ -18,9 +18,7 @@ public static class DialogsScene
     {
         _ = scene;
         PersistentServices.Create();
-        var camera = new Entity("Main Camera").AddComponent<Camera>();
-        camera.IsMainCamera = true;
-        camera.BackgroundColor = Color.FromHex("#101A36");
+        DemoStage.CreateCamera();
 
         var backdrop = UiFactory.CreateCanvas("Backdrop", -10);
         foreach (var layer in new[] { "sky", "far", "near" })

@@ -36,11 +36,7 @@ public static class GlyphScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        var camera = new Entity("Main Camera").AddComponent<Camera>();
-        camera.BackgroundColor = Color.FromHex("#101A36");
-
-        var canvas = new Entity("Canvas").AddComponent<Canvas>();
-        canvas.RectTransform.Stretch();
+        var canvas = DemoStage.CreateCanvas();
         for (var i = 0; i < Lines.Length; i++) AddLine(canvas.Transform, i, Lines[i]);
 
         var mask = AddRow(canvas.Transform, "Mask", ClippedRow, MaskRight);

@@ -9,11 +9,7 @@ public static class InputScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        var camera = new Entity("Main Camera").AddComponent<Camera>();
-        camera.BackgroundColor = Color.FromHex("#101A36");
-
-        var canvas = new Entity("Canvas").AddComponent<Canvas>();
-        canvas.RectTransform.Stretch();
+        var canvas = DemoStage.CreateCanvas();
         var e = new Entity("Echo", canvas.Transform);
         var rect = e.AddComponent<RectTransform>();
         rect.Stretch();
