@@ -39,7 +39,7 @@ public static class Program
 
     private static void SolveAll(List<ShippedLevel> levels)
     {
-        var solver = new BallSortSolver();
+        var solver = new TubeSolver();
         foreach (var l in levels) solver.Solve(l.Board); // one pass to let the code tier up
         var times = new List<double>();
         long generated = 0, expanded = 0;
@@ -60,7 +60,7 @@ public static class Program
         Console.WriteLine($"Solve every shipped level ({levels.Count}) on one core:");
         Console.WriteLine($"  solve time per level: median {Percentiles.Of(times, 0.5):F2} ms, 99th percentile {Percentiles.Of(times, 0.99):F2} ms, max {times[^1]:F2} ms");
         Console.WriteLine($"  positions generated {generated:N0} ({generated / seconds / 1e6:F2} million per second), expanded {expanded:N0} ({expanded / seconds / 1e6:F2} million per second)");
-        Console.WriteLine($"  bytes per stored position: {BallSortSolver.BytesPerStoredPosition} when the arrays are full; the largest search stored " +
+        Console.WriteLine($"  bytes per stored position: {TubeSolver.BytesPerStoredPosition} when the arrays are full; the largest search stored " +
                           $"{largest!.Stored:N0} positions in {largest.BytesPerState} allocated bytes each");
         Console.WriteLine($"  levels whose length differs from the stored par: {mismatched}");
     }
@@ -68,7 +68,7 @@ public static class Program
     /// <summary>A breadth-first search without the lower bound confirms that every stored par is the shortest.</summary>
     private static void ProveShortest(List<ShippedLevel> levels)
     {
-        var bfs = new BallSortSolver(new SolverOptions { UseLowerBound = false, MaxStates = 20_000_000 });
+        var bfs = new TubeSolver(new SolverOptions { UseLowerBound = false, MaxStates = 20_000_000 });
         var clock = Stopwatch.StartNew();
         var confirmed = 0;
         var unknown = 0;
@@ -97,7 +97,7 @@ public static class Program
         // The hardest shipped board with two more empty holders: a space far larger than the store's limit.
         var board = levels.Where(l => l.Mode == "Hard").OrderByDescending(l => l.Solution.Count).First().Board
             .Take(12).Concat([[], [], [], []]).ToArray();
-        var bfs = new BallSortSolver(new SolverOptions { UseLowerBound = false, MaxStates = 4_000_000 });
+        var bfs = new TubeSolver(new SolverOptions { UseLowerBound = false, MaxStates = 4_000_000 });
         var r = bfs.Solve(board);
         Console.WriteLine($"Breadth-first search of a {board.Length}-holder board: {r.Status}, {r.Stored:N0} positions stored, " +
                           $"{r.Generated:N0} generated in {r.Elapsed.TotalSeconds:F2} s = {r.Generated / r.Elapsed.TotalSeconds / 1e6:F2} million per second, " +

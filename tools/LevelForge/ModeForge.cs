@@ -24,7 +24,7 @@ public sealed class ModeForge(ModeParameters parameters, int threads)
     {
 #pragma warning disable RS0030 // the generator reports how long a mode took to build
         var clock = Stopwatch.StartNew();
-        var solver = new BallSortSolver(new SolverOptions { Capacity = parameters.MaxBalls, MaxStates = parameters.MaxStates });
+        var solver = new TubeSolver(new SolverOptions { Capacity = parameters.MaxBalls, MaxStates = parameters.MaxStates });
         var accepted = new List<GeneratedLevel>();
         var keys = new HashSet<string>(StringComparer.Ordinal);
         var next = 0;

@@ -70,8 +70,8 @@ public class ShippedLevelTests : GameTestBase
         // Every 40th level is searched again: the breadth-first search for short ones, the guided search for all.
         var levels = ResourceManager.GetLevels(mode);
         var solutions = ShippedLevels.Solutions(mode);
-        var guided = new BallSortSolver();
-        var breadthFirst = new BallSortSolver(new SolverOptions { UseLowerBound = false, MaxStates = 2_000_000 });
+        var guided = new TubeSolver();
+        var breadthFirst = new TubeSolver(new SolverOptions { UseLowerBound = false, MaxStates = 2_000_000 });
         for (var i = 0; i < levels.Count; i += 40)
         {
             var board = ShippedLevels.Board(levels[i]);

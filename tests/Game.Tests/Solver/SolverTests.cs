@@ -19,8 +19,8 @@ public class SolverTests
     public void Guided_search_finds_the_breadth_first_length_and_a_move_list_that_solves(int[][] board, int capacityOrDefault)
     {
         var capacity = capacityOrDefault == 0 ? 4 : capacityOrDefault;
-        var guided = new BallSortSolver(new SolverOptions { Capacity = capacity }).Solve(board);
-        var plain = new BallSortSolver(new SolverOptions { Capacity = capacity, UseLowerBound = false }).Solve(board);
+        var guided = new TubeSolver(new SolverOptions { Capacity = capacity }).Solve(board);
+        var plain = new TubeSolver(new SolverOptions { Capacity = capacity, UseLowerBound = false }).Solve(board);
         Assert.Equal(SolveStatus.Solved, guided.Status);
         Assert.Equal(plain.Length, guided.Length);
         Assert.True(BoardRules.SolvesBoard(board, guided.Moves, capacity));
@@ -37,7 +37,7 @@ public class SolverTests
     [MemberData(nameof(UnsolvableBoards))]
     public void Unsolvable_boards_are_reported_as_such_without_moves(int[][] board)
     {
-        var result = new BallSortSolver().Solve(board);
+        var result = new TubeSolver().Solve(board);
         Assert.Equal(SolveStatus.Unsolvable, result.Status);
         Assert.Empty(result.Moves);
     }
@@ -45,11 +45,11 @@ public class SolverTests
     [Fact]
     public void A_solved_board_needs_no_moves_and_a_spent_budget_claims_nothing()
     {
-        Assert.Equal(0, new BallSortSolver().Solve([[1, 1], [], [0, 0, 0, 0]]).Length);
+        Assert.Equal(0, new TubeSolver().Solve([[1, 1], [], [0, 0, 0, 0]]).Length);
 
         int[][] hard = [[0, 1, 2, 3], [4, 5, 6, 7], [8, 9, 0, 1], [2, 3, 4, 5], [6, 7, 8, 9], [0, 1, 2, 3],
                         [4, 5, 6, 7], [8, 9, 0, 1], [2, 3, 4, 5], [6, 7, 8, 9], [], []];
-        var limited = new BallSortSolver(new SolverOptions { MaxStates = 500 }).Solve(hard);
+        var limited = new TubeSolver(new SolverOptions { MaxStates = 500 }).Solve(hard);
         Assert.Equal(SolveStatus.LimitReached, limited.Status);
         Assert.Empty(limited.Moves);
     }
@@ -57,9 +57,9 @@ public class SolverTests
     [Fact]
     public void Boards_beyond_the_packed_form_are_refused()
     {
-        Assert.Throws<ArgumentException>(() => new BallSortSolver().Solve([[0, 0, 0, 0, 0]]));
-        Assert.Throws<ArgumentException>(() => new BallSortSolver().Solve(Enumerable.Range(0, 17).Select(_ => new int[0]).ToArray()));
-        Assert.Throws<ArgumentOutOfRangeException>(() => new BallSortSolver().Solve([[15]]));
+        Assert.Throws<ArgumentException>(() => new TubeSolver().Solve([[0, 0, 0, 0, 0]]));
+        Assert.Throws<ArgumentException>(() => new TubeSolver().Solve(Enumerable.Range(0, 17).Select(_ => new int[0]).ToArray()));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new TubeSolver().Solve([[15]]));
     }
 
     public static TheoryData<int[][], int[][], bool> KeyPairs => new()

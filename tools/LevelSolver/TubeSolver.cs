@@ -10,7 +10,7 @@ namespace Orrin.Tools.LevelSolver;
 /// The bound never overestimates and drops by at most one per move, so the first solved position taken from the
 /// queue is reached by a shortest move list. The visited set is exact: exhausting it proves a board unsolvable.
 /// </summary>
-public sealed class BallSortSolver(SolverOptions? options = null)
+public sealed class TubeSolver(SolverOptions? options = null)
 {
     private const int MaxDepth = 250;
 
