@@ -36,9 +36,7 @@ public class PiecesBoard : Component
             m_pending = target.IsPending ? target : null;
             return;
         }
-        var ball = m_pending.TopBall()!;
-        var top = target.TopBall();
-        if (!target.IsFull() && (top is null || top.GroupId == ball.GroupId))
+        if (target.CanTake(m_pending.TopBall()!))
         {
             target.Move(m_pending.RemoveTopBall());
             m_pending = null;
