@@ -1,8 +1,9 @@
 using System.Numerics;
+using Brivel;
 using Orrin.Runtime;
 using Orrin.Runtime.Routines;
 
-namespace Brivel.Orrin;
+namespace Orrin.Desktop.Demo;
 
 /// <summary>
 /// Drives the pieces showcase: a tap lifts a holder's top ball and a second tap sends it to another holder;
