@@ -1,8 +1,11 @@
+using Brivel.Orrin;
+
 namespace Orrin.Tools.ArtForge;
 
 /// <summary>
 /// The board's measurements in pixels (100 pixels make one world unit). The holder's origin is the outer bottom
-/// of its tube; slot i's centre lies (2i + 1) · SlotRadius above it.
+/// of its tube; slot i's centre lies (2i + 1) · SlotRadius above it. The number of slots and the holder's ball
+/// radius are the game's holder's.
 /// </summary>
 public static class BoardGeometry
 {
@@ -11,8 +14,8 @@ public static class BoardGeometry
     public const float BallCentreY = 63f;
 
     /// <summary>Half the distance between neighbouring slots: the holder's ball radius.</summary>
-    public const int SlotRadius = 70;
-    public const int Capacity = 4;
+    public const int SlotRadius = (int)(HolderTemplate.BALL_RADIUS * Orrin.Runtime.Sprite.DefaultPixelsPerUnit + 0.5f);
+    public const int Capacity = HolderTemplate.CAPACITY;
 
     public const int TubeWidth = 160;
     public const int TubeOuterRadius = 70;

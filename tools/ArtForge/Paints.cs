@@ -1,3 +1,4 @@
+using Orrin.Runtime;
 using SkiaSharp;
 
 namespace Orrin.Tools.ArtForge;
@@ -20,6 +21,13 @@ public static class Paints
 
     public static SKPaint Linear(SKPoint from, SKPoint to, SKColor[] colours, float[]? stops = null) =>
         Shader(SKShader.CreateLinearGradient(from, to, colours, stops, SKShaderTileMode.Clamp));
+
+    /// <summary>One of the game's colours as the painters take it.</summary>
+    public static SKColor Of(Color colour)
+    {
+        var (r, g, b, a) = colour.ToBytes();
+        return new SKColor(r, g, b, a);
+    }
 
     public static SKColor WithAlpha(this SKColor c, float alpha) => c.WithAlpha((byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255));
 

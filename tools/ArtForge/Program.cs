@@ -21,21 +21,18 @@ public static class Program
         var ui = writer.Write("ui", uiSprites);
         ContactSheet.Atlas(ui.Texture, Path.Combine(sheets, "ui.png"), Paints.Hex(0x4A6A9A));
 
-        var records = new List<ThemeRecord>();
         var shop = new List<SpriteArt>();
-        for (int i = 0; i < Themes.All.Count; i++)
+        foreach (var theme in Themes.All)
         {
-            var (record, shopSprites, layers) = ThemeDressing.Build(i, Themes.All[i], pictures, writer, boardSprites);
-            records.Add(record);
+            var (shopSprites, layers) = ThemePainter.Build(theme, pictures, writer, boardSprites);
             shop.AddRange(shopSprites);
-            ContactSheet.Scene(layers, boardSprites, Themes.All[i], Path.Combine(sheets, $"scene-{Themes.All[i].Id}.png"));
+            ContactSheet.Scene(layers, boardSprites, theme, Path.Combine(sheets, $"scene-{theme.Id}.png"));
         }
         var shopAtlas = writer.Write("shop", shop);
         ContactSheet.Atlas(shopAtlas.Texture, Path.Combine(sheets, "shop.png"), Paints.Hex(0x2A3350));
         var uiByName = uiSprites.ToDictionary(s => s.Name);
         foreach (var theme in Themes.All)
             new Mockup(uiByName, theme).Render(Path.Combine(sheets, $"scene-{theme.Id}.png"), Path.Combine(sheets, $"mockup-{theme.Id}.png"));
-        ThemesManifest.Write(Path.Combine(pictures, "themes.json"), records);
 
         foreach (var line in writer.Written) Console.WriteLine(line);
         Console.WriteLine($"Holder: tube {BoardGeometry.TubeWidth}x{BoardGeometry.TubeHeight} px, origin at its outer bottom; slot i centre (2i+1)*{BoardGeometry.SlotRadius} px above it " +

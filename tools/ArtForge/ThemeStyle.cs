@@ -1,11 +1,14 @@
+using Brivel.Orrin;
 using SkiaSharp;
 
 namespace Orrin.Tools.ArtForge;
 
-/// <summary>One theme's name, light and colours, shared by every painter that dresses it.</summary>
+/// <summary>
+/// One theme's light and colours, shared by every painter that dresses it. Its name, accent and price are the
+/// game's own dressing of the theme, so the pictures show what the game tints and charges.
+/// </summary>
 public sealed record ThemeStyle(
-    string Id,
-    SKColor Accent,
+    ThemeDressing Dressing,
     BallFinish Finish,
     bool Symbols,
     SKColor SkyTop,
@@ -14,6 +17,12 @@ public sealed record ThemeStyle(
     SKColor Far,
     SKColor Near,
     SKColor BaseLight,
-    SKColor BaseDark,
-    string FaderDecor,
-    string DriftDecor);
+    SKColor BaseDark)
+{
+    /// <summary>The theme's folder name in the pictures.</summary>
+    public string Id => Dressing.Name;
+
+    public SKColor Accent { get; } = Paints.Of(Dressing.Accent);
+
+    public int Price => Dressing.Price;
+}

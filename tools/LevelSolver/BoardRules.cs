@@ -1,6 +1,9 @@
 namespace Orrin.Tools.LevelSolver;
 
-/// <summary>The rules of the puzzle on plain lists of group ids (bottom ball first), for building and checking levels.</summary>
+/// <summary>
+/// The rules of the puzzle on plain lists of group ids (bottom ball first), for building and checking levels:
+/// the game's own <see cref="MoveRule"/> and <see cref="BoardCompletion"/>, with the moves named by holder index.
+/// </summary>
 public static class BoardRules
 {
     /// <summary>A ball may drop onto an empty holder or onto a ball of its group in a holder that is not full.</summary>
@@ -8,29 +11,14 @@ public static class BoardRules
     {
         if (move.From == move.To) return false;
         if ((uint)move.From >= (uint)board.Count || (uint)move.To >= (uint)board.Count) return false;
-        var from = board[move.From];
-        var to = board[move.To];
-        if (from.Count == 0 || to.Count >= capacity) return false;
-        return to.Count == 0 || to[^1] == from[^1];
+        return MoveRule.CanMove(board[move.From], board[move.To], capacity);
     }
 
     /// <summary>
     /// Solved: every holder is empty or of one group, and no group is spread over two holders.
     /// A board without holders is solved.
     /// </summary>
-    public static bool IsSolved(IEnumerable<IReadOnlyList<int>> board)
-    {
-        var seen = new HashSet<int>();
-        foreach (var holder in board)
-        {
-            if (holder.Count == 0) continue;
-            var g = holder[0];
-            for (var k = 1; k < holder.Count; k++)
-                if (holder[k] != g) return false;
-            if (!seen.Add(g)) return false;
-        }
-        return true;
-    }
+    public static bool IsSolved(IEnumerable<IReadOnlyList<int>> board) => BoardCompletion.IsCompleted(board);
 
     public static List<List<int>> Copy(IEnumerable<IReadOnlyList<int>> board) => board.Select(h => h.ToList()).ToList();
 

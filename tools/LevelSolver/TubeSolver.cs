@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Orrin.Tools.LevelSolver;
@@ -47,8 +48,6 @@ public sealed class TubeSolver(SolverOptions? options = null)
         nextAll.Clear();
         var cur = curAll[..n];
         var next = nextAll[..n];
-        var curWords = MemoryMarshal.Cast<ushort, ulong>(curAll);
-        var nextWords = MemoryMarshal.Cast<ushort, ulong>(nextAll);
         Span<int> heights = stackalloc int[n];
         Span<int> tops = stackalloc int[n];
         Span<int> topMask = stackalloc int[16];
@@ -78,60 +77,10 @@ public sealed class TubeSolver(SolverOptions? options = null)
             if (IsSolvedCodes(cur, info)) { goal = node; break; }
             if (g >= MaxDepth) continue;
 
-            // Per colour, the holders that show it on top and have room; and the first empty holder (all
-            // empty holders are alike, so one stands for them).
-            topMask.Clear();
-            var firstEmpty = -1;
-            for (var i = 0; i < n; i++)
-            {
-                int inf = info[cur[i]];
-                var h = inf & 7;
-                heights[i] = h;
-                tops[i] = (inf >> 10) & 15;
-                if (h == 0) { if (firstEmpty < 0) firstEmpty = i; }
-                else if (h < cap) topMask[tops[i]] |= 1 << i;
-            }
-
             // First every successor is packed and its slot fetched, then all are looked up: the memory waits of
             // one node's successors overlap instead of following one another.
-            var count = 0;
             var prefetch = table.Count > PREFETCH_FROM;
-            for (var i = 0; i < n; i++)
-            {
-                var hi = heights[i];
-                if (hi == 0) continue;
-                if (i > 0 && cur[i] == cur[i - 1]) continue; // same holder as the last one: same results
-                var colour = tops[i];
-                var targets = topMask[colour] & ~(1 << i);
-                if (firstEmpty >= 0 && hi > 1) targets |= 1 << firstEmpty; // a lone ball to an empty holder changes nothing
-                while (targets != 0)
-                {
-                    var j = BitOperations.TrailingZeroCount(targets);
-                    targets &= targets - 1;
-                    if (j > 0 && cur[j] == cur[j - 1] && j - 1 != i) continue;
-                    var hj = heights[j];
-
-                    // Only two holders change: put the receiving one in place, then the giving one (whose
-                    // index moves by one when the first passed over it).
-                    nextWords[0] = curWords[0];
-                    nextWords[1] = curWords[1];
-                    nextWords[2] = curWords[2];
-                    nextWords[3] = curWords[3];
-                    next[j] = (ushort)(cur[j] | (colour << (4 * hj)));
-                    var pj = PackedState.Resort(next, j);
-                    var pi = i;
-                    if (j < i && pj >= i) pi--;
-                    else if (j > i && pj <= i) pi++;
-                    next[pi] = (ushort)(cur[i] & ~(0xF << (4 * (hi - 1))));
-                    PackedState.Resort(next, pi);
-                    var packed = PackedState.PackFull(nextAll);
-                    var hash = packed.Hash();
-                    batch[count] = packed;
-                    hashes[count] = hash;
-                    count++;
-                    if (prefetch) table.PrefetchSlot(hash);
-                }
-            }
+            var count = Successors(curAll, nextAll, n, cap, heights, tops, topMask, batch, hashes, prefetch ? table : null);
             generated += count;
             if (prefetch)
                 for (var k = 0; k < count; k++) table.PrefetchKey(hashes[k]);
@@ -177,6 +126,77 @@ public sealed class TubeSolver(SolverOptions? options = null)
     }
 
     /// <summary>
+    /// Packs every position one move leads to from the sorted holder codes in <paramref name="curAll"/> (the first
+    /// <paramref name="n"/> in use, the rest 0) into <paramref name="batch"/>, with their hashes, and returns how
+    /// many. Equal holders give their moves once, the first empty holder stands for all, and a lone ball never
+    /// moves to an empty holder (the position would not change). Each successor's slot in
+    /// <paramref name="prefetchTo"/>, when given, is fetched as soon as it is packed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Successors(Span<ushort> curAll, Span<ushort> nextAll, int n, int cap, Span<int> heights, Span<int> tops,
+        Span<int> topMask, Span<PackedState> batch, Span<ulong> hashes, StateTable? prefetchTo)
+    {
+        var info = HolderCode.Table;
+        var cur = curAll[..n];
+        var next = nextAll[..n];
+        var curWords = MemoryMarshal.Cast<ushort, ulong>(curAll);
+        var nextWords = MemoryMarshal.Cast<ushort, ulong>(nextAll);
+
+    // Per colour, the holders that show it on top and have room; and the first empty holder (all
+    // empty holders are alike, so one stands for them).
+    topMask.Clear();
+    var firstEmpty = -1;
+    for (var i = 0; i < n; i++)
+    {
+        int inf = info[cur[i]];
+        var h = inf & 7;
+        heights[i] = h;
+        tops[i] = (inf >> 10) & 15;
+        if (h == 0) { if (firstEmpty < 0) firstEmpty = i; }
+        else if (h < cap) topMask[tops[i]] |= 1 << i;
+    }
+
+    var count = 0;
+    for (var i = 0; i < n; i++)
+    {
+        var hi = heights[i];
+        if (hi == 0) continue;
+        if (i > 0 && cur[i] == cur[i - 1]) continue; // same holder as the last one: same results
+        var colour = tops[i];
+        var targets = topMask[colour] & ~(1 << i);
+        if (firstEmpty >= 0 && hi > 1) targets |= 1 << firstEmpty; // a lone ball to an empty holder changes nothing
+        while (targets != 0)
+        {
+            var j = BitOperations.TrailingZeroCount(targets);
+            targets &= targets - 1;
+            if (j > 0 && cur[j] == cur[j - 1] && j - 1 != i) continue;
+            var hj = heights[j];
+
+            // Only two holders change: put the receiving one in place, then the giving one (whose
+            // index moves by one when the first passed over it).
+            nextWords[0] = curWords[0];
+            nextWords[1] = curWords[1];
+            nextWords[2] = curWords[2];
+            nextWords[3] = curWords[3];
+            next[j] = (ushort)(cur[j] | (colour << (4 * hj)));
+            var pj = PackedState.Resort(next, j);
+            var pi = i;
+            if (j < i && pj >= i) pi--;
+            else if (j > i && pj <= i) pi++;
+            next[pi] = (ushort)(cur[i] & ~(0xF << (4 * (hi - 1))));
+            PackedState.Resort(next, pi);
+            var packed = PackedState.PackFull(nextAll);
+            var hash = packed.Hash();
+            batch[count] = packed;
+            hashes[count] = hash;
+            count++;
+            prefetchTo?.PrefetchSlot(hash);
+        }
+    }
+        return count;
+    }
+
+    /// <summary>
     /// The lower bound: every ball above the bottom run of its holder has to move at least once, and of the
     /// bottom runs of one group all but one have to move away completely.
     /// </summary>
@@ -215,6 +235,31 @@ public sealed class TubeSolver(SolverOptions? options = null)
             seen |= bit;
         }
         return true;
+    }
+
+    /// <summary>Whether the search's packed test takes <paramref name="board"/> for solved.</summary>
+    internal static bool IsSolvedPacked(IReadOnlyList<IReadOnlyList<int>> board)
+    {
+        Span<ushort> codes = stackalloc ushort[board.Count];
+        for (var i = 0; i < codes.Length; i++) codes[i] = HolderCode.Encode(board[i]);
+        return IsSolvedCodes(codes, HolderCode.Table);
+    }
+
+    /// <summary>The positions the search reaches from <paramref name="board"/> in one move, in its packed form.</summary>
+    internal static PackedState[] PackedSuccessors(IReadOnlyList<IReadOnlyList<int>> board, int capacity)
+    {
+        var n = board.Count;
+        if (n > PackedState.MaxHolders) throw new ArgumentException($"At most {PackedState.MaxHolders} holders.", nameof(board));
+        Span<ushort> curAll = stackalloc ushort[PackedState.MaxHolders];
+        Span<ushort> nextAll = stackalloc ushort[PackedState.MaxHolders];
+        curAll.Clear();
+        nextAll.Clear();
+        for (var i = 0; i < n; i++) curAll[i] = HolderCode.Encode(board[i]);
+        PackedState.SortDescending(curAll[..n]);
+        Span<PackedState> batch = stackalloc PackedState[PackedState.MaxHolders * (PackedState.MaxHolders - 1)];
+        Span<ulong> hashes = stackalloc ulong[batch.Length];
+        var count = Successors(curAll, nextAll, n, capacity, stackalloc int[n], stackalloc int[n], stackalloc int[16], batch, hashes, null);
+        return batch[..count].ToArray();
     }
 
     /// <summary>Turns the chain of sorted positions into moves between the holders of the original board.</summary>

@@ -4,36 +4,29 @@
 /// </summary>
 public static class BoardCompletion
 {
-    public static bool IsCompleted(IEnumerable<IEnumerable<int>> holders)
-    {
-        var seen = new HashSet<int>();
-        foreach (var holder in holders)
-        {
-            using var balls = holder.GetEnumerator();
-            if (!balls.MoveNext()) continue;
-            var group = balls.Current;
-            while (balls.MoveNext())
-                if (balls.Current != group) return false;
-            if (!seen.Add(group)) return false;
-        }
-        return true;
-    }
+    public static bool IsCompleted(IEnumerable<IEnumerable<int>> holders) =>
+        IsCompleted(holders.Select(h => h as IReadOnlyList<int> ?? h.ToList()).ToList(), static h => h.Count, static (h, k) => h[k], new HashSet<int>());
 
     /// <summary>The same rule over the board's holders, with <paramref name="seen"/> as scratch: allocates nothing.</summary>
-    public static bool IsCompleted(List<Holder> holders, HashSet<int> seen)
+    public static bool IsCompleted(List<Holder> holders, HashSet<int> seen) =>
+        IsCompleted(holders, static h => h.Balls().Count, static (h, k) => h.Balls()[k].GroupId, seen);
+
+    public static bool IsCompleted(IEnumerable<LevelColumn> columns) => IsCompleted(columns.Select(c => (IEnumerable<int>)c));
+
+    /// <summary>The rule itself, over holders that tell how many balls they hold and the group of ball k (bottom first).</summary>
+    private static bool IsCompleted<T>(IReadOnlyList<T> holders, Func<T, int> count, Func<T, int, int> groupAt, HashSet<int> seen)
     {
         seen.Clear();
-        foreach (var holder in holders)
+        for (var i = 0; i < holders.Count; i++)
         {
-            var balls = holder.Balls();
-            if (balls.Count == 0) continue;
-            var group = balls[0].GroupId;
-            for (var k = 1; k < balls.Count; k++)
-                if (balls[k].GroupId != group) return false;
+            var holder = holders[i];
+            var balls = count(holder);
+            if (balls == 0) continue;
+            var group = groupAt(holder, 0);
+            for (var k = 1; k < balls; k++)
+                if (groupAt(holder, k) != group) return false;
             if (!seen.Add(group)) return false;
         }
         return true;
     }
-
-    public static bool IsCompleted(IEnumerable<LevelColumn> columns) => IsCompleted(columns.Select(c => (IEnumerable<int>)c));
 }

@@ -66,8 +66,7 @@ public sealed partial class LevelManager
         var selected = SelectedHolder;
         if (selected is not null && !ReferenceEquals(selected, tapped))
         {
-            var top = tapped.TopBall();
-            if (top is not null && (top.GroupId != selected.TopBall()!.GroupId || tapped.IsFull()))
+            if (!tapped.CanTake(selected.TopBall()!))
             {
                 selected.IsPending = false;
                 tapped.IsPending = true;

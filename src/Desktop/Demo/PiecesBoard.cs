@@ -1,8 +1,9 @@
 using System.Numerics;
+using Brivel;
 using Orrin.Runtime;
 using Orrin.Runtime.Routines;
 
-namespace Brivel.Orrin;
+namespace Orrin.Desktop.Demo;
 
 /// <summary>
 /// Drives the pieces showcase: a tap lifts a holder's top ball and a second tap sends it to another holder;
@@ -36,9 +37,7 @@ public class PiecesBoard : Component
             m_pending = target.IsPending ? target : null;
             return;
         }
-        var ball = m_pending.TopBall()!;
-        var top = target.TopBall();
-        if (!target.IsFull() && (top is null || top.GroupId == ball.GroupId))
+        if (target.CanTake(m_pending.TopBall()!))
         {
             target.Move(m_pending.RemoveTopBall());
             m_pending = null;

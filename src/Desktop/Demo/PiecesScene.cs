@@ -1,13 +1,14 @@
 using System.Numerics;
+using Brivel.Orrin;
 using Orrin.Runtime;
 
-namespace Brivel.Orrin;
+namespace Orrin.Desktop.Demo;
 
 /// <summary>
 /// A showcase of the board's pieces: every ball picture of every ball set, holders with balls (one lifted), a
 /// ball that flies between two holders, and the firework.
 /// </summary>
-public static class PiecesSceneBuilder
+public static class PiecesScene
 {
     private const float BALL_SCALE = 0.55f;
     private const float BALL_PITCH = 0.86f;
