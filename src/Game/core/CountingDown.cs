@@ -27,7 +27,7 @@ public sealed class CountingDown : Component
 
     protected override void OnStart()
     {
-        if (num.Exists() && numsps.Count > 0) num!.Sprite = numsps[0];
+        ShowFirstPicture();
         OnCompleted += HideSelf;
     }
 
@@ -41,6 +41,9 @@ public sealed class CountingDown : Component
     private void Begin()
     {
         if (!IsAlive) return;
+        // The object is hidden until this moment, so its start hook runs only in the next frame; without the
+        // picture put in first, the frame it appears in would draw the image bare.
+        ShowFirstPicture();
         Entity.SetActive(true);
         StartRoutine(Counting());
     }
@@ -61,6 +64,11 @@ public sealed class CountingDown : Component
         // The go sound first: the listeners hide this object, which ends the routine.
         audio.PlaySound(audio.startGame);
         OnCompleted?.Invoke();
+    }
+
+    private void ShowFirstPicture()
+    {
+        if (num.Exists() && numsps.Count > 0) num!.Sprite = numsps[0];
     }
 
     /// <summary>The next picture takes the popped one's place at full size and opacity.</summary>

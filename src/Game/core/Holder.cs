@@ -66,6 +66,12 @@ public class Holder : Component
     /// <summary>Where a ball arriving from another holder first flies to.</summary>
     public Vector2 EntryPoint() => PendingPoint() + new Vector2(0f, ENTRY_LIFT);
 
+    /// <summary>
+    /// How far above the origin a ball of this holder ever reaches: the top of a ball arriving over the mouth.
+    /// The lowest ball rests with its bottom on the origin.
+    /// </summary>
+    public float BallReach() => (2 * _maxBalls + 2) * _ballRadius * Transform.LocalScale.Y + PENDING_LIFT + ENTRY_LIFT;
+
     public Vector2 GetBallPosition(int index)
     {
         var world = Transform.TransformPoint(new Vector3(0f, (2 * index + 1) * _ballRadius, 0f));

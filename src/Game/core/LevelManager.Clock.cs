@@ -60,9 +60,15 @@ public sealed partial class LevelManager
         Log.Info($"Level {Level.no}: play begins");
     }
 
+    /// <summary>
+    /// The result or rescue dialog the level has asked for and not shown yet, because another dialog was up.
+    /// </summary>
+    private DialogType? m_dueDialog;
+
     /// <summary>The clock step and then the tap step, in every frame that starts while playing.</summary>
     protected override void OnUpdate()
     {
+        ShowDueDialog();
         if (CurrentState != State.Playing) return;
         ClockStep();
         // A tap in the frame the clock ran out would move a ball after the end.
@@ -81,14 +87,33 @@ public sealed partial class LevelManager
         }
         CurrentState = State.Over;
         Log.Info($"Level {Level.no}: time is up");
-        var dialogs = DialogController.Ins;
         if (m_curRevive > 0f)
         {
-            dialogs.ShowDialog(DialogType.BonusTime, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+            AskForDialog(DialogType.BonusTime);
             return;
         }
         GameData.Ins.playCounting++;
-        dialogs.ShowDialog(DialogType.Gameover, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+        AskForDialog(DialogType.Gameover);
+    }
+
+    /// <summary>
+    /// Asks for the dialog that follows the end of the level. While another dialog is up (or still closing) the
+    /// manager would drop it unseen and leave the level over with nothing to go on with, so it waits for the
+    /// screen to be clear and is shown then, once.
+    /// </summary>
+    private void AskForDialog(DialogType type)
+    {
+        m_dueDialog = type;
+        ShowDueDialog();
+    }
+
+    private void ShowDueDialog()
+    {
+        if (m_dueDialog is not { } type) return;
+        var dialogs = DialogController.Ins;
+        if (dialogs.IsDialogShowingOrClosing()) return;
+        m_dueDialog = null;
+        dialogs.ShowDialog(type, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
     }
 
     private void UpdateTimeBar()
@@ -134,8 +159,7 @@ public sealed partial class LevelManager
         data.playCounting++;
     }
 
-    private static void ShowLevelCompleted() =>
-        DialogController.Ins.ShowDialog(DialogType.LevelCompleted, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+    private void ShowLevelCompleted() => AskForDialog(DialogType.LevelCompleted);
 
     /// <summary>Extra time after a time-out: one revive fewer, the configured seconds on top of what is left, and play goes on.</summary>
     public void Revive()

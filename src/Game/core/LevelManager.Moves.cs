@@ -43,11 +43,13 @@ public sealed partial class LevelManager
 
     /// <summary>
     /// The first pointer press of the frame, hit-tested through the board camera; a press on a holder's tap
-    /// area goes to <see cref="OnClickHolder"/>.
+    /// area goes to <see cref="OnClickHolder"/>. No press reaches the board while a dialog is on screen.
     /// </summary>
     private void TapStep()
     {
         if (!Input.PointerWentDown) return;
+        // A dialog takes every tap while it is up and while it plays its way out: the board waits for it.
+        if (DialogController.Ins.IsDialogShowingOrClosing()) return;
         var camera = _camera.Exists() ? _camera! : Camera.Main;
         if (camera is null) return;
         var world = camera.ScreenToWorldPoint(Input.PointerPosition);

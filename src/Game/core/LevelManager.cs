@@ -12,9 +12,6 @@ public sealed partial class LevelManager : Component
 {
     public const int UNDO_CHARGES = 3;
 
-    /// <summary>The board never leaves the top row's lifted ball less than this above the camera's upper edge.</summary>
-    private const float BOARD_MARGIN = 0.25f;
-
     public enum State
     {
         None = 0,
@@ -25,7 +22,7 @@ public sealed partial class LevelManager : Component
     /// <summary>Horizontal distance between neighbouring holders of a row, world units.</summary>
     public float _minXDistanceBetweenHolders = 3f;
 
-    /// <summary>Shares of the screen height kept clear above and below the board for the HUD bars.</summary>
+    /// <summary>Shares of the screen height the HUD bars cover at the top and at the bottom; no ball goes under them.</summary>
     public float _topReserve;
     public float _bottomReserve;
 
@@ -170,8 +167,8 @@ public sealed partial class LevelManager : Component
     public bool IsCompleted() => BoardCompletion.IsCompleted(_holders, _groupsSeen);
 
     /// <summary>
-    /// The camera's half height: exactly <paramref name="width"/> world units across the screen, unless the two
-    /// rows would then not fit between the HUD bars (a wide window), when the rows decide.
+    /// The camera's half height: exactly <paramref name="width"/> world units across the screen. Only where that
+    /// would put balls under the HUD bars (a window wider than the board's shape) do the rows decide instead.
     /// </summary>
     public float CameraSize(float width)
     {
@@ -184,37 +181,20 @@ public sealed partial class LevelManager : Component
         screenWidth > 0 ? width * 0.5f * screenHeight / screenWidth : width * 0.5f;
 
     /// <summary>
-    /// The smallest half height that shows both rows, from the lower row's stands to the upper row's lifted
-    /// ball, between the HUD reserves; 0 without a camera or a holder template.
+    /// The smallest half height that keeps every ball between the HUD bars: the lower row's resting balls above
+    /// the bottom bar and the upper row's highest ball (one arriving over a mouth) below the top bar. 0 without a
+    /// camera or a holder template.
     /// </summary>
     public float HeightFitSize()
     {
         if (!_camera.Exists() || _holderPrefab is null) return 0f;
-        var (below, above) = HolderExtent();
         var p = Transform.Position.Y;
-        var topRow = p + (m_theme?.topOffset ?? 0f) - 1f;
-        var bottomRow = p - (m_theme?.bottomOffset ?? 0f) - 1f;
-        var boardTop = topRow + above + BOARD_MARGIN;
-        var boardBottom = bottomRow - below - BOARD_MARGIN;
+        var highest = p + (m_theme?.topOffset ?? 0f) - 1f + _holderPrefab.BallReach();
+        var lowest = p - (m_theme?.bottomOffset ?? 0f) - 1f;
         var camY = _camera!.Transform.Position.Y;
-        var up = (boardTop - camY) / MathF.Max(0.1f, 1f - 2f * _topReserve);
-        var down = (camY - boardBottom) / MathF.Max(0.1f, 1f - 2f * _bottomReserve);
+        var up = (highest - camY) / MathF.Max(0.1f, 1f - 2f * _topReserve);
+        var down = (camY - lowest) / MathF.Max(0.1f, 1f - 2f * _bottomReserve);
         return MathF.Max(0f, MathF.Max(up, down));
-    }
-
-    /// <summary>How far a holder reaches below its origin (its stand) and above it (its lifted ball).</summary>
-    private (float Below, float Above) HolderExtent()
-    {
-        var h = _holderPrefab!;
-        var scale = h.Transform.LocalScale.Y;
-        var above = ((2 * h._maxBalls + 1) * h._ballRadius + h._ballRadius) * scale + 0.5f;
-        var below = 0f;
-        foreach (var sprite in new[] { m_theme?.topHolder, m_theme?.bottomHolder })
-        {
-            if (sprite is null) continue;
-            below = MathF.Max(below, -sprite.LocalBounds.Y * scale);
-        }
-        return (below, above);
     }
 
     private Sprite? TopRowPicture() => m_theme?.topHolder ?? m_theme?.bottomHolder;

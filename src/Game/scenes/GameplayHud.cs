@@ -15,6 +15,17 @@ public static class GameplayHud
 {
     public const float TOP_BAR_HEIGHT = 150f;
     public const float BOTTOM_BAR_HEIGHT = 210f;
+    public const float TIME_BAR_GAP = 24f;
+    public const float TIME_BAR_HEIGHT = 56f;
+
+    /// <summary>The canvas height the layout is made for.</summary>
+    public const float LAYOUT_HEIGHT = 1920f;
+
+    /// <summary>How far down from the top edge the HUD covers the board: the top bar and the time bar under it.</summary>
+    public const float TOP_COVER = TOP_BAR_HEIGHT + TIME_BAR_GAP + TIME_BAR_HEIGHT;
+
+    /// <summary>How far up from the bottom edge the HUD covers the board: the bottom bar.</summary>
+    public const float BOTTOM_COVER = BOTTOM_BAR_HEIGHT;
     public const int SORTING_ORDER = 10;
 
     private static readonly Color BarTint = new(1f, 1f, 1f, 0.85f);
@@ -50,7 +61,7 @@ public static class GameplayHud
 
         var timeBack = UiFactory.CreateImage("Time Bar", canvas.Transform, Color.White, SceneAssets.Sprite("ui/bar/back"));
         timeBack.Type = ImageType.Sliced;
-        timeBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT - 24f), new Vector2(960f, 56f));
+        timeBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT - TIME_BAR_GAP), new Vector2(960f, TIME_BAR_HEIGHT));
         var fill = UiFactory.CreateImage("Fill", timeBack.Transform, tint, SceneAssets.Sprite("ui/bar/fill"));
         fill.Type = ImageType.Filled;
         fill.FillAmount = 1f;

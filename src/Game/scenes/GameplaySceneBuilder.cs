@@ -12,12 +12,19 @@ public static class GameplaySceneBuilder
     /// <summary>Horizontal distance between neighbouring holders of a row.</summary>
     public const float HOLDER_SPACING = 3f;
 
-    /// <summary>Where the rows are centred: a little below the camera, so the board sits between the HUD bars.</summary>
-    public static readonly Vector3 BoardCentre = new(0f, -2.7f, 0f);
+    /// <summary>
+    /// Where the rows are centred: below the camera, so that in a portrait window shown exactly four holder
+    /// spacings wide the highest ball of the upper row and the resting balls of the lower row keep the same room
+    /// to the HUD bars.
+    /// </summary>
+    public static readonly Vector3 BoardCentre = new(0f, -3f, 0f);
 
-    /// <summary>Shares of the screen height the HUD bars take at the top and at the bottom.</summary>
-    public const float TOP_RESERVE = 0.14f;
-    public const float BOTTOM_RESERVE = 0.12f;
+    /// <summary>
+    /// Shares of the screen height the HUD bars take at the top and at the bottom. They are exact in windows of the
+    /// layout's shape or wider (the HUD canvas keeps its height there); in taller ones the bars take less.
+    /// </summary>
+    public const float TOP_RESERVE = GameplayHud.TOP_COVER / GameplayHud.LAYOUT_HEIGHT;
+    public const float BOTTOM_RESERVE = GameplayHud.BOTTOM_COVER / GameplayHud.LAYOUT_HEIGHT;
 
     private static (Engine Engine, Holder Holder, Ball Ball)? s_templates;
 

@@ -31,7 +31,15 @@ public class Dialog : Component
     public bool enableEscape = true;
     public bool isShowing;
 
+    /// <summary>
+    /// The game's time stands still while this dialog is up: the time scale is 0 from its show until it closes,
+    /// or until its object is destroyed without closing (its scene was left), so that time never stays stopped.
+    /// The dialog's own animations run on real time.
+    /// </summary>
+    public bool pausesGame;
+
     [NoCopy] private bool m_isClosing;
+    [NoCopy] private bool m_holdsPause;
     [NoCopy] private int m_shownFrame = -1;
 
     /// <summary>
@@ -64,6 +72,11 @@ public class Dialog : Component
 
     public virtual void Show()
     {
+        if (pausesGame)
+        {
+            Time.TimeScale = 0f;
+            m_holdsPause = true;
+        }
         Entity.SetActive(true);
         m_shownFrame = Time.FrameCount;
         if (anim is not null && IsIdle())
@@ -93,6 +106,7 @@ public class Dialog : Component
             DoClose();
             onDialogClosed?.Invoke(this);
         }
+        ReleasePause();
     }
 
     /// <summary>Deactivates the dialog without closing it; nothing is raised.</summary>
@@ -107,6 +121,15 @@ public class Dialog : Component
         m_isClosing = true;
         Entity.Destroy(Entity);
         onDialogCompleteClosed?.Invoke();
+    }
+
+    protected override void OnDestroyed() => ReleasePause();
+
+    private void ReleasePause()
+    {
+        if (!m_holdsPause) return;
+        m_holdsPause = false;
+        Time.TimeScale = 1f;
     }
 
     public bool IsIdle() => anim is not null && anim.GetCurrentStateName(0) == IDLE_STATE;

@@ -21,6 +21,9 @@ public class DialogController : Singleton<DialogController>
 
     [NoCopy] private Dialog? m_current;
 
+    /// <summary>Dialogs that have begun to close and whose object is not gone yet.</summary>
+    [NoCopy] private readonly List<Dialog> m_leaving = [];
+
     /// <summary>The dialog in front, or null; a destroyed dialog counts as none.</summary>
     public Dialog? current
     {
@@ -121,10 +124,23 @@ public class DialogController : Singleton<DialogController>
 
     public bool IsDialogShowing(DialogType type) => current is { } front && front.dialogType == type;
 
+    /// <summary>
+    /// True while a dialog is in front, or one is still on screen playing its way out (its object goes at the end
+    /// of the frame it is destroyed in). Whatever lies under the dialogs waits until this is false.
+    /// </summary>
+    public bool IsDialogShowingOrClosing()
+    {
+        if (current is not null) return true;
+        for (var i = m_leaving.Count - 1; i >= 0; i--)
+            if (!m_leaving[i].IsAlive) m_leaving.RemoveAt(i);
+        return m_leaving.Count > 0;
+    }
+
     public void OnOneDialogOpened(Dialog dialog) { }
 
     public void OnOneDialogClosed(Dialog dialog)
     {
+        if (!m_leaving.Contains(dialog)) m_leaving.Add(dialog);
         if (!ReferenceEquals(dialog, current)) return;
         var delay = CLOSED_DELAY;
         if (dialog.anim is not null && Helper.GetClip(dialog.anim, dialog.hidingAnimation.clipName) is { } clip)

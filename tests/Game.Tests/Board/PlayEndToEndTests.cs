@@ -68,7 +68,7 @@ public abstract class PlayEndToEndTests : GameTestBase
             }
         }
 
-        // Exactly the expected width across, unless the rows would not fit between the bars; never less.
+        // Exactly the expected width across, unless balls would then go under the bars; never less.
         var camera = Camera.Main!;
         var byWidth = LevelManager.WidthFitSize(width, Screen.Width, Screen.Height);
         Assert.Equal(MathF.Max(byWidth, manager.HeightFitSize()), camera.OrthographicSize, 4);
@@ -81,8 +81,9 @@ public abstract class PlayEndToEndTests : GameTestBase
             var bounds = holder.holder!.Bounds;
             Assert.InRange(bounds.X, -view.X / 2, view.X / 2);
             Assert.InRange(bounds.X + bounds.Width, -view.X / 2, view.X / 2);
-            Assert.True(bounds.Y >= barBottom - 1e-3f, $"a stand reaches under the bottom bar ({bounds.Y} < {barBottom})");
-            Assert.True(holder.PendingPoint().Y + HolderTemplate.BALL_RADIUS <= barTop + 1e-3f, "a lifted ball would reach the top bar");
+            var origin = holder.Transform.Position.Y;
+            Assert.True(origin >= barBottom - 1e-3f, $"a resting ball reaches under the bottom bar ({origin} < {barBottom})");
+            Assert.True(holder.EntryPoint().Y + HolderTemplate.BALL_RADIUS <= barTop + 1e-3f, "an arriving ball would reach the top bar");
         }
     }
 }

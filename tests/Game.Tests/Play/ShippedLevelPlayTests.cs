@@ -42,6 +42,26 @@ public class ShippedLevelPlayTests : ShippedLevelFixture
         Assert.Equal(1, played.Count(c => c == "startGame"));
     }
 
+    [Fact]
+    public void The_count_down_shows_its_first_picture_in_the_frame_it_appears()
+    {
+        Open(GameMode.Easy, 1);
+        var countdown = Hud.countdown!;
+        var first = countdown.numsps[0]!;
+        Host.StepUntil(() => countdown.Entity.ActiveInHierarchy, 120);
+
+        // What the frame drew over the count-down's place (at most its popped size; the fade over the whole
+        // screen is not its): its first picture, and no bare white square.
+        var place = countdown.num!.RectTransform.ScreenBounds();
+        var reach = place.Width * CountingDown.POP_SCALE;
+        var there = Host.Headless.HeadlessGraphics.QuadsDrawnLastFrame.Where(q =>
+            place.Contains((q.Destination.TopLeft + q.Destination.BottomRight) * 0.5f) &&
+            q.Destination.BottomRight.X - q.Destination.TopLeft.X <= reach).ToList();
+        Assert.Contains(there, q => ReferenceEquals(q.Texture, first.Texture) && q.Source == first.Rect);
+        Assert.DoesNotContain(there, q => ReferenceEquals(q.Texture, Host.Engine.Ui.WhiteTexture));
+        Assert.Same(first, countdown.num.Sprite);
+    }
+
     [Theory]
     [InlineData(GameMode.Easy, 1)]
     [InlineData(GameMode.Normal, 4)]
