@@ -131,7 +131,7 @@ public sealed class GameData : Singleton<GameData>
     /// <summary>
     /// The device's record: the one stored in "game_data", else the one in "GameData.json" (the entry is then
     /// written again). A start is the first only when neither holds a record; then <see cref="Init"/> makes the
-    /// new player's record. An entry that does not decrypt, decrypts to nothing or does not parse is kept under
+    /// new player's record. The first-run flag is cleared once a record is stored. An entry that does not decrypt, decrypts to nothing or does not parse is kept under
     /// <see cref="DAMAGED_ENTRY_KEY"/>, and a file that does not parse is kept as <see cref="DAMAGED_FILE_NAME"/>,
     /// before anything new is written.
     /// </summary>
@@ -140,6 +140,8 @@ public sealed class GameData : Singleton<GameData>
         var entry = LoadEntry();
         if (entry == Stored.Loaded)
         {
+            // A record is stored, so this start is not the first, whatever an older build left in the flag.
+            Prefs.IsFirstTime = false;
             KeepDamagedFileAside();
         }
         else
