@@ -63,10 +63,13 @@ public sealed class PlayerRecordTests(VirtualDisplay display)
     }
 
     /// <summary>Plants the record in the store's "game_data" entry, keeping the store's other entries.</summary>
-    private static void PlantInStore(GameProcess game, string record)
+    private static void PlantInStore(GameProcess game, string record) => PlantEntry(game, Prefs.GAME_DATA, record);
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as the game stores it, keeping the other entries.</summary>
+    private static void PlantEntry(GameProcess game, string key, string value)
     {
         var store = File.Exists(StorePath(game)) ? JsonNode.Parse(File.ReadAllText(StorePath(game)))!.AsObject() : new JsonObject();
-        store[Prefs.GAME_DATA] = SecurePrefs.encrypt(Prefs.GAME_DATA, record);
+        store[key] = SecurePrefs.encrypt(key, value);
         Directory.CreateDirectory(game.DataDirectory);
         File.WriteAllText(StorePath(game), store.ToJsonString());
     }
@@ -121,5 +124,84 @@ public sealed class PlayerRecordTests(VirtualDisplay display)
         Assert.True(Path.Exists(StorePath(game) + ".corrupt"));
         Assert.Equal(Progress, StoredRecord(game));
         Assert.Equal(Progress, File.ReadAllText(FilePath(game)));
+    }
+
+    [SkippableFact]
+    public void On_a_full_disk_the_game_runs_on_says_that_the_progress_was_not_saved_and_saves_it_once_there_is_room()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        Skip.IfNot(OperatingSystem.IsLinux(), "a small RAM disk stands in for a full disk on Linux only");
+        using var game = new GameProcess();
+        Directory.CreateDirectory(game.DataDirectory);
+        using var disk = SmallDisk.Mount(game.DataDirectory, out var reason);
+        Skip.If(disk is null, reason);
+
+        // Only the file holds the record, so the start recovers it and saves at once, onto the full disk; the
+        // tutorial is passed, so the level goes on to its count-down.
+        File.WriteAllText(FilePath(game), Progress);
+        PlantEntry(game, Prefs.TUTORIAL_PASSED, "1");
+        disk!.Fill();
+
+        var output = RunGame(game, display.Display!, "--play", "easy:1", "--frames", Frames);
+        Assert.Contains("progress could not be saved", output);
+        Assert.Contains("Level 1: count-down", output);
+        Assert.Equal(Progress, File.ReadAllText(FilePath(game)));
+        Assert.Empty(Directory.GetFiles(game.DataDirectory, "*.tmp"));
+
+        disk.Empty();
+        output = RunGame(game, display.Display!, "--play", "easy:1", "--frames", Frames);
+        Assert.DoesNotContain("could not be saved", output);
+        Assert.Equal(Progress, StoredRecord(game));
+    }
+
+    /// <summary>A RAM disk of a few hundred kilobytes mounted over a folder, and a file that fills it.</summary>
+    private sealed class SmallDisk : IDisposable
+    {
+        private readonly string _folder;
+        private string Filler => Path.Combine(_folder, "filler.bin");
+
+        private SmallDisk(string folder) => _folder = folder;
+
+        public static SmallDisk? Mount(string folder, out string reason)
+        {
+            reason = "";
+            var (code, output) = Run("mount", "-t", "tmpfs", "-o", "size=512k", "tmpfs", folder);
+            if (code == 0) return new SmallDisk(folder);
+            reason = $"a RAM disk could not be mounted (this needs root): {output.Trim()}";
+            return null;
+        }
+
+        /// <summary>Writes until the disk is full.</summary>
+        public void Fill()
+        {
+            using var stream = new FileStream(Filler, FileMode.Create);
+            var block = new byte[4096];
+            try
+            {
+                while (true) stream.Write(block);
+            }
+            catch (IOException) { } // no room left: that is the point
+        }
+
+        public void Empty() => File.Delete(Filler);
+
+        public void Dispose() => Run("umount", "-l", _folder);
+
+        private static (int Code, string Output) Run(string file, params string[] args)
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            try
+            {
+                using var process = System.Diagnostics.Process.Start(start)!;
+                var output = process.StandardError.ReadToEnd() + process.StandardOutput.ReadToEnd();
+                process.WaitForExit();
+                return (process.ExitCode, output);
+            }
+            catch (System.ComponentModel.Win32Exception e)
+            {
+                return (-1, e.Message);
+            }
+        }
     }
 }
