@@ -19,6 +19,12 @@ public sealed class GameData : Singleton<GameData>
     /// <summary>Name a damaged "GameData.json" is moved to before a new record replaces it.</summary>
     public const string DAMAGED_FILE_NAME = "GameData.damaged.json";
 
+    /// <summary>What the player is told when a save cannot reach the disk.</summary>
+    public const string SAVE_FAILED_MESSAGE = "Your progress could not be saved";
+
+    /// <summary>Seconds the save failure stays on screen.</summary>
+    public const float SAVE_FAILED_SECONDS = 3f;
+
     private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
 
     public int playCounting;
@@ -65,12 +71,6 @@ public sealed class GameData : Singleton<GameData>
         (prefData.themeUnlockeds ??= []).Add(0);
         SaveData();
     }
-
-    /// <summary>What the player is told when a save cannot reach the disk.</summary>
-    public const string SAVE_FAILED_MESSAGE = "Your progress could not be saved";
-
-    /// <summary>Seconds the save failure stays on screen.</summary>
-    public const float SAVE_FAILED_SECONDS = 3f;
 
     private bool m_saveFailing;
 
@@ -131,9 +131,9 @@ public sealed class GameData : Singleton<GameData>
     /// <summary>
     /// The device's record: the one stored in "game_data", else the one in "GameData.json" (the entry is then
     /// written again). A start is the first only when neither holds a record; then <see cref="Init"/> makes the
-    /// new player's record. The first-run flag is cleared once a record is stored. An entry that does not decrypt, decrypts to nothing or does not parse is kept under
-    /// <see cref="DAMAGED_ENTRY_KEY"/>, and a file that does not parse is kept as <see cref="DAMAGED_FILE_NAME"/>,
-    /// before anything new is written.
+    /// new player's record. The first-run flag is cleared once a record is stored. An entry that does not
+    /// decrypt, decrypts to nothing or does not parse is kept under <see cref="DAMAGED_ENTRY_KEY"/>, and a file
+    /// that does not parse is kept as <see cref="DAMAGED_FILE_NAME"/>, before anything new is written.
     /// </summary>
     public void LoadLocal()
     {
