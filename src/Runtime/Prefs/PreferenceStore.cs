@@ -90,7 +90,8 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the changes and try again after the next change or flush; say so once per failing streak.
+            // Keep the changes: the flush at the end of each frame tries again, so they reach the disk as soon as
+            // there is room. Say so once per failing streak.
             if (!_failing) _log.Write(LogLevel.Error, $"Could not save the preference store '{Path}': {e.Message}");
             _failing = true;
         }
