@@ -30,7 +30,7 @@ public class Ball : Component
         set
         {
             _groupId = value;
-            var themeId = GameData.Ins.prefData.themeId;
+            var themeId = GameData.Ins.ShownThemeId;
             if (themeId < 0 || themeId >= ballThemes.Count) return;
             var sprites = ballThemes[themeId].sprites;
             if (value >= 0 && value < sprites.Count)

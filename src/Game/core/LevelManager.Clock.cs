@@ -140,7 +140,7 @@ public sealed partial class LevelManager
         m_coinsBonus = m_stars * ConfigController.Ins.config.coinsPerStar;
 
         var data = GameData.Ins;
-        data.prefData.token += m_coinsBonus;
+        data.AddCoins(m_coinsBonus);
         data.UpdateLevel(Level.no - 1, m_stars, m_timeLimit - m_curTime, true);
         data.UpdateLevel(Level.no, 0, -1f, true);
         data.SaveData();
@@ -149,6 +149,8 @@ public sealed partial class LevelManager
         var score = data.TotalCompletedTime();
         if (data.hasBestScore)
         {
+            // The new best total was set after the save above; a quit now must not lose it.
+            data.SaveData();
             if (CloudDataManager.HasInstance) CloudDataManager.Ins.SubmitScore(score);
             data.hasBestScore = false;
         }

@@ -70,7 +70,7 @@ public sealed partial class LevelManager : Component
     {
         Instance = this;
         var data = GameData.Ins.prefData;
-        m_theme = ThemeManager.Ins.GetTheme(data.themeId);
+        m_theme = ThemeManager.Ins.GetTheme(GameData.Ins.ShownThemeId);
         var chosen = GameManager.LoadGameData;
         GameMode = chosen.GameMode;
         Level = chosen.Level;

@@ -1,17 +1,13 @@
-using System.Text;
+using Orrin.Runtime;
 
 namespace Brivel;
 
 /// <summary>File helpers of the framework.</summary>
 public static class FileUtils
 {
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
-
     /// <summary>
     /// Serialises <paramref name="data"/> to pretty JSON, writes it to <paramref name="path"/> (UTF-8 without BOM,
-    /// replacing the old content) and returns the text. The text goes to a temporary file first and is then
-    /// renamed over the old one, so a crash mid-write never leaves a half-written file; a serialisation failure
-    /// raises before the file is touched.
+    /// replacing the old content) and returns the text. A serialisation failure raises before the file is touched.
     /// </summary>
     public static string ObjectToJson<T>(string path, T data)
     {
@@ -20,10 +16,9 @@ public static class FileUtils
         return text;
     }
 
-    public static void WriteAtomically(string path, string text)
-    {
-        var tmp = path + ".tmp";
-        File.WriteAllText(tmp, text, Utf8NoBom);
-        File.Move(tmp, path, overwrite: true);
-    }
+    /// <summary>
+    /// Writes the text as UTF-8 without BOM through a temporary file that is flushed to disk and renamed over the
+    /// old one, so a crash or a full disk mid-write never leaves a half-written file.
+    /// </summary>
+    public static void WriteAtomically(string path, string text) => AtomicFile.WriteAllText(path, text);
 }

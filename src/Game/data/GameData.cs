@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using Brivel.Orrin;
 using Orrin.Runtime;
@@ -20,6 +19,12 @@ public sealed class GameData : Singleton<GameData>
     /// <summary>Name a damaged "GameData.json" is moved to before a new record replaces it.</summary>
     public const string DAMAGED_FILE_NAME = "GameData.damaged.json";
 
+    /// <summary>What the player is told when a save cannot reach the disk.</summary>
+    public const string SAVE_FAILED_MESSAGE = "Your progress could not be saved";
+
+    /// <summary>Seconds the save failure stays on screen.</summary>
+    public const float SAVE_FAILED_SECONDS = 3f;
+
     private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
 
     public int playCounting;
@@ -34,6 +39,12 @@ public sealed class GameData : Singleton<GameData>
     /// go to the online database, so an online copy that could not be read is never overwritten unseen.
     /// </summary>
     public bool isOnlineSynced;
+
+    /// <summary>
+    /// A theme shown for this run only (a start that asks for one), neither bought nor saved; null shows the
+    /// selected theme.
+    /// </summary>
+    public int? shownThemeId;
 
     public event Action? OnDataCloudLoaded;
     public event Action? OnLocalLoaded;
@@ -61,23 +72,53 @@ public sealed class GameData : Singleton<GameData>
         SaveData();
     }
 
+    private bool m_saveFailing;
+
+    /// <summary>
+    /// Writes the record to the protected entry "game_data" and to "GameData.json". When it returns, both are on
+    /// disk, each written atomically; the store goes first, so a crash between the two writes still finds the
+    /// new record in the entry that a start reads first. The first save also clears the first-run flag. A
+    /// failed write (a full disk) keeps the game running: it is logged and the player is told, once per failing
+    /// streak; the store keeps the change and writes it with the next save that can.
+    /// </summary>
     public void SaveData()
     {
-        string text;
+        var text = PrettyJsonWriter.Serialize(prefData);
+        Prefs.gameData = text;
+        Prefs.IsFirstTime = false;
+        var stored = SecurePrefs.Save();
+        var filed = true;
         try
         {
-            text = FileUtils.ObjectToJson(FilePath, prefData);
+            FileUtils.WriteAtomically(FilePath, text);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"GameData.json could not be written: {ex.Message}");
-            text = PrettyJsonWriter.Serialize(prefData);
+            Log.Warning($"GameData.json could not be written: {ex.Message}");
+            filed = false;
         }
-        Prefs.gameData = text;
+        ReportSave(stored && filed);
         DataSaved?.Invoke(text);
     }
 
-    /// <summary>Replaces the record by the one in <paramref name="text"/>; an empty text keeps the record.</summary>
+    private void ReportSave(bool saved)
+    {
+        if (saved)
+        {
+            if (m_saveFailing) Log.Info("The progress is saved again.");
+            m_saveFailing = false;
+            return;
+        }
+        if (m_saveFailing) return;
+        m_saveFailing = true;
+        Log.Warning("The progress could not be saved; the game goes on and saves again with the next change.");
+        if (Toast.HasInstance) Toast.Ins.ShowMessage(SAVE_FAILED_MESSAGE, SAVE_FAILED_SECONDS);
+    }
+
+    /// <summary>
+    /// Replaces the record by the one in <paramref name="text"/>, its values brought into range
+    /// (<see cref="PrefData.Normalize"/>); an empty text keeps the record.
+    /// </summary>
     /// <exception cref="JsonException">The text is not JSON, or a member does not fit its field.</exception>
     public void LoadData(string? text)
     {
@@ -85,81 +126,120 @@ public sealed class GameData : Singleton<GameData>
         prefData = Parse(text);
     }
 
+    private enum Stored { Absent, Loaded, Damaged }
+
     /// <summary>
-    /// First run: <see cref="Init"/>. Otherwise the record stored in "game_data". When that entry cannot be
-    /// decrypted or parsed, the error is logged, the stored text is kept under <see cref="DAMAGED_ENTRY_KEY"/>
-    /// and the record comes from "GameData.json" when that file is readable (the entry is then written again);
-    /// only when neither can be read does a new record start.
+    /// The device's record: the one stored in "game_data", else the one in "GameData.json" (the entry is then
+    /// written again). A start is the first only when neither holds a record; then <see cref="Init"/> makes the
+    /// new player's record. The first-run flag is cleared once a record is stored. An entry that does not
+    /// decrypt, decrypts to nothing or does not parse is kept under <see cref="DAMAGED_ENTRY_KEY"/>, and a file
+    /// that does not parse is kept as <see cref="DAMAGED_FILE_NAME"/>, before anything new is written.
     /// </summary>
     public void LoadLocal()
     {
-        bool firstTime;
-        try
+        var entry = LoadEntry();
+        if (entry == Stored.Loaded)
         {
-            firstTime = Prefs.IsFirstTime;
+            // A record is stored, so this start is not the first, whatever an older build left in the flag.
+            Prefs.IsFirstTime = false;
+            KeepDamagedFileAside();
         }
-        catch (Exception ex) when (IsDamage(ex))
+        else
         {
-            Log.Error($"The first-run flag is damaged and is read as false: {ex.Message}");
-            firstTime = false;
+            var file = LoadFile();
+            if (file == Stored.Loaded)
+            {
+                Log.Info("The game data was recovered from GameData.json.");
+                SaveData();
+            }
+            else if (entry == Stored.Damaged || file == Stored.Damaged)
+            {
+                Log.Error("No readable game data was found; a new record starts.");
+                prefData = NewRecord();
+                Init();
+            }
+            else
+            {
+                Log.Info("No game data is stored yet; a new player's record starts.");
+                Init();
+            }
         }
-
-        if (firstTime) Init();
-        else LoadStored();
         OnLocalLoaded?.Invoke();
     }
 
-    private void LoadStored()
+    private Stored LoadEntry()
     {
+        if (!SecurePrefs.HasKey(Prefs.GAME_DATA)) return Stored.Absent;
         try
         {
-            LoadData(Prefs.gameData);
-            return;
+            var text = Prefs.gameData;
+            if (string.IsNullOrWhiteSpace(text)) throw new JsonException("The entry decrypts to nothing.");
+            prefData = Parse(text);
+            return Stored.Loaded;
         }
         catch (Exception ex) when (IsDamage(ex))
         {
             Log.Error($"The saved game data could not be read ({ex.GetType().Name}: {ex.Message}); it is kept as '{DAMAGED_ENTRY_KEY}'.");
             var store = Engine.Current.Prefs;
             store.SetString(DAMAGED_ENTRY_KEY, store.GetString(SecurePrefs.hashedKey(Prefs.GAME_DATA), ""));
+            return Stored.Damaged;
         }
-
-        if (TryLoadFile())
-        {
-            Log.Info("The game data was recovered from GameData.json.");
-            SaveData();
-            return;
-        }
-        Log.Error("No readable game data was found; a new record starts.");
-        prefData = NewRecord();
-        Init();
     }
 
-    private bool TryLoadFile()
+    private Stored LoadFile()
     {
         var path = FilePath;
-        if (!File.Exists(path)) return false;
+        if (!File.Exists(path)) return Stored.Absent;
         try
         {
-            var text = File.ReadAllText(path);
-            if (string.IsNullOrWhiteSpace(text)) throw new JsonException("The file is empty.");
-            prefData = Parse(text);
-            return true;
+            prefData = Parse(ReadFile(path));
+            return Stored.Loaded;
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"GameData.json could not be read ({ex.Message}); it is kept as {DAMAGED_FILE_NAME}.");
-            try { File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, DAMAGED_FILE_NAME), overwrite: true); }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException) { Log.Warning($"GameData.json could not be moved aside: {moveEx.Message}"); }
-            return false;
+            MoveFileAside(path, ex);
+            return Stored.Damaged;
         }
     }
 
-    private static PrefData Parse(string text) =>
-        JsonSerializer.Deserialize<PrefData>(text, ReadOptions) ?? throw new JsonException("The game data is null.");
+    /// <summary>With the record read from the entry, a damaged file is still kept before the next save replaces it.</summary>
+    private void KeepDamagedFileAside()
+    {
+        var path = FilePath;
+        if (!File.Exists(path)) return;
+        try
+        {
+            _ = Parse(ReadFile(path));
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            MoveFileAside(path, ex);
+        }
+    }
+
+    private static string ReadFile(string path)
+    {
+        var text = File.ReadAllText(path);
+        if (string.IsNullOrWhiteSpace(text)) throw new JsonException("The file is empty.");
+        return text;
+    }
+
+    private static void MoveFileAside(string path, Exception ex)
+    {
+        Log.Error($"GameData.json could not be read ({ex.Message}); it is kept as {DAMAGED_FILE_NAME}.");
+        try { File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, DAMAGED_FILE_NAME), overwrite: true); }
+        catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException) { Log.Warning($"GameData.json could not be moved aside: {moveEx.Message}"); }
+    }
+
+    private static PrefData Parse(string text)
+    {
+        var record = JsonSerializer.Deserialize<PrefData>(text, ReadOptions) ?? throw new JsonException("The game data is null.");
+        record.Normalize(ThemeDressings.All.Count);
+        return record;
+    }
 
     /// <summary>The failures of a damaged entry or record: not Base64, does not decrypt, not a number, not JSON.</summary>
-    public static bool IsDamage(Exception ex) =>
-        ex is FormatException or CryptographicException or OverflowException or JsonException;
+    public static bool IsDamage(Exception ex) => SecurePrefs.IsDamage(ex) || ex is JsonException;
 
     internal void RaiseDataCloudLoaded() => OnDataCloudLoaded?.Invoke();
 
@@ -373,6 +453,14 @@ public sealed class GameData : Singleton<GameData>
     // ---- coins and themes ---------------------------------------------------------------------
 
     public bool IsEnoughToken(int n) => prefData.token >= n;
+
+    /// <summary>Adds coins (or takes them, for a negative amount); the balance stays between 0 and the largest int.</summary>
+    public void AddCoins(int n) => prefData.token = (int)Math.Clamp((long)prefData.token + n, 0L, int.MaxValue);
+
+    /// <summary>
+    /// The theme shown in this run: the one a start asked for (<see cref="shownThemeId"/>), else the selected one.
+    /// </summary>
+    public int ShownThemeId => shownThemeId ?? prefData.themeId;
 
     public void UnlockThem(int id)
     {

@@ -1,6 +1,12 @@
+using Orrin.Runtime;
+
 namespace Brivel;
 
-/// <summary>The game's own protected entries, by name.</summary>
+/// <summary>
+/// The game's own protected entries, by name. A damaged entry (one that does not decrypt or is no number) reads
+/// as unset (the cloud flag excepted, see there), with a warning, so that one bad entry never stops the game;
+/// the next write replaces it.
+/// </summary>
 public static class Prefs
 {
     public const string IS_FIRST_TIME = "is_first_time_in_game";
@@ -10,40 +16,74 @@ public static class Prefs
     public const string GAME_DATA = "game_data";
     public const string CLOUD_LOADED = "cloud_loaded";
 
+    /// <summary>True until the first player record is saved.</summary>
     public static bool IsFirstTime
     {
-        get => SecurePrefs.GetBool(IS_FIRST_TIME, true);
+        get => ReadFlag(IS_FIRST_TIME, true);
         set => SecurePrefs.SetBool(IS_FIRST_TIME, value);
     }
 
     public static bool IsTutorialPassed
     {
-        get => SecurePrefs.GetBool(TUTORIAL_PASSED, false);
+        get => ReadFlag(TUTORIAL_PASSED, false);
         set => SecurePrefs.SetBool(TUTORIAL_PASSED, value);
     }
 
     public static int spriteOrder
     {
-        get => SecurePrefs.GetInt(SPRITE_ORDER, 0);
+        get => ReadCounter(SPRITE_ORDER);
         set => SecurePrefs.SetInt(SPRITE_ORDER, value);
     }
 
     public static int bodyPartSpriteOrder
     {
-        get => SecurePrefs.GetInt(BODY_PART_SPRITE_ORDER, 0);
+        get => ReadCounter(BODY_PART_SPRITE_ORDER);
         set => SecurePrefs.SetInt(BODY_PART_SPRITE_ORDER, value);
     }
 
-    /// <summary>The player record as JSON.</summary>
+    /// <summary>The player record as JSON. Unlike the flags, a damaged record raises: the loader keeps it aside.</summary>
     public static string gameData
     {
         get => SecurePrefs.GetString(GAME_DATA, "");
         set => SecurePrefs.SetString(GAME_DATA, value);
     }
 
+    /// <summary>
+    /// Whether the online copy has been consulted on this device. The entry is only ever written as true, so a
+    /// damaged one was written: it reads as consulted, and an online copy never replaces the device's record
+    /// because of a damaged flag.
+    /// </summary>
     public static bool IsCloudLoaded
     {
-        get => SecurePrefs.GetBool(CLOUD_LOADED, false);
+        get => ReadFlag(CLOUD_LOADED, false, damaged: true);
         set => SecurePrefs.SetBool(CLOUD_LOADED, value);
+    }
+
+    private static bool ReadFlag(string key, bool unset) => ReadFlag(key, unset, unset);
+
+    private static bool ReadFlag(string key, bool unset, bool damaged)
+    {
+        try
+        {
+            return SecurePrefs.GetBool(key, unset);
+        }
+        catch (Exception ex) when (SecurePrefs.IsDamage(ex))
+        {
+            Log.Warning($"The stored flag '{key}' is damaged ({ex.Message}); it is read as {(damaged == unset ? "unset" : damaged.ToString().ToLowerInvariant())}.");
+            return damaged;
+        }
+    }
+
+    private static int ReadCounter(string key)
+    {
+        try
+        {
+            return SecurePrefs.GetInt(key, 0);
+        }
+        catch (Exception ex) when (SecurePrefs.IsDamage(ex))
+        {
+            Log.Warning($"The stored counter '{key}' is damaged ({ex.Message}); it is read as 0.");
+            return 0;
+        }
     }
 }

@@ -44,7 +44,12 @@ public static class SecurePrefs
 
     public static bool HasKey(string key) => Store.HasKey(hashedKey(key));
 
-    public static void Save() => Store.Flush();
+    /// <summary>Writes the store to disk now; false when it could not be written.</summary>
+    public static bool Save() => Store.Flush();
+
+    /// <summary>The failures of a damaged entry: not Base64, does not decrypt, not a number.</summary>
+    public static bool IsDamage(Exception ex) =>
+        ex is FormatException or System.Security.Cryptography.CryptographicException or OverflowException;
 
     public static void useRijndael(bool use) => _useRijndael = use;
 

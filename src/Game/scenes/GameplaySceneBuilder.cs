@@ -32,8 +32,8 @@ public static class GameplaySceneBuilder
     {
         _ = scene;
         GameServices.Ensure();
-        var theme = ThemeManager.Ins.GetTheme(GameData.Ins.prefData.themeId);
-        var dressing = ThemeDressingOf(GameData.Ins.prefData.themeId);
+        var theme = ThemeManager.Ins.GetTheme(GameData.Ins.ShownThemeId);
+        var dressing = ThemeDressingOf(GameData.Ins.ShownThemeId);
         var camera = SceneCamera.Build(dressing?.Background ?? Color.Black);
 
         var (holder, ball) = Templates();

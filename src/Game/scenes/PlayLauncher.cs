@@ -40,7 +40,7 @@ public class PlayLauncher : Component
         var data = GameData.Ins;
         data.isLoadingSceneDone = true;
         data.prefData.mode = (int)mode;
-        if (themeId is { } id) data.prefData.themeId = id;
+        data.shownThemeId = themeId;
         ConfigController.Ins.gameMode = mode;
         var manager = GameManager.Instance;
         if (manager is null) return;

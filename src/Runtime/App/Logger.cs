@@ -36,11 +36,21 @@ public sealed class Logger : IDisposable
     {
         var entry = new LogEntry(level, message, FrameSource());
         var line = $"[{level.ToString().ToUpperInvariant()}] {message}";
+        string? fileFailure = null;
         lock (_gate)
         {
             _recent.Enqueue(entry);
             while (_recent.Count > Kept) _recent.Dequeue();
-            _file?.WriteLine(line);
+            try
+            {
+                _file?.WriteLine(line);
+            }
+            catch (IOException e)
+            {
+                // A full disk must not stop the game from the log: the file stops here, the console goes on.
+                fileFailure = e.Message;
+                CloseFileAfterFailure();
+            }
         }
         if (WriteToConsole)
         {
@@ -48,6 +58,15 @@ public sealed class Logger : IDisposable
             else Console.Error.WriteLine(line);
         }
         Written?.Invoke(entry);
+        // The file is closed by now, so this line goes to memory and the console only.
+        if (fileFailure is not null) Write(LogLevel.Error, $"The log file could not be written ({fileFailure}); logging goes on without it.");
+    }
+
+    private void CloseFileAfterFailure()
+    {
+        try { _file?.Dispose(); }
+        catch (IOException) { } // the buffered line that failed cannot be written either
+        _file = null;
     }
 
     public bool Contains(LogLevel level, string fragment)

@@ -15,12 +15,22 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
         var temp = TempPathFor(full);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
         }
-        File.Move(temp, full, overwrite: true);
+        catch (IOException)
+        {
+            // A full disk leaves a partial temporary file; the target still holds the last complete content.
+            try { File.Delete(temp); }
+            catch (IOException) { } // the next write replaces it, and a start discards it
+            throw;
+        }
         DirectorySync.Sync(folder);
     }
 

@@ -6,7 +6,8 @@ namespace Orrin.Runtime;
 /// The key-value preference store (integers and strings by key), kept in one JSON object in the data folder.
 /// Every write is atomic (<see cref="AtomicFile"/>): a crash leaves the last complete store behind. The engine
 /// writes it at the end of every frame that changed it and at shutdown; <see cref="Flush"/> writes at once.
-/// A store file that cannot be read is moved aside as "&lt;file&gt;.corrupt" and the game starts empty.
+/// A store that cannot be read (not JSON, not UTF-8, a byte-order mark, an entry that is neither an integer nor a
+/// string, a folder in its place) is moved aside as "&lt;file&gt;.corrupt" and the game starts empty.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -59,10 +60,11 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
-    /// <summary>Writes pending changes now.</summary>
-    public void Flush()
+    /// <summary>Writes pending changes now; false when they could not be written (they stay pending).</summary>
+    public bool Flush()
     {
         if (_dirty) Write();
+        return !_dirty;
     }
 
     internal void FlushIfDirty()
@@ -88,7 +90,8 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the changes and try again after the next change or flush; say so once per failing streak.
+            // Keep the changes: the flush at the end of each frame tries again, so they reach the disk as soon as
+            // there is room. Say so once per failing streak.
             if (!_failing) _log.Write(LogLevel.Error, $"Could not save the preference store '{Path}': {e.Message}");
             _failing = true;
         }
@@ -122,11 +125,19 @@ public sealed class PreferenceStore
             _log.Write(LogLevel.Warning, $"Discarded an unfinished preference store write '{temp}'.");
             TryDelete(temp);
         }
+        if (Directory.Exists(Path))
+        {
+            SetAside(new IOException("A folder stands in its place."));
+            return;
+        }
         if (!File.Exists(Path)) return;
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path));
+            var bytes = File.ReadAllBytes(Path);
+            // The store never writes a byte-order mark; a file that has one was not written by it.
+            if (bytes.AsSpan().StartsWith("\uFEFF"u8)) throw new JsonException("The store starts with a byte-order mark.");
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The store is not a JSON object.");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
@@ -135,19 +146,29 @@ public sealed class PreferenceStore
                 else throw new JsonException($"The value of '{p.Name}' is neither an integer nor a string.");
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException
+                                       or InvalidOperationException or ArgumentException)
         {
-            _values.Clear();
-            var aside = Path + ".corrupt";
-            try
-            {
-                File.Move(Path, aside, overwrite: true);
-                _log.Write(LogLevel.Error, $"The preference store '{Path}' could not be read ({e.Message}); moved it to '{aside}' and started empty.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log.Write(LogLevel.Error, $"The preference store '{Path}' could not be read ({e.Message}) nor moved aside ({moveError.Message}); started empty.");
-            }
+            // Invalid UTF-8 inside a value surfaces as InvalidOperationException or a decoder's ArgumentException.
+            SetAside(e);
+        }
+    }
+
+    private void SetAside(Exception e)
+    {
+        _values.Clear();
+        var aside = Path + ".corrupt";
+        try
+        {
+            if (Directory.Exists(aside)) Directory.Delete(aside, recursive: true);
+            else File.Delete(aside);
+            if (Directory.Exists(Path)) Directory.Move(Path, aside);
+            else File.Move(Path, aside);
+            _log.Write(LogLevel.Error, $"The preference store '{Path}' could not be read ({e.Message}); moved it to '{aside}' and started empty.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            _log.Write(LogLevel.Error, $"The preference store '{Path}' could not be read ({e.Message}) nor moved aside ({moveError.Message}); started empty.");
         }
     }
 

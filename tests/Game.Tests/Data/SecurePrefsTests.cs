@@ -128,4 +128,30 @@ public class SecurePrefsTests : GameTestBase
         Assert.Throws<ArgumentException>(() => SecurePrefs.Settings = SecurePrefsSettings.Default with { DerivationSalt = new byte[8] });
         Assert.Throws<ArgumentException>(() => SecurePrefs.Settings = SecurePrefsSettings.Default with { Salt = 0 });
     }
+
+    public static TheoryData<string, Func<object>, object> StoredFlags() => new()
+    {
+        { Prefs.IS_FIRST_TIME, () => Prefs.IsFirstTime, true },
+        { Prefs.TUTORIAL_PASSED, () => Prefs.IsTutorialPassed, false },
+        { Prefs.SPRITE_ORDER, () => Prefs.spriteOrder, 0 },
+        { Prefs.BODY_PART_SPRITE_ORDER, () => Prefs.bodyPartSpriteOrder, 0 },
+        // Only ever written as true: a damaged entry was written, and reads as consulted.
+        { Prefs.CLOUD_LOADED, () => Prefs.IsCloudLoaded, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredFlags))]
+    public void A_damaged_flag_or_counter_reads_as_unset_with_a_warning_and_the_next_write_mends_it(string key, Func<object> read, object damaged)
+    {
+        // Not Base64, no whole block, a block that does not unpad, and a text that is no integer.
+        foreach (var raw in new[] { "not base64 at all!", "AAAA", "AAAAAAAAAAAAAAAAAAAAAA==", SecurePrefs.encrypt(key, "twelve") })
+        {
+            Store.SetString(key, raw);
+            Assert.Equal(damaged, read());
+        }
+        Assert.True(Orrin.Runtime.Log.Current.Contains(Orrin.Runtime.LogLevel.Warning, $"'{key}' is damaged"));
+
+        SecurePrefs.SetInt(key, 1);
+        Assert.Equal(read() is bool ? true : 1, read());
+    }
 }

@@ -17,15 +17,20 @@ public abstract class ShippedLevelFixture : GameTestBase
 {
     protected static readonly DialogType[] Probed = [DialogType.LevelCompleted, DialogType.BonusTime, DialogType.Gameover, DialogType.ReturnStep];
 
-    protected ShippedLevelFixture() : base(null, 1080, 1920)
+    protected ShippedLevelFixture() : base(null, 1080, 1920) => ForgetGame();
+
+    /// <summary>Forgets the game's singletons and the level hand-over, so that the next start builds its own.</summary>
+    protected static void ForgetGame()
     {
         foreach (var reset in new Action[]
                  {
                      () => ThemeManager.Ins = null!, () => ConfigController.Ins = null!, () => AudioController.Ins = null!,
                      () => DialogController.Ins = null!, () => ScreenFader.Ins = null!, () => Toast.Ins = null!,
-                     () => GameGUIManager.Ins = null!,
+                     () => GameGUIManager.Ins = null!, () => GameData.Ins = null!, () => CloudDataManager.Ins = null!,
+                     () => OnlineDbController.Ins = null!,
                  })
             reset();
+        ResourceManager.ForgetInstance();
         GameManager.ForgetInstance();
         GameManager.ForgetLoadGameData();
         LevelManager.Instance = null;

@@ -131,4 +131,70 @@ public class PreferenceStoreTests : IDisposable
         Start();
         Assert.Equal(3, PlayerStore.GetInt("coins"));
     }
+
+    public static TheoryData<string, byte[]> UnreadableStores() => new()
+    {
+        { "cut off", "{\"coins\": 7, \"loc"u8.ToArray() },
+        { "random bytes", [0x9E, 0x00, 0xFF, 0x13, 0x7B, 0x22, 0xC3, 0x28, 0x01, 0xFE] },
+        { "byte-order mark", [0xEF, 0xBB, 0xBF, .. "{\"coins\": 7}"u8.ToArray()] },
+        { "invalid UTF-8 in a value", [.. "{\"coins\": \""u8.ToArray(), 0xC3, 0x28, .. "\"}"u8.ToArray()] },
+        { "an entry of a wrong type", "{\"coins\": 7, \"flag\": true}"u8.ToArray() },
+        { "a number too large", "{\"coins\": 4294967296}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableStores))]
+    public void A_store_that_cannot_be_read_is_set_aside_byte_for_byte_and_later_writes_go_through(string what, byte[] content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(StorePath, content);
+
+        var host = Start();
+        Assert.False(PlayerStore.HasKey("coins"), what);
+        Assert.Equal(content, File.ReadAllBytes(StorePath + ".corrupt"));
+        Assert.True(host.Engine.Logger.Contains(LogLevel.Error, ".corrupt"), what);
+
+        PlayerStore.SetInt("coins", 3);
+        Assert.True(host.Engine.Prefs.Flush());
+        Stop(host);
+        Start();
+        Assert.Equal(3, PlayerStore.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_folder_in_the_stores_place_is_set_aside_so_that_the_store_can_be_written()
+    {
+        Directory.CreateDirectory(Path.Combine(StorePath, "inner"));
+
+        var host = Start();
+        Assert.True(Directory.Exists(Path.Combine(StorePath + ".corrupt", "inner")));
+        Assert.True(host.Engine.Logger.Contains(LogLevel.Error, ".corrupt"));
+        PlayerStore.SetInt("coins", 3);
+        Assert.True(host.Engine.Prefs.Flush());
+        Stop(host);
+        Start();
+        Assert.Equal(3, PlayerStore.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_reported_and_goes_through_once_it_can()
+    {
+        var host = Start();
+        // A folder where the temporary file goes makes every write fail, as a full disk does.
+        var blocker = AtomicFile.TempPathFor(StorePath);
+        Directory.CreateDirectory(blocker);
+        PlayerStore.SetInt("coins", 3);
+
+        Assert.False(host.Engine.Prefs.Flush());
+        Assert.True(host.Engine.Prefs.IsDirty);
+        Assert.False(File.Exists(StorePath));
+        Assert.True(host.Engine.Logger.Contains(LogLevel.Error, "Could not save the preference store"));
+
+        Directory.Delete(blocker);
+        Assert.True(host.Engine.Prefs.Flush());
+        Assert.False(File.Exists(blocker));
+        Stop(host);
+        Start();
+        Assert.Equal(3, PlayerStore.GetInt("coins"));
+    }
 }
