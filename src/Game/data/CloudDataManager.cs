@@ -120,8 +120,16 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
     private void OnDataSaved(string text)
     {
         var data = GameData.Ins;
-        if (UserId.Length > 0 && data.isOnlineSynced) data.OnlineSaveJson(text);
+        if (UserId.Length == 0 || !data.isOnlineSynced) return;
+        StartRoutine(TaskRoutine.Await(data.OnlineSaveJson(text), write =>
+        {
+            // The record is safe on the device; the next save tries the online copy again.
+            if (!write.IsCompletedSuccessfully) Log.Warning($"The online copy could not be written: {Reason(write)}");
+        }));
     }
+
+    private static string Reason(Task failed) =>
+        failed.IsCanceled ? "the write was cancelled" : failed.Exception!.GetBaseException().Message;
 
     // ---- saved-game slot ----------------------------------------------------------------------
 

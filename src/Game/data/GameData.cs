@@ -226,6 +226,7 @@ public sealed class GameData : Singleton<GameData>
         {
             try
             {
+                OnlineCopyCheck.EnsureReadable(text);
                 LoadData(text);
                 Prefs.gameData = text;
             }
@@ -262,14 +263,15 @@ public sealed class GameData : Singleton<GameData>
         }
     }
 
-    /// <summary>Starts writing the text as the online copy, when there is an online database; not awaited.</summary>
-    public void OnlineSaveJson(string json)
+    /// <summary>
+    /// Starts writing the text as the online copy, when there is an online database, and hands back the write
+    /// (already completed when there is nothing to write); the game does not wait for it.
+    /// </summary>
+    public Task OnlineSaveJson(string json)
     {
-        if (OnlineDb is not { } db || OnlinePath is not { } path) return;
-        Task write;
-        try { write = db.SetRawJsonValueAsync(path, json); }
-        catch (Exception ex) { write = Task.FromException(ex); }
-        TaskRoutine.Forget(write);
+        if (OnlineDb is not { } db || OnlinePath is not { } path) return Task.CompletedTask;
+        try { return db.SetRawJsonValueAsync(path, json); }
+        catch (Exception ex) { return Task.FromException(ex); }
     }
 
     /// <summary>The online copy's text; empty without an online database or without a copy.</summary>
@@ -296,7 +298,7 @@ public sealed class GameData : Singleton<GameData>
     public IEnumerator<object?> OnlineLoadJsonCo(Action callback, Action<Exception>? failed = null)
     {
         var fetch = OnlineLoadJson();
-        while (!fetch.IsCompleted) yield return null;
+        yield return StartRoutine(TaskRoutine.Await(fetch, t => fetch = t));
         if (!fetch.IsCompletedSuccessfully)
         {
             Exception error = fetch.IsCanceled ? new TaskCanceledException("The fetch was cancelled.") : fetch.Exception!.GetBaseException();
