@@ -113,7 +113,10 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         Task task;
         try { task = Services.ReportScoreAsync(score, LeaderboardId); }
         catch (Exception ex) { task = Task.FromException(ex); }
-        TaskRoutine.Forget(task);
+        StartRoutine(TaskRoutine.Await(task, reported =>
+        {
+            if (!reported.IsCompletedSuccessfully) Log.Warning($"The score could not be reported: {Reason(reported)}");
+        }));
         return task;
     }
 

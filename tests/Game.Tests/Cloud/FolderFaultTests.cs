@@ -47,6 +47,19 @@ public sealed class FolderFaultTests : CloudTestBase
         Assert.Empty(Directory.GetFiles(CloudDir, "*.tmp", SearchOption.AllDirectories));
     }
 
+    [Fact]
+    public void A_score_that_cannot_reach_the_board_is_logged()
+    {
+        var manager = SignIn();
+        File.WriteAllText(Path.Combine(CloudDir, CloudFolder.LEADERBOARDS_FOLDER), "a file where the folder belongs");
+
+        manager.SubmitScore(140);
+        Settle();
+
+        Assert.True(Log.Current.Contains(LogLevel.Warning, "The score could not be reported"));
+        Assert.Empty(Directory.GetFiles(CloudDir, "*.tmp", SearchOption.AllDirectories));
+    }
+
     private string BoardFile => new CloudFolder(CloudDir).FileFor(CloudFolder.LEADERBOARDS_FOLDER, BOARD, ".json");
 
     private string Ranking() =>
