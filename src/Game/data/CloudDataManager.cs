@@ -132,7 +132,7 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
     }
 
     private static string Reason(Task failed) =>
-        failed.IsCanceled ? "the write was cancelled" : failed.Exception!.GetBaseException().Message;
+        failed.IsCanceled ? "it was cancelled" : failed.Exception!.GetBaseException().Message;
 
     // ---- saved-game slot ----------------------------------------------------------------------
 
