@@ -55,7 +55,8 @@ internal sealed class FolderLeaderboards(CloudFolder folder)
     {
         var scores = new SortedDictionary<string, long>(StringComparer.Ordinal);
         if (!File.Exists(path)) return (scores, false);
-        var bytes = File.ReadAllBytes(path);
+        ReadOnlySpan<byte> bytes = File.ReadAllBytes(path);
+        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..]; // an editor's mark, not damage
         var damaged = false;
         try
         {

@@ -86,6 +86,18 @@ public sealed class FolderFaultTests : CloudTestBase
     }
 
     [Fact]
+    public void A_board_saved_by_an_editor_with_a_byte_order_mark_is_not_damaged()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(BoardFile)!);
+        File.WriteAllText(BoardFile, "{\"rival\": 80}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "me", 120);
+
+        Assert.Equal("rival:80 me:120", Ranking());
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(BoardFile)!));
+    }
+
+    [Fact]
     public void A_damaged_board_is_left_as_it_is_by_a_score_that_is_not_kept_and_by_reading_it()
     {
         const string damaged = "{\"me\": 100, \"rival\": \"x\"}";
