@@ -14,7 +14,7 @@ internal sealed class FolderLeaderboards(CloudFolder folder)
 {
     private const string EXTENSION = ".json";
 
-    /// <summary>What a damaged board is renamed to, followed by a few random hex digits and the extension.</summary>
+    /// <summary>A damaged board is renamed to its own name, this mark, a few random hex digits and the extension.</summary>
     public const string DAMAGED_MARK = ".damaged-";
 
     /// <summary>
