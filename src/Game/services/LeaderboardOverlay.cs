@@ -15,6 +15,12 @@ public sealed class LeaderboardOverlay : Component
     public const int SORTING_ORDER = 900;
     private const float ROW_HEIGHT = 84f;
 
+    /// <summary>The one line shown while the board is being read.</summary>
+    public const string LOADING = "Loading...";
+
+    /// <summary>The one line shown when the board could not be read in time.</summary>
+    public const string UNREADABLE = "The leaderboard could not be read";
+
     private static readonly Color Backdrop = new(0, 0, 0, 0.6f);
     private static readonly Color Panel = new(0.13f, 0.15f, 0.22f);
     private static readonly Color Ink = new(0.95f, 0.95f, 0.97f);
@@ -31,12 +37,6 @@ public sealed class LeaderboardOverlay : Component
     public Button? CloseButton { get; private set; }
 
     public static LeaderboardOverlay? Open => s_open is { IsAlive: true } ? s_open : null;
-
-    /// <summary>The one line shown while the board is being read.</summary>
-    public const string LOADING = "Loading...";
-
-    /// <summary>The one line shown when the board could not be read in time.</summary>
-    public const string UNREADABLE = "The leaderboard could not be read";
 
     public static LeaderboardOverlay Show(IReadOnlyList<LeaderboardEntry> ranking, string playerId)
     {
