@@ -113,15 +113,26 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         Task task;
         try { task = Services.ReportScoreAsync(score, LeaderboardId); }
         catch (Exception ex) { task = Task.FromException(ex); }
-        TaskRoutine.Forget(task);
+        StartRoutine(TaskRoutine.Await(task, reported =>
+        {
+            if (!reported.IsCompletedSuccessfully) Log.Warning($"The score could not be reported: {Reason(reported)}");
+        }));
         return task;
     }
 
     private void OnDataSaved(string text)
     {
         var data = GameData.Ins;
-        if (UserId.Length > 0 && data.isOnlineSynced) data.OnlineSaveJson(text);
+        if (UserId.Length == 0 || !data.isOnlineSynced) return;
+        StartRoutine(TaskRoutine.Await(data.OnlineSaveJson(text), write =>
+        {
+            // The record is safe on the device; the next save tries the online copy again.
+            if (!write.IsCompletedSuccessfully) Log.Warning($"The online copy could not be written: {Reason(write)}");
+        }));
     }
+
+    private static string Reason(Task failed) =>
+        failed.IsCanceled ? "it was cancelled" : failed.Exception!.GetBaseException().Message;
 
     // ---- saved-game slot ----------------------------------------------------------------------
 

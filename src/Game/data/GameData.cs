@@ -83,6 +83,13 @@ public sealed class GameData : Singleton<GameData>
     /// </summary>
     public void SaveData()
     {
+        var text = SaveLocal();
+        DataSaved?.Invoke(text);
+    }
+
+    /// <summary>The device's half of <see cref="SaveData"/>: both copies on disk, nothing sent online. Returns the text written.</summary>
+    private string SaveLocal()
+    {
         var text = PrettyJsonWriter.Serialize(prefData);
         Prefs.gameData = text;
         Prefs.IsFirstTime = false;
@@ -98,7 +105,7 @@ public sealed class GameData : Singleton<GameData>
             filed = false;
         }
         ReportSave(stored && filed);
-        DataSaved?.Invoke(text);
+        return text;
     }
 
     private void ReportSave(bool saved)
@@ -306,8 +313,12 @@ public sealed class GameData : Singleton<GameData>
         {
             try
             {
+                OnlineCopyCheck.EnsureReadable(text);
                 LoadData(text);
-                Prefs.gameData = text;
+                // The online copy now is the device's record: both local copies take it at once, with the flag
+                // below, so a crash before the next save neither loses it nor asks the online copy again.
+                Prefs.IsCloudLoaded = true;
+                SaveLocal();
             }
             catch (JsonException ex)
             {
@@ -342,14 +353,15 @@ public sealed class GameData : Singleton<GameData>
         }
     }
 
-    /// <summary>Starts writing the text as the online copy, when there is an online database; not awaited.</summary>
-    public void OnlineSaveJson(string json)
+    /// <summary>
+    /// Starts writing the text as the online copy, when there is an online database, and hands back the write
+    /// (already completed when there is nothing to write); the game does not wait for it.
+    /// </summary>
+    public Task OnlineSaveJson(string json)
     {
-        if (OnlineDb is not { } db || OnlinePath is not { } path) return;
-        Task write;
-        try { write = db.SetRawJsonValueAsync(path, json); }
-        catch (Exception ex) { write = Task.FromException(ex); }
-        TaskRoutine.Forget(write);
+        if (OnlineDb is not { } db || OnlinePath is not { } path) return Task.CompletedTask;
+        try { return db.SetRawJsonValueAsync(path, json); }
+        catch (Exception ex) { return Task.FromException(ex); }
     }
 
     /// <summary>The online copy's text; empty without an online database or without a copy.</summary>
@@ -376,7 +388,7 @@ public sealed class GameData : Singleton<GameData>
     public IEnumerator<object?> OnlineLoadJsonCo(Action callback, Action<Exception>? failed = null)
     {
         var fetch = OnlineLoadJson();
-        while (!fetch.IsCompleted) yield return null;
+        yield return StartRoutine(TaskRoutine.Await(fetch, t => fetch = t));
         if (!fetch.IsCompletedSuccessfully)
         {
             Exception error = fetch.IsCanceled ? new TaskCanceledException("The fetch was cancelled.") : fetch.Exception!.GetBaseException();

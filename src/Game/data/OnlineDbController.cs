@@ -48,7 +48,7 @@ public sealed class OnlineDbController : Singleton<OnlineDbController>
         Task<OnlineUser> signIn;
         try { signIn = auth.SignInWithCredentialAsync(auth.GetCredential(serverAuthCode)); }
         catch (Exception ex) { signIn = Task.FromException<OnlineUser>(ex); }
-        while (!signIn.IsCompleted) yield return null;
+        yield return StartRoutine(TaskRoutine.Await(signIn, t => signIn = t));
 
         if (signIn.IsCanceled)
         {
@@ -73,7 +73,7 @@ public sealed class OnlineDbController : Singleton<OnlineDbController>
         Task<DependencyStatus> check;
         try { check = Service.CheckAndFixDependenciesAsync(); }
         catch (Exception ex) { check = Task.FromException<DependencyStatus>(ex); }
-        while (!check.IsCompleted) yield return null;
+        yield return StartRoutine(TaskRoutine.Await(check, t => check = t));
 
         if (check.IsFaulted) Log.Error($"The online dependency check failed: {check.Exception!.GetBaseException().Message}");
         dependencyStatus = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;

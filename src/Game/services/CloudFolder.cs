@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
+using Orrin.Runtime;
 
 namespace Brivel.Orrin;
 
@@ -27,6 +28,13 @@ public sealed partial class CloudFolder
     /// <summary>The file of a key inside one of the folder's sub-folders.</summary>
     public string FileFor(string folder, string key, string extension) =>
         Path.Combine(Root, folder, CloudFileName.Encode(key) + extension);
+
+    /// <summary>
+    /// Writes a file of the folder atomically, through a temporary file of its own: other installations may be
+    /// writing the same file of a shared folder at the same moment. A failed write leaves no temporary file.
+    /// </summary>
+    public static void WriteFile(string path, string text) =>
+        AtomicFile.WriteAllText(path, text, Path.GetFullPath(path) + "." + RandomHex(4) + ".tmp");
 
     /// <summary>Runs file work after all work queued before it, on a background thread.</summary>
     public Task<T> Run<T>(Func<T> work)

@@ -5,19 +5,22 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// Where the cloud folder is: the command line's choice, else the member "cloudDir" of the file
-/// "settings.json" in the data folder (a relative folder counts from the data folder), else none.
+/// "settings.json" in the data folder (a relative folder counts from the data folder), else none. A choice that
+/// cannot name a folder is reported as a warning and means no cloud folder: the game plays on the device.
+/// Only the text is looked at here; the folder itself is first touched off the main thread.
 /// </summary>
 public static class CloudSettings
 {
     public const string FILE_NAME = "settings.json";
     public const string CLOUD_DIR = "cloudDir";
 
-    /// <summary>The full path of the cloud folder, or null when none is set.</summary>
+    /// <summary>The full path of the cloud folder, or null when none is set or the one set is not usable.</summary>
     public static string? Resolve(string? commandLine, string dataDirectory)
     {
-        if (!string.IsNullOrWhiteSpace(commandLine)) return Path.GetFullPath(commandLine);
+        if (!string.IsNullOrWhiteSpace(commandLine)) return Usable(commandLine, null, "--cloud-dir");
         var path = Path.Combine(dataDirectory, FILE_NAME);
         if (!File.Exists(path)) return null;
+        var source = $"{FILE_NAME}: \"{CLOUD_DIR}\"";
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
@@ -25,15 +28,61 @@ public static class CloudSettings
                 !doc.RootElement.TryGetProperty(CLOUD_DIR, out var value)) return null;
             if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
             {
-                Log.Warning($"{FILE_NAME}: \"{CLOUD_DIR}\" must name a folder; no cloud folder is used.");
+                Log.Warning($"{source} must name a folder; no cloud folder is used.");
                 return null;
             }
-            return Path.GetFullPath(Path.Combine(dataDirectory, value.GetString()!));
+            return Usable(value.GetString()!, dataDirectory, source);
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{FILE_NAME} could not be read ({ex.Message}); no cloud folder is used.");
             return null;
         }
+        catch (InvalidOperationException ex)
+        {
+            // A text the reader cannot turn into characters (half of a surrogate pair written as an escape).
+            Log.Warning($"{source} is not a usable folder ({ex.Message}); no cloud folder is used.");
+            return null;
+        }
+    }
+
+    /// <summary>The full path of <paramref name="folder"/> (relative to <paramref name="baseFolder"/>), or null with a warning.</summary>
+    private static string? Usable(string folder, string? baseFolder, string source)
+    {
+        var fault = Fault(folder);
+        if (fault is null)
+        {
+            try
+            {
+                return Path.GetFullPath(baseFolder is null ? folder : Path.Combine(baseFolder, folder));
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                fault = ex.Message;
+            }
+        }
+        Log.Warning($"{source} is not a usable folder ({fault}); no cloud folder is used.");
+        return null;
+    }
+
+    /// <summary>
+    /// Why a text cannot name a folder on every system the game runs on: a control character (a file name
+    /// that cannot be typed or shown, NUL among them), or half of a surrogate pair, which has no form in a
+    /// file system's encoding and would silently name another folder.
+    /// </summary>
+    private static string? Fault(string folder)
+    {
+        for (var i = 0; i < folder.Length; i++)
+        {
+            var c = folder[i];
+            if (char.IsControl(c)) return $"a control character U+{(int)c:X4} at position {i + 1}";
+            if (char.IsHighSurrogate(c) && i + 1 < folder.Length && char.IsLowSurrogate(folder[i + 1]))
+            {
+                i++;
+                continue;
+            }
+            if (char.IsSurrogate(c)) return $"half of a character, U+{(int)c:X4}, at position {i + 1}";
+        }
+        return null;
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Orrin.Runtime;
 
 namespace Brivel.Orrin;
 
@@ -18,7 +17,7 @@ internal sealed class FolderDatabase(CloudFolder folder) : IOnlineDatabase
         {
             var file = folder.FileFor(CloudFolder.DATABASE_FOLDER, path, EXTENSION);
             using (JsonDocument.Parse(json)) { }
-            AtomicFile.WriteAllText(file, json);
+            CloudFolder.WriteFile(file, json);
         });
     }
 

@@ -46,11 +46,10 @@ public sealed class FolderGameServices : IGameServices
         return _folder.Run(() => _leaderboards.Report(leaderboardId, player, score));
     }
 
-    /// <summary>Opens the ranked list of the board over the game (the board is read on the spot).</summary>
+    /// <summary>Opens the ranked list of the board over the game; it fills in once the board has been read.</summary>
     public void ShowLeaderboard(string leaderboardId)
     {
         if (!IsAuthenticated) return;
-        var ranking = _folder.Run(() => _leaderboards.Read(leaderboardId)).GetAwaiter().GetResult();
-        LeaderboardOverlay.Show(ranking, _playerId);
+        LeaderboardOverlay.Show(_folder.Run(() => _leaderboards.Read(leaderboardId)), _playerId);
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Orrin.Runtime;
 
 namespace Brivel.Orrin;
 
@@ -36,7 +35,7 @@ internal sealed class FolderSavedGames(CloudFolder folder, Func<bool> signedIn) 
                 playedSeconds = (update.PlayedTime ?? slot.PlayedTime).TotalSeconds,
                 data = Convert.ToBase64String(copy),
             };
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(stored, SavedSlotFile.Options));
+            CloudFolder.WriteFile(path, JsonSerializer.Serialize(stored, SavedSlotFile.Options));
             return SavedGameStatus.Success;
         });
     }

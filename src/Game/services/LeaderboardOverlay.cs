@@ -15,12 +15,21 @@ public sealed class LeaderboardOverlay : Component
     public const int SORTING_ORDER = 900;
     private const float ROW_HEIGHT = 84f;
 
+    /// <summary>The one line shown while the board is being read.</summary>
+    public const string LOADING = "Loading...";
+
+    /// <summary>The one line shown when the board could not be read in time.</summary>
+    public const string UNREADABLE = "The leaderboard could not be read";
+
     private static readonly Color Backdrop = new(0, 0, 0, 0.6f);
     private static readonly Color Panel = new(0.13f, 0.15f, 0.22f);
     private static readonly Color Ink = new(0.95f, 0.95f, 0.97f);
     private static readonly Color Own = new(1f, 0.82f, 0.35f);
 
     private static LeaderboardOverlay? s_open;
+
+    private Canvas? m_canvas;
+    private Image? m_panel;
 
     /// <summary>The lines shown, top to bottom.</summary>
     public IReadOnlyList<string> Lines { get; private set; } = [];
@@ -31,10 +40,39 @@ public sealed class LeaderboardOverlay : Component
 
     public static LeaderboardOverlay Show(IReadOnlyList<LeaderboardEntry> ranking, string playerId)
     {
+        var overlay = Create();
+        overlay.Fill(ranking, playerId);
+        return overlay;
+    }
+
+    /// <summary>
+    /// Opens the list at once with <see cref="LOADING"/> and fills it when the board has been read; a board
+    /// that cannot be read, or does not arrive in time, shows <see cref="UNREADABLE"/> and is logged.
+    /// </summary>
+    public static LeaderboardOverlay Show(Task<List<LeaderboardEntry>> reading, string playerId)
+    {
+        var overlay = Create();
+        overlay.FillMessage(LOADING);
+        overlay.StartRoutine(TaskRoutine.Await(reading, read =>
+        {
+            if (read.IsCompletedSuccessfully)
+            {
+                overlay.Fill(read.Result, playerId);
+                return;
+            }
+            Log.Warning($"The leaderboard could not be read: {(read.IsCanceled ? "cancelled" : read.Exception!.GetBaseException().Message)}");
+            overlay.FillMessage(UNREADABLE);
+        }));
+        return overlay;
+    }
+
+    private static LeaderboardOverlay Create()
+    {
         Open?.Close();
         var canvas = UiFactory.CreateCanvas("Leaderboard", SORTING_ORDER);
         var overlay = canvas.Entity.AddComponent<LeaderboardOverlay>();
-        overlay.Build(canvas, ranking, playerId);
+        overlay.m_canvas = canvas;
+        UiFactory.CreateImage("Backdrop", canvas.Transform, Backdrop).RectTransform.Stretch();
         s_open = overlay;
         return overlay;
     }
@@ -59,30 +97,43 @@ public sealed class LeaderboardOverlay : Component
         if (ReferenceEquals(s_open, this)) s_open = null;
     }
 
-    private void Build(Canvas canvas, IReadOnlyList<LeaderboardEntry> ranking, string playerId)
+    private void Fill(IReadOnlyList<LeaderboardEntry> ranking, string playerId)
     {
         var shown = ranking.Take(SHOWN).ToList();
         if (!shown.Any(e => e.PlayerId == playerId) && ranking.FirstOrDefault(e => e.PlayerId == playerId) is { } mine) shown.Add(mine);
-        Lines = shown.Count == 0 ? ["No scores yet"] : shown.Select(e => Line(e, playerId)).ToList();
+        if (shown.Count == 0)
+        {
+            FillMessage("No scores yet");
+            return;
+        }
+        Lines = shown.Select(e => Line(e, playerId)).ToList();
+        var panel = NewPanel(shown.Count);
+        for (var i = 0; i < shown.Count; i++)
+            Row(panel, i, PlayerName(shown[i], playerId), Score(shown[i]), shown[i].PlayerId == playerId ? Own : Ink);
+    }
 
-        var dim = UiFactory.CreateImage("Backdrop", canvas.Transform, Backdrop);
-        dim.RectTransform.Stretch();
+    private void FillMessage(string message)
+    {
+        Lines = [message];
+        Row(NewPanel(1), 0, message, "", Ink);
+    }
 
-        var height = 170f + ROW_HEIGHT * Lines.Count + 220f;
-        var panel = UiFactory.CreateImage("Panel", canvas.Transform, Panel);
-        panel.RectTransform.SizeDelta = new Vector2(860, height);
+    /// <summary>The panel with its title and close button, room for <paramref name="rows"/> rows; it replaces the one shown.</summary>
+    private Image NewPanel(int rows)
+    {
+        if (m_panel is not null) Entity.Destroy(m_panel.Entity);
+        var panel = UiFactory.CreateImage("Panel", m_canvas!.Transform, Panel);
+        panel.RectTransform.SizeDelta = new Vector2(860, 170f + ROW_HEIGHT * rows + 220f);
+        m_panel = panel;
 
         var title = UiFactory.CreateText("Title", panel.Transform, "Leaderboard", 64, Ink);
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(760, 90));
 
-        if (shown.Count == 0) Row(panel, 0, Lines[0], "", Ink);
-        for (var i = 0; i < shown.Count; i++)
-            Row(panel, i, PlayerName(shown[i], playerId), Score(shown[i]), shown[i].PlayerId == playerId ? Own : Ink);
-
         CloseButton = UiFactory.CreateButton("Close", panel.Transform, "Close", 44, Panel, color: Ink);
         CloseButton.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(320, 100));
         CloseButton.OnClick.AddListener(Close);
+        return panel;
     }
 
     private static void Row(Image panel, int index, string name, string score, Color color)

@@ -7,6 +7,13 @@ namespace Brivel.Orrin;
 /// </summary>
 public static class PlatformServices
 {
+    /// <summary>
+    /// How long, in real seconds, the game waits for any answer of the outside services (a sign-in, a read or
+    /// write of the cloud folder) before it goes on without it. A synced or network folder that hangs costs
+    /// the player this much at start-up, after which the game plays on the device's record.
+    /// </summary>
+    public const float ANSWER_TIMEOUT_SECONDS = 10f;
+
     private static IGameServices? s_gameServices;
     private static IOnlineDbService? s_onlineDb;
     private static IPushMessaging? s_pushMessaging;

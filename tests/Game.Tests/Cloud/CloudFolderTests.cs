@@ -82,6 +82,20 @@ public sealed class CloudFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task Installations_that_write_the_same_copy_at_once_all_succeed_and_leave_a_whole_copy()
+    {
+        // Each installation has its own folder object over the one shared folder, so their writes overlap.
+        var installations = Enumerable.Range(0, 3).Select(_ => new FolderOnlineDb(new CloudFolder(_root)).DefaultInstance).ToArray();
+        var texts = Enumerable.Range(0, 300).Select(i => $"{{\"token\": {i}, \"pad\": \"{new string('x', 4000)}\"}}").ToArray();
+
+        await Task.WhenAll(texts.Select((text, i) => installations[i % 3].SetRawJsonValueAsync("game_datap1", text)));
+
+        var last = await installations[0].GetValueAsync("game_datap1");
+        Assert.Contains(last.RawJson, texts);
+        Assert.Empty(Directory.GetFiles(_root, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public async Task The_folder_sign_in_takes_an_issued_code_once()
     {
         var folder = new CloudFolder(_root);

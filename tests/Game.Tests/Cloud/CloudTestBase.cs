@@ -79,7 +79,14 @@ public abstract class CloudTestBase : GameTestBase, IDisposable
         }
     }
 
-    protected static string Record(int token) => $"{{\"token\": {token}, \"levels\": [], \"timeActions\": [], \"themeUnlockeds\": [0]}}";
+    /// <summary>A whole record, as the game writes it, holding <paramref name="token"/> coins.</summary>
+    protected static string Record(int token)
+    {
+        var record = GameData.NewRecord();
+        record.token = token;
+        record.themeUnlockeds!.Add(0);
+        return PrettyJsonWriter.Serialize(record);
+    }
 
     protected static void ForgetServices()
     {

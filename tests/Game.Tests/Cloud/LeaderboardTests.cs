@@ -47,7 +47,7 @@ public sealed class LeaderboardTests : CloudTestBase
         Data.prefData.highScore = 95;
 
         manager.ShowLeaderboard();
-        RunUntil(() => LeaderboardOverlay.Open is not null);
+        RunUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
 
         Assert.Equal(["1.  Player rival   80", "2.  You   95"], LeaderboardOverlay.Open!.Lines);
     }

@@ -79,10 +79,36 @@ public sealed class LocalServicesTests : CloudTestBase
     [InlineData("{\"cloudDir\": 5}")]
     [InlineData("{\"cloudDir\": \"\"}")]
     [InlineData("{cloudDir")]
+    [InlineData("{\"cloudDir\": \"shared\\u0000folder\"}")]   // NUL ends a file name on every system
+    [InlineData("{\"cloudDir\": \"sha\\nred\"}")]               // a control character
+    [InlineData("{\"cloudDir\": \"\\u0007\"}")]
+    [InlineData("{\"cloudDir\": \"shared\\ud800\"}")]          // half of a surrogate pair
+    [InlineData("{\"cloudDir\": \"\\udc00shared\"}")]
+    [InlineData("{\"cloudDir\": \"a\\udbff\\u0041\"}")]       // a high half followed by no low half
     public void A_settings_file_that_does_not_name_a_folder_means_no_cloud_folder_and_says_so(string file)
     {
         File.WriteAllText(Path.Combine(DataDir, CloudSettings.FILE_NAME), file);
         Assert.Null(CloudSettings.Resolve(null, DataDir));
         Assert.True(Log.Current.Contains(LogLevel.Warning, CloudSettings.FILE_NAME));
+    }
+
+    [Theory]
+    [InlineData(0x0001)]
+    [InlineData(0xD83D)] // given as a number: a test case's text would not keep half of a pair
+    [InlineData(0xDC00)]
+    public void A_command_line_folder_that_cannot_be_a_folder_means_no_cloud_folder_and_says_so(int character)
+    {
+        Assert.Null(CloudSettings.Resolve("shared" + (char)character, DataDir));
+        Assert.True(Log.Current.Contains(LogLevel.Warning, "--cloud-dir is not a usable folder"));
+    }
+
+    [Fact]
+    public void A_folder_name_with_characters_beyond_the_basic_plane_is_usable() =>
+        Assert.Equal(Path.Combine(DataDir, "cloud \ud83c\udf19"), CloudSettings.Resolve(null, Settings("{\"cloudDir\": \"cloud \\ud83c\\udf19\"}")));
+
+    private string Settings(string text)
+    {
+        File.WriteAllText(Path.Combine(DataDir, CloudSettings.FILE_NAME), text);
+        return DataDir;
     }
 }

@@ -11,8 +11,11 @@ public sealed class OnlineCopyRangeTests : CloudTestBase
     [Fact]
     public void The_online_copy_goes_through_the_same_range_rules_as_the_devices_record()
     {
-        PutOnlineCopy("{\"musicVol\": 3.0, \"language\": 77, \"mode\": 5, \"token\": -7, \"themeId\": 4, " +
-            "\"themeUnlockeds\": [0], \"levels\": [], \"timeActions\": []}");
+        // A whole record (a copy that lacks members is refused outright), with values out of range.
+        var copy = GameData.NewRecord();
+        copy.themeUnlockeds!.Add(0);
+        (copy.musicVol, copy.language, copy.mode, copy.token, copy.themeId) = (3f, 77, 5, -7, 4);
+        PutOnlineCopy(PrettyJsonWriter.Serialize(copy));
 
         SignIn();
 
