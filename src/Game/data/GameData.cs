@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Brivel.Localization;
 using Brivel.Orrin;
 using Orrin.Runtime;
 
@@ -56,6 +57,8 @@ public sealed class GameData : Singleton<GameData>
     {
         prefData.musicVol = 0.8f;
         prefData.soundVol = 1.0f;
+        // The device's language when the game offers it, not code 0 (which names Afrikaans).
+        prefData.language = Locale.FirstRunLanguage();
         OnInit?.Invoke();
         (prefData.themeUnlockeds ??= []).Add(0);
         SaveData();

@@ -1,0 +1,34 @@
+using Orrin.Runtime.UI;
+
+namespace Brivel.Localization;
+
+/// <summary>
+/// Shows the current language's text of its key in the UI text on its object. <see cref="formatArgs"/> fills the
+/// text's placeholders ("Level {0}"). A key the table lacks leaves the text as it is.
+/// </summary>
+public class Localize : LocalizeBase
+{
+    public Text? text;
+
+    /// <summary>Values for the placeholders of the text, already formatted for display; empty for a plain text.</summary>
+    public string[] formatArgs = [];
+
+    protected override void OnStart()
+    {
+        text ??= GetComponent<Text>();
+        base.OnStart();
+    }
+
+    public override void UpdateLocale()
+    {
+        if (text is null || string.IsNullOrEmpty(localizationKey)) return;
+        if (GetLocalizedText(localizationKey, formatArgs) is { } value) text.Content = value;
+    }
+
+    /// <summary>New values for the placeholders, shown at once.</summary>
+    public void SetArgs(params string[] args)
+    {
+        formatArgs = args;
+        UpdateLocale();
+    }
+}
