@@ -1,3 +1,4 @@
+using Orrin.Runtime;
 using Orrin.Runtime.UI;
 
 namespace Brivel.Localization;
@@ -30,5 +31,17 @@ public class Localize : LocalizeBase
     {
         formatArgs = args;
         UpdateLocale();
+    }
+
+    /// <summary>
+    /// Puts the text of <paramref name="key"/> on <paramref name="entity"/>'s UI text (templates too); what the text
+    /// holds now stays as long as the table lacks the key.
+    /// </summary>
+    public static Localize Attach(Entity entity, string key, params string[] args)
+    {
+        var localize = entity.GetComponent<Localize>() ?? entity.AddComponent<Localize>();
+        localize.localizationKey = key;
+        localize.formatArgs = args;
+        return localize;
     }
 }
