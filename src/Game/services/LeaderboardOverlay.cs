@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brivel.Localization;
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
 
@@ -43,7 +44,11 @@ public sealed class LeaderboardOverlay : Component
     public static string Line(LeaderboardEntry entry, string playerId) => PlayerName(entry, playerId) + "   " + Score(entry);
 
     private static string PlayerName(LeaderboardEntry entry, string playerId) =>
-        string.Create(CultureInfo.InvariantCulture, $"{entry.Rank}.  {(entry.PlayerId == playerId ? "You" : "Player " + Short(entry.PlayerId))}");
+        string.Create(CultureInfo.InvariantCulture, $"{entry.Rank}.  {(entry.PlayerId == playerId ? You : PlayerLabel(Short(entry.PlayerId)))}");
+
+    private static string You => LocalizeBase.GetLocalizedText("leaderboard_you") ?? "You";
+
+    private static string PlayerLabel(string id) => LocalizeBase.GetLocalizedText("leaderboard_player", id) ?? "Player " + id;
 
     private static string Score(LeaderboardEntry entry) => entry.Score.ToString("n0", CultureInfo.CurrentCulture);
 
@@ -63,7 +68,7 @@ public sealed class LeaderboardOverlay : Component
     {
         var shown = ranking.Take(SHOWN).ToList();
         if (!shown.Any(e => e.PlayerId == playerId) && ranking.FirstOrDefault(e => e.PlayerId == playerId) is { } mine) shown.Add(mine);
-        Lines = shown.Count == 0 ? ["No scores yet"] : shown.Select(e => Line(e, playerId)).ToList();
+        Lines = shown.Count == 0 ? [LocalizeBase.GetLocalizedText("leaderboard_empty") ?? "No scores yet"] : shown.Select(e => Line(e, playerId)).ToList();
 
         var dim = UiFactory.CreateImage("Backdrop", canvas.Transform, Backdrop);
         dim.RectTransform.Stretch();
@@ -75,6 +80,7 @@ public sealed class LeaderboardOverlay : Component
         var title = UiFactory.CreateText("Title", panel.Transform, "Leaderboard", 64, Ink);
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(760, 90));
+        Localize.Attach(title.Entity, "leaderboard");
 
         if (shown.Count == 0) Row(panel, 0, Lines[0], "", Ink);
         for (var i = 0; i < shown.Count; i++)
@@ -83,6 +89,7 @@ public sealed class LeaderboardOverlay : Component
         CloseButton = UiFactory.CreateButton("Close", panel.Transform, "Close", 44, Panel, color: Ink);
         CloseButton.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(320, 100));
         CloseButton.OnClick.AddListener(Close);
+        DialogTemplates.LocalizeLabel(CloseButton, "close");
     }
 
     private static void Row(Image panel, int index, string name, string score, Color color)

@@ -44,8 +44,8 @@ public static class DialogTemplates
     public static YesNoDialog YesNo()
     {
         var (dialog, card) = CreateCard<YesNoDialog>("YesNoDialog", new Vector2(CARD_WIDTH, CARD_HEIGHT));
+        // The callers give the title and the message in their own words, so these two carry no key.
         dialog.title = AddTitle(card, "Are you sure?");
-        Localize.Attach(dialog.title, "are_you_sure");
         dialog.message = AddMessage(card, "", bottom: BUTTON_FOOT + BUTTON_HEIGHT + 20f);
         dialog.noButton = AddButton(card, "No", primary: false, new Vector2(-185f, BUTTON_FOOT));
         LocalizeLabel(dialog.noButton, "no");
