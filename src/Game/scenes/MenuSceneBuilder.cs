@@ -35,7 +35,7 @@ public static class MenuSceneBuilder
         DialogTemplates.LocalizeLabel(play, "play");
 
         // Every visit applies the player's language (a new player's record holds the device's language).
-        LocalizeBase.SetCurrentLanguage(GameData.Ins.prefData.language);
+        LocalizeBase.SetCurrentLanguage(Locale.RecordLanguage(GameData.Ins.prefData));
     }
 
     /// <summary>The night sky of the free theme behind the menu, its layers fitted to the screen.</summary>

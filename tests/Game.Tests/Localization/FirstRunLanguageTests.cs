@@ -48,4 +48,20 @@ public sealed class FirstRunLanguageTests : PlayEndToEndTests
         Assert.Equal(play, label.Content);
         Assert.False(Log.Current.Contains(LogLevel.Warning, "Missing locale"));
     }
+
+    [Fact]
+    public void A_record_left_at_Afrikaans_by_older_versions_takes_the_device_language_at_the_menu()
+    {
+        Host.Headless.HeadlessPlatform.SystemLanguage = "Italian";
+        Prefs.IsFirstTime = false;
+        Prefs.gameData = "{\"language\": 0, \"token\": 5, \"levels\": [], \"timeActions\": [], \"themeUnlockeds\": [0]}";
+        GameScenes.Register(Host.Engine.Director.Registry);
+        Host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, 120);
+        Host.Step(2);
+
+        Assert.Equal(5, GameData.Ins.prefData.token); // the stored record, not a new one
+        Assert.Equal((int)SystemLanguage.Italian, GameData.Ins.prefData.language);
+        Assert.Equal("Italian", Locale.CurrentLanguage);
+        Assert.False(Log.Current.Contains(LogLevel.Warning, "Missing locale"));
+    }
 }

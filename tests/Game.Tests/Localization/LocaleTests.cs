@@ -14,7 +14,15 @@ public sealed class LocaleTests : GameTestBase
     private const int French = (int)SystemLanguage.French;
     private const int German = (int)SystemLanguage.German;
 
-    private static readonly LocaleContent Content = new();
+    // One folder for the whole class (the engine reads it from its first frame on), removed when the run ends.
+    private static readonly LocaleContent Content = Shared();
+
+    private static LocaleContent Shared()
+    {
+        var content = new LocaleContent();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => content.Dispose();
+        return content;
+    }
 
     static LocaleContent Fill() => Content
         .Table("English", "title=Settings\nlines=two\\nwords\nlevel=Level {0}\nbroken=Level {1}")

@@ -81,6 +81,7 @@ public static class Locale
         CurrentLanguageStrings.Clear();
         LocaleTable.Read(currentLocalizationText, TABLE_PREFIX + currentLanguage, CurrentLanguageStrings);
         LocaleGlyphs.Register(currentLocalizationText);
+        Log.Info($"Texts in {currentLanguage} ({CurrentLanguageStrings.Count} keys).");
     }
 
     /// <summary>Whether <paramref name="name"/> may name a resource: a language of the list, or decimal digits.</summary>
@@ -105,6 +106,18 @@ public static class Locale
     /// <summary><see cref="FirstRunLanguage(GameConfig?, SystemLanguage)"/> for this device and the running configuration.</summary>
     public static int FirstRunLanguage() =>
         (int)FirstRunLanguage(ConfigController.HasInstance ? ConfigController.Ins.config : null, Device.Language);
+
+    /// <summary>
+    /// The language of the player's record. Records made before new records took the device's language hold
+    /// code 0 (Afrikaans), which no player chose while the game does not offer it: such a record takes the
+    /// first-run language instead, and keeps it.
+    /// </summary>
+    public static int RecordLanguage(PrefData record)
+    {
+        var offered = ConfigController.HasInstance && Array.IndexOf(ConfigController.Ins.config.languagesSupport, SystemLanguage.Afrikaans) >= 0;
+        if (record.language == (int)SystemLanguage.Afrikaans && !offered) record.language = FirstRunLanguage();
+        return record.language;
+    }
 
     /// <summary>Back to the state of a fresh run: nothing loaded, no language applied, no run language.</summary>
     public static void Reset()
