@@ -1,11 +1,15 @@
 #!/usr/bin/env python3
 """Builds NotoSansCJK-Subset.otf: the Simplified Chinese face of Noto Sans CJK cut down to the characters a
 localised game needs (GB2312 level 1 hanzi, JIS X 0208 level 1 kanji, the 2,350 KS X 1001 hangul syllables,
-kana, CJK punctuation and full-width forms). The full collection is about 19 MB; the cut is a few MB.
+kana, CJK punctuation and full-width forms) plus every character of the game's language tables in
+../localization, so no text of a table can fall outside the font. The full collection is about 19 MB; the cut
+is a few MB. Run it again whenever a table gains characters; the coverage test fails until it has been.
 
 Needs fontTools (Debian: apt-get install fonttools). Run from this folder:
     python3 subset_cjk.py /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc
 """
+import glob
+import os
 import sys
 from fontTools import subset
 from fontTools.ttLib import TTCollection
@@ -22,6 +26,15 @@ def decode_range(codec, lead, trail):
     return chars
 
 
+def table_codepoints(folder=os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "localization")):
+    """Every CJK character of the language tables (the rest comes from the Latin font)."""
+    cps = set()
+    for path in sorted(glob.glob(os.path.join(folder, "*.txt"))):
+        with open(path, encoding="utf-8") as table:
+            cps |= {ord(c) for c in table.read() if ord(c) >= 0x2E80}
+    return cps
+
+
 def wanted_codepoints():
     chars = set()
     chars |= decode_range("gb2312", range(0xB0, 0xD8), range(0xA1, 0xFF))      # GB2312 level 1 hanzi
@@ -33,6 +46,7 @@ def wanted_codepoints():
     cps |= set(range(0x3000, 0x3100))        # CJK punctuation, hiragana, katakana
     cps |= set(range(0x3130, 0x3190))        # hangul compatibility jamo
     cps |= set(range(0xFF00, 0xFFF0))        # full-width forms
+    cps |= table_codepoints()                # whatever the tables use beyond the sets above
     return cps
 
 

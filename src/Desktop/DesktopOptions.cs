@@ -26,5 +26,8 @@ public sealed record DesktopOptions
     /// <summary>The window's size in pixels; null keeps the default portrait window.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>A language shown for this run only, never stored; null keeps the player's.</summary>
+    public Orrin.Runtime.SystemLanguage? Language { get; init; }
+
     public bool ShowHelp { get; init; }
 }

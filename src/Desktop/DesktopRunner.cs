@@ -21,6 +21,7 @@ public static class DesktopRunner
             scenes(host.Engine.Director.Registry);
         Log.Info($"Player data in {dataDir}");
         UseCloudFolder(options.CloudDirectory, dataDir);
+        Brivel.Localization.Locale.runLanguage = options.Language;
 
         var captured = true;
         var shot = options.ScreenshotPath;

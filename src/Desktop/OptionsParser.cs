@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orrin.Runtime;
 
 namespace Orrin.Desktop;
 
@@ -24,6 +25,8 @@ public static class OptionsParser
           --play MODE:N      start level N of a mode (easy, normal or hard)
           --theme ID         with --play: show the level in that theme
           --size WxH         open the window at that size in pixels
+          --language NAME    show the game in a language for this run only, such
+                             as French or ChineseSimplified (not stored)
           --help             show this text
         """;
 
@@ -68,6 +71,9 @@ public static class OptionsParser
                 case "--theme":
                     theme = Number(arg, Value(args, ref i, "a theme id"), 0);
                     break;
+                case "--language":
+                    o = o with { Language = Language(Value(args, ref i, "a language such as French")) };
+                    break;
                 case "--size":
                     o = o with { WindowSize = Size(Value(args, ref i, "a size such as 1280x720")) };
                     break;
@@ -108,6 +114,14 @@ public static class OptionsParser
             || !char.IsLetter(parts[0].FirstOrDefault()))
             throw new UsageException($"--play needs a mode (easy, normal or hard) and a level, such as hard:12, not '{text}'.");
         return new PlayRequest(mode, Number("--play", parts[1], 1));
+    }
+
+    private static SystemLanguage Language(string text)
+    {
+        var language = SystemLanguages.Parse(text);
+        if (language == SystemLanguage.Unknown || !text.All(char.IsAsciiLetter))
+            throw new UsageException($"--language needs a language name such as English, French or ChineseSimplified, not '{text}'.");
+        return language;
     }
 
     private static (int Width, int Height) Size(string text)

@@ -39,6 +39,11 @@ internal sealed unsafe class RaylibFont : IFont
     public float Advance(int index)
     {
         var glyph = Font.Glyphs[index];
+        // raylib rasterises the plain space only; other spaces (the no-break space of French "boule :") come
+        // without their width, and take the plain space's.
+        if (glyph.Value != ' ' && CharUnicodeInfo.GetUnicodeCategory(glyph.Value) == UnicodeCategory.SpaceSeparator
+            && _glyphIndex.TryGetValue(' ', out var space))
+            return Advance(space);
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
     }
 

@@ -15,6 +15,8 @@ public sealed class CommandLineTests
         { "--help", new DesktopOptions { ShowHelp = true } },
         { "--play hard:12", new DesktopOptions { Play = new PlayRequest(GameMode.Hard, 12) } },
         { "--play Normal:3 --theme 2 --size 1280x720", new DesktopOptions { Play = new PlayRequest(GameMode.Normal, 3, 2), WindowSize = (1280, 720) } },
+        { "--language French", new DesktopOptions { Language = Orrin.Runtime.SystemLanguage.French } },
+        { "--play easy:1 --language chinesesimplified", new DesktopOptions { Play = new PlayRequest(GameMode.Easy, 1), Language = Orrin.Runtime.SystemLanguage.ChineseSimplified } },
     };
 
     [Theory]
@@ -38,6 +40,10 @@ public sealed class CommandLineTests
     [InlineData("--theme 1", "--theme goes with --play")]
     [InlineData("--size 1280", "such as 1280x720, not '1280'")]
     [InlineData("--size 0x720", "at least 1, not '0'")]
+    [InlineData("--language", "--language needs a language such as French")]
+    [InlineData("--language Klingon", "not 'Klingon'")]
+    [InlineData("--language 14", "not '14'")]
+    [InlineData("--language Unknown", "not 'Unknown'")]
     [InlineData("--bogus", "Unknown option '--bogus'")]
     [InlineData("stray", "Unexpected argument 'stray'")]
     public void Bad_options_say_what_is_wrong(string line, string message)

@@ -16,6 +16,7 @@ public abstract class GameTestBase : IDisposable
         GameData.Ins = null!;
         Brivel.Orrin.GameGUIManager.Ins = null!;
         ResourceManager.ForgetInstance();
+        Brivel.Localization.Locale.Reset();
     }
 
     protected HeadlessHost Host { get; }

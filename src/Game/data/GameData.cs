@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brivel.Localization;
 using Brivel.Orrin;
 using Orrin.Runtime;
 
@@ -67,6 +68,8 @@ public sealed class GameData : Singleton<GameData>
     {
         prefData.musicVol = 0.8f;
         prefData.soundVol = 1.0f;
+        // The device's language when the game offers it, not code 0 (which names Afrikaans).
+        prefData.language = Locale.FirstRunLanguage();
         OnInit?.Invoke();
         (prefData.themeUnlockeds ??= []).Add(0);
         SaveData();
@@ -119,7 +122,7 @@ public sealed class GameData : Singleton<GameData>
         if (m_saveFailing) return;
         m_saveFailing = true;
         Log.Warning("The progress could not be saved; the game goes on and saves again with the next change.");
-        if (Toast.HasInstance) Toast.Ins.ShowMessage(SAVE_FAILED_MESSAGE, SAVE_FAILED_SECONDS);
+        if (Toast.HasInstance) Toast.Ins.ShowMessage(LocalizeBase.GetLocalizedText("save_failed") ?? SAVE_FAILED_MESSAGE, SAVE_FAILED_SECONDS);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brivel.Localization;
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
 
@@ -48,8 +49,10 @@ public static class GameplayHud
         var tint = accent ?? Color.White;
 
         var top = Bar("Top Bar", canvas.Transform, top: true, TOP_BAR_HEIGHT);
-        var level = UiFactory.CreateText("Level", top.Transform, "Level " + levelNo.ToString("n0", CultureInfo.CurrentCulture), 60f, Color.White, TextAnchor.MiddleLeft);
+        var number = levelNo.ToString("n0", CultureInfo.CurrentCulture);
+        var level = UiFactory.CreateText("Level", top.Transform, "Level " + number, 60f, Color.White, TextAnchor.MiddleLeft);
         level.Bold = true;
+        Localize.Attach(level.Entity, "level", number);
         level.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(520f, 110f));
 
         var coins = UiFactory.CreateText("Coins", top.Transform, GameData.Ins.prefData.token.ToString("n0", CultureInfo.CurrentCulture), 56f, Color.White, TextAnchor.MiddleRight);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brivel.Localization;
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
 
@@ -31,6 +32,10 @@ public static class MenuSceneBuilder
         var play = UiFactory.CreateButton("Play", canvas.Transform, "Play", 72f, Color.White, SceneAssets.Sprite("ui/button/primary"));
         play.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 200f));
         play.OnClick.AddListener(PlayNext);
+        DialogTemplates.LocalizeLabel(play, "play");
+
+        // Every visit applies the player's language (a new player's record holds the device's language).
+        LocalizeBase.SetCurrentLanguage(Locale.RecordLanguage(GameData.Ins.prefData));
     }
 
     /// <summary>The night sky of the free theme behind the menu, its layers fitted to the screen.</summary>

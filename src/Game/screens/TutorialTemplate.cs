@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brivel.Localization;
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
 
@@ -37,20 +38,21 @@ public static class TutorialTemplate
     {
         var (dialog, card) = DialogTemplates.CreateCard<TutorialDialog>("TutorialDialog", new Vector2(DialogTemplates.CARD_WIDTH, CARD_HEIGHT));
         dialog.title = DialogTemplates.AddTitle(card, TITLE);
+        Localize.Attach(dialog.title, "tutorial_title");
         var balls = ThemeDressings.All.Count > 0 ? ThemeDressings.All[0].Name : "night";
 
-        var lift = Row(card, 0, LIFT_RULE);
+        var lift = Row(card, 0, LIFT_RULE, "tutorial_lift");
         Tube(lift, 0f, balls, [0, 1, 1], lifted: true);
         Pointer(lift, new Vector2(40f, TUBE_FOOT + TUBE_HEIGHT * 0.45f));
 
         // The lifted ball on its way from the left tube to the right one, whose top ball has its colour.
-        var drop = Row(card, 1, DROP_RULE);
+        var drop = Row(card, 1, DROP_RULE, "tutorial_drop");
         Tube(drop, -80f, balls, [2]);
         Tube(drop, 80f, balls, [0, 1]);
         Ball(drop, new Vector2(0f, TUBE_FOOT + LIFT), balls, 1, glow: true);
         Pointer(drop, new Vector2(120f, TUBE_FOOT + TUBE_HEIGHT * 0.45f));
 
-        var sort = Row(card, 2, SORT_RULE);
+        var sort = Row(card, 2, SORT_RULE, "tutorial_sort");
         Tube(sort, -90f, balls, [0, 0, 0, 0]);
         Tube(sort, 0f, balls, [1, 1, 1, 1]);
         Tube(sort, 90f, balls, [2, 2, 2, 2]);
@@ -58,11 +60,12 @@ public static class TutorialTemplate
 
         var start = DialogTemplates.AddButton(card, START_LABEL, primary: true, new Vector2(0f, DialogTemplates.BUTTON_FOOT), new Vector2(420f, DialogTemplates.BUTTON_HEIGHT));
         start.Entity.AddComponent<ButtonCloseDialog>();
+        DialogTemplates.LocalizeLabel(start, "play");
         return dialog;
     }
 
-    /// <summary>Row <paramref name="index"/> from the top: its caption on the right; returns the picture's area on the left.</summary>
-    private static RectTransform Row(RectTransform card, int index, string rule)
+    /// <summary>Row <paramref name="index"/> from the top: its caption (the text of <paramref name="key"/>) on the right; returns the picture's area on the left.</summary>
+    private static RectTransform Row(RectTransform card, int index, string rule, string key)
     {
         var top = -ROW_TOP - index * ROW_HEIGHT;
         var picture = UiFactory.CreateRect("Picture " + (index + 1), card.Transform);
@@ -70,6 +73,7 @@ public static class TutorialTemplate
 
         var caption = UiFactory.CreateText("Rule " + (index + 1), card.Transform, rule, 44f, DialogTemplates.InkColor, TextAnchor.MiddleLeft);
         caption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(50f + PICTURE_WIDTH + 30f, top), new Vector2(DialogTemplates.CARD_WIDTH - PICTURE_WIDTH - 170f, ROW_HEIGHT));
+        Localize.Attach(caption.Entity, key);
         return picture;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brivel.Localization;
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
 
@@ -52,7 +53,7 @@ public sealed class LeaderboardOverlay : Component
     public static LeaderboardOverlay Show(Task<List<LeaderboardEntry>> reading, string playerId)
     {
         var overlay = Create();
-        overlay.FillMessage(LOADING);
+        overlay.FillMessage(LocalizeBase.GetLocalizedText("leaderboard_loading") ?? LOADING);
         overlay.StartRoutine(TaskRoutine.Await(reading, read =>
         {
             if (read.IsCompletedSuccessfully)
@@ -61,7 +62,7 @@ public sealed class LeaderboardOverlay : Component
                 return;
             }
             Log.Warning($"The leaderboard could not be read: {(read.IsCanceled ? "cancelled" : read.Exception!.GetBaseException().Message)}");
-            overlay.FillMessage(UNREADABLE);
+            overlay.FillMessage(LocalizeBase.GetLocalizedText("leaderboard_unreadable") ?? UNREADABLE);
         }));
         return overlay;
     }
@@ -81,7 +82,11 @@ public sealed class LeaderboardOverlay : Component
     public static string Line(LeaderboardEntry entry, string playerId) => PlayerName(entry, playerId) + "   " + Score(entry);
 
     private static string PlayerName(LeaderboardEntry entry, string playerId) =>
-        string.Create(CultureInfo.InvariantCulture, $"{entry.Rank}.  {(entry.PlayerId == playerId ? "You" : "Player " + Short(entry.PlayerId))}");
+        string.Create(CultureInfo.InvariantCulture, $"{entry.Rank}.  {(entry.PlayerId == playerId ? You : PlayerLabel(Short(entry.PlayerId)))}");
+
+    private static string You => LocalizeBase.GetLocalizedText("leaderboard_you") ?? "You";
+
+    private static string PlayerLabel(string id) => LocalizeBase.GetLocalizedText("leaderboard_player", id) ?? "Player " + id;
 
     private static string Score(LeaderboardEntry entry) => entry.Score.ToString("n0", CultureInfo.CurrentCulture);
 
@@ -103,7 +108,7 @@ public sealed class LeaderboardOverlay : Component
         if (!shown.Any(e => e.PlayerId == playerId) && ranking.FirstOrDefault(e => e.PlayerId == playerId) is { } mine) shown.Add(mine);
         if (shown.Count == 0)
         {
-            FillMessage("No scores yet");
+            FillMessage(LocalizeBase.GetLocalizedText("leaderboard_empty") ?? "No scores yet");
             return;
         }
         Lines = shown.Select(e => Line(e, playerId)).ToList();
@@ -129,10 +134,12 @@ public sealed class LeaderboardOverlay : Component
         var title = UiFactory.CreateText("Title", panel.Transform, "Leaderboard", 64, Ink);
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(760, 90));
+        Localize.Attach(title.Entity, "leaderboard");
 
         CloseButton = UiFactory.CreateButton("Close", panel.Transform, "Close", 44, Panel, color: Ink);
         CloseButton.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(320, 100));
         CloseButton.OnClick.AddListener(Close);
+        DialogTemplates.LocalizeLabel(CloseButton, "close");
         return panel;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brivel.Localization;
 using Orrin.Runtime;
 using Orrin.Runtime.Animation;
 using Orrin.Runtime.UI;
@@ -43,10 +44,13 @@ public static class DialogTemplates
     public static YesNoDialog YesNo()
     {
         var (dialog, card) = CreateCard<YesNoDialog>("YesNoDialog", new Vector2(CARD_WIDTH, CARD_HEIGHT));
+        // The callers give the title and the message in their own words, so these two carry no key.
         dialog.title = AddTitle(card, "Are you sure?");
         dialog.message = AddMessage(card, "", bottom: BUTTON_FOOT + BUTTON_HEIGHT + 20f);
         dialog.noButton = AddButton(card, "No", primary: false, new Vector2(-185f, BUTTON_FOOT));
+        LocalizeLabel(dialog.noButton, "no");
         dialog.yesButton = AddButton(card, "Yes", primary: true, new Vector2(185f, BUTTON_FOOT));
+        LocalizeLabel(dialog.yesButton, "yes");
         return dialog;
     }
 
@@ -56,6 +60,7 @@ public static class DialogTemplates
         dialog.title = AddTitle(card, "");
         dialog.message = AddMessage(card, "", bottom: BUTTON_FOOT + BUTTON_HEIGHT + 20f);
         dialog.okButton = AddButton(card, "OK", primary: true, new Vector2(0f, BUTTON_FOOT), new Vector2(420f, BUTTON_HEIGHT));
+        LocalizeLabel(dialog.okButton, "ok");
         return dialog;
     }
 
@@ -161,6 +166,12 @@ public static class DialogTemplates
             text.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
         }
         return button;
+    }
+
+    /// <summary>Shows the text of <paramref name="key"/> on the button's label.</summary>
+    public static void LocalizeLabel(Button button, string key)
+    {
+        if (button.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } label) Localize.Attach(label.Entity, key);
     }
 
     /// <summary>A round cross at the card's top-right corner that closes the dialog.</summary>

@@ -23,6 +23,21 @@ internal static class Codepoints
         c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF
             or >= 0x1100 and <= 0x11FF or >= 0x20000 and <= 0x2FA1F;
 
-    /// <summary>Characters a line may break before or after without a space (one CJK character is one word).</summary>
-    public static bool BreaksAnywhere(int c) => IsCjk(c) && c is not (>= 0xFF01 and <= 0xFF0F);
+    /// <summary>
+    /// Characters a line may break before or after without a space (one Chinese or Japanese character is one
+    /// word). Korean writes spaces between its words and breaks there, like Latin text.
+    /// </summary>
+    public static bool BreaksAnywhere(int c) => IsCjk(c) && !IsHangul(c) && c is not (>= 0xFF01 and <= 0xFF0F);
+
+    /// <summary>Hangul syllables and jamo.</summary>
+    public static bool IsHangul(int c) => c is >= 0xAC00 and <= 0xD7AF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
+
+    /// <summary>Closing marks that never begin a line: they stay with the character before them (「遊ぼう。」, 关！).</summary>
+    public static bool NoBreakBefore(int c) => c < 0x10000 && ClosingMarks.Contains((char)c);
+
+    /// <summary>Opening marks that never end a line: they stay with the character after them.</summary>
+    public static bool NoBreakAfter(int c) => c < 0x10000 && OpeningMarks.Contains((char)c);
+
+    private const string ClosingMarks = "、。，．：；！？）］｝」』】〕〉》〙〗〟’”・ーぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ々〻‥…!?.,:;)]}%％";
+    private const string OpeningMarks = "（［｛「『【〔〈《〘〖〝‘“";
 }

@@ -122,6 +122,8 @@ public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger
         {
             var cjkPoints = new HashSet<int>(_cjk);
             for (var c = 0x3000; c <= 0x303F; c++) cjkPoints.Add(c);
+            // Latin marks that close CJK text are drawn from this face too (see the text layout).
+            for (var c = 0x21; c <= 0x7E; c++) cjkPoints.Add(c);
             try { cjk = graphics.LoadFont(cjkFile, PixelSizes[^1], cjkPoints); }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {

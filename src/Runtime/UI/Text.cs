@@ -192,7 +192,8 @@ public class Text : Graphic, ITextHolder
             var color = s.Style.Color ?? Color.White;
             var own = s.Style.Color is not null;
             painter.DrawText(face, s.Text, pos, _fontSize, 0f, color, own);
-            if (s.Style.Bold && font.Bold is null)
+            // No bold face (or a CJK part, whose face has no bold cut): the regular one drawn twice, a hair apart.
+            if (s.Style.Bold && (font.Bold is null || s.Cjk))
                 painter.DrawText(face, s.Text, pos + new Vector2(_fontSize * 0.04f, 0), _fontSize, 0f, color, own);
         }
     }

@@ -4,8 +4,9 @@ using Orrin.Runtime.Backend;
 namespace Orrin.Runtime.UI;
 
 /// <summary>
-/// Breaks styled text into lines: at spaces, before and after every CJK character, at line breaks, and inside
-/// a word only when the word alone is wider than the line. Built once per change of the text or its box;
+/// Breaks styled text into lines: at spaces, before and after every Chinese or Japanese character, at line
+/// breaks, and inside a word only when the word alone is wider than the line. A closing mark (、。！) never begins
+/// a line and an opening mark (「) never ends one: each travels with its neighbour. Built once per change of the text or its box;
 /// drawing reuses the spans.
 /// </summary>
 internal sealed class TextLayout
@@ -23,6 +24,8 @@ internal sealed class TextLayout
     private float _pendingWidth;
     private bool _lineHasContent;
     private bool _glue;
+    private bool _unit;
+    private bool _open;
     private bool _wordCjk;
     private TextStyle _wordStyle;
 
@@ -61,6 +64,8 @@ internal sealed class TextLayout
         _pendingWidth = 0;
         _lineHasContent = false;
         _glue = false;
+        _unit = false;
+        _open = false;
         _word.Clear();
 
         foreach (var seg in segments)
@@ -74,6 +79,8 @@ internal sealed class TextLayout
                 {
                     FlushWord();
                     _glue = false;
+                    _unit = false;
+                    _open = false;
                     NewLine(keepSpaces: false);
                     continue;
                 }
@@ -81,19 +88,40 @@ internal sealed class TextLayout
                 {
                     FlushWord();
                     _glue = false;
+                    _unit = false;
+                    _open = false;
                     AddSpace(seg.Style);
                     continue;
                 }
                 var cjk = asset.UsesCjk(c);
-                if (Codepoints.BreaksAnywhere(c))
+                var closing = Codepoints.NoBreakBefore(c);
+                // A Latin closing mark after CJK text ("내려놓아요.") is drawn from the CJK face, so that the word
+                // and its mark are one piece and wrap together.
+                if (closing && c < 0x80 && _word.Length > 0 && _wordCjk && asset.CjkFace is not null) cjk = true;
+                // A Chinese or Japanese character is a word of its own (a unit), together with the closing marks
+                // after it and, after an opening mark, the character that mark opens.
+                if (_unit && !closing && !_open)
                 {
                     FlushWord();
                     _glue = false;
-                    _wordStyle = seg.Style;
-                    _wordCjk = cjk;
-                    _word.Append(rune.ToString());
-                    FlushWord();
-                    _glue = false;
+                    _unit = false;
+                }
+                if (Codepoints.BreaksAnywhere(c))
+                {
+                    if (!_unit)
+                    {
+                        FlushWord();
+                        _glue = closing && _lineHasContent;
+                    }
+                    Append(rune, seg.Style, cjk);
+                    _unit = true;
+                    _open = Codepoints.NoBreakAfter(c);
+                    continue;
+                }
+                if (_unit)
+                {
+                    Append(rune, seg.Style, cjk);
+                    _open = false;
                     continue;
                 }
                 if (_word.Length > 0 && (cjk != _wordCjk || _wordStyle != seg.Style))
@@ -114,6 +142,19 @@ internal sealed class TextLayout
         }
         FlushWord();
         LineWidths.Add(_x);
+    }
+
+    /// <summary>Adds a character to the word; a change of face or style inside it starts a glued part.</summary>
+    private void Append(Rune rune, TextStyle style, bool cjk)
+    {
+        if (_word.Length > 0 && (cjk != _wordCjk || _wordStyle != style))
+        {
+            FlushWord();
+            _glue = true;
+        }
+        _wordStyle = style;
+        _wordCjk = cjk;
+        _word.Append(rune.ToString());
     }
 
     private FontAsset AssetFor(TextStyle style) => style.Bold && _font.Bold is not null ? _font.Bold : _font;

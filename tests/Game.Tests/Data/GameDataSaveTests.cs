@@ -6,7 +6,8 @@ namespace Orrin.Game.Tests.Data;
 
 public class GameDataSaveTests : GameTestBase
 {
-    private const string NewPlayer = "{\n    \"musicVol\": 0.8,\n    \"soundVol\": 1.0,\n    \"language\": 0,\n    \"mode\": 0,\n" +
+    // The headless device speaks English, so a new player's record takes English (10).
+    private const string NewPlayer = "{\n    \"musicVol\": 0.8,\n    \"soundVol\": 1.0,\n    \"language\": 10,\n    \"mode\": 0,\n" +
         "    \"token\": 0,\n    \"themeId\": 0,\n    \"userRated\": 0,\n    \"highScore\": 0,\n    \"timeActions\": [],\n" +
         "    \"levels\": [],\n    \"themeUnlockeds\": [\n        0\n    ]\n}";
 

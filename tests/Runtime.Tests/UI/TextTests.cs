@@ -87,6 +87,24 @@ public class TextTests : IDisposable
         Assert.Equal(["Play", "日", "本語のテキス", "ト"], _ui.Host.Headless.HeadlessGraphics.TextsLastFrame);
     }
 
+    [Theory]
+    [InlineData("日本語、テキスト", 60f, new[] { "日本", "語、テ", "キスト" })]          // 、 never begins a line
+    [InlineData("遊ぼう。", 60f, new[] { "遊ぼ", "う。" })]                        // nor 。, however narrow the box
+    [InlineData("チューブ", 60f, new[] { "チュー", "ブ" })]                        // the long-vowel mark stays on
+    [InlineData("押して「開始」", 80f, new[] { "押して", "「開始」" })]            // 「 never ends a line
+    [InlineData("过关啦！", 60f, new[] { "过关", "啦！" })]
+    [InlineData("공을 내려놓아요.", 160f, new[] { "공을", "내려놓아요." })]                    // the full stop goes with its word
+    [InlineData("加载中...", 80f, new[] { "加载", "中..." })]
+    [InlineData("튜브를 탭해서 맨 위의 공을", 160f, new[] { "튜브를 탭해서", "맨 위의 공을" })] // Korean breaks at spaces
+    public void Cjk_lines_break_between_characters_but_never_before_a_closing_or_after_an_opening_mark(string content, float width, string[] lines)
+    {
+        var library = new FontLibrary(_ui.Host.Engine.Backend.Graphics, _fonts);
+        library.RegisterText(content);
+        var text = Make<Text>(content, width);
+        text.Font = library.Default;
+        Assert.Equal(lines, text.Lines);
+    }
+
     [Fact]
     public void Characters_registered_after_loading_reload_the_fonts()
     {

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Brivel.Orrin;
+using Orrin.Runtime;
+
+namespace Brivel.Localization;
+
+/// <summary>
+/// The language in force and its table. The table of a language is the text resource "localization/" + its name;
+/// a language without one falls back to English. The player's choice is kept as a language code under the plain
+/// preference key "locale".
+/// </summary>
+public static class Locale
+{
+    public const string PLAYER_LANGUAGE_KEY = "locale";
+    public const string TABLE_PREFIX = "localization/";
+    public const string FALLBACK_LANGUAGE = "English";
+
+    /// <summary>Name of the loaded language.</summary>
+    public static string currentLanguage = "";
+
+    /// <summary>The first localised text of the run has applied the stored language.</summary>
+    public static bool currentLanguageHasBeenSet;
+
+    /// <summary>The loaded table.</summary>
+    public static Dictionary<string, string> CurrentLanguageStrings = new(StringComparer.Ordinal);
+
+    /// <summary>The loaded table's text, or null before one was found.</summary>
+    public static string? currentLocalizationText;
+
+    /// <summary>
+    /// A language shown for this run only, whatever the player chose (screenshots of every screen in every
+    /// language); null in ordinary play. While it is set, switching the language stores nothing.
+    /// </summary>
+    public static SystemLanguage? runLanguage;
+
+    /// <summary>Loads the table of the named language (see <see cref="Load"/>).</summary>
+    public static string CurrentLanguage
+    {
+        get => currentLanguage;
+        set => Load(value);
+    }
+
+    public static bool CurrentLanguageHasBeenSet => currentLanguageHasBeenSet;
+
+    /// <summary>
+    /// The language code under "locale" in the plain preference store; the device's language when nothing is
+    /// stored. Setting it stores the code and writes the store to disk at once.
+    /// </summary>
+    public static int PlayerLanguage
+    {
+        get => PlayerStore.HasKey(PLAYER_LANGUAGE_KEY) ? PlayerStore.GetInt(PLAYER_LANGUAGE_KEY) : (int)Device.Language;
+        set
+        {
+            PlayerStore.SetInt(PLAYER_LANGUAGE_KEY, value);
+            PlayerStore.Flush();
+        }
+    }
+
+    /// <summary>
+    /// Loads a language table. A blank name changes nothing. A language without a table falls back to English
+    /// with a warning; when English is missing too, the error is logged and the previous table stays. Only the
+    /// names of the language list and plain decimal digits are looked up as resources: anything else counts as
+    /// a language without a table.
+    /// </summary>
+    public static void Load(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return;
+        currentLanguage = name;
+        currentLocalizationText = FindTable(name);
+        if (currentLocalizationText is null)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Missing locale '{0}', loading English.", name));
+            currentLanguage = FALLBACK_LANGUAGE;
+            currentLocalizationText = FindTable(FALLBACK_LANGUAGE);
+        }
+        if (currentLocalizationText is null)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Locale Language '{0}' not found!", currentLanguage));
+            return;
+        }
+        CurrentLanguageStrings.Clear();
+        LocaleTable.Read(currentLocalizationText, TABLE_PREFIX + currentLanguage, CurrentLanguageStrings);
+        LocaleGlyphs.Register(currentLocalizationText);
+        Log.Info($"Texts in {currentLanguage} ({CurrentLanguageStrings.Count} keys).");
+    }
+
+    /// <summary>Whether <paramref name="name"/> may name a resource: a language of the list, or decimal digits.</summary>
+    public static bool IsLanguageName(string name)
+    {
+        if (name.Length == 0) return false;
+        if (name.All(char.IsAsciiDigit)) return true;
+        return name.All(char.IsAsciiLetter) && Enum.TryParse<SystemLanguage>(name, ignoreCase: false, out var language)
+            && Enum.IsDefined(language) && language.ToString() == name;
+    }
+
+    /// <summary>
+    /// The language of a new player's record: the device's language when the configuration offers it, else the
+    /// configuration's default language (English when there is no configuration).
+    /// </summary>
+    public static SystemLanguage FirstRunLanguage(GameConfig? config, SystemLanguage device)
+    {
+        if (config is null) return device == SystemLanguage.English ? device : SystemLanguage.English;
+        return Array.IndexOf(config.languagesSupport, device) >= 0 ? device : config.defaultLanguage;
+    }
+
+    /// <summary><see cref="FirstRunLanguage(GameConfig?, SystemLanguage)"/> for this device and the running configuration.</summary>
+    public static int FirstRunLanguage() =>
+        (int)FirstRunLanguage(ConfigController.HasInstance ? ConfigController.Ins.config : null, Device.Language);
+
+    /// <summary>
+    /// The language of the player's record. Records made before new records took the device's language hold
+    /// code 0 (Afrikaans), which no player chose while the game does not offer it: such a record takes the
+    /// first-run language instead, and keeps it.
+    /// </summary>
+    public static int RecordLanguage(PrefData record)
+    {
+        var offered = ConfigController.HasInstance && Array.IndexOf(ConfigController.Ins.config.languagesSupport, SystemLanguage.Afrikaans) >= 0;
+        if (record.language == (int)SystemLanguage.Afrikaans && !offered) record.language = FirstRunLanguage();
+        return record.language;
+    }
+
+    /// <summary>Back to the state of a fresh run: nothing loaded, no language applied, no run language.</summary>
+    public static void Reset()
+    {
+        currentLanguage = "";
+        currentLanguageHasBeenSet = false;
+        CurrentLanguageStrings.Clear();
+        currentLocalizationText = null;
+        runLanguage = null;
+    }
+
+    private static string? FindTable(string name) => IsLanguageName(name) ? Resources.LoadText(TABLE_PREFIX + name) : null;
+}
