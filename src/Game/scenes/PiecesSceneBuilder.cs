@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brivel.SPM;
 using Orrin.Runtime;
 
 namespace Brivel.Orrin;
@@ -35,7 +36,7 @@ public static class PiecesSceneBuilder
             board.holders.Add(holder);
         }
         board.holders[1].IsPending = true;
-        board.firework = FireworkTemplate.Build();
+        PoolersManager.Ins.Register(FireworkTemplate.Pooler());
         _ = scene;
     }
 
