@@ -20,6 +20,9 @@ public static class GalleryPages
     public const float PageWidth = 960f;
     public const float PageHeight = 470f;
 
+    /// <summary>The log line of a page turn (pages counted from 1).</summary>
+    public static string PageMessage(int page) => $"Gallery page {(page + 1).ToString(CultureInfo.InvariantCulture)} of {Pages.ToString(CultureInfo.InvariantCulture)}";
+
     public static SnapScrollRect Build(Transform panel, Sprite panelSprite, Sprite disc, Sprite ring)
     {
         var scroll = UiFactory.CreateScrollView("Pages", panel, horizontal: true, vertical: false);
@@ -97,6 +100,8 @@ public static class GalleryPages
         var hint = UiFactory.CreateText("Hint", panel, "Drag or flick the pages, turn the wheel,\nor press Left / Right and Page Up / Page Down", 36, Muted);
         Top(hint.RectTransform, 850, new Vector2(1000, 110));
 
+        // Each page turn is logged, so that a run of the gallery can be followed from outside.
+        snap.onPageChanged = page => Log.Info(PageMessage(page));
         snap.Init(0);
         snap.SetPage(0);
         return snap;
