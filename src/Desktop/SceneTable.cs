@@ -18,7 +18,7 @@ public static class SceneTable
         ("demo", "sprites, tweens, text and sound on the desktop backend", Single("demo", DemoScene.Build)),
         ("glyphs", "a line of text in every script the fonts cover, and a missing glyph", Single("glyphs", GlyphScene.Build)),
         ("input", "shows and logs every click, key and wheel turn", Single("input", InputScene.Build)),
-        ("ui-gallery", "every UI control on one page", Single("ui-gallery", UiGalleryScene.Build)),
+        ("ui-gallery", "every UI control: paged view, switches and the rest in tabs", Single("ui-gallery", UiGalleryScene.Build)),
         ("pieces", "every ball set, holders with balls, a flying ball and fireworks", Single("pieces", PiecesScene.Build)),
         ("dialogs", "the generic dialogs over a dimmed backdrop, and a toast; Space opens the next, Escape closes", Single("dialogs", DialogsScene.Build)),
     ];

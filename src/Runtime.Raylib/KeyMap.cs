@@ -20,6 +20,8 @@ public static class KeyMap
             [263] = Key.Left,
             [264] = Key.Down,
             [265] = Key.Up,
+            [266] = Key.PageUp,
+            [267] = Key.PageDown,
             [335] = Key.Enter, // keypad enter
         };
         for (var i = 0; i < 26; i++) map['A' + i] = Key.A + i;

@@ -38,6 +38,8 @@ public sealed class PlatformNamesTests
     [InlineData(257, Key.Enter)]
     [InlineData(335, Key.Enter)]
     [InlineData(263, Key.Left)]
+    [InlineData(266, Key.PageUp)]
+    [InlineData(267, Key.PageDown)]
     [InlineData(290, Key.F1)]
     [InlineData(301, Key.F12)]
     [InlineData(340, Key.None)]

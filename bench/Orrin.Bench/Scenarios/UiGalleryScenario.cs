@@ -5,13 +5,13 @@ using Orrin.Runtime.UI;
 namespace Orrin.Bench.Scenarios;
 
 /// <summary>
-/// The UI gallery standing idle: every control on one page (texts in several scripts, rich text, a nine-patch
-/// card, a slider, a drop-down, a filled bar and dial, a paged scroll view of 36 cells with its clip).
+/// The UI gallery standing idle on its first tab: texts in several scripts, rich text, the tab strip and the paged
+/// view of 36 cells with its clip, page dots and buttons; the switches and the other controls wait in hidden panels.
 /// </summary>
 public sealed class UiGalleryScenario : IScenario
 {
     public string Name => "ui-gallery";
-    public string Description => "the UI gallery idle: every control, 36 scroll cells behind a clip";
+    public string Description => "the UI gallery idle: tabs, a paged view of 36 cells behind a clip";
 
     /// <summary>The UI layer's own goal: under 1 ms a frame and nothing allocated once idle.</summary>
     public FrameTargets Targets => FrameTargets.Default with { MeanMs = 1.0, P99Ms = 1.0 };

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brivel;
+using Brivel.Orrin;
+using Brivel.SPM;
 using Orrin.Runtime;
 using Orrin.Runtime.Routines;
 
@@ -7,12 +9,11 @@ namespace Orrin.Desktop.Demo;
 
 /// <summary>
 /// Drives the pieces showcase: a tap lifts a holder's top ball and a second tap sends it to another holder;
-/// left alone, a ball shuttles between the last two holders and fireworks go off now and then.
+/// left alone, a ball shuttles between the last two holders and fireworks from the effects' pool go off now and then.
 /// </summary>
 public class PiecesBoard : Component
 {
     public List<Holder> holders = [];
-    public Entity? firework;
     public float shuttleEvery = 1.4f;
     public float fireworkEvery = 2.2f;
 
@@ -51,6 +52,7 @@ public class PiecesBoard : Component
     private IEnumerator<object?> Shuttle()
     {
         var wait = new WaitSeconds(shuttleEvery);
+        var lift = new WaitSeconds(0.35f);
         while (holders.Count >= 2)
         {
             yield return wait;
@@ -60,7 +62,7 @@ public class PiecesBoard : Component
             var (from, to) = a.Balls().Count > 0 ? (a, b) : (b, a);
             if (from.Balls().Count == 0 || to.IsFull()) continue;
             from.IsPending = true;
-            yield return new WaitSeconds(0.35f);
+            yield return lift;
             if (from.IsPending) to.Move(from.RemoveTopBall());
         }
     }
@@ -69,12 +71,12 @@ public class PiecesBoard : Component
     {
         var wait = new WaitSeconds(fireworkEvery);
         yield return new WaitSeconds(0.4f);
-        while (firework is not null)
+        while (true)
         {
             var view = Helper.Get2DCamSize();
             var x = (Random.Shared.NextSingle() - 0.5f) * view.X * 0.6f;
             var y = view.Y * (0.05f + 0.2f * Random.Shared.NextSingle());
-            Entity.Instantiate(firework, new Vector3(x, y, 0f), Quaternion.Identity);
+            PoolersManager.Ins.Spawn(PoolerTarget.VFX, FireworkTemplate.POOL_ID, new Vector3(x, y, 0f), Quaternion.Identity, null);
             yield return wait;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivel.Orrin;
+using Brivel.SPM;
 using Orrin.Runtime;
 
 namespace Orrin.Desktop.Demo;
@@ -36,7 +37,7 @@ public static class PiecesScene
             board.holders.Add(holder);
         }
         board.holders[1].IsPending = true;
-        board.firework = FireworkTemplate.Build();
+        PoolersManager.Ins.Register(FireworkTemplate.Pooler());
         _ = scene;
     }
 

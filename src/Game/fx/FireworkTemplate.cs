@@ -1,12 +1,18 @@
+using Brivel.SPM;
 using Orrin.Runtime;
 
 namespace Brivel.Orrin;
 
-/// <summary>The firework burst: sparks and a ring, its pop sound, and removal once it has faded.</summary>
+/// <summary>
+/// The firework burst: sparks and a ring, and its pop sound. Once faded it switches itself off, which gives it back
+/// to the pool it came from (<see cref="POOL_ID"/> of the <see cref="PoolerTarget.VFX"/> set <see cref="POOLER_ID"/>).
+/// </summary>
 public static class FireworkTemplate
 {
     public const int SPARKS = 24;
     public const int ORDER = 40;
+    public const string POOLER_ID = "vfx";
+    public const string POOL_ID = "firework";
 
     public static readonly Color[] Palette =
     [
@@ -34,6 +40,16 @@ public static class FireworkTemplate
         if (SceneAssets.Clip("sounds/reward") is { } pop) sounds.sounds = [pop];
         var auto = root.AddComponent<AutoDestroy>();
         auto.delay = vfx.duration + 0.2f;
+        auto.disableOnly = true;
         return root;
     }
+
+    /// <summary>The effects' pool set with a firework pool made from <see cref="Build"/>.</summary>
+    public static ObjectPooler Pooler() => new()
+    {
+        id = POOLER_ID,
+        target = PoolerTarget.VFX,
+        categories = [new ObjectPooler.PoolerCategory { id = "bursts", name = "Bursts" }],
+        pools = [new ObjectPooler.Pool { id = POOL_ID, poolName = "Firework", category = "bursts", prefab = Build() }],
+    };
 }

@@ -13,6 +13,7 @@ internal sealed class Lifecycle
     private readonly List<Entity> _destroyEntities = [];
     private readonly List<Component> _destroyComponents = [];
     private readonly List<Component> _scratch = [];
+    private readonly ScratchLists<Component> _walks = new();
     private readonly List<(Entity Entity, double At)> _timedDestroys = [];
     private bool _needsCompaction;
 
@@ -45,20 +46,28 @@ internal sealed class Lifecycle
     {
         if (_suspended > 0) return;
         // Collect first so that hooks which restructure the tree do not disturb the walk.
-        var list = new List<Component>();
-        Collect(root, list, active);
-        foreach (var c in list)
+        var list = _walks.Rent();
+        try
         {
-            if (active)
+            Collect(root, list, active);
+            for (var i = 0; i < list.Count; i++)
             {
-                if (!c.Entity.ActiveInHierarchy) continue;
-                Create(c);
-                TryEnable(c);
+                var c = list[i];
+                if (active)
+                {
+                    if (!c.Entity.ActiveInHierarchy) continue;
+                    Create(c);
+                    TryEnable(c);
+                }
+                else
+                {
+                    TryDisable(c);
+                }
             }
-            else
-            {
-                TryDisable(c);
-            }
+        }
+        finally
+        {
+            _walks.Return(list);
         }
     }
 
@@ -66,7 +75,8 @@ internal sealed class Lifecycle
     {
         // When activating, children whose own flag is off stay inactive: skip them.
         if (active && !e.ActiveSelf) return;
-        foreach (var c in e.Components) into.Add(c);
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++) into.Add(components[i]);
         foreach (var child in e.Transform.ChildList) Collect(child.Entity, into, active);
     }
 

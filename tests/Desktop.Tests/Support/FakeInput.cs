@@ -10,6 +10,10 @@ public sealed partial class FakeInput : IDisposable
     private const uint EscapeKeysym = 0xFF1B;
     private const uint LetterAKeysym = 0x61;
 
+    public const uint RightKeysym = 0xFF53;
+    public const uint PageUpKeysym = 0xFF55;
+    public const uint PageDownKeysym = 0xFF56;
+
     private readonly IntPtr _display;
 
     private FakeInput(IntPtr display) => _display = display;
@@ -50,6 +54,19 @@ public sealed partial class FakeInput : IDisposable
         Flush();
     }
 
+    /// <summary>Holds the left button down (for a drag, with moves and <see cref="ReleaseButton"/>).</summary>
+    public void HoldButton()
+    {
+        _ = XTestFakeButtonEvent(_display, LeftButton, 1, 0);
+        Flush();
+    }
+
+    public void ReleaseButton()
+    {
+        _ = XTestFakeButtonEvent(_display, LeftButton, 0, 0);
+        Flush();
+    }
+
     public void TurnWheelDown()
     {
         _ = XTestFakeButtonEvent(_display, WheelDown, 1, 0);
@@ -61,6 +78,8 @@ public sealed partial class FakeInput : IDisposable
     public void PressA() => Press(LetterAKeysym);
 
     public void Dispose() => _ = XCloseDisplay(_display);
+
+    public void PressKey(uint keysym) => Press(keysym);
 
     private void Press(uint keysym)
     {

@@ -64,7 +64,7 @@ public class EffectTests : GameTestBase
         Host.StepSeconds(0.2);
         e.SetActive(false);
         Host.StepSeconds(1);
-        Assert.False(auto.IsCallPending("Disable"));
+        Assert.False(auto.IsHidePending);
         e.SetActive(true);
         Host.StepSeconds(0.6);
         Assert.False(e.ActiveSelf);

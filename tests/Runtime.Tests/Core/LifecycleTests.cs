@@ -73,6 +73,33 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_hook_that_switches_another_tree_during_a_switch_leaves_both_walks_whole()
+    {
+        // Each switch walks the tree's components in a list of its own, also when a hook starts a second walk.
+        var a = new Entity("a");
+        a.SetActive(false);
+        var first = a.AddComponent<HookRecorder>();
+        new Entity("a2", a.Transform).AddComponent<HookRecorder>();
+        var b = new Entity("b");
+        b.SetActive(false);
+        new Entity("b1", b.Transform).AddComponent<HookRecorder>();
+        new Entity("b2", b.Transform).AddComponent<HookRecorder>();
+        first.OnHook = (_, hook) => { if (hook is "enabled" or "disabled") b.SetActive(hook == "enabled"); };
+
+        for (var round = 0; round < 2; round++)
+        {
+            HookRecorder.Journal.Clear();
+            a.SetActive(true);
+            Assert.Equal(round == 0
+                ? ["a:created", "a:enabled", "b1:created", "b1:enabled", "b2:created", "b2:enabled", "a2:created", "a2:enabled"]
+                : ["a:enabled", "b1:enabled", "b2:enabled", "a2:enabled"], HookRecorder.Journal);
+            HookRecorder.Journal.Clear();
+            a.SetActive(false);
+            Assert.Equal(["a:disabled", "b1:disabled", "b2:disabled", "a2:disabled"], HookRecorder.Journal);
+        }
+    }
+
+    [Fact]
     public void Kept_entities_survive_single_load_and_others_are_destroyed()
     {
         _host.Engine.Director.Registry.Register(1, "one", _ => new Entity("from-one"));

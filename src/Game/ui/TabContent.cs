@@ -1,0 +1,19 @@
+using Orrin.Runtime;
+
+namespace Brivel;
+
+/// <summary>The panel of one tab; subclasses fill it in <see cref="LoadContent"/> each time it is shown.</summary>
+public class TabContent : Component
+{
+    public TabController? m_tabController;
+
+    public TabController? TabController
+    {
+        get => m_tabController;
+        set => m_tabController = value;
+    }
+
+    public void Show(bool show) => Entity.SetActive(show);
+
+    public virtual void LoadContent() { }
+}
