@@ -27,7 +27,7 @@ public sealed class GameplayScenario : IScenario
         // for them is made up front, so that the record's growth is not counted as the scene's.
         host.Headless.HeadlessAudio.Played.Capacity = 1 << 14;
         GameScenes.Register(host.Engine.Director.Registry);
-        GameServices.Ensure();
+        RunServices.Ensure();
         GameData.Ins.prefData.themeId = ThemeId;
         GameData.Ins.prefData.mode = (int)Mode;
         var level = ResourceManager.GetLevels(Mode).Single(l => l.no == LevelNo);

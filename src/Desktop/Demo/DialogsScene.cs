@@ -17,7 +17,7 @@ public static class DialogsScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        PersistentServices.Create();
+        RunServices.Ensure();
         DemoStage.CreateCamera();
 
         var backdrop = UiFactory.CreateCanvas("Backdrop", -10);

@@ -17,7 +17,7 @@ public static class PiecesScene
 
     public static void Build(Scene scene)
     {
-        PersistentServices.Create();
+        RunServices.Ensure();
         var night = ThemeDressings.All[0];
         SceneCamera.Build(night.Background);
 

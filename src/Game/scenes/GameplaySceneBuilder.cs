@@ -31,7 +31,7 @@ public static class GameplaySceneBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        GameServices.Ensure();
+        RunServices.Ensure();
         var theme = ThemeManager.Ins.GetTheme(GameData.Ins.ShownThemeId);
         var dressing = ThemeDressingOf(GameData.Ins.ShownThemeId);
         var camera = SceneCamera.Build(dressing?.Background ?? Color.Black);

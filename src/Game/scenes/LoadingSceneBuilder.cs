@@ -10,7 +10,7 @@ public static class LoadingSceneBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        GameServices.Ensure();
+        RunServices.Ensure();
         SceneCamera.Build(Color.FromHex("#0E1630"));
         var hop = new Entity("Loading").AddComponent<SceneHop>();
         hop.sceneIndex = GameScenes.MENU;

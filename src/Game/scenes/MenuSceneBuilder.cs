@@ -11,7 +11,7 @@ public static class MenuSceneBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        GameServices.Ensure();
+        RunServices.Ensure();
         SceneCamera.Build(Color.FromHex("#0E1630"));
         Backdrop();
         var canvas = UiFactory.CreateCanvas("Menu");

@@ -18,7 +18,7 @@ public class PlayLauncher : Component
     public static void Build(Scene scene, GameMode mode, int levelNo, int? themeId)
     {
         _ = scene;
-        GameServices.Ensure();
+        RunServices.Ensure();
         SceneCamera.Build(Color.FromHex("#0E1630"));
         var launcher = new Entity("Play").AddComponent<PlayLauncher>();
         launcher.mode = mode;

@@ -21,7 +21,7 @@ public sealed record ThemeDressing
     /// <summary>What the camera clears to behind the backdrops.</summary>
     public required Color Background { get; init; }
 
-    public required FaderDecor Fader { get; init; }
+    public required TwinkleDecor Twinkles { get; init; }
     public required IReadOnlyList<DriftDecor> Drifts { get; init; }
 
     public required string AmbientSound1 { get; init; }

@@ -16,7 +16,7 @@ public static class ThemeDressings
             BottomOffset = 4.1f,
             Accent = Color.FromHex("#7FB2FF"),
             Background = Color.FromHex("#0E1630"),
-            Fader = new FaderDecor
+            Twinkles = new TwinkleDecor
             {
                 Pictures = ["themes/night/twinkle", "themes/night/twinkleSmall"],
                 Count = 34, Bottom = -1.5f, Top = 9.4f, MinScale = 0.45f, MaxScale = 1.1f,
@@ -39,7 +39,7 @@ public static class ThemeDressings
             BottomOffset = 4.2f,
             Accent = Color.FromHex("#FFB45E"),
             Background = Color.FromHex("#1B1426"),
-            Fader = new FaderDecor
+            Twinkles = new TwinkleDecor
             {
                 Pictures = ["themes/forest/firefly", "themes/forest/fireflySmall"],
                 Count = 22, Bottom = -9f, Top = 5f, MinScale = 0.5f, MaxScale = 1f,
@@ -64,7 +64,7 @@ public static class ThemeDressings
             BottomOffset = 4.2f,
             Accent = Color.FromHex("#3FE0D0"),
             Background = Color.FromHex("#06243A"),
-            Fader = new FaderDecor
+            Twinkles = new TwinkleDecor
             {
                 Pictures = ["themes/ocean/bubble", "themes/ocean/bubbleSmall"],
                 Count = 26, Bottom = -9.2f, Top = 8f, MinScale = 0.4f, MaxScale = 1f,
@@ -88,7 +88,7 @@ public static class ThemeDressings
             BottomOffset = 4.0f,
             Accent = Color.FromHex("#FF8FA8"),
             Background = Color.FromHex("#2A3550"),
-            Fader = new FaderDecor
+            Twinkles = new TwinkleDecor
             {
                 Pictures = ["themes/snow/sparkle"],
                 Count = 20, Bottom = -9.2f, Top = -3.5f, MinScale = 0.4f, MaxScale = 0.9f,

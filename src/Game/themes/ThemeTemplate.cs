@@ -43,7 +43,7 @@ public static class ThemeTemplate
 
         var decor = new Entity("Decor", root.Transform);
         decor.AddComponent<DecorFitter>();
-        theme.faderAnim = BuildFader(dressing.Fader, decor.Transform, random);
+        theme.faderAnim = BuildTwinkles(dressing.Twinkles, decor.Transform, random);
         theme.movingAmins = [.. BuildDrifts(dressing.Drifts, decor.Transform, random)];
 
         theme.midPoint = new Entity("MidPoint", root.Transform).Transform;
@@ -54,7 +54,7 @@ public static class ThemeTemplate
         return theme;
     }
 
-    private static Theme_RandFaderAnim BuildFader(FaderDecor decor, Transform parent, Random random)
+    private static Theme_RandFaderAnim BuildTwinkles(TwinkleDecor decor, Transform parent, Random random)
     {
         var e = new Entity("Twinkles", parent);
         var fader = e.AddComponent<Theme_RandFaderAnim>();

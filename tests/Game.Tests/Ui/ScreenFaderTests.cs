@@ -46,7 +46,7 @@ public class ScreenFaderTests : UiTestBase
 
         Host.StepSeconds(ScreenFader.DURATION / 2 + 0.05);
         Assert.Equal([3], _loads);
-        Assert.Equal(FaderTemplate.IN_STATE, Fader.anim!.GetCurrentStateName());
+        Assert.Equal(ScreenFaderTemplate.IN_STATE, Fader.anim!.GetCurrentStateName());
         Assert.True(Fader.image.Enabled);
 
         Host.StepSeconds(ScreenFader.DURATION + 0.05);

@@ -20,7 +20,7 @@ public abstract class UiTestBase : GameTestBase
         AudioController.Ins = null!;
         ConfigController.Ins = null!;
         AdsController.Ins = null!;
-        PersistentServices.Create();
+        RunServices.Ensure();
         Host.Step();
     }
 

@@ -4,12 +4,12 @@ using Orrin.Runtime;
 
 namespace Orrin.Game.Tests.Ui;
 
-public class PersistentServicesTests : UiTestBase
+public class RunServicesTests : UiTestBase
 {
     [Fact]
     public void The_services_are_made_once_and_outlive_scene_changes()
     {
-        Host.Engine.Director.Registry.Register(1, "start again", _ => PersistentServices.Create());
+        Host.Engine.Director.Registry.Register(1, "start again", _ => RunServices.Ensure());
         var manager = Manager;
         Scenes.Load(1);
         Host.Step();

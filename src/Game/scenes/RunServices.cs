@@ -3,26 +3,32 @@ using Orrin.Runtime;
 namespace Brivel.Orrin;
 
 /// <summary>
-/// Creates the services that live for the whole run, the first time a start-up scene asks: player data, the
+/// Creates the services that live for the whole run, the first time a scene asks: player data, the
 /// configuration from the shipped file, audio with its clips, the dialog manager with its templates and its
-/// dimming overlay, the screen fader, the toast and the cloud sign-in. Later calls find them alive and create nothing.
+/// dimming overlay, the screen fader, the toast, the cloud sign-in, the level catalogue, the level hand-over and
+/// the theme catalogue. Later calls find them alive and create nothing. The player record becomes ready once the
+/// sign-in has decided where it comes from (scenes that need it wait for that).
 /// </summary>
-public static class PersistentServices
+public static class RunServices
 {
     /// <summary>The gameplay music loops.</summary>
     public static readonly string[] MUSIC = ["music/drift", "music/garden"];
 
-    public static void Create()
+    public static void Ensure()
     {
         if (!GameData.HasInstance) new Entity(nameof(GameData)).AddComponent<GameData>();
         if (!ConfigController.HasInstance) CreateConfig();
         if (!AudioController.HasInstance) CreateAudio();
         if (!DialogController.HasInstance) CreateDialogs();
-        if (!ScreenFader.HasInstance) Entity.Instantiate(FaderTemplate.Build());
+        if (!ScreenFader.HasInstance) Entity.Instantiate(ScreenFaderTemplate.Build());
         if (!Toast.HasInstance) Entity.Instantiate(ToastTemplate.Build());
         if (!OnlineDbController.HasInstance) new Entity(nameof(OnlineDbController)).AddComponent<OnlineDbController>();
         // Signs the player in a moment after start; the outcome decides where the record comes from and marks it ready.
         if (!CloudDataManager.HasInstance) new Entity(nameof(CloudDataManager)).AddComponent<CloudDataManager>();
+
+        if (ResourceManager.Instance is null) new Entity(nameof(ResourceManager)).AddComponent<ResourceManager>();
+        if (GameManager.Instance is null) new Entity(nameof(GameManager)).AddComponent<GameManager>();
+        ThemeCatalogue.Ensure();
     }
 
     private static void CreateConfig()

@@ -8,7 +8,7 @@ namespace Brivel.Orrin;
 /// The screen fader: a full-screen night-blue layer over everything. "fade_out" covers the screen in
 /// <see cref="ScreenFader.DURATION"/> seconds and holds it covered in "ScreenFader_Out"; "fade_in" uncovers it.
 /// </summary>
-public static class FaderTemplate
+public static class ScreenFaderTemplate
 {
     public const int FADER_ORDER = 1000;
     public const string IDLE_STATE = "ScreenFader_Idle";

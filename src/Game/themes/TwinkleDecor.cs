@@ -4,7 +4,7 @@ namespace Brivel.Orrin;
 /// A theme's twinkling decoration: <see cref="Count"/> copies of its pictures scattered over an area of the
 /// reference view (10.8 × 19.2 world units, centre at the origin) and the fader's values.
 /// </summary>
-public sealed record FaderDecor
+public sealed record TwinkleDecor
 {
     public required IReadOnlyList<string> Pictures { get; init; }
     public required int Count { get; init; }
