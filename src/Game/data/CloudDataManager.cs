@@ -54,15 +54,12 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
     {
         if (m_loginPending) return;
         m_loginPending = true;
-        Task<bool> task;
-        try { task = Services.AuthenticateAsync(); }
-        catch (Exception ex) { task = Task.FromException<bool>(ex); }
-        StartRoutine(TaskRoutine.Await(task, t =>
+        StartRoutine(TaskRoutine.Await(Services.AuthenticateAsync, t =>
         {
             m_loginPending = false;
             if (t.IsFaulted) Log.Warning($"Signing in to the game services failed: {t.Exception!.GetBaseException().Message}");
             OnLoginResult(t.IsCompletedSuccessfully && t.Result);
-        }));
+        }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
     }
 
     private void OnLoginResult(bool success)
@@ -97,7 +94,7 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         }
         var report = ReportHighScore();
         var id = LeaderboardId;
-        StartRoutine(TaskRoutine.Await(report, _ => Services.ShowLeaderboard(id)));
+        StartRoutine(TaskRoutine.Await(report, _ => Services.ShowLeaderboard(id), PlatformServices.ANSWER_TIMEOUT_SECONDS));
     }
 
     // A best total of 0 means that nothing has been completed yet (for example before the record has loaded at
@@ -110,13 +107,11 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
 
     private Task Report(long score)
     {
-        Task task;
-        try { task = Services.ReportScoreAsync(score, LeaderboardId); }
-        catch (Exception ex) { task = Task.FromException(ex); }
+        var task = TaskRoutine.Start(() => Services.ReportScoreAsync(score, LeaderboardId));
         StartRoutine(TaskRoutine.Await(task, reported =>
         {
             if (!reported.IsCompletedSuccessfully) Log.Warning($"The score could not be reported: {Reason(reported)}");
-        }));
+        }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
         return task;
     }
 
@@ -128,7 +123,7 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         {
             // The record is safe on the device; the next save tries the online copy again.
             if (!write.IsCompletedSuccessfully) Log.Warning($"The online copy could not be written: {Reason(write)}");
-        }));
+        }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
     }
 
     private static string Reason(Task failed) =>
@@ -142,12 +137,12 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         loadedData = text;
         isProcessing = true;
         var slots = Services.SavedGames;
-        OpenSlot(slot => StartRoutine(TaskRoutine.Await(slots.CommitUpdateAsync(slot, SavedGameUpdate.Empty, StringToBytes(loadedData)), committed =>
+        OpenSlot(slot => StartRoutine(TaskRoutine.Await(() => slots.CommitUpdateAsync(slot, SavedGameUpdate.Empty, StringToBytes(loadedData)), committed =>
         {
             var result = committed.IsCompletedSuccessfully ? committed.Result : SavedGameStatus.InternalError;
             if (result != SavedGameStatus.Success) Log.Warning($"Error Saving {result}");
             isProcessing = false;
-        })));
+        }, PlatformServices.ANSWER_TIMEOUT_SECONDS)));
     }
 
     public void LoadFromCloud(Action<string> callback)
@@ -161,13 +156,13 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
     {
         Log.Info("Loading game progress from the cloud.");
         var slots = Services.SavedGames;
-        OpenSlot(slot => StartRoutine(TaskRoutine.Await(slots.ReadBinaryDataAsync(slot), read =>
+        OpenSlot(slot => StartRoutine(TaskRoutine.Await(() => slots.ReadBinaryDataAsync(slot), read =>
         {
             var (readStatus, bytes) = read.IsCompletedSuccessfully ? read.Result : (SavedGameStatus.InternalError, []);
             if (readStatus == SavedGameStatus.Success) ProcessCloudData(bytes);
             else Log.Warning($"Error reading Saved Game {readStatus}");
             isProcessing = false;
-        })));
+        }, PlatformServices.ANSWER_TIMEOUT_SECONDS)));
         yield return Wait.While(() => isProcessing);
         callback(loadedData);
     }
@@ -185,7 +180,7 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
     /// <summary>Opens the saved-game slot and goes on with it; a slot that does not open is logged and frees the slot.</summary>
     private void OpenSlot(Action<SavedGameSlot> then)
     {
-        StartRoutine(TaskRoutine.Await(Services.SavedGames.OpenAsync(SAVE_NAME), opened =>
+        StartRoutine(TaskRoutine.Await(() => Services.SavedGames.OpenAsync(SAVE_NAME), opened =>
         {
             var (status, slot) = Outcome(opened);
             if (status != SavedGameStatus.Success || slot is null)
@@ -195,7 +190,7 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
                 return;
             }
             then(slot);
-        }));
+        }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
     }
 
     private static (SavedGameStatus, SavedGameSlot?) Outcome(Task<(SavedGameStatus Status, SavedGameSlot? Slot)> task) =>

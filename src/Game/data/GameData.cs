@@ -2,6 +2,7 @@ using System.Text.Json;
 using Brivel.Localization;
 using Brivel.Orrin;
 using Orrin.Runtime;
+using Orrin.Runtime.Routines;
 
 namespace Brivel;
 
@@ -363,24 +364,16 @@ public sealed class GameData : Singleton<GameData>
     public Task OnlineSaveJson(string json)
     {
         if (OnlineDb is not { } db || OnlinePath is not { } path) return Task.CompletedTask;
-        try { return db.SetRawJsonValueAsync(path, json); }
-        catch (Exception ex) { return Task.FromException(ex); }
+        return TaskRoutine.Start(() => db.SetRawJsonValueAsync(path, json));
     }
 
     /// <summary>The online copy's text; empty without an online database or without a copy.</summary>
     public Task<string> OnlineLoadJson()
     {
         if (OnlineDb is not { } db || OnlinePath is not { } path) return Task.FromResult("");
-        try
-        {
-            return db.GetValueAsync(path).ContinueWith(
-                static t => t.Result.Exists ? t.Result.RawJson ?? "" : "",
-                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        }
-        catch (Exception ex)
-        {
-            return Task.FromException<string>(ex);
-        }
+        return TaskRoutine.Start(() => db.GetValueAsync(path)).ContinueWith(
+            static t => t.Result.Exists ? t.Result.RawJson ?? "" : "",
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>
@@ -391,7 +384,7 @@ public sealed class GameData : Singleton<GameData>
     public IEnumerator<object?> OnlineLoadJsonCo(Action callback, Action<Exception>? failed = null)
     {
         var fetch = OnlineLoadJson();
-        yield return StartRoutine(TaskRoutine.Await(fetch, t => fetch = t));
+        yield return StartRoutine(TaskRoutine.Await(fetch, t => fetch = t, PlatformServices.ANSWER_TIMEOUT_SECONDS));
         if (!fetch.IsCompletedSuccessfully)
         {
             Exception error = fetch.IsCanceled ? new TaskCanceledException("The fetch was cancelled.") : fetch.Exception!.GetBaseException();

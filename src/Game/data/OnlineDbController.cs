@@ -45,10 +45,9 @@ public sealed class OnlineDbController : Singleton<OnlineDbController>
         GetTokenAsync();
 
         var auth = Service.Auth;
-        Task<OnlineUser> signIn;
-        try { signIn = auth.SignInWithCredentialAsync(auth.GetCredential(serverAuthCode)); }
-        catch (Exception ex) { signIn = Task.FromException<OnlineUser>(ex); }
-        yield return StartRoutine(TaskRoutine.Await(signIn, t => signIn = t));
+        Task<OnlineUser> signIn = null!;
+        yield return StartRoutine(TaskRoutine.Await(() => auth.SignInWithCredentialAsync(auth.GetCredential(serverAuthCode)),
+            t => signIn = t, PlatformServices.ANSWER_TIMEOUT_SECONDS));
 
         if (signIn.IsCanceled)
         {
@@ -70,10 +69,8 @@ public sealed class OnlineDbController : Singleton<OnlineDbController>
 
     private IEnumerator<object?> CheckDependencies(Action<bool> then)
     {
-        Task<DependencyStatus> check;
-        try { check = Service.CheckAndFixDependenciesAsync(); }
-        catch (Exception ex) { check = Task.FromException<DependencyStatus>(ex); }
-        yield return StartRoutine(TaskRoutine.Await(check, t => check = t));
+        Task<DependencyStatus> check = null!;
+        yield return StartRoutine(TaskRoutine.Await(Service.CheckAndFixDependenciesAsync, t => check = t, PlatformServices.ANSWER_TIMEOUT_SECONDS));
 
         if (check.IsFaulted) Log.Error($"The online dependency check failed: {check.Exception!.GetBaseException().Message}");
         dependencyStatus = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
@@ -93,14 +90,11 @@ public sealed class OnlineDbController : Singleton<OnlineDbController>
     {
         if (m_tokenPending) return;
         m_tokenPending = true;
-        Task<string> task;
-        try { task = PlatformServices.PushMessaging.GetTokenAsync(); }
-        catch (Exception ex) { task = Task.FromException<string>(ex); }
-        StartRoutine(TaskRoutine.Await(task, t =>
+        StartRoutine(TaskRoutine.Await(PlatformServices.PushMessaging.GetTokenAsync, t =>
         {
             m_tokenPending = false;
             if (t.IsCompletedSuccessfully && !string.IsNullOrEmpty(t.Result)) PlatformServices.Attribution.SetDeviceToken(t.Result);
             else Log.Warning($"The push-messaging token could not be fetched{(t.IsFaulted ? ": " + t.Exception!.GetBaseException().Message : ".")}");
-        }, Wait.EndOfFrame));
+        }, PlatformServices.ANSWER_TIMEOUT_SECONDS, Wait.EndOfFrame));
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brivel.Localization;
 using Orrin.Runtime;
+using Orrin.Runtime.Routines;
 using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
@@ -63,7 +64,7 @@ public sealed class LeaderboardOverlay : Component
             }
             Log.Warning($"The leaderboard could not be read: {(read.IsCanceled ? "cancelled" : read.Exception!.GetBaseException().Message)}");
             overlay.FillMessage(LocalizeBase.GetLocalizedText("leaderboard_unreadable") ?? UNREADABLE);
-        }));
+        }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
         return overlay;
     }
 
