@@ -24,7 +24,7 @@ public sealed class FireworksScenario : IScenario
         host.Headless.HeadlessAudio.Played.Capacity = 1 << 15;
         SceneCamera.Build(Color.FromHex("#0B1020"));
         PoolersManager.Ins.Register(FireworkTemplate.Pooler());
-        new Entity("Fireworks").AddComponent<FireworkLauncher>().every = Every;
+        new Entity("Fireworks").AddComponent<FireworkLauncher>().Every = Every;
     }
 
     public string Census(HeadlessHost host)

@@ -6,13 +6,13 @@ namespace Orrin.Desktop.Demo;
 /// <summary>Opens the generic dialogs one after another: a key press (other than the back key) opens the next.</summary>
 public sealed class DialogShowcase : Component
 {
-    public DialogType first = DialogType.YesNo;
+    public DialogType First = DialogType.YesNo;
 
-    private int m_next;
+    private int _next;
 
     protected override void OnStart()
     {
-        m_next = first switch { DialogType.Ok => 1, DialogType.Message => 2, _ => 0 };
+        _next = First switch { DialogType.Ok => 1, DialogType.Message => 2, _ => 0 };
         OpenNext();
         Toast.Ins.ShowMessage("Tap a tube to lift its top ball", 3f);
     }
@@ -25,7 +25,7 @@ public sealed class DialogShowcase : Component
     private void OpenNext()
     {
         var manager = DialogController.Ins;
-        switch (m_next++ % 3)
+        switch (_next++ % 3)
         {
             case 0:
                 manager.ShowYesNoDialog("Leave the level?", "Your progress in this level will be lost.", null, null, DialogShow.REPLACE_CURRENT);

@@ -27,6 +27,6 @@ public static class DialogsScene
             image.RectTransform.Stretch();
             image.RaycastTarget = false;
         }
-        new Entity("Showcase").AddComponent<DialogShowcase>().first = First;
+        new Entity("Showcase").AddComponent<DialogShowcase>().First = First;
     }
 }

@@ -9,15 +9,15 @@ namespace Orrin.Desktop.Demo;
 
 /// <summary>
 /// Drives the pieces showcase: a tap lifts a holder's top ball and a second tap sends it to another holder;
-/// left alone, a ball shuttles between the last two holders and fireworks from the effects' pool go off now and then.
+/// left alone, a ball shuttles between the last two Holders and fireworks from the effects' pool go off now and then.
 /// </summary>
 public class PiecesBoard : Component
 {
-    public List<Holder> holders = [];
-    public float shuttleEvery = 1.4f;
-    public float fireworkEvery = 2.2f;
+    public List<Holder> Holders = [];
+    public float ShuttleEvery = 1.4f;
+    public float FireworkEvery = 2.2f;
 
-    private Holder? m_pending;
+    private Holder? _pending;
 
     protected override void OnStart()
     {
@@ -32,33 +32,33 @@ public class PiecesBoard : Component
         var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
         var target = hit?.GetComponent<Holder>();
         if (target is null) return;
-        if (m_pending is null || m_pending == target)
+        if (_pending is null || _pending == target)
         {
             target.IsPending = !target.IsPending;
-            m_pending = target.IsPending ? target : null;
+            _pending = target.IsPending ? target : null;
             return;
         }
-        if (target.CanTake(m_pending.TopBall()!))
+        if (target.CanTake(_pending.TopBall()!))
         {
-            target.Move(m_pending.RemoveTopBall());
-            m_pending = null;
+            target.Move(_pending.RemoveTopBall());
+            _pending = null;
             return;
         }
-        m_pending.IsPending = false;
+        _pending.IsPending = false;
         target.IsPending = true;
-        m_pending = target.IsPending ? target : null;
+        _pending = target.IsPending ? target : null;
     }
 
     private IEnumerator<object?> Shuttle()
     {
-        var wait = new WaitSeconds(shuttleEvery);
+        var wait = new WaitSeconds(ShuttleEvery);
         var lift = new WaitSeconds(0.35f);
-        while (holders.Count >= 2)
+        while (Holders.Count >= 2)
         {
             yield return wait;
-            var a = holders[^2];
-            var b = holders[^1];
-            if (m_pending == a || m_pending == b) continue;
+            var a = Holders[^2];
+            var b = Holders[^1];
+            if (_pending == a || _pending == b) continue;
             var (from, to) = a.Balls().Count > 0 ? (a, b) : (b, a);
             if (from.Balls().Count == 0 || to.IsFull()) continue;
             from.IsPending = true;
@@ -69,7 +69,7 @@ public class PiecesBoard : Component
 
     private IEnumerator<object?> Fireworks()
     {
-        var wait = new WaitSeconds(fireworkEvery);
+        var wait = new WaitSeconds(FireworkEvery);
         yield return new WaitSeconds(0.4f);
         while (true)
         {

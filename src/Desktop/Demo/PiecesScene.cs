@@ -34,9 +34,9 @@ public static class PiecesScene
             holder.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             if (SceneAssets.Sprite(i % 2 == 0 ? "holders/night/bottom" : "holders/forest/bottom") is { } stand) holder.holder!.Sprite = stand;
             holder.Init(columns[i].Select(g => NewBall(ballTemplate, g)));
-            board.holders.Add(holder);
+            board.Holders.Add(holder);
         }
-        board.holders[1].IsPending = true;
+        board.Holders[1].IsPending = true;
         PoolersManager.Ins.Register(FireworkTemplate.Pooler());
         _ = scene;
     }

@@ -6,7 +6,7 @@ namespace Orrin.Desktop.Gallery;
 /// <summary>An on/off switch of the gallery that also spells out its state next to it.</summary>
 public sealed class GalleryToggle : TButton
 {
-    public Text? stateText;
+    public Text? StateText;
 
     public override void OnButtonClick()
     {
@@ -16,6 +16,6 @@ public sealed class GalleryToggle : TButton
 
     public void ShowState()
     {
-        if (stateText is not null) stateText.Content = IsOn ? "On" : "Off";
+        if (StateText is not null) StateText.Content = IsOn ? "On" : "Off";
     }
 }

@@ -38,7 +38,7 @@ public static class GalleryToggles
             toggle.on = on;
             toggle.off = off;
             toggle.isOn = isOn;
-            toggle.stateText = state;
+            toggle.StateText = state;
             toggle.ShowState();
             toggles.Add(toggle);
         }

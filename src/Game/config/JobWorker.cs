@@ -3,6 +3,7 @@ namespace Brivel;
 /// <summary>A hub of integration events for outside services.</summary>
 public class JobWorker : Singleton<JobWorker>
 {
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public event Action? onLink2Store;
     public event Action<string>? onEnterScene;
     public event Action? onDailyGiftReceived;
@@ -10,6 +11,7 @@ public class JobWorker : Singleton<JobWorker>
     public event Action? onCloseBanner;
     public event Action? onShowFixedBanner;
     public event Action? onShowInterstitial;
+    #pragma warning restore IDE1006
 
     public void RaiseLink2Store() => onLink2Store?.Invoke();
     public void RaiseEnterScene(string scene) => onEnterScene?.Invoke(scene);

@@ -9,12 +9,16 @@ public class Ball : Component
     private const float APPROACH_TARGET = 1.5f;
     private const float APPROACH_RATE = 8f;
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public int _groupId;
     public SpriteRenderer? _renderer;
+    #pragma warning restore IDE1006
     public List<BallTheme> ballThemes = [];
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     /// <summary>A soft glow under the ball, shown while it floats above its holder.</summary>
     public SpriteRenderer? _liftGlow;
+    #pragma warning restore IDE1006
 
     // The flight: the points still to reach, the segment under way and how far along it the ball is. Kept in
     // place and stepped from the frame update, so that a flight allocates nothing.

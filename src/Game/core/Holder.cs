@@ -11,11 +11,13 @@ public class Holder : Component
     private const float PENDING_LIFT = 0.5f;
     private const float ENTRY_LIFT = 0.1f;
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public int _maxBalls = 4;
     public float _ballRadius = 0.5f;
     public SpriteRenderer? holder;
     public List<Ball> _balls = [];
     public bool _isPending;
+    #pragma warning restore IDE1006
 
     public bool Initialized { get; set; }
     public Ball? PendingBall { get; set; }

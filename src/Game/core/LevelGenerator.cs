@@ -9,6 +9,7 @@ public sealed class LevelGenerator
     public const string EXTRA_HOLDER_RANGE = "_extraHolderRange";
     public const string TARGET_LEVEL_COUNT = "_targetLevelCount";
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     /// <summary>Swaps of two balls used to make a level (minimum, maximum).</summary>
     public (int min, int max) _targetSwapRange;
 
@@ -19,4 +20,5 @@ public sealed class LevelGenerator
     public (int min, int max) _extraHolderRange;
 
     public int _targetLevelCount;
+    #pragma warning restore IDE1006
 }

@@ -19,10 +19,12 @@ public sealed partial class LevelManager
     /// <summary>Room for the moves of a long play, so that recording a move allocates nothing.</summary>
     private const int RECORDED_MOVES = 256;
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     private readonly Stack<MoveData> _undoStack = new(RECORDED_MOVES);
+    #pragma warning restore IDE1006
 
     /// <summary>Scratch of the completion check, with room for every colour group.</summary>
-    private readonly HashSet<int> _groupsSeen = new(32);
+    private readonly HashSet<int> m_groupsSeen = new(32);
 
     /// <summary>True while at least one move can be undone.</summary>
     public bool HaveUndo => _undoStack.Count > 0;

@@ -19,6 +19,7 @@ public sealed partial class LevelManager : Component
         Over = 2,
     }
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     /// <summary>Horizontal distance between neighbouring holders of a row, world units.</summary>
     public float _minXDistanceBetweenHolders = 3f;
 
@@ -31,6 +32,7 @@ public sealed partial class LevelManager : Component
     public Ball? _ballPrefab;
 
     public List<Holder> _holders = [];
+    #pragma warning restore IDE1006
 
     private ThemeItem? m_theme;
     private Theme? m_themeClone;
@@ -164,7 +166,7 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>Every holder is empty or of one group, and no group is spread over two holders.</summary>
-    public bool IsCompleted() => BoardCompletion.IsCompleted(_holders, _groupsSeen);
+    public bool IsCompleted() => BoardCompletion.IsCompleted(_holders, m_groupsSeen);
 
     /// <summary>
     /// The camera's half height: exactly <paramref name="width"/> world units across the screen. Only where that

@@ -1,8 +1,10 @@
 /// <summary>The level chosen in the level list and the mode it is played in; the default holds Easy and the empty level.</summary>
 public struct LoadGameData
 {
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public GameMode GameMode;
     public Level Level;
+    #pragma warning restore IDE1006
 
     public LoadGameData(GameMode mode, Level level)
     {

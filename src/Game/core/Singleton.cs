@@ -6,20 +6,20 @@ using Orrin.Runtime;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    private static T? _instance;
+    private static T? s_instance;
 
     /// <summary>The live instance, or null; never creates one.</summary>
-    public static T? Instance => _instance is { IsAlive: true } ? _instance : null;
+    public static T? Instance => s_instance is { IsAlive: true } ? s_instance : null;
 
     /// <summary>Drops the stored instance (each test runs its own engine).</summary>
-    internal static void ForgetInstance() => _instance = null;
+    internal static void ForgetInstance() => s_instance = null;
 
     protected override void OnCreated()
     {
         var current = Instance;
         if (current is null)
         {
-            _instance = (T)this;
+            s_instance = (T)this;
             Entity.KeepAcrossLoads();
             OnInit();
         }

@@ -16,19 +16,19 @@ public class ClockText : Component
     public Action? onClockComplete;
     public int remainingTime;
 
-    private Routine? _countdown;
+    private Routine? m_countdown;
 
     public void ShowClockText()
     {
-        StopRoutine(_countdown);
-        _countdown = null;
+        StopRoutine(m_countdown);
+        m_countdown = null;
         if (CUtils.IsActionAvailable(action, duration, availableFirstTime))
         {
             Complete();
             return;
         }
         remainingTime = duration - (int)CUtils.GetActionDeltaTime(action);
-        if (IsActiveAndEnabled) _countdown = StartRoutine(Countdown());
+        if (IsActiveAndEnabled) m_countdown = StartRoutine(Countdown());
         else Show(); // a hidden clock cannot count down; it shows the time left once
     }
 
@@ -55,7 +55,7 @@ public class ClockText : Component
             yield return Wait.Seconds(1f);
             remainingTime--;
         }
-        _countdown = null;
+        m_countdown = null;
         Complete();
     }
 

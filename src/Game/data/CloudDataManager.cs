@@ -16,12 +16,16 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
 
     private bool m_loginPending;
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public bool isProcessing { get; private set; }
     public string loadedData { get; private set; } = "";
+    #pragma warning restore IDE1006
     public string UserId { get; private set; } = "";
     public string AuthCode { get; private set; } = "";
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public bool isAuthenticated => Services.IsAuthenticated;
+    #pragma warning restore IDE1006
 
     private static IGameServices Services => PlatformServices.GameServices;
 

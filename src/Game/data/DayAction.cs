@@ -13,7 +13,9 @@ public class DayAction : Component
     public int dayInterval = 1;
     public string actionName = "";
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public event Action? onActionReached;
+    #pragma warning restore IDE1006
 
     protected override void OnStart()
     {

@@ -34,7 +34,9 @@ public sealed class GameData : Singleton<GameData>
     public bool hasBestScore;
     public bool isDataReady;
     public bool isLoadingSceneDone;
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public string m_data = "";
+    #pragma warning restore IDE1006
 
     /// <summary>
     /// True once the online copy has been reconciled with the device's record in this run; only then do saves

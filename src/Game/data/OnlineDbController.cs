@@ -11,7 +11,9 @@ namespace Brivel.Orrin;
 /// </summary>
 public sealed class OnlineDbController : Singleton<OnlineDbController>
 {
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     private IOnlineDatabase? _db;
+    #pragma warning restore IDE1006
     private bool m_tokenPending;
 
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;

@@ -29,20 +29,26 @@ public static class Prefs
         set => SecurePrefs.SetBool(TUTORIAL_PASSED, value);
     }
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public static int spriteOrder
+    #pragma warning restore IDE1006
     {
         get => ReadCounter(SPRITE_ORDER);
         set => SecurePrefs.SetInt(SPRITE_ORDER, value);
     }
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public static int bodyPartSpriteOrder
+    #pragma warning restore IDE1006
     {
         get => ReadCounter(BODY_PART_SPRITE_ORDER);
         set => SecurePrefs.SetInt(BODY_PART_SPRITE_ORDER, value);
     }
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     /// <summary>The player record as JSON. Unlike the flags, a damaged record raises: the loader keeps it aside.</summary>
     public static string gameData
+    #pragma warning restore IDE1006
     {
         get => SecurePrefs.GetString(GAME_DATA, "");
         set => SecurePrefs.SetString(GAME_DATA, value);

@@ -13,7 +13,9 @@ public class RepeatingAction : Component
     public int repeatRateSeconds = 1;
     public int inTimeSeconds;
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public event Action? onActionReached;
+    #pragma warning restore IDE1006
 
     protected override void OnStart() => Timer.Schedule(this, 1.0f, FirstCheck);
 

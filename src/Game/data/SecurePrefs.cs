@@ -12,35 +12,39 @@ namespace Brivel;
 /// </summary>
 public static class SecurePrefs
 {
-    private static SecurePrefsSettings _settings = SecurePrefsSettings.Default;
-    private static StringEncryption? _encryption;
+    private static SecurePrefsSettings s_settings = SecurePrefsSettings.Default;
+    private static StringEncryption? s_encryption;
 
     public static Dictionary<string, string>? keyHashs;
     public static Dictionary<string, int>? xorOperands;
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public static bool _useRijndael = true;
     public static bool _useHashKey;
     public static bool _useXor;
+    #pragma warning restore IDE1006
 
     /// <summary>The salts; set before the first use (a change drops every cached password and operand).</summary>
     public static SecurePrefsSettings Settings
     {
-        get => _settings;
+        get => s_settings;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
             value.Validate();
-            _settings = value;
-            _encryption = null;
+            s_settings = value;
+            s_encryption = null;
             keyHashs = null;
             xorOperands = null;
         }
     }
 
-    public static int salt => _settings.Salt;
+    #pragma warning disable IDE1006 // names the rest of the game is written against
+    public static int salt => s_settings.Salt;
+    #pragma warning restore IDE1006
 
     private static PreferenceStore Store => Engine.Current.Prefs;
-    private static StringEncryption Encryption => _encryption ??= new StringEncryption(_settings.DerivationSalt);
+    private static StringEncryption Encryption => s_encryption ??= new StringEncryption(s_settings.DerivationSalt);
 
     public static bool HasKey(string key) => Store.HasKey(hashedKey(key));
 
@@ -51,7 +55,9 @@ public static class SecurePrefs
     public static bool IsDamage(Exception ex) =>
         ex is FormatException or System.Security.Cryptography.CryptographicException or OverflowException;
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public static void useRijndael(bool use) => _useRijndael = use;
+    #pragma warning restore IDE1006
 
     public static void SetInt(string key, int value)
     {
@@ -109,7 +115,9 @@ public static class SecurePrefs
     /// <summary>The default when absent; otherwise true exactly when the stored integer is 1.</summary>
     public static bool GetBool(string key, bool defaultValue) => HasKey(key) ? GetInt(key) == 1 : defaultValue;
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public static string hashedKey(string key)
+    #pragma warning restore IDE1006
     {
         if (!_useHashKey) return key;
         keyHashs ??= [];
@@ -119,7 +127,9 @@ public static class SecurePrefs
         return h;
     }
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public static int computeXorOperand(string key, string storageKey)
+    #pragma warning restore IDE1006
     {
         xorOperands ??= [];
         if (xorOperands.TryGetValue(key, out var x)) return x;
@@ -130,6 +140,7 @@ public static class SecurePrefs
         return x;
     }
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public static int computePlusOperand(int x) => x & (x << 1);
 
     public static string encrypt(string storageKey, string text) => Encryption.Encrypt(text, getEncryptionPassword(storageKey));
@@ -139,6 +150,7 @@ public static class SecurePrefs
     public static string hashSum(string text) => Encryption.HashSum(text);
 
     public static string getEncryptionPassword(string text) => hashSum(text + salt.ToString(CultureInfo.InvariantCulture));
+    #pragma warning restore IDE1006
 
     private static string Scramble(string s, int x, bool forward)
     {

@@ -10,7 +10,9 @@ namespace Brivel;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     protected static T? m_ins;
+    #pragma warning restore IDE1006
 
     /// <summary>
     /// The registered instance; when there is none, the first active T of the loaded scenes, else a new object

@@ -13,8 +13,8 @@ internal sealed class StringEncryption(byte[] derivationSalt)
 {
     private const int ITERATIONS = 1000;
 
-    private readonly Dictionary<string, (Aes Aes, byte[] Iv)> _ciphers = new(StringComparer.Ordinal);
-    private readonly MD5 _md5 = MD5.Create();
+    private readonly Dictionary<string, (Aes Aes, byte[] Iv)> m_ciphers = new(StringComparer.Ordinal);
+    private readonly MD5 m_md5 = MD5.Create();
 
     public string Encrypt(string text, string password)
     {
@@ -31,16 +31,16 @@ internal sealed class StringEncryption(byte[] derivationSalt)
     }
 
     /// <summary>The MD5 digest of the text's UTF-8 bytes as 32 lowercase hexadecimal digits.</summary>
-    public string HashSum(string text) => Convert.ToHexStringLower(_md5.ComputeHash(Encoding.UTF8.GetBytes(text)));
+    public string HashSum(string text) => Convert.ToHexStringLower(m_md5.ComputeHash(Encoding.UTF8.GetBytes(text)));
 
     private (Aes Aes, byte[] Iv) Cipher(string password)
     {
-        if (_ciphers.TryGetValue(password, out var c)) return c;
+        if (m_ciphers.TryGetValue(password, out var c)) return c;
         var bytes = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), derivationSalt, ITERATIONS, HashAlgorithmName.SHA1, 48);
         var aes = Aes.Create();
         aes.Key = bytes[..32];
         c = (aes, bytes[32..48]);
-        _ciphers[password] = c;
+        m_ciphers[password] = c;
         return c;
     }
 }

@@ -12,7 +12,9 @@ public class CamController : Singleton<CamController>
     public float decreaseFactor = 1.0f;
 
     private bool m_canShake;
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     private Vector3 originalPos;
+    #pragma warning restore IDE1006
 
     protected override void OnCreated()
     {
@@ -38,11 +40,11 @@ public class CamController : Singleton<CamController>
         }
     }
 
-    public void ShakeTrigger(float _dur, float _amount, float _decreaseFactor)
+    public void ShakeTrigger(float duration, float amount, float decrease)
     {
-        shakeDuration = _dur;
-        shakeAmount = _amount;
-        decreaseFactor = _decreaseFactor;
+        shakeDuration = duration;
+        shakeAmount = amount;
+        decreaseFactor = decrease;
         m_canShake = true;
     }
 

@@ -40,12 +40,12 @@ public static class TweenUltis
 
     /// <summary>
     /// Turns to z = <paramref name="rotZ"/> the shortest way and scales to <paramref name="scale"/> together; each of the
-    /// two tweens calls <paramref name="InComlete"/> when it ends, so the continuation runs twice.
+    /// two tweens calls <paramref name="onComplete"/> when it ends, so the continuation runs twice.
     /// </summary>
-    public static void RotScale(Transform obj, float scale, float rotZ, float time, Action? InComlete, bool ignoreTimescale)
+    public static void RotScale(Transform obj, float scale, float rotZ, float time, Action? onComplete, bool ignoreTimescale)
     {
         var q = obj.Rotation;
-        obj.RotateTo(new Vector3(q.X, q.Y, rotZ), time).SetIgnoreTimeScale(ignoreTimescale).OnComplete(InComlete);
-        obj.ScaleTo(scale, time).SetIgnoreTimeScale(ignoreTimescale).OnComplete(InComlete);
+        obj.RotateTo(new Vector3(q.X, q.Y, rotZ), time).SetIgnoreTimeScale(ignoreTimescale).OnComplete(onComplete);
+        obj.ScaleTo(scale, time).SetIgnoreTimeScale(ignoreTimescale).OnComplete(onComplete);
     }
 }

@@ -12,7 +12,7 @@ namespace Brivel.Orrin;
 public static class RunServices
 {
     /// <summary>The gameplay music loops.</summary>
-    public static readonly string[] MUSIC = ["music/drift", "music/garden"];
+    public static readonly string[] Music = ["music/drift", "music/garden"];
 
     public static void Ensure()
     {
@@ -46,7 +46,7 @@ public static class RunServices
         var audio = root.AddComponent<AudioController>();
         audio.musicAus = music;
         audio.sfxAus = sfx;
-        foreach (var path in MUSIC)
+        foreach (var path in Music)
             if (SceneAssets.Clip(path, stream: true) is { } clip) audio.gameplayMusics.Add(clip);
         audio.coutingDown = Sound("coutingDown");
         audio.gameover = Sound("gameover");

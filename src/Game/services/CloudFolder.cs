@@ -17,9 +17,9 @@ public sealed partial class CloudFolder
     public const string SAVES_FOLDER = "saves";
     public const string LEADERBOARDS_FOLDER = "leaderboards";
 
-    private readonly object _gate = new();
-    private readonly Dictionary<string, string> _codes = [];
-    private Task _tail = Task.CompletedTask;
+    private readonly object m_gate = new();
+    private readonly Dictionary<string, string> m_codes = [];
+    private Task m_tail = Task.CompletedTask;
 
     public CloudFolder(string root) => Root = Path.GetFullPath(root);
 
@@ -39,10 +39,10 @@ public sealed partial class CloudFolder
     /// <summary>Runs file work after all work queued before it, on a background thread.</summary>
     public Task<T> Run<T>(Func<T> work)
     {
-        lock (_gate)
+        lock (m_gate)
         {
-            var next = _tail.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-            _tail = next;
+            var next = m_tail.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            m_tail = next;
             return next;
         }
     }
@@ -53,7 +53,7 @@ public sealed partial class CloudFolder
     public bool WaitForPendingWork(TimeSpan timeout)
     {
         Task tail;
-        lock (_gate) tail = _tail;
+        lock (m_gate) tail = m_tail;
         try { return tail.Wait(timeout); }
         catch (AggregateException) { return true; }
     }
@@ -87,14 +87,14 @@ public sealed partial class CloudFolder
     public string IssueCode(string playerId)
     {
         var code = RandomHex(16);
-        lock (_gate) _codes[code] = playerId;
+        lock (m_gate) m_codes[code] = playerId;
         return code;
     }
 
     /// <summary>The player a code was issued to, once; null for a code that is unknown or already used.</summary>
     public string? RedeemCode(string code)
     {
-        lock (_gate) return _codes.Remove(code, out var player) ? player : null;
+        lock (m_gate) return m_codes.Remove(code, out var player) ? player : null;
     }
 
     private static string RandomHex(int bytes) => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(bytes));

@@ -16,12 +16,12 @@ public sealed class EventLogAttribution : IAttribution
     public const string FILE_NAME = "events.jsonl";
     public const int TOKEN_LENGTH = 6;
 
-    private readonly Func<string> _folder;
+    private readonly Func<string> m_folder;
 
     /// <param name="folder">The folder of the log; the engine's data folder when not given.</param>
-    public EventLogAttribution(Func<string>? folder = null) => _folder = folder ?? (() => Engine.Current.App.DataDirectory);
+    public EventLogAttribution(Func<string>? folder = null) => m_folder = folder ?? (() => Engine.Current.App.DataDirectory);
 
-    public string FilePath => Path.Combine(_folder(), FILE_NAME);
+    public string FilePath => Path.Combine(m_folder(), FILE_NAME);
 
     public void TrackEvent(string eventToken)
     {

@@ -6,22 +6,22 @@ namespace Brivel.Orrin;
 /// </summary>
 public sealed class FolderGameServices : IGameServices
 {
-    private readonly CloudFolder _folder;
-    private readonly FolderLeaderboards _leaderboards;
-    private string _playerId = "";
-    private string _serverAuthCode = "";
+    private readonly CloudFolder m_folder;
+    private readonly FolderLeaderboards m_leaderboards;
+    private string m_playerId = "";
+    private string m_serverAuthCode = "";
 
     public FolderGameServices(CloudFolder folder)
     {
-        _folder = folder;
-        _leaderboards = new FolderLeaderboards(folder);
+        m_folder = folder;
+        m_leaderboards = new FolderLeaderboards(folder);
         SavedGames = new FolderSavedGames(folder, () => IsAuthenticated);
     }
 
     public bool DebugLogEnabled { get; set; }
-    public string ServerAuthCode => _serverAuthCode;
-    public string PlayerId => _playerId;
-    public bool IsAuthenticated => _playerId.Length > 0;
+    public string ServerAuthCode => m_serverAuthCode;
+    public string PlayerId => m_playerId;
+    public bool IsAuthenticated => m_playerId.Length > 0;
     public ISavedGameClient SavedGames { get; }
 
     public void Configure(bool requestServerAuthCode, bool forceRefresh) { }
@@ -31,25 +31,25 @@ public sealed class FolderGameServices : IGameServices
     public void Activate() { }
 
     /// <summary>Reads (or on an empty folder creates) the player id; a folder that cannot be read fails the sign-in.</summary>
-    public Task<bool> AuthenticateAsync() => _folder.Run(() =>
+    public Task<bool> AuthenticateAsync() => m_folder.Run(() =>
     {
-        var id = _folder.ReadOrCreatePlayerId();
-        _serverAuthCode = _folder.IssueCode(id);
-        _playerId = id;
+        var id = m_folder.ReadOrCreatePlayerId();
+        m_serverAuthCode = m_folder.IssueCode(id);
+        m_playerId = id;
         return true;
     });
 
     public Task<bool> ReportScoreAsync(long score, string leaderboardId)
     {
-        var player = _playerId;
+        var player = m_playerId;
         if (player.Length == 0) return Task.FromResult(false);
-        return _folder.Run(() => _leaderboards.Report(leaderboardId, player, score));
+        return m_folder.Run(() => m_leaderboards.Report(leaderboardId, player, score));
     }
 
     /// <summary>Opens the ranked list of the board over the game; it fills in once the board has been read.</summary>
     public void ShowLeaderboard(string leaderboardId)
     {
         if (!IsAuthenticated) return;
-        LeaderboardOverlay.Show(_folder.Run(() => _leaderboards.Read(leaderboardId)), _playerId);
+        LeaderboardOverlay.Show(m_folder.Run(() => m_leaderboards.Read(leaderboardId)), m_playerId);
     }
 }

@@ -11,18 +11,18 @@ public sealed class InstallationPushToken : IPushMessaging
 {
     public const string FILE_NAME = "push_token";
 
-    private readonly object _gate = new();
-    private readonly Func<string> _folder;
+    private readonly object m_gate = new();
+    private readonly Func<string> m_folder;
 
     /// <param name="folder">The folder of the token; the engine's data folder when not given.</param>
-    public InstallationPushToken(Func<string>? folder = null) => _folder = folder ?? (() => Engine.Current.App.DataDirectory);
+    public InstallationPushToken(Func<string>? folder = null) => m_folder = folder ?? (() => Engine.Current.App.DataDirectory);
 
     public Task<string> GetTokenAsync()
     {
-        var path = Path.Combine(_folder(), FILE_NAME);
+        var path = Path.Combine(m_folder(), FILE_NAME);
         return Task.Run(() =>
         {
-            lock (_gate) return ReadOrCreate(path);
+            lock (m_gate) return ReadOrCreate(path);
         });
     }
 

@@ -16,16 +16,20 @@ public class DialogController : Singleton<DialogController>
     public Dialog?[] baseDialogs = new Dialog?[Enum.GetValues<DialogType>().Length];
     public Stack<Dialog> dialogs = new();
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public event Action? onDialogsOpened;
     public event Action? onDialogsClosed;
+    #pragma warning restore IDE1006
 
     [NoCopy] private Dialog? m_current;
 
     /// <summary>Dialogs that have begun to close and whose object is not gone yet.</summary>
     [NoCopy] private readonly List<Dialog> m_leaving = [];
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     /// <summary>The dialog in front, or null; a destroyed dialog counts as none.</summary>
     public Dialog? current
+    #pragma warning restore IDE1006
     {
         get => m_current is { IsAlive: true } ? m_current : null;
         set => m_current = value;

@@ -13,9 +13,11 @@ public class ImageFilled : Component
     public Color normalColor = Color.White;
     public Color runingOutColor = Color.Red;
     public Image? filledImg;
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public UiEvent OnComplete = new();
     public UiEvent OnRunningOut = new();
     public UiEvent OnRunningOutEnter = new();
+    #pragma warning restore IDE1006
 
     [NoCopy] private bool m_outEventEnter;
     private Transform? m_root;

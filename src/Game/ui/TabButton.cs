@@ -9,7 +9,9 @@ public class TabButton : Component, IPointerDownHandler, IPointerEnterHandler, I
     public TabContent? content;
     public Image? tabImage;
     public Text? btnText;
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public TabController? m_controller;
+    #pragma warning restore IDE1006
 
     public TabController? Controller
     {

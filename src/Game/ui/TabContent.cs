@@ -5,7 +5,9 @@ namespace Brivel;
 /// <summary>The panel of one tab; subclasses fill it in <see cref="LoadContent"/> each time it is shown.</summary>
 public class TabContent : Component
 {
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public TabController? m_tabController;
+    #pragma warning restore IDE1006
 
     public TabController? TabController
     {

@@ -19,11 +19,13 @@ public class TimerText : Component
     public bool showHour;
     public bool showMinute = true;
     public bool showSecond = true;
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     public Action? OnCountDownComplete;
     public Action? OnCounting;
     public bool isRunning;
 
     [NoCopy] protected float m_curTime;
+    #pragma warning restore IDE1006
     [NoCopy] private Routine? m_updateTimer;
 
     /// <summary>A smooth copy of the value that runs down every frame while counting.</summary>

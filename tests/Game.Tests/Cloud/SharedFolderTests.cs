@@ -81,10 +81,12 @@ public sealed class SharedFolderTests : CloudTestBase, IDisposable
         Assert.Equal(played, Online(player));
     }
 
+    // The three installations.
+    private const int A = 0, B = 1, C = 2;
+
     [Fact]
     public void Three_installations_lose_progress_only_where_the_first_sign_in_of_one_takes_the_online_copy()
     {
-        const int A = 0, B = 1, C = 2;
         Session(A, shown: 0, played: 100);                 // the first installation ever: a new player, online at once
         Session(B, shown: 0, played: 40, cloud: false);    // B plays without the folder first
         Session(B, shown: 100, played: 130);               // its first sign-in: the online copy replaces those 40 coins

@@ -43,12 +43,12 @@ public class SingletonTests : GameTestBase
         Scenes.Load(1);
         Host.Step();
         var first = TestService.Ins;
-        first.value = 5;
+        first.Value = 5;
 
         Scenes.Load(1);
         Host.Step();
         Assert.Same(first, TestService.Ins);
-        Assert.Equal(5, TestService.Ins.value);
+        Assert.Equal(5, TestService.Ins.Value);
         Assert.Equal(1, Count<TestService>());
         Assert.Single(Scenes.FindAll<Transform>(includeInactive: true), t => t.Entity.Name == "child");
     }

@@ -10,6 +10,8 @@ namespace Orrin.Game.Tests.Fx;
 /// <summary>Fireworks come from the effects' pool: bursts that have faded go off again.</summary>
 public class FireworkPoolTests : UiTestBase
 {
+    private const int Bursts = 39;
+
     public FireworkPoolTests() => PoolersManager.Ins = null!;
 
     [Fact]
@@ -17,8 +19,7 @@ public class FireworkPoolTests : UiTestBase
     {
         PoolersManager.Ins.Register(FireworkTemplate.Pooler());
         // One burst every 0.25 s for almost ten seconds, each in the air for 1.1 s.
-        const int BURSTS = 39;
-        for (var i = 0; i < BURSTS; i++)
+        for (var i = 0; i < Bursts; i++)
         {
             PoolersManager.Ins.Spawn(PoolerTarget.VFX, FireworkTemplate.POOL_ID, new Vector3(i % 3, 1f, 0f), Quaternion.Identity, null);
             Host.StepSeconds(0.25f);
@@ -26,7 +27,7 @@ public class FireworkPoolTests : UiTestBase
 
         var bursts = Scenes.FindAll<FireworkVfx>(includeInactive: true);
         var pool = PoolersManager.Ins.objectPoolers.Single()!.Find(FireworkTemplate.POOL_ID)!;
-        Assert.Equal(BURSTS, Host.Headless.HeadlessAudio.Played.Count(p => p.Clip.Contains("reward", StringComparison.Ordinal)));
+        Assert.Equal(Bursts, Host.Headless.HeadlessAudio.Played.Count(p => p.Clip.Contains("reward", StringComparison.Ordinal)));
         Assert.InRange(bursts.Count, 4, 6);
         Assert.Equal(bursts.Select(b => b.Entity).OrderBy(e => e.GetHashCode()), pool.pooledObjects.OrderBy(e => e.GetHashCode()));
     }

@@ -156,7 +156,7 @@ public class DialogsOverBoardTests : ShippedLevelFixture
         Assert.Equal(offer, Front);
         var shown = (ProbeDialog)DialogController.Ins.current!;
         Host.Step(30);
-        Assert.Equal(1, shown.shows);
+        Assert.Equal(1, shown.Shows);
         Assert.Equal(plays + (revives == 0 ? 1 : 0), GameData.Ins.playCounting);
     }
 

@@ -30,12 +30,12 @@ public class DialogClosingTests : UiTestBase
         Assert.Single(order);
         Host.StepSeconds(0.1);
         Assert.Equal(["closed, forgotten", "complete, gone"], order);
-        Assert.Equal(1, dialog.followUps);
-        Assert.True(dialog.goneAtFollowUp);
+        Assert.Equal(1, dialog.FollowUps);
+        Assert.True(dialog.GoneAtFollowUp);
 
         dialog.Close(); // closing twice does nothing
         Host.Step();
-        Assert.Equal(1, dialog.followUps);
+        Assert.Equal(1, dialog.FollowUps);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class DialogClosingTests : UiTestBase
         pause.Close();
         Host.StepSeconds(0.6);
         Assert.False(pause.IsAlive);
-        Assert.Equal(1, pause.followUps);
+        Assert.Equal(1, pause.FollowUps);
         Assert.True(Overlay.Enabled);
 
         Time.TimeScale = 1f;
@@ -72,7 +72,7 @@ public class DialogClosingTests : UiTestBase
 
         Host.StepSeconds(0.15);
         Assert.Equal(1, ran);
-        Assert.Equal(0, dialog.followUps);
+        Assert.Equal(0, dialog.FollowUps);
     }
 
     [Fact]
@@ -119,26 +119,26 @@ public class DialogClosingTests : UiTestBase
         Host.StepSeconds(0.1);
         Manager.ShowDialog(DialogType.Message, DialogShow.OVER_CURRENT);
         Host.StepSeconds(0.15);
-        Assert.Equal(0, ads.shown);
+        Assert.Equal(0, ads.Shown);
 
         Host.StepSeconds(0.1);
-        Assert.Equal(1, ads.shown);
+        Assert.Equal(1, ads.Shown);
         Host.StepSeconds(0.1);
-        Assert.Equal(2, ads.shown);
-        Assert.Equal(2, ads.requested);
+        Assert.Equal(2, ads.Shown);
+        Assert.Equal(2, ads.Requested);
     }
 
     private sealed class CountingAds : AdsController
     {
-        public int shown;
-        public int requested;
+        public int Shown;
+        public int Requested;
 
         public override bool ShowInterstitial(bool video)
         {
-            shown++;
+            Shown++;
             return false;
         }
 
-        public override void RequestInterstitial() => requested++;
+        public override void RequestInterstitial() => Requested++;
     }
 }

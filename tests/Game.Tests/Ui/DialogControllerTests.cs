@@ -29,7 +29,7 @@ public class DialogControllerTests : UiTestBase
         Host.Step();
 
         Assert.False(list.IsAlive);
-        Assert.Equal(0, list.shows);
+        Assert.Equal(0, list.Shows);
         Assert.Same(complete, Manager.current);
         Assert.Equal<Dialog>([complete], Manager.dialogs);
         Assert.Equal(1, _opened);
@@ -50,7 +50,7 @@ public class DialogControllerTests : UiTestBase
         Assert.Same(shop, Manager.current);
         Assert.True(shop.Entity.ActiveSelf);
         Assert.True(shop.IsShowing());
-        Assert.Equal(2, shop.shows); // its Show runs again and can refresh it
+        Assert.Equal(2, shop.Shows); // its Show runs again and can refresh it
         Assert.Equal<Dialog>([shop], Manager.dialogs);
 
         Host.StepSeconds(1);
@@ -189,7 +189,7 @@ public class DialogControllerTests : UiTestBase
         Assert.Empty(Manager.dialogs);
         Assert.Equal(1, _closed);
         Assert.False(Overlay.Enabled);
-        Assert.Equal(1, below.shows);
+        Assert.Equal(1, below.Shows);
     }
 
     [Theory]
@@ -209,7 +209,7 @@ public class DialogControllerTests : UiTestBase
         Assert.Same(shop, Manager.current);
         Assert.True(shop.IsShowing());
         Assert.Equal<Dialog>([shop], Manager.dialogs);
-        Assert.Equal(1, middle.shows);
+        Assert.Equal(1, middle.Shows);
 
         Host.StepSeconds(1);
         Assert.False(middle.IsAlive);

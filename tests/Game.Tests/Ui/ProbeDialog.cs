@@ -2,23 +2,23 @@ using Brivel;
 
 namespace Orrin.Game.Tests.Ui;
 
-/// <summary>A dialog that counts its shows and notes when its own follow-up ran.</summary>
+/// <summary>A dialog that counts its Shows and notes when its own follow-up ran.</summary>
 public sealed class ProbeDialog : Dialog
 {
-    public int shows;
-    public int followUps;
-    public bool goneAtFollowUp;
+    public int Shows;
+    public int FollowUps;
+    public bool GoneAtFollowUp;
 
     public override void Show()
     {
         base.Show();
-        shows++;
+        Shows++;
     }
 
     public override void OnDialogCompleteClosed()
     {
         base.OnDialogCompleteClosed();
-        followUps++;
-        goneAtFollowUp = Entity.IsDestroying;
+        FollowUps++;
+        GoneAtFollowUp = Entity.IsDestroying;
     }
 }

@@ -31,8 +31,8 @@ public class TabAndToggleTests : GameTestBase
     /// <summary>Counts how often its panel was filled.</summary>
     private sealed class CountingContent : TabContent
     {
-        public int loads;
-        public override void LoadContent() => loads++;
+        public int Loads;
+        public override void LoadContent() => Loads++;
     }
 
     private (TabController Controller, TabButton[] Tabs, CountingContent[] Panels, Text Title) BuildTabs(int? preset)
@@ -85,7 +85,7 @@ public class TabAndToggleTests : GameTestBase
 
         Assert.Equal([(_idleSp, Idle), (_selectedSp, Selected), (_idleSp, Idle)], Looks(tabs));
         Assert.Equal([false, true, false], panels.Select(p => p.Entity.ActiveSelf));
-        Assert.Equal([0, 1, 0], panels.Select(p => p.loads));
+        Assert.Equal([0, 1, 0], panels.Select(p => p.Loads));
         Assert.All(panels, p => Assert.NotNull(p.TabController));
         Assert.Equal(["init"], _events);
     }
@@ -108,7 +108,7 @@ public class TabAndToggleTests : GameTestBase
 
         Assert.Same(tabs[2], controller.selectedTab);
         Assert.Equal([false, false, true], panels.Select(p => p.Entity.ActiveSelf));
-        Assert.Equal([1, 0, 1], panels.Select(p => p.loads));
+        Assert.Equal([1, 0, 1], panels.Select(p => p.Loads));
         Assert.Equal("Gifts", title.Content);
         // The selected tab keeps its picture; the first one, pressed before, is idle again.
         Assert.Equal([(_idleSp, Idle), (_idleSp, Idle), (_selectedSp, Selected)], Looks(tabs));

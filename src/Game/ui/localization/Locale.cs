@@ -21,8 +21,10 @@ public static class Locale
     /// <summary>The first localised text of the run has applied the stored language.</summary>
     public static bool currentLanguageHasBeenSet;
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     /// <summary>The loaded table.</summary>
     public static Dictionary<string, string> CurrentLanguageStrings = new(StringComparer.Ordinal);
+    #pragma warning restore IDE1006
 
     /// <summary>The loaded table's text, or null before one was found.</summary>
     public static string? currentLocalizationText;
