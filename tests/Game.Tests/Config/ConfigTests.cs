@@ -1,0 +1,53 @@
+using Brivel;
+
+namespace Orrin.Game.Tests.Config;
+
+public class ConfigTests : GameTestBase
+{
+    private static readonly string ShippedContent = Path.Combine(AppContext.BaseDirectory, "content");
+
+    [Fact]
+    public void The_shipped_configuration_loads_with_a_clock_per_mode()
+    {
+        var config = GameConfigFile.Load(ShippedContent);
+        Assert.Equal([240f, 300f, 360f], config.timeLimits);
+        Assert.Equal(100, config.startingCoins);
+        Assert.Contains(Orrin.Runtime.SystemLanguage.English, config.languagesSupport);
+        Assert.False(string.IsNullOrWhiteSpace(config.leaderboardId));
+    }
+
+    [Theory]
+    [InlineData(null, "cannot be read")]
+    [InlineData("{ \"timeLimits\": [1, 2", "is not valid")]
+    [InlineData("{ \"timeLimits\": [120, 90] }", "three time limits")]
+    public void A_missing_or_broken_configuration_names_the_file(string? text, string reason)
+    {
+        var root = Path.Combine(DataDir, "content");
+        Directory.CreateDirectory(Path.Combine(root, "config"));
+        if (text is not null) File.WriteAllText(Path.Combine(root, GameConfigFile.RELATIVE_PATH), text);
+        var ex = Assert.Throws<GameConfigException>(() => GameConfigFile.Load(root));
+        Assert.Contains("game_config.json", ex.Message);
+        Assert.Contains(reason, ex.Message);
+    }
+
+    [Fact]
+    public void Apply_config_keeps_the_record_on_bad_json_and_replaces_it_whole_on_good_json()
+    {
+        ConfigController.Ins = null!;
+        var controller = ConfigController.Ins;
+        var original = new GameConfig { timeLimits = [120, 90, 60], coinsPerStar = 10 };
+        controller.config = original;
+
+        controller.ApplyConfig("{ not json");
+        Assert.Same(original, controller.config);
+        SecurePrefs._useRijndael = false;
+        Assert.Equal("{ not json", SecurePrefs.GetString(ConfigController.KEY_PREF));
+        SecurePrefs._useRijndael = true;
+
+        controller.ApplyConfig("{ \"coinsPerStar\": 7 }");
+        Assert.NotSame(original, controller.config);
+        Assert.Equal(7, controller.config.coinsPerStar);
+        Assert.Empty(controller.config.timeLimits);
+        Assert.Equal(0, controller.config.undoCoins);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Brivel;
+using Brivel.Orrin;
+
+namespace Orrin.Game.Tests.Core;
+
+/// <summary>
+/// The board camera by window shape: exactly the expected width across, and the fit to the rows only where that
+/// width would put balls under the HUD bars.
+/// </summary>
+public class CameraFitTests : BoardFixture
+{
+    // Spacing 3: four spacings (12 units) across for up to six columns, eight spacings for fourteen. The holder
+    // template's balls reach 3.1 above a holder's origin; with the rows at 0 and -5 and bars of 12 % and 10 %
+    // the rows alone need a half height of max(3.1 / 0.76, 5 / 0.8) = 6.25.
+    [Theory]
+    [InlineData(540, 960, 5, 10.6667f)]   // the default window: 12 · 0.5 · 960 / 540
+    [InlineData(1080, 1920, 5, 10.6667f)]
+    [InlineData(540, 1600, 5, 17.7778f)]  // very tall: the width rule leaves room to spare
+    [InlineData(1280, 720, 5, 6.25f)]     // landscape: 3.375 by the width would cut the rows, so they decide
+    [InlineData(960, 960, 5, 6.25f)]      // square: 6 by the width, still too small
+    [InlineData(1280, 720, 14, 6.75f)]    // a board wide enough for the width rule even in landscape
+    [InlineData(540, 960, 14, 21.3333f)]
+    public void The_orthographic_size_follows_the_width_unless_balls_would_go_under_the_bars(
+        int width, int height, int columns, float expected)
+    {
+        Host.Headless.HeadlessGraphics.Width = width;
+        Host.Headless.HeadlessGraphics.Height = height;
+        Catalogue.thems = [Theme(topOffset: 2f, bottomOffset: 3f)];
+        GameData.Ins.prefData.themeId = 0;
+        GameManager.LoadGameData = new LoadGameData(GameMode.Easy,
+            new Level { no = 1, map = [.. Enumerable.Range(0, columns).Select(_ => new LevelColumn([0]))] });
+        Camera = new Orrin.Runtime.Entity("Camera").AddComponent<Orrin.Runtime.Camera>();
+        Camera.IsMainCamera = true;
+        var manager = Controller(3f, new Vector2(0f, -1f));
+        manager._topReserve = 0.12f;
+        manager._bottomReserve = 0.1f;
+        Host.Step();
+
+        Assert.Equal(expected, Camera.OrthographicSize, 3);
+        var size = Camera.OrthographicSize;
+        foreach (var holder in manager._holders)
+        {
+            Assert.True(holder.EntryPoint().Y + Radius <= size * (1f - 2f * 0.12f) + 1e-4f, "a ball reaches under the top bar");
+            Assert.True(holder.Transform.Position.Y >= -size * (1f - 2f * 0.1f) - 1e-4f, "a ball rests under the bottom bar");
+        }
+    }
+}
+
+/// <summary>The shipped board, HUD and themes at the window shapes a player meets.</summary>
+public class ShippedCameraFitTests() : PlayEndToEndTests(540, 960)
+{
+    // Easy level 1 has six columns: 12 units across, the narrowest board and so the tightest fit.
+    [Theory]
+    [InlineData(540, 960, 10.6667f)]
+    [InlineData(1080, 1920, 10.6667f)]
+    [InlineData(540, 1600, 17.7778f)]
+    [InlineData(1280, 720, 10.3890f)] // the night theme's arriving ball against the top bar: 7.9 / (1 − 2 · 230 / 1920)
+    public void The_first_level_in_the_night_theme(int width, int height, float expected)
+    {
+        Host.Headless.HeadlessGraphics.Width = width;
+        Host.Headless.HeadlessGraphics.Height = height;
+        Check(GameMode.Easy, 1, 0);
+        Assert.Equal(expected, Orrin.Runtime.Camera.Main!.OrthographicSize, 3);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_theme_in_the_default_window_shows_exactly_four_spacings_across(int theme)
+    {
+        Check(GameMode.Easy, 1, theme);
+        var camera = Orrin.Runtime.Camera.Main!;
+        Assert.Equal(LevelManager.WidthFitSize(4 * GameplaySceneBuilder.HOLDER_SPACING, 540, 960), camera.OrthographicSize, 4);
+        Assert.Equal(4 * GameplaySceneBuilder.HOLDER_SPACING, camera.ViewSize.X, 3);
+    }
+}

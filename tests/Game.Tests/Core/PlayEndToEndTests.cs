@@ -1,0 +1,113 @@
+using System.Numerics;
+using Brivel;
+using Brivel.Orrin;
+using Orrin.Runtime;
+
+namespace Orrin.Game.Tests.Core;
+
+/// <summary>
+/// Starts a level the way --play does (scene 0 hands the level over, the fade runs, scene 3 builds the board)
+/// with the shipped levels, themes and templates, and checks the board that stands afterwards.
+/// </summary>
+public abstract class PlayEndToEndTests : GameTestBase
+{
+    protected PlayEndToEndTests(int width, int height) : base(null, width, height)
+    {
+        foreach (var reset in new Action[]
+                 {
+                     () => ThemeManager.Ins = null!, () => ConfigController.Ins = null!, () => AudioController.Ins = null!,
+                     () => DialogController.Ins = null!, () => ScreenFader.Ins = null!, () => Toast.Ins = null!,
+                 })
+            reset();
+        GameManager.ForgetInstance();
+        GameManager.ForgetLoadGameData();
+        LevelManager.Instance = null;
+    }
+
+    protected void Check(GameMode mode, int levelNo, int themeId)
+    {
+        GameScenes.RegisterForPlay(Host.Engine.Director.Registry, mode, levelNo, themeId);
+        Host.StepUntil(() => LevelManager.Instance is { IsAlive: true } && ScreenFader.Ins.image is { Enabled: false }, 240);
+        Host.Step(30);
+
+        var manager = LevelManager.Instance!;
+        Assert.Equal(GameScenes.GAMEPLAY, manager.Entity.Scene!.BuildIndex);
+        Assert.False(ScreenFader.Ins.IsLoading);
+        var level = ResourceManager.GetLevels(mode).Single(l => l.no == levelNo);
+        Assert.Equal(levelNo, manager.Level.no);
+        var n = level.map.Count;
+        Assert.Equal(n, manager._holders.Count);
+
+        // The layout rule, worked out here from the scene's own values.
+        var dressing = ThemeDressings.All[themeId];
+        var d = GameplaySceneBuilder.HOLDER_SPACING;
+        var centre = GameplaySceneBuilder.BoardCentre;
+        var top = (n + 1) / 2;
+        var width = MathF.Max(4 * d, (top + 1) * d);
+        for (var i = 0; i < n; i++)
+        {
+            var row = i < top ? i : i - top;
+            var inRow = i < top ? top : n - top;
+            var y = i < top ? centre.Y + dressing.TopOffset - 1 : centre.Y - dressing.BottomOffset - 1;
+            var expected = new Vector2(centre.X + (row - (inRow - 1) * 0.5f) * d, y);
+            var holder = manager._holders[i];
+            Assert.True(Vector2.Distance(expected, new Vector2(holder.Transform.Position.X, holder.Transform.Position.Y)) < 1e-3f,
+                $"holder {i} at {holder.Transform.Position}, expected {expected}");
+
+            var theme = manager.ThemeRecord!;
+            Assert.Same(i < top ? theme.topHolder : theme.bottomHolder, holder.holder!.Sprite);
+            Assert.True(holder.holder.Entity.ActiveInHierarchy);
+
+            var balls = holder.Balls();
+            Assert.Equal(level.map[i].ToList(), balls.Select(b => b.GroupId));
+            for (var k = 0; k < balls.Count; k++)
+            {
+                var p = balls[k].Transform.Position;
+                Assert.True(Vector2.Distance(holder.GetBallPosition(k), new Vector2(p.X, p.Y)) < 1e-4f, $"ball {k} of holder {i} is off its slot");
+                Assert.Equal($"balls/{dressing.Name}/{balls[k].GroupId}", balls[k]._renderer!.Sprite!.Name);
+            }
+        }
+
+        // Exactly the expected width across, unless balls would then go under the bars; never less.
+        var camera = Camera.Main!;
+        var byWidth = LevelManager.WidthFitSize(width, Screen.Width, Screen.Height);
+        Assert.Equal(MathF.Max(byWidth, manager.HeightFitSize()), camera.OrthographicSize, 4);
+        var view = camera.ViewSize;
+        var cy = camera.Transform.Position.Y;
+        var barTop = cy + view.Y * (0.5f - GameplaySceneBuilder.TOP_RESERVE);
+        var barBottom = cy - view.Y * (0.5f - GameplaySceneBuilder.BOTTOM_RESERVE);
+        foreach (var holder in manager._holders)
+        {
+            var bounds = holder.holder!.Bounds;
+            Assert.InRange(bounds.X, -view.X / 2, view.X / 2);
+            Assert.InRange(bounds.X + bounds.Width, -view.X / 2, view.X / 2);
+            var origin = holder.Transform.Position.Y;
+            Assert.True(origin >= barBottom - 1e-3f, $"a resting ball reaches under the bottom bar ({origin} < {barBottom})");
+            Assert.True(holder.EntryPoint().Y + HolderTemplate.BALL_RADIUS <= barTop + 1e-3f, "an arriving ball would reach the top bar");
+        }
+    }
+}
+
+public class PortraitPlayTests() : PlayEndToEndTests(540, 960)
+{
+    [Theory]
+    [InlineData(GameMode.Easy, 2, 0)]
+    [InlineData(GameMode.Hard, 191, 3)]
+    [InlineData(GameMode.Normal, 95, 1)]
+    public void The_level_is_laid_out_by_the_rule(GameMode mode, int level, int theme) => Check(mode, level, theme);
+
+    [Fact]
+    public void The_largest_level_shows_exactly_its_expected_width()
+    {
+        Check(GameMode.Hard, 191, 2);
+        Assert.Equal(8 * GameplaySceneBuilder.HOLDER_SPACING, Camera.Main!.ViewSize.X, 3);
+    }
+}
+
+public class WidePlayTests() : PlayEndToEndTests(1280, 720)
+{
+    [Theory]
+    [InlineData(GameMode.Easy, 2, 2)]
+    [InlineData(GameMode.Hard, 191, 0)]
+    public void The_level_fits_a_wide_window(GameMode mode, int level, int theme) => Check(mode, level, theme);
+}

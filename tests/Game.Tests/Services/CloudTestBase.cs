@@ -1,0 +1,110 @@
+using Brivel;
+using Brivel.Orrin;
+using Orrin.Runtime;
+
+namespace Orrin.Game.Tests.Services;
+
+/// <summary>
+/// A headless game with the outside services back at their defaults, a cloud folder of its own, and helpers
+/// that start the sign-in and wait for the background work of the services.
+/// </summary>
+public abstract class CloudTestBase : GameTestBase, IDisposable
+{
+    protected const string BOARD = "best_total";
+
+    protected CloudTestBase()
+    {
+        CloudDir = Path.Combine(Path.GetTempPath(), "orrin-cloud-" + Guid.NewGuid().ToString("N")[..12]);
+        ForgetServices();
+    }
+
+    protected string CloudDir { get; }
+
+    protected GameData Data => GameData.Ins;
+
+    /// <summary>The online copy of the folder's player, as a file; null when there is none.</summary>
+    protected string? OnlineCopy()
+    {
+        PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
+        var id = File.ReadAllText(Path.Combine(CloudDir, CloudFolder.PLAYER_ID_FILE)).Trim();
+        var file = new CloudFolder(CloudDir).FileFor(CloudFolder.DATABASE_FOLDER, Prefs.GAME_DATA + id, ".json");
+        return File.Exists(file) ? File.ReadAllText(file) : null;
+    }
+
+    /// <summary>Puts an online copy for the folder's player (creating the player when the folder has none).</summary>
+    protected void PutOnlineCopy(string json)
+    {
+        var folder = new CloudFolder(CloudDir);
+        var file = folder.FileFor(CloudFolder.DATABASE_FOLDER, Prefs.GAME_DATA + folder.ReadOrCreatePlayerId(), ".json");
+        AtomicFile.WriteAllText(file, json);
+    }
+
+    /// <summary>A device that has played before: its stored record holds <paramref name="token"/> coins.</summary>
+    protected void PlayedOnDevice(int token)
+    {
+        Data.LoadLocal();
+        Data.prefData.token = token;
+        Data.SaveData();
+        Prefs.IsFirstTime = false;
+        Data.prefData = GameData.NewRecord();
+    }
+
+    /// <summary>Starts the game's cloud manager and runs frames until the record is ready.</summary>
+    protected CloudDataManager SignIn(HeadlessHost? host = null)
+    {
+        var manager = new Entity("Cloud").AddComponent<CloudDataManager>();
+        RunUntil(() => Data.isDataReady, host);
+        return manager;
+    }
+
+    /// <summary>Steps frames, giving background work time, until the condition holds (at most 5 s of real time).</summary>
+    protected void RunUntil(Func<bool> condition, HeadlessHost? host = null)
+    {
+        for (var i = 0; i < 5000; i++)
+        {
+            if (condition()) return;
+            (host ?? Host).Step();
+            if (i > 20) Thread.Sleep(1);
+        }
+        Assert.Fail("The condition was not met in time.");
+    }
+
+    /// <summary>Runs a few frames so that work started now has landed.</summary>
+    protected void Settle()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
+            Host.Step();
+        }
+    }
+
+    /// <summary>A whole record, as the game writes it, holding <paramref name="token"/> coins.</summary>
+    protected static string Record(int token)
+    {
+        var record = GameData.NewRecord();
+        record.token = token;
+        record.themeUnlockeds!.Add(0);
+        return PrettyJsonWriter.Serialize(record);
+    }
+
+    protected static void ForgetServices()
+    {
+        PlatformServices.Reset();
+        CloudDataManager.Ins = null!;
+        OnlineDbController.Ins = null!;
+        ConfigController.Ins = null!;
+        GameData.Ins = null!;
+    }
+
+    protected void UseBoard() => ConfigController.Ins.config.leaderboardId = BOARD;
+
+    public new void Dispose()
+    {
+        PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
+        LeaderboardOverlay.Open?.Close();
+        ForgetServices();
+        base.Dispose();
+        try { Directory.Delete(CloudDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
