@@ -154,11 +154,7 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(StorePath + ".corrupt"));
         Assert.True(host.Engine.Logger.Contains(LogLevel.Error, ".corrupt"), what);
 
-        PlayerStore.SetInt("coins", 3);
-        Assert.True(host.Engine.Prefs.Flush());
-        Stop(host);
-        Start();
-        Assert.Equal(3, PlayerStore.GetInt("coins"));
+        AssertWritableAgain(host);
     }
 
     [Fact]
@@ -169,11 +165,7 @@ public class PreferenceStoreTests : IDisposable
         var host = Start();
         Assert.True(Directory.Exists(Path.Combine(StorePath + ".corrupt", "inner")));
         Assert.True(host.Engine.Logger.Contains(LogLevel.Error, ".corrupt"));
-        PlayerStore.SetInt("coins", 3);
-        Assert.True(host.Engine.Prefs.Flush());
-        Stop(host);
-        Start();
-        Assert.Equal(3, PlayerStore.GetInt("coins"));
+        AssertWritableAgain(host);
     }
 
     [Fact]
@@ -193,6 +185,16 @@ public class PreferenceStoreTests : IDisposable
         Directory.Delete(blocker);
         Assert.True(host.Engine.Prefs.Flush());
         Assert.False(File.Exists(blocker));
+        Stop(host);
+        Start();
+        Assert.Equal(3, PlayerStore.GetInt("coins"));
+    }
+
+    /// <summary>The store that replaced a set-aside one takes a write and gives it back after a restart.</summary>
+    private void AssertWritableAgain(HeadlessHost host)
+    {
+        PlayerStore.SetInt("coins", 3);
+        Assert.True(host.Engine.Prefs.Flush());
         Stop(host);
         Start();
         Assert.Equal(3, PlayerStore.GetInt("coins"));
