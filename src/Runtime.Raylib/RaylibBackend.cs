@@ -54,7 +54,8 @@ public sealed class RaylibBackend : IBackend
 
     private static void OpenWindow(WindowOptions o)
     {
-        if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException(problem);
+        using var probe = DisplayProbe.Connect(out var problem);
+        if (problem is not null) throw new WindowUnavailableException(problem);
         // raylib reports only errors; the runtime logs what the game needs to know (a missing sound device, say).
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
