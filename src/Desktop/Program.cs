@@ -28,7 +28,7 @@ public static class Program
         {
             return DesktopRunner.Run(options, scenes);
         }
-        catch (Runtime.Raylib.WindowUnavailableException e)
+        catch (Exception e) when (e is Runtime.Raylib.WindowUnavailableException or DataFolderException)
         {
             Console.Error.WriteLine($"Orrin: {e.Message}");
             return 1;

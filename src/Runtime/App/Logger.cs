@@ -10,6 +10,7 @@ public sealed class Logger : IDisposable
     private readonly Queue<LogEntry> _recent = new();
     private readonly object _gate = new();
     private StreamWriter? _file;
+    private string? _filePath;
 
     public bool WriteToConsole { get; set; } = true;
     public Func<int> FrameSource { get; set; } = static () => 0;
@@ -21,14 +22,25 @@ public sealed class Logger : IDisposable
         get { lock (_gate) return _recent.ToArray(); }
     }
 
-    /// <summary>Appends to <paramref name="path"/> from now on (the folder is created when missing).</summary>
+    /// <summary>
+    /// Appends to <paramref name="path"/> from now on (the folder is created when missing). A log file that
+    /// cannot be opened, or later written, is given up with one warning on the console: the log never stops the game.
+    /// </summary>
     public void OpenFile(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            CloseFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _filePath = path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[WARNING] The log file {path} cannot be opened ({e.Message}); the log goes to the console only.");
+            }
         }
     }
 
@@ -40,7 +52,7 @@ public sealed class Logger : IDisposable
         {
             _recent.Enqueue(entry);
             while (_recent.Count > Kept) _recent.Dequeue();
-            _file?.WriteLine(line);
+            WriteToFile(line);
         }
         if (WriteToConsole)
         {
@@ -58,10 +70,37 @@ public sealed class Logger : IDisposable
 
     public void Dispose()
     {
-        lock (_gate)
+        lock (_gate) CloseFile();
+    }
+
+    private void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        try
         {
-            _file?.Dispose();
-            _file = null;
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            var path = _filePath;
+            CloseFile();
+            Console.Error.WriteLine($"[WARNING] The log file {path} cannot be written ({e.Message}); the log goes to the console only.");
+        }
+    }
+
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        _filePath = null;
+        if (file is null) return;
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What could not be flushed is lost from the file; the console had every line.
         }
     }
 }
