@@ -10,7 +10,7 @@ public static class Program
         {
             options = OptionsParser.Parse(args);
             scenes = SceneTable.Find(options.Scene);
-            if (options.Play is { } play) PlayCatalogue.Check(play, new Runtime.EngineOptions { DataDirectory = "" }.ContentRoot);
+            if (options.Play is { } play) PlayCatalogue.Check(play, Runtime.EngineOptions.DefaultContentRoot);
         }
         catch (UsageException e)
         {
