@@ -11,6 +11,7 @@ public static class DesktopRunner
     public static int Run(DesktopOptions options, Action<SceneRegistry> scenes)
     {
         var dataDir = DataFolder.Resolve(options.DataDirectory);
+        using var claim = DataFolderLock.Claim(dataDir);
         var window = new WindowOptions { Fullscreen = options.Fullscreen };
         if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height };
         using var backend = new RaylibBackend(window);

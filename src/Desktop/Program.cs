@@ -10,6 +10,7 @@ public static class Program
         {
             options = OptionsParser.Parse(args);
             scenes = SceneTable.Find(options.Scene);
+            if (options.Play is { } play) PlayCatalogue.Check(play, Runtime.EngineOptions.DefaultContentRoot);
         }
         catch (UsageException e)
         {
@@ -28,7 +29,7 @@ public static class Program
         {
             return DesktopRunner.Run(options, scenes);
         }
-        catch (Runtime.Raylib.WindowUnavailableException e)
+        catch (Exception e) when (e is Runtime.Raylib.WindowUnavailableException or DataFolderException)
         {
             Console.Error.WriteLine($"Orrin: {e.Message}");
             return 1;

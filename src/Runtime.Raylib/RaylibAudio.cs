@@ -18,6 +18,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     public RaylibAudio(bool tryOpenDevice)
     {
         if (!tryOpenDevice) return;
+        AlsaMessages.Silence();
         RL.InitAudioDevice();
         IsAvailable = RL.IsAudioDeviceReady();
     }

@@ -14,6 +14,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibGraphics _graphics;
     private readonly RaylibAudio _audio;
     private readonly RaylibPlatform _platform;
+    private readonly RaylibInput _input;
     private bool _disposed;
 
     public RaylibBackend(WindowOptions? options = null)
@@ -23,13 +24,13 @@ public sealed class RaylibBackend : IBackend
         _graphics = new RaylibGraphics();
         _audio = new RaylibAudio(Options.Audio);
         _platform = new RaylibPlatform(CultureInfo.CurrentUICulture);
-        Input = new RaylibInput();
+        _input = new RaylibInput();
     }
 
     public WindowOptions Options { get; }
     public IGraphicsBackend Graphics => _graphics;
     public IAudioBackend Audio => _audio;
-    public IInputBackend Input { get; }
+    public IInputBackend Input => _input;
     public IPlatformBackend Platform => _platform;
 
     /// <summary>Saves the next finished frame as a PNG; <see cref="Captured"/> tells how it went.</summary>
@@ -49,12 +50,14 @@ public sealed class RaylibBackend : IBackend
         _graphics.Dispose();
         _audio.Dispose();
         _platform.Dispose();
+        _input.Dispose();
         RL.CloseWindow();
     }
 
     private static void OpenWindow(WindowOptions o)
     {
-        if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException(problem);
+        using var probe = DisplayProbe.Connect(out var problem);
+        if (problem is not null) throw new WindowUnavailableException(problem);
         // raylib reports only errors; the runtime logs what the game needs to know (a missing sound device, say).
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;

@@ -36,4 +36,28 @@ public sealed class InputTests(VirtualDisplay display)
         Assert.Contains("Pointer went down at 270,480", output);
         Assert.Contains("Pointer went up at 270,480", output);
     }
+
+    [SkippableFact]
+    public void A_click_whose_press_and_release_come_together_is_one_tap()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        Skip.IfNot(display.IsPrivate, "input is only sent to a display the tests started themselves");
+        using var input = FakeInput.Open(display.Display!, out var reason);
+        Skip.If(input is null, reason);
+        using var game = new GameProcess();
+        using var running = game.Start(display.Display!, "--scene", "input", "--frames", "3600");
+        Assert.True(running.WaitForLine(InputEcho.ReadyMessage, Patience), running.Output);
+        input!.MoveTo(VirtualDisplay.ScreenWidth / 2, VirtualDisplay.ScreenHeight / 2);
+        Thread.Sleep(200);
+
+        input.ClickWithoutGap();
+        Assert.True(running.WaitForLine("Pointer went up", Patience), running.Output);
+        // A key after the click shows that every event of the click has been read: no second tap follows.
+        input.PressA();
+        Assert.True(running.WaitForLine("Key A went down", Patience), running.Output);
+
+        var lines = running.Output.Split('\n');
+        Assert.Single(lines, l => l.Contains("Pointer went down at 270,480", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("Pointer went up at 270,480", StringComparison.Ordinal));
+    }
 }

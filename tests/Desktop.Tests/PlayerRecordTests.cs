@@ -140,6 +140,9 @@ public sealed class PlayerRecordTests(VirtualDisplay display)
         // tutorial is passed, so the level goes on to its count-down.
         File.WriteAllText(FilePath(game), Progress);
         PlantEntry(game, Prefs.TUTORIAL_PASSED, "1");
+        // The disk fills up during play, not before: the game's lock on the folder is already there (a folder
+        // that is full when the game starts is refused at once).
+        File.WriteAllText(Path.Combine(game.DataDirectory, DataFolderLock.FileName), "0000000000");
         disk!.Fill();
 
         var output = RunGame(game, display.Display!, "--play", "easy:1", "--frames", Frames);

@@ -20,6 +20,23 @@ public sealed class ProgramRunTests(VirtualDisplay display)
     }
 
     [SkippableFact]
+    public void Without_a_sound_card_the_game_says_so_in_one_warning_and_the_sound_library_says_nothing()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        using var game = new GameProcess();
+        // The sound goes to the first card, and there is none: ALSA's own configuration fails as on a machine
+        // without sound hardware.
+        File.Delete(Path.Combine(game.Home, ".asoundrc"));
+
+        var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--frames", "3");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Skip.If(!output.Contains("No audio device", StringComparison.Ordinal), "this machine has a sound card, so there is no failure to keep quiet");
+        Assert.Single(output.Split('\n'), line => line.Contains("No audio device", StringComparison.Ordinal));
+        Assert.DoesNotContain("ALSA", output);
+    }
+
+    [SkippableFact]
     public void Without_a_data_folder_option_the_player_data_goes_to_the_XDG_data_home()
     {
         Skip.IfNot(display.Available, display.Reason);

@@ -28,7 +28,8 @@ public static class GameConfigFile
         {
             throw new GameConfigException($"The game configuration file '{path}' is not valid: {ex.Message}", ex);
         }
-        if (config.timeLimits.Length < 3)
+        // A missing list reads as null; fewer than three entries leave a mode without a clock.
+        if (config.timeLimits is not { Length: >= 3 })
             throw new GameConfigException($"The game configuration file '{path}' needs three time limits (Easy, Normal, Hard).");
         return config;
     }

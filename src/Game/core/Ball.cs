@@ -43,7 +43,7 @@ public class Ball : Component
             }
             else
             {
-                Log.Warning("No Sprite Found for Id");
+                Log.Warning($"No Sprite Found for Id {value} (ball set {themeId} has {sprites.Count} pictures)");
             }
         }
     }

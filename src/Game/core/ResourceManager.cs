@@ -6,9 +6,12 @@ using Orrin.Runtime;
 /// </summary>
 public sealed class ResourceManager : Singleton<ResourceManager>
 {
+    /// <summary>The shipped level files, as packaged text paths under the content folder (a ".json" file each), by mode value.</summary>
+    public static readonly IReadOnlyList<string> LevelFiles = ["levels/easy", "levels/normal", "levels/hard"];
+
     #pragma warning disable IDE1006 // names the rest of the game is written against
     /// <summary>The level files, as packaged text paths under the content folder.</summary>
-    public List<string> _modeLvlAssets = ["levels/easy", "levels/normal", "levels/hard"];
+    public List<string> _modeLvlAssets = [.. LevelFiles];
 
     public Dictionary<GameMode, List<Level>> _modeAndLevels = [];
     #pragma warning restore IDE1006

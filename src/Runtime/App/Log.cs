@@ -1,6 +1,6 @@
 namespace Orrin.Runtime;
 
-/// <summary>The game's log: <c>Log.Warning("No Sprite Found for Id")</c>.</summary>
+/// <summary>The game's log: <c>Log.Warning($"No Sprite Found for Id {id}")</c>; a warning names what it is about.</summary>
 public static class Log
 {
     private static readonly Logger Fallback = new();

@@ -10,6 +10,7 @@ public sealed class Logger : IDisposable
     private readonly Queue<LogEntry> _recent = new();
     private readonly object _gate = new();
     private StreamWriter? _file;
+    private string? _filePath;
 
     public bool WriteToConsole { get; set; } = true;
     public Func<int> FrameSource { get; set; } = static () => 0;
@@ -21,14 +22,25 @@ public sealed class Logger : IDisposable
         get { lock (_gate) return _recent.ToArray(); }
     }
 
-    /// <summary>Appends to <paramref name="path"/> from now on (the folder is created when missing).</summary>
+    /// <summary>
+    /// Appends to <paramref name="path"/> from now on (the folder is created when missing). A log file that
+    /// cannot be opened, or later written, is given up with one warning on the console: the log never stops the game.
+    /// </summary>
     public void OpenFile(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            CloseFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _filePath = path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[WARNING] The log file {path} cannot be opened ({e.Message}); the log goes to the console only.");
+            }
         }
     }
 
@@ -41,16 +53,7 @@ public sealed class Logger : IDisposable
         {
             _recent.Enqueue(entry);
             while (_recent.Count > Kept) _recent.Dequeue();
-            try
-            {
-                _file?.WriteLine(line);
-            }
-            catch (IOException e)
-            {
-                // A full disk must not stop the game from the log: the file stops here, the console goes on.
-                fileFailure = e.Message;
-                CloseFileAfterFailure();
-            }
+            fileFailure = WriteToFile(line);
         }
         if (WriteToConsole)
         {
@@ -58,15 +61,9 @@ public sealed class Logger : IDisposable
             else Console.Error.WriteLine(line);
         }
         Written?.Invoke(entry);
-        // The file is closed by now, so this line goes to memory and the console only.
+        // A full disk must not stop the game from the log: the file is closed by now, so this line goes to memory
+        // and the console only.
         if (fileFailure is not null) Write(LogLevel.Error, $"The log file could not be written ({fileFailure}); logging goes on without it.");
-    }
-
-    private void CloseFileAfterFailure()
-    {
-        try { _file?.Dispose(); }
-        catch (IOException) { } // the buffered line that failed cannot be written either
-        _file = null;
     }
 
     public bool Contains(LogLevel level, string fragment)
@@ -77,10 +74,39 @@ public sealed class Logger : IDisposable
 
     public void Dispose()
     {
-        lock (_gate)
+        lock (_gate) CloseFile();
+    }
+
+    /// <summary>Appends the line to the file; on failure (a full disk) gives the file up and returns why.</summary>
+    private string? WriteToFile(string line)
+    {
+        if (_file is null) return null;
+        try
         {
-            _file?.Dispose();
-            _file = null;
+            _file.WriteLine(line);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            var path = _filePath;
+            CloseFile();
+            return $"{path}: {e.Message}";
+        }
+    }
+
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        _filePath = null;
+        if (file is null) return;
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What could not be flushed is lost from the file; the console had every line.
         }
     }
 }

@@ -2,8 +2,11 @@ namespace Orrin.Runtime;
 
 public sealed class EngineOptions
 {
-    /// <summary>Folder of packaged content (pictures, sounds, texts, fonts); "content" next to the binary by default.</summary>
-    public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The "content" folder next to the binary, where the packaged content ships.</summary>
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Folder of packaged content (pictures, sounds, texts, fonts); <see cref="DefaultContentRoot"/> by default.</summary>
+    public string ContentRoot { get; init; } = DefaultContentRoot;
 
     /// <summary>The player's data folder: the preference store, files written by the game and the log.</summary>
     public required string DataDirectory { get; init; }

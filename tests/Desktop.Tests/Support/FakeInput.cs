@@ -67,6 +67,14 @@ public sealed partial class FakeInput : IDisposable
         Flush();
     }
 
+    /// <summary>Press and release with no time between them, as a touchpad's tap-to-click or `xdotool click` sends them.</summary>
+    public void ClickWithoutGap()
+    {
+        _ = XTestFakeButtonEvent(_display, LeftButton, 1, 0);
+        _ = XTestFakeButtonEvent(_display, LeftButton, 0, 0);
+        Flush();
+    }
+
     public void TurnWheelDown()
     {
         _ = XTestFakeButtonEvent(_display, WheelDown, 1, 0);

@@ -33,18 +33,6 @@ public sealed class GameProcess : IDisposable
     /// <summary>Runs the game to its end.</summary>
     public (int ExitCode, string Output) Run(string display, params string[] args)
     {
-        var result = RunOnce(display, args);
-        if (result.ExitCode != CrashedOnSignal11 || result.Output.Trim().Length > 0) return result;
-        // A start that dies inside the window system before the game has said a word has been seen, rarely,
-        // on the virtual display; it gets one more try. A crash in the game itself prints first and fails at once.
-        Console.WriteLine("The game crashed before its first line of output; running it once more.");
-        return RunOnce(display, args);
-    }
-
-    private const int CrashedOnSignal11 = 139;
-
-    private (int ExitCode, string Output) RunOnce(string display, string[] args)
-    {
         using var game = Start(display, args);
         return game.WaitForExit();
     }

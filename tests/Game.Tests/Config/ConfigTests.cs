@@ -20,6 +20,8 @@ public class ConfigTests : GameTestBase
     [InlineData(null, "cannot be read")]
     [InlineData("{ \"timeLimits\": [1, 2", "is not valid")]
     [InlineData("{ \"timeLimits\": [120, 90] }", "three time limits")]
+    [InlineData("{ \"timeLimits\": null }", "three time limits")]
+    [InlineData("{ \"startingCoins\": 100 }", "three time limits")]
     public void A_missing_or_broken_configuration_names_the_file(string? text, string reason)
     {
         var root = Path.Combine(DataDir, "content");

@@ -92,5 +92,7 @@ public class BallTests : PiecesFixture
         Assert.Equal(group, ball.GroupId);
         Assert.Equal(expected ?? "template", ball._renderer.Sprite!.Name);
         Assert.Equal(expected is null, Log.Current.Contains(LogLevel.Warning, "No Sprite Found for Id"));
+        // The warning names the id that has no picture.
+        Assert.Equal(expected is null, Log.Current.Contains(LogLevel.Warning, $"No Sprite Found for Id {group} (ball set 1 has 2 pictures)"));
     }
 }
