@@ -150,15 +150,18 @@ public static class WidgetPainter
 
     /// <summary>
     /// Soft diagonal stripes over a filling bar (the loading bar), drawn at the bar's own size so that they are
-    /// not stretched, inside the same rounded ends as the fill.
+    /// not stretched. The fill picture is drawn stretched to that size too, so the stripes keep inside the
+    /// fill's shape as it is then seen: its rounded ends drawn out to the same proportions.
     /// </summary>
     private static SpriteArt Skews()
     {
-        const int w = 748, h = 36, r = h / 2, stripe = 16, pitch = 40;
+        const int w = 748, h = 36, stripe = 16, pitch = 40;
+        const int fillWidth = 128, fillHeight = 36 + 8, fillInset = 4, fillRadius = 18;
         using var s = new Surface(w, h);
         var c = s.Canvas;
         using var clip = new SKPath();
-        clip.AddRoundRect(new SKRect(0, 0, w, h), r, r);
+        clip.AddRoundRect(new SKRect(fillInset, fillInset, fillWidth - fillInset, fillHeight - fillInset), fillRadius, fillRadius);
+        clip.Transform(SKMatrix.CreateScale(w / (float)fillWidth, h / (float)fillHeight));
         c.ClipPath(clip, antialias: true);
         using var paint = Paints.Fill(SKColors.White.WithAlpha(0.26f));
         for (int x = -h; x < w + h; x += pitch)
