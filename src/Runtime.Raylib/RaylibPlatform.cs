@@ -21,17 +21,19 @@ internal sealed class RaylibPlatform(CultureInfo culture) : IPlatformBackend, ID
 
     public void RequestQuit() => _quitRequested = true;
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto")) return;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto")) return false;
         try
         {
             // The shell hands the link to the default browser and returns at once.
             using var _ = Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
+            return true;
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            // No browser registered: the link is simply not opened.
+            // No program is registered for links: the caller learns that nothing opened.
+            return false;
         }
     }
 

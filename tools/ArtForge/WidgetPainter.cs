@@ -23,6 +23,7 @@ public static class WidgetPainter
         yield return Bar("ui/bar/back", Paints.Hex(0x0E1530, 0.55f), Paints.Hex(0x0E1530, 0.7f), 48, true);
         yield return Bar("ui/bar/fill", Paints.Hex(0xFFFFFF), Paints.Hex(0xD8E0EE), 36, false);
         yield return Bar("ui/bar/fillWarning", Paints.Hex(0xFF7A6E), Paints.Hex(0xE0463C), 36, false);
+        yield return Skews();
         yield return Badge();
         yield return Dot("ui/dot/on", SKColors.White, 1f);
         yield return Dot("ui/dot/off", SKColors.White, 0.35f);
@@ -145,6 +146,35 @@ public static class WidgetPainter
         }
         int b = r + 6;
         return s.ToSprite(name, 0.5f, 0.5f, [b, r + 4, b, r + 4]);
+    }
+
+    /// <summary>
+    /// Soft diagonal stripes over a filling bar (the loading bar), drawn at the bar's own size so that they are
+    /// not stretched. The fill picture is drawn stretched to that size too, so the stripes keep inside the
+    /// fill's shape as it is then seen: its rounded ends drawn out to the same proportions.
+    /// </summary>
+    private static SpriteArt Skews()
+    {
+        const int w = 748, h = 36, stripe = 16, pitch = 40;
+        const int fillWidth = 128, fillHeight = 36 + 8, fillInset = 4, fillRadius = 18;
+        using var s = new Surface(w, h);
+        var c = s.Canvas;
+        using var clip = new SKPath();
+        clip.AddRoundRect(new SKRect(fillInset, fillInset, fillWidth - fillInset, fillHeight - fillInset), fillRadius, fillRadius);
+        clip.Transform(SKMatrix.CreateScale(w / (float)fillWidth, h / (float)fillHeight));
+        c.ClipPath(clip, antialias: true);
+        using var paint = Paints.Fill(SKColors.White.WithAlpha(0.26f));
+        for (int x = -h; x < w + h; x += pitch)
+        {
+            using var band = new SKPath();
+            band.MoveTo(x, h);
+            band.LineTo(x + h, 0);
+            band.LineTo(x + h + stripe, 0);
+            band.LineTo(x + stripe, h);
+            band.Close();
+            c.DrawPath(band, paint);
+        }
+        return s.ToSprite("ui/bar/skews");
     }
 
     private static SpriteArt Badge()

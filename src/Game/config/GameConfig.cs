@@ -32,5 +32,11 @@ public class GameConfig
     public int undoCoins;
     public int reviveTime;
     public string androidPackageID = "";
+
+    /// <summary>
+    /// The game's web page, opened in the browser by the store and rating links (a desktop has no store
+    /// application); empty when the game has none, and then those links are not offered.
+    /// </summary>
+    public string webPageUrl = "";
     public string leaderboardId = "";
 }

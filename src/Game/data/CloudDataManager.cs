@@ -14,6 +14,16 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
     public const string SAVE_NAME = "game_save_data";
     public const float START_DELAY = 0.1f;
 
+    /// <summary>The longest start-up waits for the sign-in to settle the player record, in real seconds.</summary>
+    public const float DATA_WAIT_SECONDS = 10f;
+
+    /// <summary>
+    /// Real seconds from this manager's start after which the game stops waiting for the sign-in and plays on
+    /// the device's record (<see cref="GameData.GiveUpWaiting"/>). Each answer of the services has its own time
+    /// limit, but a sign-in is several answers in a row; this bounds the whole of it.
+    /// </summary>
+    public float dataWaitSeconds = DATA_WAIT_SECONDS;
+
     private bool m_loginPending;
 
     #pragma warning disable IDE1006 // names the rest of the game is written against
@@ -36,6 +46,21 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         base.OnStart();
         GameData.Ins.DataSaved += OnDataSaved;
         Timer.Schedule(this, START_DELAY, InitiateGameServices);
+        StartRoutine(BoundTheDataWait());
+    }
+
+    private IEnumerator<object?> BoundTheDataWait()
+    {
+        var deadline = Time.RealtimeSinceStartup + dataWaitSeconds;
+        while (!GameData.Ins.isDataReady)
+        {
+            if (Time.RealtimeSinceStartup >= deadline)
+            {
+                GameData.Ins.GiveUpWaiting(dataWaitSeconds);
+                yield break;
+            }
+            yield return null;
+        }
     }
 
     protected override void OnDestroyed()

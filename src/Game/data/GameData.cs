@@ -50,6 +50,15 @@ public sealed class GameData : Singleton<GameData>
     /// </summary>
     public int? shownThemeId;
 
+    /// <summary>
+    /// True once start-up has stopped waiting for the sign-in and gone on with the device's record. Whatever
+    /// that sign-in brings later leaves the record in play alone, and nothing goes online in this run, so an
+    /// online copy is neither taken mid-game nor overwritten unseen; the next start reconciles them.
+    /// </summary>
+    public bool WaitGivenUp => m_waitGivenUp;
+
+    private bool m_waitGivenUp;
+
     public event Action? OnDataCloudLoaded;
     public event Action? OnLocalLoaded;
     public event Action? OnInit;
@@ -262,6 +271,7 @@ public sealed class GameData : Singleton<GameData>
     /// </summary>
     public void LoadLocalAsReady()
     {
+        if (LateForTheWait("the device's record")) return;
         try
         {
             LoadLocal();
@@ -271,6 +281,27 @@ public sealed class GameData : Singleton<GameData>
             Log.Error($"The device's record could not be loaded ({ex.GetType().Name}: {ex.Message}); the current record is kept.");
         }
         isDataReady = true;
+    }
+
+    /// <summary>
+    /// Start-up stops waiting for the sign-in: when the record is not ready yet it is taken from the device,
+    /// with a warning, and marked ready. Does nothing once the record is ready.
+    /// </summary>
+    public void GiveUpWaiting(float seconds)
+    {
+        if (isDataReady) return;
+        Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"The player data was not settled by the sign-in within {seconds:0.#} s; the game goes on with the device's record."));
+        LoadLocalAsReady();
+        m_waitGivenUp = true;
+    }
+
+    /// <summary>True (and logged) when a sign-in outcome arrives after start-up went on without it.</summary>
+    private bool LateForTheWait(string what)
+    {
+        if (!m_waitGivenUp) return false;
+        Log.Info($"The sign-in answered after start-up went on without it; {what} is not taken in this run.");
+        return true;
     }
 
     // ---- the online copy ----------------------------------------------------------------------
@@ -289,6 +320,7 @@ public sealed class GameData : Singleton<GameData>
     /// </summary>
     public void AsyncData()
     {
+        if (LateForTheWait("the online copy")) return;
         if (CloudConsulted())
         {
             isOnlineSynced = true;
@@ -309,6 +341,7 @@ public sealed class GameData : Singleton<GameData>
 
     private void OnOnlineCopyFetched()
     {
+        if (LateForTheWait("the online copy")) return;
         var text = m_data;
         isOnlineSynced = true;
         if (string.IsNullOrEmpty(text))

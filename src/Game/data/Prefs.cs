@@ -15,6 +15,7 @@ public static class Prefs
     public const string BODY_PART_SPRITE_ORDER = "body_part_sprite_order";
     public const string GAME_DATA = "game_data";
     public const string CLOUD_LOADED = "cloud_loaded";
+    public const string RATE_GAME = "rate_game";
 
     /// <summary>True until the first player record is saved.</summary>
     public static bool IsFirstTime
@@ -63,6 +64,13 @@ public static class Prefs
     {
         get => ReadFlag(CLOUD_LOADED, false, damaged: true);
         set => SecurePrefs.SetBool(CLOUD_LOADED, value);
+    }
+
+    /// <summary>Whether the player has followed the rating link; written, never read by the game itself.</summary>
+    public static bool IsGameRated
+    {
+        get => ReadFlag(RATE_GAME, false);
+        set => SecurePrefs.SetBool(RATE_GAME, value);
     }
 
     private static bool ReadFlag(string key, bool unset) => ReadFlag(key, unset, unset);

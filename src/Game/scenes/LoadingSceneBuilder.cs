@@ -1,19 +1,77 @@
+using System.Numerics;
+using Brivel.Localization;
 using Orrin.Runtime;
+using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
 
-/// <summary>Scene 0: starts the services that live for the whole run, then leads on to the menu.</summary>
+/// <summary>
+/// Scene 0: starts the services that live for the whole run and shows the loading screen (the night sky of
+/// the free theme, the game's mark, the bar with its percentage) while the player data gets ready; then the menu.
+/// </summary>
 public static class LoadingSceneBuilder
 {
-    public const float LOADING_TIME = 0.5f;
+    /// <summary>The shortest time the loading bar takes to fill, in seconds.</summary>
+    public const float LOADING_TIME = 3f;
+
+    public const float BAR_WIDTH = 760f;
+    public const float BAR_HEIGHT = 48f;
 
     public static void Build(Scene scene)
     {
         _ = scene;
         RunServices.Ensure();
-        SceneCamera.Build(Color.FromHex("#0E1630"));
-        var hop = new Entity("Loading").AddComponent<SceneHop>();
-        hop.sceneIndex = GameScenes.MENU;
-        hop.delay = LOADING_TIME;
+        SceneCamera.Build(ThemeDressings.All[0].Background);
+        StartBackdrop.Build();
+        var canvas = UiFactory.CreateCanvas("Loading");
+        canvas.RectTransform.Stretch();
+        Mark(canvas.Transform);
+
+        var loading = canvas.Entity.AddComponent<LoadingScene>();
+        loading.loadingTime = LOADING_TIME;
+        loading.sceneIndex = GameScenes.MENU;
+        loading.startupSceneIndex = GameScenes.STARTUP;
+        var back = UiFactory.CreateImage("Loading Bar", canvas.Transform, Color.White, SceneAssets.Sprite("ui/bar/back"));
+        back.Type = ImageType.Sliced;
+        back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(BAR_WIDTH, BAR_HEIGHT));
+        loading.loadingFilled = Fill(back.Transform, "Fill", "ui/bar/fill", ThemeDressings.All[0].Accent);
+        loading.skewsFilled = Fill(back.Transform, "Skews", "ui/bar/skews", Color.White);
+
+        var text = UiFactory.CreateText("Percent", canvas.Transform, "0" + LoadingScene.TEXT_SUFFIX, 44f, Color.FromHex("#DCE6FF"));
+        text.Bold = true;
+        text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -380f), new Vector2(900f, 80f));
+        Localize.Attach(text.Entity, LoadingScene.TEXT_KEY, "0");
+        loading.loadingCountingText = text;
+    }
+
+    /// <summary>The game's mark above the middle of the screen; its name in bold type when the picture is missing.</summary>
+    private static void Mark(Transform parent)
+    {
+        if (SceneAssets.Sprite("ui/logo") is { } logo)
+        {
+            var mark = UiFactory.CreateImage("Mark", parent, Color.White, logo);
+            mark.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), logo.Rect.Size);
+            return;
+        }
+        var title = UiFactory.CreateText("Mark", parent, "Orrin", 160f, Color.White);
+        title.Bold = true;
+        title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(900f, 240f));
+    }
+
+    /// <summary>A bar inside the back that fills from the left (a fill widget driving a filled picture).</summary>
+    private static ImageFilled Fill(Transform back, string name, string picture, Color tint)
+    {
+        var image = UiFactory.CreateImage(name, back, tint, SceneAssets.Sprite(picture));
+        image.Type = ImageType.Filled;
+        image.FillAmount = 0f;
+        image.RectTransform.Stretch();
+        image.RectTransform.SizeDelta = new Vector2(-12f, -12f);
+        var bar = image.Entity.AddComponent<ImageFilled>();
+        bar.filledImg = image;
+        bar.normalColor = tint;
+        // A loading bar never runs out: the running-out colour stays the bar's own.
+        bar.whenOut = -1f;
+        bar.runingOutColor = tint;
+        return bar;
     }
 }

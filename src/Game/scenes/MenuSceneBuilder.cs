@@ -13,7 +13,7 @@ public static class MenuSceneBuilder
         _ = scene;
         RunServices.Ensure();
         SceneCamera.Build(Color.FromHex("#0E1630"));
-        Backdrop();
+        StartBackdrop.Build();
         var canvas = UiFactory.CreateCanvas("Menu");
         canvas.RectTransform.Stretch();
 
@@ -36,20 +36,6 @@ public static class MenuSceneBuilder
 
         // Every visit applies the player's language (a new player's record holds the device's language).
         LocalizeBase.SetCurrentLanguage(Locale.RecordLanguage(GameData.Ins.prefData));
-    }
-
-    /// <summary>The night sky of the free theme behind the menu, its layers fitted to the screen.</summary>
-    private static void Backdrop()
-    {
-        string[] layers = ["pictures/themes/night/sky", "pictures/themes/night/far", "pictures/themes/night/near"];
-        for (var i = 0; i < layers.Length; i++)
-        {
-            if (SceneAssets.Sprite(layers[i]) is not { } picture) continue;
-            var layer = new Entity("Backdrop").AddComponent<SpriteRenderer>();
-            layer.Sprite = picture;
-            layer.SortingOrder = -100 + i;
-            Helper.FitSpriteToScreen(layer, resetScale: true, fitX: true, fixY: true, offsetX: 0f, offsetY: 0f);
-        }
     }
 
     /// <summary>The first level of the saved mode that has not been won yet (the last one when all are won).</summary>

@@ -43,6 +43,12 @@ public static class PlatformServices
         set => s_attribution = value;
     }
 
+    /// <summary>
+    /// Whether anything online is set up: game services or an online database other than the no-account ones.
+    /// Without one, being offline is simply how the game runs.
+    /// </summary>
+    public static bool HasOnlineService => GameServices is not NoAccountGameServices || OnlineDb is not NoAccountOnlineDb;
+
     /// <summary>The cloud folder in use; null without one.</summary>
     public static CloudFolder? Folder { get; private set; }
 

@@ -15,7 +15,10 @@ public sealed class AppServices(IPlatformBackend platform, string dataDirectory,
 
     public bool IsInternetReachable => platform.IsInternetReachable;
 
-    /// <summary>Opens a web or mail link in the system's browser or mail program; other kinds of link are refused.</summary>
+    /// <summary>
+    /// Opens a web or mail link in the system's browser or mail program; other kinds of link are refused. False
+    /// when the link was refused or the system had no program to take it.
+    /// </summary>
     public bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) ||
@@ -24,8 +27,9 @@ public sealed class AppServices(IPlatformBackend platform, string dataDirectory,
             log.Write(LogLevel.Warning, $"Refused to open '{url}': only http, https and mailto links are opened.");
             return false;
         }
-        platform.OpenUrl(uri.AbsoluteUri);
-        return true;
+        if (platform.OpenUrl(uri.AbsoluteUri)) return true;
+        log.Write(LogLevel.Warning, $"Could not open '{uri.AbsoluteUri}': the system has no program for it.");
+        return false;
     }
 
     /// <summary>Asks the game to close after the current frame (the preference store is flushed on the way out).</summary>

@@ -7,7 +7,8 @@ public interface IPlatformBackend
     bool ShouldClose { get; }
 
     void RequestQuit();
-    void OpenUrl(string url);
+    /// <summary>Hands a checked web or mail link to the system; false when nothing could take it (no browser, say).</summary>
+    bool OpenUrl(string url);
 
     /// <summary>The device's language as an English name ("English", "German", ...).</summary>
     string SystemLanguage { get; }

@@ -8,8 +8,16 @@ public sealed class HeadlessPlatform(HeadlessGraphics graphics) : IPlatformBacke
     public string SystemLanguage { get; set; } = "English";
     public bool IsInternetReachable { get; set; } = true;
     public List<string> OpenedUrls { get; } = [];
+
+    /// <summary>False plays a system on which no program takes links: nothing opens.</summary>
+    public bool CanOpenUrls { get; set; } = true;
     public RectF SafeArea => new(0, 0, graphics.Width, graphics.Height);
     public void RequestQuit() => ShouldClose = true;
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public bool OpenUrl(string url)
+    {
+        if (!CanOpenUrls) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
     public void SetTargetFrameRate(int framesPerSecond) { }
 }

@@ -8,6 +8,9 @@ namespace Orrin.Game.Tests.Core;
 /// <summary>The game from its first scene: loading, the menu, and Play leading to the board of the next level.</summary>
 public class MenuToBoardTests : PlayEndToEndTests
 {
+    /// <summary>Frames enough for the loading screen's bar and a second more.</summary>
+    private const int MenuFrames = (int)(LoadingSceneBuilder.LOADING_TIME * 60) + 60;
+
     public MenuToBoardTests() : base(540, 960)
     {
     }
@@ -16,7 +19,7 @@ public class MenuToBoardTests : PlayEndToEndTests
     public void Play_on_the_menu_opens_the_first_unwon_level_of_the_saved_mode_behind_the_fade()
     {
         GameScenes.Register(Host.Engine.Director.Registry);
-        Host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, 120);
+        Host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, MenuFrames);
         GameData.Ins.prefData.mode = (int)GameMode.Normal;
         GameData.Ins.UpdateLevel(0, 3, 40f, true);
         var play = Scenes.FindAll<Button>().Single(b => b.Name == "Play");

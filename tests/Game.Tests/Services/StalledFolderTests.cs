@@ -46,7 +46,8 @@ public sealed class StalledFolderTests : CloudTestBase, IDisposable
             Block(OnlineCopyFile(new CloudFolder(CloudDir).ReadOrCreatePlayerId()));
         }
 
-        new Entity("Cloud").AddComponent<CloudDataManager>();
+        // These cases are about each answer's own time limit; the bound on the whole wait has its own tests.
+        new Entity("Cloud").AddComponent<CloudDataManager>().dataWaitSeconds = float.PositiveInfinity;
         var waitFrom = CloudDataManager.START_DELAY;
         if (stall == Stall.OnlineCopy)
         {

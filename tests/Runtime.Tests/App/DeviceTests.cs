@@ -42,6 +42,15 @@ public class DeviceTests : IDisposable
         Assert.Equal(!opened, _host.Engine.Logger.Contains(LogLevel.Warning, "Refused to open"));
     }
 
+    [Fact]
+    public void A_link_no_program_takes_reads_as_not_opened()
+    {
+        _host.Headless.HeadlessPlatform.CanOpenUrls = false;
+
+        Assert.False(Device.OpenUrl("https://example.org"));
+        Assert.True(_host.Engine.Logger.Contains(LogLevel.Warning, "has no program for it"));
+    }
+
     [Theory]
     [InlineData("German", SystemLanguage.German)]
     [InlineData("english", SystemLanguage.English)]

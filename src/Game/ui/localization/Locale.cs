@@ -45,12 +45,15 @@ public static class Locale
     public static bool CurrentLanguageHasBeenSet => currentLanguageHasBeenSet;
 
     /// <summary>
-    /// The language code under "locale" in the plain preference store; the device's language when nothing is
-    /// stored. Setting it stores the code and writes the store to disk at once.
+    /// The language code under "locale" in the plain preference store. When nothing is stored: the first-run
+    /// language (the device's when the configuration offers it), so that a text shown before the player record
+    /// is ready, the loading screen's, never asks for a table the game does not have; without a configuration,
+    /// the device's. Setting it stores the code and writes the store to disk at once.
     /// </summary>
     public static int PlayerLanguage
     {
-        get => PlayerStore.HasKey(PLAYER_LANGUAGE_KEY) ? PlayerStore.GetInt(PLAYER_LANGUAGE_KEY) : (int)Device.Language;
+        get => PlayerStore.HasKey(PLAYER_LANGUAGE_KEY) ? PlayerStore.GetInt(PLAYER_LANGUAGE_KEY)
+            : ConfigController.HasInstance ? FirstRunLanguage() : (int)Device.Language;
         set
         {
             PlayerStore.SetInt(PLAYER_LANGUAGE_KEY, value);

@@ -10,6 +10,9 @@ namespace Orrin.Game.Tests.Ui.Localization;
 /// <summary>A new player's record starts in the device's language when the game offers it, and the menu keeps it.</summary>
 public sealed class FirstRunLanguageTests : PlayEndToEndTests
 {
+    /// <summary>Frames enough for the loading screen's bar and a second more.</summary>
+    private const int MenuFrames = (int)(LoadingSceneBuilder.LOADING_TIME * 60) + 60;
+
     public FirstRunLanguageTests() : base(540, 960)
     {
     }
@@ -38,7 +41,7 @@ public sealed class FirstRunLanguageTests : PlayEndToEndTests
     {
         Host.Headless.HeadlessPlatform.SystemLanguage = device;
         GameScenes.Register(Host.Engine.Director.Registry);
-        Host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, 120);
+        Host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, MenuFrames);
         Host.Step(2);
 
         Assert.Equal((int)expected, GameData.Ins.prefData.language);
@@ -56,7 +59,7 @@ public sealed class FirstRunLanguageTests : PlayEndToEndTests
         Prefs.IsFirstTime = false;
         Prefs.gameData = "{\"language\": 0, \"token\": 5, \"levels\": [], \"timeActions\": [], \"themeUnlockeds\": [0]}";
         GameScenes.Register(Host.Engine.Director.Registry);
-        Host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, 120);
+        Host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, MenuFrames);
         Host.Step(2);
 
         Assert.Equal(5, GameData.Ins.prefData.token); // the stored record, not a new one
