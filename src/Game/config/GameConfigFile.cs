@@ -30,6 +30,8 @@ public static class GameConfigFile
         }
         if (config.timeLimits.Length < 3)
             throw new GameConfigException($"The game configuration file '{path}' needs three time limits (Easy, Normal, Hard).");
+        if (config.Fault() is { } fault)
+            throw new GameConfigException($"The game configuration file '{path}' is not valid: {fault}.");
         return config;
     }
 }
