@@ -94,14 +94,17 @@ public class RewardedAdController : Singleton<RewardedAdController>
         Timer.Schedule(dialogs, FOLLOW_UP_DELAY, followUp);
     }
 
-    /// <summary>"25 Coins" for a while, unless another dialog is in front (it shows the balance itself).</summary>
+    /// <summary>
+    /// "25 Coins" for a while. Over a dialog that came back in the meantime (the one the coins were short for)
+    /// the popup stacks, and that dialog returns with the new balance once the popup has gone.
+    /// </summary>
     public static void ShowCoinsPopup(int bonus)
     {
         var dialogs = DialogController.Ins;
         if (dialogs.GetDialog(DialogType.Popup) is not PopupDialog popup) return;
         var digits = bonus.ToString(CultureInfo.InvariantCulture);
         popup.Init(POPUP_SECONDS, LocalizeBase.GetLocalizedText(COINS_REWARD_KEY, digits) ?? digits + " Coins");
-        dialogs.ShowDialog(popup, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+        dialogs.ShowDialog(popup, DialogShow.STACK);
     }
 
     private void Forget()
