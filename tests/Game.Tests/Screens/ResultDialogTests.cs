@@ -186,4 +186,20 @@ public class ResultDialogTests : LevelEndFixture
             Assert.Equal(DialogType.LevelList, Front);
         }
     }
+
+    [Fact]
+    public void A_popup_over_a_won_level_leaves_it_over_so_the_win_is_not_paid_twice()
+    {
+        OpenAndPlay(GameMode.Easy, 1);
+        var result = Win(GameMode.Easy, 1);
+        var coins = Coins;
+        RewardedAdController.ShowCoinsPopup(10);
+        var popup = WaitFor<PopupDialog>();
+        Assert.Equal(LevelManager.State.None, Manager.CurrentState);
+        Host.StepUntil(() => !popup.IsAlive, 400);
+        Host.StepSeconds(1);
+        Assert.Equal(LevelManager.State.Over, Manager.CurrentState);
+        Assert.Equal(coins, Coins);
+        Assert.Same(result, DialogController.Ins.current);
+    }
 }
