@@ -11,8 +11,27 @@ namespace Orrin.Desktop.Demo;
 /// </summary>
 public static class DialogsScene
 {
-    /// <summary>Which generic dialog opens first.</summary>
+    /// <summary>Which dialog opens first.</summary>
     public static DialogType First { get; set; } = DialogType.YesNo;
+
+    /// <summary>The theme whose scene is the backdrop.</summary>
+    public static string Theme { get; set; } = "night";
+
+    /// <summary>
+    /// A try-out name after "dialogs:": a dialog kind to open first, then optionally a theme for the backdrop
+    /// ("dialogs:LevelCompleted:forest").
+    /// </summary>
+    public static void TryOut(string spec)
+    {
+        var parts = spec.Split(':');
+        if (parts.Length > 0 && parts[0].Length > 0)
+        {
+            if (!Enum.TryParse<DialogType>(parts[0], ignoreCase: true, out var type))
+                throw new UsageException($"No dialog is called '{parts[0]}'.");
+            First = type;
+        }
+        if (parts.Length > 1) Theme = parts[1];
+    }
 
     public static void Build(Scene scene)
     {
@@ -23,7 +42,7 @@ public static class DialogsScene
         var backdrop = UiFactory.CreateCanvas("Backdrop", -10);
         foreach (var layer in new[] { "sky", "far", "near" })
         {
-            var image = UiFactory.CreateImage(layer, backdrop.Transform, Color.White, Resources.LoadSprite($"pictures/themes/night/{layer}"));
+            var image = UiFactory.CreateImage(layer, backdrop.Transform, Color.White, Resources.LoadSprite($"pictures/themes/{Theme}/{layer}"));
             image.RectTransform.Stretch();
             image.RaycastTarget = false;
         }

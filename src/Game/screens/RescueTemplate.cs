@@ -19,9 +19,9 @@ public static class RescueTemplate
         dialog.message = text.Entity;
         var balance = CardParts.Balance(card, 430f);
         var foot = DialogTemplates.BUTTON_FOOT;
-        var size = new Vector2(DialogTemplates.BUTTON_WIDTH + 20f, DialogTemplates.BUTTON_HEIGHT);
-        var coins = CardParts.IconButton(card, "50 coins", "pay_coins", "ui/coin", primary: true, new Vector2(-190f, foot), size);
-        var video = CardParts.IconButton(card, "Watch a video", "watch_video", "ui/icons/video", primary: false, new Vector2(190f, foot), size);
+        var size = new Vector2(380f, DialogTemplates.BUTTON_HEIGHT);
+        var coins = CardParts.IconButton(card, "50 coins", "pay_coins", "ui/coin", primary: true, new Vector2(-200f, foot), size);
+        var video = CardParts.IconButton(card, "Watch a video", "watch_video", "ui/icons/video", primary: false, new Vector2(200f, foot), size);
         DialogTemplates.AddCloseButton(card);
         return (dialog, text, balance, coins, video);
     }
