@@ -28,6 +28,7 @@ public class RewardedAdController : Singleton<RewardedAdController>
     [NoCopy] private bool m_waiting;
     [NoCopy] private Dialog? m_requester;
     [NoCopy] private RewardType m_requestType;
+    [NoCopy] private LevelManager? m_requestLevel;
 
     /// <summary>Whether a video can be asked for at all; buttons that ask for one hide when it cannot.</summary>
     public static bool IsAvailable => PlatformServices.Ads.HasRewardedVideo;
@@ -46,6 +47,7 @@ public class RewardedAdController : Singleton<RewardedAdController>
         m_waiting = true;
         m_requester = DialogController.Ins.current;
         m_requestType = type;
+        m_requestLevel = LevelManager.Instance;
         // A service may answer inside the call; refused means nothing was shown and nothing will call back.
         if (PlatformServices.Ads.ShowRewardedVideo(RewardAdHandle)) return true;
         Log.Info("No rewarded video is available.");
@@ -61,6 +63,7 @@ public class RewardedAdController : Singleton<RewardedAdController>
         if (!m_waiting) return; // the service calls back once; anything more is not a reward
         var requester = m_requester;
         var kind = m_requestType;
+        var level = m_requestLevel;
         Forget();
 
         Action followUp;
@@ -74,11 +77,12 @@ public class RewardedAdController : Singleton<RewardedAdController>
                 Log.Info($"Video reward: {bonus} coins");
                 followUp = () => ShowCoinsPopup(bonus);
                 break;
+            // Extra time and an undo charge belong to the level they were asked for in, never to a later one.
             case RewardType.Revive:
-                followUp = () => LevelManager.Instance?.Revive();
+                followUp = () => { if (level is { IsAlive: true }) level.Revive(); };
                 break;
             default:
-                followUp = () => LevelManager.Instance?.AddUndo();
+                followUp = () => { if (level is { IsAlive: true }) level.AddUndo(); };
                 break;
         }
 
@@ -111,5 +115,6 @@ public class RewardedAdController : Singleton<RewardedAdController>
     {
         m_waiting = false;
         m_requester = null;
+        m_requestLevel = null;
     }
 }

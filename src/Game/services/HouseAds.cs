@@ -31,7 +31,10 @@ public sealed class HouseAds : IAdsMediation
     public bool ShowRewardedVideo(Action<bool, string> onCompleted)
     {
         if (Showing is not null) return false;
-        var card = Entity.Instantiate(m_template()).GetComponent<BreakCard>()!;
+        var root = Entity.Instantiate(m_template());
+        // A break always runs to its end, so the reward it promised is never lost to a change of scene.
+        root.KeepAcrossLoads();
+        var card = root.GetComponent<BreakCard>()!;
         card.Begin(BreakSeconds(), onCompleted);
         m_showing = card;
         return true;
