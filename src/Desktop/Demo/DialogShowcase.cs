@@ -13,6 +13,10 @@ namespace Orrin.Desktop.Demo;
 public sealed class DialogShowcase : Component
 {
     public DialogType First = DialogType.YesNo;
+    public bool Break;
+
+    /// <summary>Seconds of the try-out break: long enough to look at.</summary>
+    public const int BREAK_SECONDS = 600;
 
     private static readonly DialogType[] Order =
     [
@@ -26,6 +30,12 @@ public sealed class DialogShowcase : Component
     {
         _next = Math.Max(0, Array.IndexOf(Order, First));
         OpenNext();
+        if (Break)
+        {
+            ConfigController.Ins.config.breakSeconds = BREAK_SECONDS;
+            new HouseAds().ShowRewardedVideo((_, _) => { });
+            return;
+        }
         if (_next <= 3) Toast.Ins.ShowMessage("Tap a tube to lift its top ball", 3f);
     }
 

@@ -43,6 +43,7 @@ public sealed class BreakCard : Component
         m_savedScale = Time.TimeScale;
         Time.TimeScale = 0f;
         m_holdsTime = true;
+        Cover();
         m_rest = layers.Select(l => l.AnchoredPosition).ToArray();
         ShowCount();
         skipButton?.OnClick.AddListener(Skip);
@@ -74,6 +75,26 @@ public sealed class BreakCard : Component
         Entity.Destroy(Entity);
         Log.Info(completed ? "Break watched to the end" : "Break skipped");
         callback?.Invoke(completed, HouseAds.ADVERTISER);
+    }
+
+    /// <summary>
+    /// Each layer covers the screen at its picture's own proportions (cut at the edges rather than stretched),
+    /// with room for the sway either side.
+    /// </summary>
+    private void Cover()
+    {
+        if (GetComponent<RectTransform>() is not { } root) return;
+        var screen = root.Size;
+        foreach (var layer in layers)
+        {
+            if (layer.Entity.GetComponent<Image>()?.Sprite is not { } sprite || sprite.Rect.Height <= 0f) continue;
+            var aspect = sprite.Rect.Width / sprite.Rect.Height;
+            var width = MathF.Max(screen.X + 2f * SWAY + 8f, screen.Y * aspect);
+            layer.AnchorMin = layer.AnchorMax = new Vector2(0.5f, 0f);
+            layer.Pivot = new Vector2(0.5f, 0f);
+            layer.AnchoredPosition = Vector2.Zero;
+            layer.SizeDelta = new Vector2(width, MathF.Max(screen.Y, width / aspect));
+        }
     }
 
     /// <summary>Each layer sways a little, the nearer ones further, out of step with each other.</summary>

@@ -59,11 +59,11 @@ public static class BreakCardTemplate
         var title = UiFactory.CreateText("Title", panel.Transform, TITLE, 56f, Color.White);
         title.Bold = true;
         title.WordWrap = false;
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(600f, 100f));
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(600f, 100f));
         Localize.Attach(title.Entity, "break_title");
         var count = UiFactory.CreateText("Countdown", panel.Transform, "5", 150f, Color.White);
         count.Bold = true;
-        count.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(400f, 200f));
+        count.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(400f, 200f));
         card.countdownText = count;
 
         var skip = DialogTemplates.AddButton(panel.RectTransform, SKIP, primary: false, new Vector2(0f, -200f), new Vector2(360f, DialogTemplates.BUTTON_HEIGHT));
