@@ -24,9 +24,9 @@ public static class DialogsScene
     /// A try-out name after "dialogs:": a dialog kind to open first, then optionally a theme for the backdrop
     /// ("dialogs:LevelCompleted:forest"); "break" opens a long house break instead.
     /// </summary>
-    public static void TryOut(string spec)
+    public static void TryOut(string choice)
     {
-        var parts = spec.Split(':');
+        var parts = choice.Split(':');
         if (parts.Length > 0 && string.Equals(parts[0], "break", StringComparison.OrdinalIgnoreCase)) Break = true;
         else if (parts.Length > 0 && parts[0].Length > 0)
         {
