@@ -202,4 +202,19 @@ public class ResultDialogTests : LevelEndFixture
         Assert.Equal(coins, Coins);
         Assert.Same(result, DialogController.Ins.current);
     }
+
+    [Fact]
+    public void Each_step_of_the_star_reveal_starts_once()
+    {
+        OpenAndPlay(GameMode.Easy, 1);
+        PlayMoves(Solution(GameMode.Easy, 1));
+        Host.StepUntil(() => DialogController.Ins.current is LevelCompleteDialog, 120);
+        var stars = ((LevelCompleteDialog)DialogController.Ins.current!).stars.Select(s => s!).ToArray();
+
+        // Halfway through star 2's turn back: one turn (a rotation and a scale) runs on it, not copies of it
+        // started by both ends of every earlier step.
+        Host.StepSeconds(1.0);
+        Assert.Equal(2, Host.Engine.Tweens.Kill(stars[1].Entity));
+        Assert.Equal(0, Host.Engine.Tweens.Kill(stars[0].Entity));
+    }
 }
