@@ -13,6 +13,7 @@ public static class ScenarioCatalog
         new LevelPlayScenario(),
         new GameplayScenario(),
         new FireworksScenario(),
+        new LevelCompleteScenario(),
     ];
 
     public static IScenario? Find(string name) =>

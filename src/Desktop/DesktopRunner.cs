@@ -71,10 +71,11 @@ public static class DesktopRunner
             Log.Warning("The last writes to the cloud folder did not finish in time.");
     }
 
-    /// <summary>The cloud folder from the command line or the data folder's settings; without one, no account.</summary>
+    /// <summary>The ads provider from the data folder's settings; the cloud folder from the command line or those settings, without one no account.</summary>
     private static void UseCloudFolder(string? commandLine, string dataDir)
     {
         PlatformServices.Reset();
+        PlatformServices.Ads = AdsSettings.Resolve(dataDir);
         if (CloudSettings.Resolve(commandLine, dataDir) is not { } folder) return;
         PlatformServices.UseCloudFolder(folder);
         Log.Info($"Cloud folder: {folder}");

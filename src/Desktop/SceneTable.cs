@@ -20,7 +20,7 @@ public static class SceneTable
         ("input", "shows and logs every click, key and wheel turn", Single("input", InputScene.Build)),
         ("ui-gallery", "every UI control: paged view, switches and the rest in tabs", Single("ui-gallery", UiGalleryScene.Build)),
         ("pieces", "every ball set, holders with balls, a flying ball and fireworks", Single("pieces", PiecesScene.Build)),
-        ("dialogs", "the generic dialogs over a dimmed backdrop, and a toast; Space opens the next, Escape closes", Single("dialogs", DialogsScene.Build)),
+        ("dialogs", "every dialog over a dimmed backdrop, and a toast; Space opens the next, Escape closes (dialogs:KIND[:THEME] opens one first)", Single("dialogs", DialogsScene.Build)),
     ];
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.Name);
@@ -31,6 +31,12 @@ public static class SceneTable
     public static Action<SceneRegistry> Find(string? name)
     {
         name ??= DefaultScene;
+        const string tryOut = "dialogs:";
+        if (name.StartsWith(tryOut, StringComparison.OrdinalIgnoreCase))
+        {
+            DialogsScene.TryOut(name[tryOut.Length..]);
+            name = "dialogs";
+        }
         foreach (var s in Scenes)
             if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase)) return s.Register;
         throw new UsageException($"No scene is called '{name}'. Scenes: {string.Join(", ", Names)}.");

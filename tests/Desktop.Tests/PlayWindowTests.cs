@@ -10,7 +10,8 @@ namespace Orrin.Desktop.Tests;
 
 /// <summary>
 /// A new player's first level in the real window: the mouse closes the how-to-play dialog and then taps the
-/// holders along the level's stored solution; the last frame shows the solved board.
+/// holders along the level's stored solution, then presses Next level on the level-complete dialog, and the
+/// second level begins; the last frame shows its board.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class PlayWindowTests(VirtualDisplay display)
@@ -20,8 +21,8 @@ public sealed class PlayWindowTests(VirtualDisplay display)
     private const int LevelNo = 1;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
 
-    /// <summary>Long enough for the loading, the tutorial, the count-down and every tap at a player's pace.</summary>
-    private const int Frames = 2400;
+    /// <summary>Long enough for the loading, the tutorial, the count-down, every tap at a player's pace and the next level.</summary>
+    private const int Frames = 3200;
 
     [SkippableFact]
     public void The_first_level_is_played_with_the_mouse_to_the_solved_board()
@@ -31,7 +32,7 @@ public sealed class PlayWindowTests(VirtualDisplay display)
         using var input = FakeInput.Open(display.Display!, out var reason);
         Skip.If(input is null, reason);
 
-        var (start, holders) = ScreenLayout();
+        var (start, holders, next) = ScreenLayout();
         var moves = Solution();
         using var game = new GameProcess();
         var shot = Path.Combine(AppContext.BaseDirectory, "shots", "play-easy-1.png");
@@ -64,6 +65,15 @@ public sealed class PlayWindowTests(VirtualDisplay display)
         }
         Assert.True(running.WaitForLine($"Level {LevelNo} won: 3 stars", Patience), running.Output);
 
+        // The level-complete dialog pops in a moment later; Next level is pressed until the next level counts down.
+        var nextCountdown = $"Level {LevelNo + 1}: count-down";
+        for (var attempt = 0; !running.WaitForLine(nextCountdown, TimeSpan.FromMilliseconds(900)); attempt++)
+        {
+            Assert.True(attempt < 30, "the next level never started:\n" + running.Output);
+            ClickAt(next);
+        }
+        Assert.True(running.WaitForLine($"Level {LevelNo + 1}: play begins", Patience), running.Output);
+
         var (exit, output) = running.WaitForExit();
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.DoesNotContain("[ERROR]", output);
@@ -78,10 +88,10 @@ public sealed class PlayWindowTests(VirtualDisplay display)
     }
 
     /// <summary>
-    /// Where the tutorial's button and the holders are in the window, from the same level laid out headless at
-    /// the window's size.
+    /// Where the tutorial's button, the holders and the level-complete dialog's Next level button are in the
+    /// window, from the same level played headless at the window's size.
     /// </summary>
-    private static (Vector2 Start, List<Vector2> Holders) ScreenLayout()
+    private static (Vector2 Start, List<Vector2> Holders, Vector2 Next) ScreenLayout()
     {
         using var host = new HeadlessHost(WindowWidth, WindowHeight, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
         GameScenes.RegisterForPlay(host.Engine.Director.Registry, GameMode.Easy, LevelNo);
@@ -96,7 +106,19 @@ public sealed class PlayWindowTests(VirtualDisplay display)
             var tap = h.Entity.GetComponent<Collider2D>()!;
             return host.ScreenPointOf(tap.Transform.TransformPoint(new Vector3(tap.Offset, 0f)));
         }).ToList();
-        return (start, holders);
+
+        host.Input.Click(start);
+        host.StepUntil(() => LevelManager.Instance!.CurrentState == LevelManager.State.Playing, 600);
+        foreach (var (from, to) in Solution())
+        {
+            host.Input.Click(holders[from]);
+            host.Step(6);
+            host.Input.Click(holders[to]);
+            host.Step(12);
+        }
+        host.StepUntil(() => DialogController.Ins.current is LevelCompleteDialog d && d.IsIdle(), 600);
+        var next = ((LevelCompleteDialog)DialogController.Ins.current!).nextButton!.Entity.GetComponent<RectTransform>()!.ScreenBounds().Center;
+        return (start, holders, next);
     }
 
     private static List<(int From, int To)> Solution()

@@ -17,6 +17,7 @@ public abstract class GameTestBase : IDisposable
         Brivel.Orrin.GameGUIManager.Ins = null!;
         ResourceManager.ForgetInstance();
         Brivel.Localization.Locale.Reset();
+        Brivel.Orrin.PlatformServices.Reset();
     }
 
     protected HeadlessHost Host { get; }

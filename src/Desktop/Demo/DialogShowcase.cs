@@ -1,20 +1,42 @@
 using Brivel;
+using Brivel.Orrin;
 using Orrin.Runtime;
+using Orrin.Runtime.UI;
 
 namespace Orrin.Desktop.Demo;
 
-/// <summary>Opens the generic dialogs one after another: a key press (other than the back key) opens the next.</summary>
+/// <summary>
+/// Opens the dialogs one after another: a key press (other than the back key) opens the next. The generic ones
+/// come first, then the level results, the rescues and the reward popup, filled with sample figures (there is no
+/// level behind them here).
+/// </summary>
 public sealed class DialogShowcase : Component
 {
     public DialogType First = DialogType.YesNo;
+    public bool Break;
+
+    /// <summary>Seconds of the try-out break: long enough to look at.</summary>
+    public const int BREAK_SECONDS = 600;
+
+    private static readonly DialogType[] Order =
+    [
+        DialogType.YesNo, DialogType.Ok, DialogType.Message, DialogType.LevelCompleted, DialogType.Gameover,
+        DialogType.BonusTime, DialogType.ReturnStep, DialogType.OutOfResource, DialogType.Popup,
+    ];
 
     private int _next;
 
     protected override void OnStart()
     {
-        _next = First switch { DialogType.Ok => 1, DialogType.Message => 2, _ => 0 };
+        _next = Math.Max(0, Array.IndexOf(Order, First));
         OpenNext();
-        Toast.Ins.ShowMessage("Tap a tube to lift its top ball", 3f);
+        if (Break)
+        {
+            ConfigController.Ins.config.breakSeconds = BREAK_SECONDS;
+            new HouseAds().ShowRewardedVideo((_, _) => { });
+            return;
+        }
+        if (_next <= 3) Toast.Ins.ShowMessage("Tap a tube to lift its top ball", 3f);
     }
 
     protected override void OnUpdate()
@@ -25,19 +47,67 @@ public sealed class DialogShowcase : Component
     private void OpenNext()
     {
         var manager = DialogController.Ins;
-        switch (_next++ % 3)
+        var type = Order[_next++ % Order.Length];
+        switch (type)
         {
-            case 0:
+            case DialogType.YesNo:
                 manager.ShowYesNoDialog("Leave the level?", "Your progress in this level will be lost.", null, null, DialogShow.REPLACE_CURRENT);
                 break;
-            case 1:
+            case DialogType.Ok:
                 manager.ShowOkDialog("No connection", "Check your internet connection and try again.", null, DialogShow.REPLACE_CURRENT);
                 break;
-            default:
+            case DialogType.Message:
                 manager.ShowDialog(DialogType.Message, DialogShow.REPLACE_CURRENT);
                 manager.current?.title.SetText("Well done!");
                 manager.current?.message.SetText("Every colour has found its tube.");
                 break;
+            case DialogType.Popup:
+                if (manager.GetDialog(DialogType.Popup) is PopupDialog popup)
+                {
+                    popup.Init(600f, "25 Coins");
+                    manager.ShowDialog(popup, DialogShow.REPLACE_CURRENT);
+                }
+                break;
+            default:
+                manager.ShowDialog(type, DialogShow.REPLACE_CURRENT);
+                Sample(manager.current);
+                break;
         }
+    }
+
+    /// <summary>The figures a level would give: level 12, three stars, 30 coins, a best time of 47 s, a balance of 120.</summary>
+    private static void Sample(Dialog? dialog)
+    {
+        switch (dialog)
+        {
+            case LevelCompleteDialog done:
+                Fill(done.levelCountingTxt, done.coinsTxt, done.bestScoreTxt, "30");
+                foreach (var star in done.stars)
+                    if (star is not null) star.LocalScale = System.Numerics.Vector3.One;
+                break;
+            case GameoverDialog over:
+                Fill(over.levelCountingTxt, over.coinsTxt, over.bestScoreTxt, "0");
+                break;
+            case BonusTimeDialog more:
+                SetText(more.coinsCountingText, "120");
+                break;
+            case ReturnStepDialog undo:
+                SetText(undo.coinsCountingText, "120");
+                break;
+        }
+    }
+
+    private static void Fill(Text? level, Text? coins, Text? best, string earned)
+    {
+        SetText(level, "Level 12");
+        SetText(coins, earned);
+        SetText(best, "47s");
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is null) return;
+        if (text.Entity.GetComponent<Brivel.Localization.Localize>() is { } localize) localize.Enabled = false;
+        text.Content = value;
     }
 }

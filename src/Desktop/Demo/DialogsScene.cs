@@ -11,8 +11,31 @@ namespace Orrin.Desktop.Demo;
 /// </summary>
 public static class DialogsScene
 {
-    /// <summary>Which generic dialog opens first.</summary>
+    /// <summary>Which dialog opens first.</summary>
     public static DialogType First { get; set; } = DialogType.YesNo;
+
+    /// <summary>A long house break opens over the first dialog ("dialogs:break").</summary>
+    public static bool Break { get; set; }
+
+    /// <summary>The theme whose scene is the backdrop.</summary>
+    public static string Theme { get; set; } = "night";
+
+    /// <summary>
+    /// A try-out name after "dialogs:": a dialog kind to open first, then optionally a theme for the backdrop
+    /// ("dialogs:LevelCompleted:forest"); "break" opens a long house break instead.
+    /// </summary>
+    public static void TryOut(string choice)
+    {
+        var parts = choice.Split(':');
+        if (parts.Length > 0 && string.Equals(parts[0], "break", StringComparison.OrdinalIgnoreCase)) Break = true;
+        else if (parts.Length > 0 && parts[0].Length > 0)
+        {
+            if (!Enum.TryParse<DialogType>(parts[0], ignoreCase: true, out var type))
+                throw new UsageException($"No dialog is called '{parts[0]}'.");
+            First = type;
+        }
+        if (parts.Length > 1) Theme = parts[1];
+    }
 
     public static void Build(Scene scene)
     {
@@ -23,10 +46,12 @@ public static class DialogsScene
         var backdrop = UiFactory.CreateCanvas("Backdrop", -10);
         foreach (var layer in new[] { "sky", "far", "near" })
         {
-            var image = UiFactory.CreateImage(layer, backdrop.Transform, Color.White, Resources.LoadSprite($"pictures/themes/night/{layer}"));
+            var image = UiFactory.CreateImage(layer, backdrop.Transform, Color.White, Resources.LoadSprite($"pictures/themes/{Theme}/{layer}"));
             image.RectTransform.Stretch();
             image.RaycastTarget = false;
         }
-        new Entity("Showcase").AddComponent<DialogShowcase>().First = First;
+        var showcase = new Entity("Showcase").AddComponent<DialogShowcase>();
+        showcase.First = First;
+        showcase.Break = Break;
     }
 }

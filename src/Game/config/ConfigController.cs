@@ -1,3 +1,4 @@
+using Brivel.Orrin;
 using Orrin.Runtime;
 
 namespace Brivel;
@@ -22,6 +23,13 @@ public class ConfigController : Singleton<ConfigController>
 
     protected override void OnCreated() => MakeSingleton(true);
 
+    /// <summary>The store's layer switched on, then the ads service started, once for the run.</summary>
+    protected override void OnStart()
+    {
+        base.OnStart();
+        PlatformServices.Ads.Initialize(AdRevenueTracker.Ins.OnAdRevenuePaid);
+    }
+
     /// <summary>Stores a configuration text and reloads the configuration from it.</summary>
     public void ApplyConfig(string data)
     {
@@ -40,7 +48,13 @@ public class ConfigController : Singleton<ConfigController>
             string text;
             try { text = SecurePrefs.GetString(KEY_PREF); }
             finally { SecurePrefs._useRijndael = true; }
-            config = GameConfigJson.Parse(text);
+            var stored = GameConfigJson.Parse(text);
+            if (stored.Fault() is { } fault)
+            {
+                Log.Warning($"Ignoring the stored configuration: {fault}");
+                return;
+            }
+            config = stored;
         }
         catch (Exception ex)
         {

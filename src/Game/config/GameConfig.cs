@@ -39,4 +39,28 @@ public class GameConfig
     /// </summary>
     public string webPageUrl = "";
     public string leaderboardId = "";
+
+    /// <summary>Seconds of the game's own rewarded break (a few; 0 means the break's default).</summary>
+    public int breakSeconds;
+
+    // Attribution event tokens, 6 characters each.
+    public string themeShopToken = "";
+    public string gameRatedToken = "";
+    public string levelCompleteAdToken = "";
+    public string gameOverAdToken = "";
+    public string reviveCoinsToken = "";
+    public string reviveVideoToken = "";
+
+    /// <summary>The attribution service's name for the mediation network the ad revenue comes from.</summary>
+    public string adRevenueSource = "";
+
+    /// <summary>
+    /// What makes this record unusable, or null: the coins for a video are drawn from <see cref="minAdsCoins"/>
+    /// up to, not including, <see cref="maxAdsCoins"/>, so a lower bound above the upper one has nothing to draw.
+    /// </summary>
+    public string? Fault() =>
+        minAdsCoins > maxAdsCoins ? $"minAdsCoins ({minAdsCoins}) is above maxAdsCoins ({maxAdsCoins})" : null;
+
+    /// <summary>Coins for one video: from the lower bound up to, not including, the upper one; equal bounds give that amount.</summary>
+    public int DrawAdsCoins(Random random) => maxAdsCoins > minAdsCoins ? random.Next(minAdsCoins, maxAdsCoins) : minAdsCoins;
 }

@@ -31,6 +31,8 @@ public static class GameConfigFile
         // A missing list reads as null; fewer than three entries leave a mode without a clock.
         if (config.timeLimits is not { Length: >= 3 })
             throw new GameConfigException($"The game configuration file '{path}' needs three time limits (Easy, Normal, Hard).");
+        if (config.Fault() is { } fault)
+            throw new GameConfigException($"The game configuration file '{path}' is not valid: {fault}.");
         return config;
     }
 }

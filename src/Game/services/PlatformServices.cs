@@ -18,6 +18,7 @@ public static class PlatformServices
     private static IOnlineDbService? s_onlineDb;
     private static IPushMessaging? s_pushMessaging;
     private static IAttribution? s_attribution;
+    private static IAdsMediation? s_ads;
 
     public static IGameServices GameServices
     {
@@ -49,6 +50,13 @@ public static class PlatformServices
     /// </summary>
     public static bool HasOnlineService => GameServices is not NoAccountGameServices || OnlineDb is not NoAccountOnlineDb;
 
+    /// <summary>The ads mediation; the game's own breaks unless the settings choose otherwise.</summary>
+    public static IAdsMediation Ads
+    {
+        get => s_ads ??= new HouseAds();
+        set => s_ads = value;
+    }
+
     /// <summary>The cloud folder in use; null without one.</summary>
     public static CloudFolder? Folder { get; private set; }
 
@@ -61,13 +69,14 @@ public static class PlatformServices
         OnlineDb = new FolderOnlineDb(cloud);
     }
 
-    /// <summary>Back to the defaults: no account, the data folder's push token and event log.</summary>
+    /// <summary>Back to the defaults: no account, the data folder's push token and event log, the house breaks.</summary>
     public static void Reset()
     {
         s_gameServices = null;
         s_onlineDb = null;
         s_pushMessaging = null;
         s_attribution = null;
+        s_ads = null;
         Folder = null;
     }
 

@@ -22,6 +22,7 @@ public class ConfigTests : GameTestBase
     [InlineData("{ \"timeLimits\": [120, 90] }", "three time limits")]
     [InlineData("{ \"timeLimits\": null }", "three time limits")]
     [InlineData("{ \"startingCoins\": 100 }", "three time limits")]
+    [InlineData("{ \"timeLimits\": [120, 90, 60], \"minAdsCoins\": 30, \"maxAdsCoins\": 20 }", "minAdsCoins (30) is above maxAdsCoins (20)")]
     public void A_missing_or_broken_configuration_names_the_file(string? text, string reason)
     {
         var root = Path.Combine(DataDir, "content");

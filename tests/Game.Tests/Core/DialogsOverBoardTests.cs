@@ -138,6 +138,10 @@ public class DialogsOverBoardTests : ShippedLevelFixture
     {
         ConfigController.Ins.config.maxRevive = revives;
         OpenAndPlay();
+        // A probe in place of the offer, to count how often it is shown.
+        var (probe, _) = DialogTemplates.CreateCard<ProbeDialog>("Probe" + offer, new System.Numerics.Vector2(600f, 400f));
+        probe.enableAd = false;
+        DialogController.Ins.baseDialogs[(int)offer] = probe;
         Host.FrameSeconds = 0.25f;
         var plays = GameData.Ins.playCounting;
         DialogController.Ins.ShowDialog(DialogType.ReturnStep, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);

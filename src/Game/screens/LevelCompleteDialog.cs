@@ -1,0 +1,188 @@
+using System.Numerics;
+using Brivel.SPM;
+using Orrin.Runtime;
+using Orrin.Runtime.Routines;
+using Orrin.Runtime.UI;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// The won level: its number, the coins earned and its best time, the earned stars turning in one after
+/// another, the win sound and fireworks. Replay plays the level again, Levels opens the level list over the
+/// board, Next level starts the following level of the mode; the last level of a mode leads to the list.
+/// </summary>
+public class LevelCompleteDialog : Dialog
+{
+    /// <summary>Seconds of each half of a star's turn, and of each half of the third star's pulse.</summary>
+    public const float FLIP_TIME = 0.3f;
+    public const float PULSE_TIME = 0.5f;
+    public const float PULSE_SCALE = 1.3f;
+
+    public const int FIREWORKS = 12;
+    public const float FIREWORK_EVERY = 0.5f;
+    public const float FIREWORK_SIDE = 2f;
+
+    public Text? coinsTxt;
+    public Text? bestScoreTxt;
+    public Text? levelCountingTxt;
+    public Transform?[] stars = new Transform?[3];
+    public Button? replayButton;
+    public Button? levelsButton;
+    public Button? nextButton;
+
+    [NoCopy] private bool m_gotoLevelClicked;
+    [NoCopy] private bool m_nextClicked;
+    [NoCopy] private Level? m_nextLevel;
+    [NoCopy] private bool m_shown;
+
+    /// <summary>Fireworks started so far.</summary>
+    public int FireworksSpawned { get; private set; }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        replayButton?.OnClick.AddListener(Replay);
+        levelsButton?.OnClick.AddListener(GotoLevel);
+        nextButton?.OnClick.AddListener(NextLevel);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (m_shown) return; // back from under another dialog
+        m_shown = true;
+        var level = LevelManager.Instance;
+        ResultTexts.Fill(level, levelCountingTxt, coinsTxt, bestScoreTxt);
+        RevealStars(level?.Stars ?? 0);
+        var audio = AudioController.Ins;
+        audio.PlaySound(audio.levelCompleted);
+        StartRoutine(SpawnFirework());
+    }
+
+    public void Replay()
+    {
+        if (!isShowing) return;
+        Close();
+    }
+
+    public void GotoLevel()
+    {
+        if (!isShowing) return;
+        m_gotoLevelClicked = true;
+        Close();
+    }
+
+    /// <summary>
+    /// The level after this one by its place in the mode's list; on the last level of the mode (or a level the
+    /// list does not hold) the list opens instead, so the player chooses where to go on.
+    /// </summary>
+    public void NextLevel()
+    {
+        if (!isShowing) return;
+        m_nextLevel = NextInMode();
+        if (m_nextLevel is null) m_gotoLevelClicked = true;
+        else m_nextClicked = true;
+        Close();
+    }
+
+    private static Level? NextInMode()
+    {
+        if (LevelManager.Instance is not { } level || GameManager.Instance is not { } manager) return null;
+        var levels = manager.Levels;
+        var no = level.Level.no;
+        var at = levels.FindIndex(l => l.no == no);
+        return at >= 0 && at + 1 < levels.Count ? levels[at + 1] : null;
+    }
+
+    public override void OnDialogCompleteClosed()
+    {
+        base.OnDialogCompleteClosed();
+        var config = ConfigController.Ins.config;
+        Action next;
+        if (m_gotoLevelClicked)
+        {
+            next = ShowLevelList;
+        }
+        else if (m_nextClicked && m_nextLevel is { } level)
+        {
+            InterstitialPacing.Apply(config.showAdsWhenNext, config.levelCompleteAdToken);
+            var data = new LoadGameData(ConfigController.Ins.gameMode, level);
+            next = () => GameManager.LoadGame(data);
+        }
+        else
+        {
+            InterstitialPacing.Apply(config.showAdsWhen, config.levelCompleteAdToken);
+            next = ReplayLevel;
+        }
+        Timer.Schedule(DialogController.Ins, LevelManager.FOLLOW_UP_DELAY, next);
+    }
+
+    public static void ShowLevelList() => DialogController.Ins.ShowDialog(DialogType.LevelList, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+
+    public static void ReplayLevel() => CUtils.LoadScene(GameManager.GAMEPLAY_SCENE, false);
+
+    /// <summary>
+    /// The earned stars turn in one after another, the third with a pulse. Each step starts once: the turn's two
+    /// tweens both report their end, and only the first report goes on.
+    /// </summary>
+    private void RevealStars(int count)
+    {
+        if (count is < 1 or > 3) return;
+        var star3 = Star(2);
+        Action third = count == 3 && star3 is not null ? () => TweenUltis.ScaleBlink(star3, 1f, PULSE_SCALE, PULSE_TIME, false) : () => { };
+        Action second = count >= 2 ? () => Flip(Star(1), third) : () => { };
+        Flip(Star(0), second);
+    }
+
+    private Transform? Star(int i) => i < stars.Length && stars[i] is { IsAlive: true } s ? s : null;
+
+    /// <summary>Spins to 180° while shrinking, then back while growing to full size; <paramref name="then"/> once at the end.</summary>
+    private static void Flip(Transform? star, Action then)
+    {
+        if (star is null)
+        {
+            then();
+            return;
+        }
+        TweenUltis.RotScale(star, 0f, 180f, FLIP_TIME, Once(() =>
+        {
+            if (star.IsAlive) TweenUltis.RotScale(star, 1f, 0f, FLIP_TIME, Once(then), false);
+        }), false);
+    }
+
+    private static Action Once(Action act)
+    {
+        var done = false;
+        return () =>
+        {
+            if (done) return;
+            done = true;
+            act();
+        };
+    }
+
+    /// <summary>The effects' set with the firework pool, registered the first time a level is won in the run.</summary>
+    private static void EnsureFireworkPool(PoolersManager pools)
+    {
+        foreach (var pooler in pools.objectPoolers)
+            if (pooler is not null && pooler.target == PoolerTarget.VFX && pooler.IsPoolerExist(FireworkTemplate.POOL_ID)) return;
+        pools.Register(FireworkTemplate.Pooler());
+    }
+
+    /// <summary>Twelve bursts at the top of the view, centre, left, right in turn, every half second of game time.</summary>
+    public IEnumerator<object?> SpawnFirework()
+    {
+        var h = Helper.Get2DCamSize().Y * 0.5f;
+        var centre = Camera.Main is { } cam ? cam.Transform.Position : Vector3.Zero;
+        var wait = new WaitSeconds(FIREWORK_EVERY);
+        var pools = PoolersManager.Ins;
+        EnsureFireworkPool(pools);
+        for (var i = 0; i < FIREWORKS; i++)
+        {
+            var x = (i % 3) switch { 0 => 0f, 1 => -FIREWORK_SIDE, _ => FIREWORK_SIDE };
+            pools.Spawn(PoolerTarget.VFX, FireworkTemplate.POOL_ID, new Vector3(centre.X + x, centre.Y + h, 0f), Quaternion.Identity, null);
+            FireworksSpawned++;
+            yield return wait;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brivel.Localization;
+using Orrin.Runtime;
+using Orrin.Runtime.UI;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// The level-complete card: the ribbon, the level's number, three star places (the earned stars turn in over
+/// them, hidden at scale 0 until then), the coins earned and the best time, then Next level across the card
+/// and Replay and Levels under it.
+/// </summary>
+public static class LevelCompleteTemplate
+{
+    public const float CARD_HEIGHT = 1260f;
+    public const float STAR_SIZE = 190f;
+    public static readonly float[] StarX = [-230f, 0f, 230f];
+    public static readonly float[] StarLift = [0f, 36f, 0f];
+
+    public static LevelCompleteDialog Build()
+    {
+        var (dialog, card) = DialogTemplates.CreateCard<LevelCompleteDialog>("LevelCompleteDialog", new Vector2(DialogTemplates.CARD_WIDTH, CARD_HEIGHT));
+        dialog.title = DialogTemplates.AddTitle(card, "Level complete!");
+        Localize.Attach(dialog.title, "level_complete");
+        dialog.levelCountingTxt = CardParts.Line(card, "Level", "Level 1", null, 200f, 54f, bold: true);
+
+        for (var i = 0; i < 3; i++)
+        {
+            var place = new Vector2(StarX[i], -400f + StarLift[i]);
+            var off = UiFactory.CreateImage("Star Place " + (i + 1), card.Transform, Color.White, SceneAssets.Sprite("ui/star/off"));
+            off.RaycastTarget = false;
+            off.RectTransform.Place(new Vector2(0.5f, 1f), place, new Vector2(STAR_SIZE, STAR_SIZE));
+            off.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            var on = UiFactory.CreateImage("Star " + (i + 1), card.Transform, Color.White, SceneAssets.Sprite("ui/star/on"));
+            on.RaycastTarget = false;
+            on.RectTransform.Place(new Vector2(0.5f, 1f), place, new Vector2(STAR_SIZE, STAR_SIZE));
+            on.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            on.Transform.LocalScale = Vector3.Zero;
+            dialog.stars[i] = on.Transform;
+        }
+
+        dialog.coinsTxt = CardParts.Row(card, "Coins Row", "Coins earned", "coins_earned", "0", 600f, coin: true);
+        dialog.bestScoreTxt = CardParts.Row(card, "Best Row", "Best time", "best_time", "0s", 740f, coin: false);
+
+        var foot = DialogTemplates.BUTTON_FOOT;
+        var high = DialogTemplates.BUTTON_HEIGHT;
+        dialog.nextButton = CardParts.IconButton(card, "Next level", "next_level", "ui/icons/next", primary: true, new Vector2(0f, foot + high + 24f), new Vector2(700f, high));
+        dialog.replayButton = CardParts.IconButton(card, "Replay", "replay", "ui/icons/replay", primary: false, new Vector2(-185f, foot), new Vector2(DialogTemplates.BUTTON_WIDTH, high));
+        dialog.levelsButton = CardParts.IconButton(card, "Levels", "levels", "ui/icons/levels", primary: false, new Vector2(185f, foot), new Vector2(DialogTemplates.BUTTON_WIDTH, high));
+        return dialog;
+    }
+}

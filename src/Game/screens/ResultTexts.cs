@@ -1,0 +1,38 @@
+using System.Globalization;
+using Orrin.Runtime;
+using Brivel.Localization;
+using Orrin.Runtime.UI;
+
+namespace Brivel.Orrin;
+
+/// <summary>The three texts both result dialogs show: the level number, the coins earned and the best time.</summary>
+public static class ResultTexts
+{
+    public static string Number(float value) => value.ToString("n0", CultureInfo.CurrentCulture);
+
+    /// <summary>
+    /// Fills the texts that are set. A level never won keeps −1 as its best time in the record; it shows as 0 and
+    /// the record is left alone, so that the next real time is still taken as the best.
+    /// </summary>
+    public static void Fill(LevelManager? level, Text? levelText, Text? coinsText, Text? bestText)
+    {
+        if (level is null) return;
+        var no = Number(level.Level.no);
+        if (levelText.Exists()) Show(levelText!, "level", "Level " + no, no);
+        if (coinsText.Exists()) coinsText!.Content = Number(level.CoinsBonus);
+        if (bestText.Exists() && GameData.Ins.GetLevelItem(level.Level.no - 1) is { } record)
+        {
+            var best = Number(MathF.Max(record.time, 0f));
+            Show(bestText!, "seconds", best + "s", best);
+        }
+    }
+
+    /// <summary>The text of <paramref name="key"/> with <paramref name="arg"/>, or <paramref name="fallback"/> when the table lacks it.</summary>
+    private static void Show(Text text, string key, string fallback, string arg)
+    {
+        text.Content = fallback;
+        var localize = Localize.Attach(text.Entity, key, arg);
+        localize.text = text;
+        localize.UpdateLocale();
+    }
+}
