@@ -25,6 +25,8 @@ public static class MenuSceneBuilder
     {
         _ = scene;
         RunServices.Ensure();
+        // The player's language before the first text is shown (a new player's record holds the device's language).
+        LocalizeBase.SetCurrentLanguage(Locale.RecordLanguage(GameData.Ins.prefData));
         SceneCamera.Build(Sky);
         Backdrop();
         var canvas = UiFactory.CreateCanvas("Menu");
