@@ -13,6 +13,8 @@ public static class ScenarioCatalog
         new LevelPlayScenario(),
         new GameplayScenario(),
         new FireworksScenario(),
+        new MenuScenario(),
+        new LevelListScenario(),
     ];
 
     public static IScenario? Find(string name) =>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brivel.Localization;
 using Orrin.Runtime;
+using Orrin.Runtime.Routines;
 using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
@@ -35,6 +36,8 @@ public class LevelListDialog : Dialog
 
     [NoCopy] private int m_totalPage = 1;
     [NoCopy] private bool m_levelChosen;
+    [NoCopy] private Routine? m_filling;
+    [NoCopy] private int m_next = -1;
 
     public int TotalPage => m_totalPage;
 
@@ -75,41 +78,34 @@ public class LevelListDialog : Dialog
         Helper.ClearChilds(gridRoot);
         var perPage = Math.Max(1, itemsPerPage);
         m_totalPage = (int)Math.Ceiling(levels.Count / (double)perPage);
+        // Every record first, so that a first visit saves once.
         var created = 0;
-        Button? next = null;
-        for (var p = 0; p < m_totalPage; p++)
+        for (var id = 0; id < levels.Count; id++)
         {
-            var page = Entity.Instantiate(pagePrefab);
-            Helper.AssignToRoot(gridRoot, page.Transform, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, false);
-            var end = Math.Min(levels.Count, (p + 1) * perPage);
-            for (var id = p * perPage; id < end; id++)
-            {
-                var level = levels[id];
-                var pref = data.GetLevelItem(id);
-                if (pref is null)
-                {
-                    data.UpdateLevel(id, 0, -1f, id == 0);
-                    pref = data.GetLevelItem(id);
-                    created++;
-                }
-                if (pref is null) continue;
-                var item = Entity.Instantiate(levelPrefab);
-                item.UpdateUI(id, pref);
-                Helper.AssignToRoot(page.Transform, item.Transform, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, false);
-                if (item.btnComp is not { } button) continue;
-                button.OnClick.RemoveAllListeners();
-                var record = pref;
-                button.OnClick.AddListener(() => GotoLevel(level, ConfigController.Ins.gameMode, record));
-                if (next is null && pref.unlocked == 1 && pref.stars == 0) next = button;
-            }
+            if (data.GetLevelItem(id) is not null) continue;
+            data.UpdateLevel(id, 0, -1f, id == 0);
+            created++;
         }
-        // The records of a first visit are saved together, once.
         if (created > 0)
         {
             Log.Info($"{created} level records of {(GameMode)mode} were created.");
             data.SaveData();
         }
-        mainButton = next;
+
+        mainButton = null;
+        m_next = -1;
+        var pages = new Transform[m_totalPage];
+        for (var p = 0; p < m_totalPage; p++)
+        {
+            var page = Entity.Instantiate(pagePrefab);
+            Helper.AssignToRoot(gridRoot, page.Transform, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, false);
+            pages[p] = page.Transform;
+        }
+        // The pages in sight are filled at once, the others over the next frames, a few a frame.
+        var now = Math.Min(m_totalPage, PAGES_AT_ONCE);
+        for (var p = 0; p < now; p++) FillPage(pages[p], p, levels, perPage);
+        StopRoutine(m_filling);
+        m_filling = now < m_totalPage ? StartRoutine(FillLater(pages, now, levels, perPage)) : null;
 
         if (indicatorGrid is not null && indicatorItemFb is not null && snapScroll is not null)
         {
@@ -127,6 +123,43 @@ public class LevelListDialog : Dialog
         {
             snapScroll.Init(0);
             ShowPage(0);
+        }
+    }
+
+    /// <summary>Pages filled in the frame the list is shown; the rest follow, <see cref="PAGES_PER_FRAME"/> a frame.</summary>
+    public const int PAGES_AT_ONCE = 2;
+    public const int PAGES_PER_FRAME = 3;
+
+    /// <summary>True once every page holds its buttons.</summary>
+    public bool IsFilled => m_filling is null || !m_filling.IsRunning;
+
+    private IEnumerator<object?> FillLater(Transform[] pages, int from, List<Level> levels, int perPage)
+    {
+        for (var p = from; p < pages.Length; p++)
+        {
+            if ((p - from) % PAGES_PER_FRAME == 0) yield return null;
+            if (!pages[p].Entity.IsAlive || pages[p].Entity.IsDestroying) yield break;
+            FillPage(pages[p], p, levels, perPage);
+        }
+    }
+
+    private void FillPage(Transform page, int p, List<Level> levels, int perPage)
+    {
+        var data = GameData.Ins;
+        var end = Math.Min(levels.Count, (p + 1) * perPage);
+        for (var id = p * perPage; id < end; id++)
+        {
+            var level = levels[id];
+            if (data.GetLevelItem(id) is not { } pref) continue;
+            var item = Entity.Instantiate(levelPrefab!);
+            item.UpdateUI(id, pref);
+            Helper.AssignToRoot(page, item.Transform, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, false);
+            if (item.btnComp is not { } button) continue;
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(() => GotoLevel(level, ConfigController.Ins.gameMode, pref));
+            // Enter plays the first open level not yet won.
+            if (m_next < 0 && pref.unlocked == 1 && pref.stars == 0) m_next = id;
+            if (m_next == id) mainButton = button;
         }
     }
 
