@@ -6,14 +6,14 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// A level button as the list's grid places it: a rounded face with the number in bold (a padlock instead while
-/// locked), three small stars overlapping its foot, and the best time under them.
+/// locked), three small stars under it, and the best time under them.
 /// </summary>
 public static class LevelItemTemplate
 {
-    public static readonly Vector2 CellSize = new(230f, 290f);
-    public const float FACE_SIZE = 196f;
-    public const float STAR_SIZE = 64f;
-    public const float STAR_STEP = 58f;
+    public static readonly Vector2 CellSize = new(230f, 300f);
+    public const float FACE_SIZE = 184f;
+    public const float STAR_SIZE = 60f;
+    public const float STAR_STEP = 62f;
 
     public static readonly Color NumberColor = Color.FromHex("#2E3A59");
     public static readonly Color TimeColor = Color.FromHex("#5A6785");
@@ -58,9 +58,9 @@ public static class LevelItemTemplate
         {
             var star = UiFactory.CreateImage("Star " + (i + 1), root.Transform, Color.White, item.unActiveStar);
             star.RaycastTarget = false;
-            // The middle star sits a little higher, like a crown.
-            var lift = i == 1 ? 10f : 0f;
-            star.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2((i - 1) * STAR_STEP, -FACE_SIZE + STAR_SIZE * 0.5f + lift), new Vector2(STAR_SIZE, STAR_SIZE));
+            // Under the face, the middle star a little lower, like a smile.
+            var drop = i == 1 ? 8f : 0f;
+            star.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2((i - 1) * STAR_STEP, -FACE_SIZE - STAR_SIZE * 0.5f - 4f - drop), new Vector2(STAR_SIZE, STAR_SIZE));
             star.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
             item.stars[i] = star;
         }
@@ -69,7 +69,7 @@ public static class LevelItemTemplate
         time.Bold = true;
         time.WordWrap = false;
         time.RaycastTarget = false;
-        time.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(CellSize.X, 48f));
+        time.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(CellSize.X, 44f));
         time.Entity.SetActive(false);
         item.timeTxt = time;
         return item;

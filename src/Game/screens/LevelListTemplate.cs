@@ -14,9 +14,9 @@ public static class LevelListTemplate
     public const int ITEMS_PER_PAGE = 12;
     public const int COLUMNS = 3;
     public const float CARD_WIDTH = 900f;
-    public const float CARD_HEIGHT = 1640f;
+    public const float CARD_HEIGHT = 1700f;
     public const float PAGES_TOP = 170f;
-    public static readonly Vector2 PageSize = new(800f, 1230f);
+    public static readonly Vector2 PageSize = new(800f, 1280f);
     public static readonly Vector2 Spacing = new(40f, 20f);
     public const float DOT_SIZE = 30f;
     public const int DOTS_PER_ROW = 14;
@@ -97,6 +97,8 @@ public static class LevelListTemplate
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(DOT_SIZE, DOT_SIZE);
         var image = root.AddComponent<Image>();
         image.Sprite = snap.indicatorDisableSp;
+        // The dots are drawn white; on the light card they take the ink colour.
+        image.Color = DialogTemplates.SecondaryLabelColor;
         var button = root.AddComponent<Button>();
         button.Transition = ButtonTransition.Scale;
         ButtonFeel.Add(button);
@@ -114,12 +116,12 @@ public static class LevelListTemplate
         var rt = button.Entity.GetComponent<RectTransform>()!;
         rt.Place(new Vector2(0.5f, 1f), new Vector2(side * (CARD_WIDTH * 0.5f - 40f - ARROW_SIZE * 0.5f), -top + 20f), new Vector2(ARROW_SIZE, ARROW_SIZE));
         rt.Pivot = new Vector2(0.5f, 1f);
-        var image = UiFactory.CreateImage("Icon", button.Transform, DialogTemplates.SecondaryLabelColor, SceneAssets.Sprite("ui/icons/next"));
+        var image = UiFactory.CreateImage("Icon", button.Transform, DialogTemplates.SecondaryLabelColor, SceneAssets.Sprite("ui/icons/play"));
         image.RaycastTarget = false;
         image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(70f, 70f));
         image.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         // The arrow points the way its page turn goes.
-        image.Transform.LocalScale = new Vector3(side, 1f, 1f);
+        if (side < 0) image.Transform.LocalRotation = EulerMath.FromZ(180f);
         return button;
     }
 }

@@ -45,6 +45,7 @@ public class MainController : Component
 
         if (AudioController.HasInstance) StartMusic(AudioController.Ins);
         if (MainMenuGUI.HasInstance) MainMenuGUI.Ins.UpdateCoins();
+        Log.Info("Main menu");
     }
 
     /// <summary>The music keeps playing when the player comes back from a level; otherwise it starts, faded in.</summary>

@@ -11,7 +11,7 @@ namespace Brivel.Orrin;
 /// </summary>
 public static class ModeTemplate
 {
-    public const float CARD_HEIGHT = 1180f;
+    public const float CARD_HEIGHT = 1080f;
     public const float ROW_WIDTH = 680f;
     public const float ROW_HEIGHT = 230f;
     public const float ROW_TOP = 200f;

@@ -15,6 +15,12 @@ public class QuitGameDialog : YesNoDialog
         onNoClick = PlayOn;
     }
 
+    public override void Show()
+    {
+        base.Show();
+        Log.Info("Quit prompt");
+    }
+
     public void Quit()
     {
         Log.Info("The player quits the game.");
