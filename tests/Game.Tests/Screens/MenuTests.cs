@@ -143,6 +143,26 @@ public class MenuTests : MenuFixture
     }
 
     [Fact]
+    public void The_mouse_over_a_button_lights_its_face()
+    {
+        ReachMenu();
+        var play = ButtonNamed("Play");
+        var face = play.Image!;
+        var hover = play.Entity.GetComponent<ButtonHover>()!;
+        Assert.Equal(ButtonHover.REST_SHADE, face.Color.R, 3);
+
+        Host.Input.PointerMove(play.Entity.GetComponent<RectTransform>()!.ScreenBounds().Center);
+        Host.Step(2);
+        Assert.True(hover.IsLit);
+        Assert.Equal(Color.White, face.Color);
+
+        Host.Input.PointerMove(new System.Numerics.Vector2(2f, 2f));
+        Host.Step(2);
+        Assert.False(hover.IsLit);
+        Assert.Equal(ButtonHover.REST_SHADE, face.Color.R, 3);
+    }
+
+    [Fact]
     public void The_menu_elements_land_inside_the_window_in_every_shape()
     {
         ReachMenu();
