@@ -143,6 +143,28 @@ public class MenuTests : MenuFixture
     }
 
     [Fact]
+    public void The_theme_button_sends_its_event_and_asks_for_the_shop_only_when_nothing_else_is_up()
+    {
+        PlatformServices.Reset();
+        ReachMenu();
+        var shop = Entity.CreateTemplate("ShopProbe").AddComponent<Orrin.Game.Tests.Ui.ProbeDialog>();
+        shop.enableAd = false;
+        DialogController.Ins.baseDialogs[(int)DialogType.ThemeShop] = shop;
+
+        Tap(ButtonNamed("Themes"));
+        Assert.Equal(DialogType.ThemeShop, Front);
+        var log = File.ReadAllText(Path.Combine(DataDir, EventLogAttribution.FILE_NAME));
+        Assert.Contains(MainController.THEME_SHOP_EVENT, log);
+
+        // With the shop up, another press sends its event but opens nothing over it.
+        var shown = Scenes.FindAll<Orrin.Game.Tests.Ui.ProbeDialog>().Count;
+        MainController controller = Scenes.FindFirst<MainController>()!;
+        controller.OpenThemeShop();
+        Host.Step();
+        Assert.Equal(shown, Scenes.FindAll<Orrin.Game.Tests.Ui.ProbeDialog>().Count(d => !d.Entity.IsDestroying));
+    }
+
+    [Fact]
     public void The_mouse_over_a_button_lights_its_face()
     {
         ReachMenu();
