@@ -89,6 +89,22 @@ public class MenuTests : MenuFixture
     }
 
     [Fact]
+    public void An_Escape_that_closes_a_dialog_during_its_pop_in_does_not_open_the_quit_prompt()
+    {
+        ReachMenu();
+        Tap(ButtonNamed("Play"));
+        Assert.Equal(DialogType.GameMode, Front);
+        Assert.False(DialogController.Ins.current!.IsIdle());
+
+        // Closed before its pop-in ends, the dialog is gone within the frame of the key.
+        Key(Orrin.Runtime.Key.Escape);
+        Host.StepSeconds(1);
+
+        Assert.Null(Front);
+        Assert.Null(Scenes.FindFirst<QuitGameDialog>());
+    }
+
+    [Fact]
     public void Enter_presses_the_main_button_Play_then_the_saved_mode_then_Quit_on_the_prompt()
     {
         Prefs.gameData = "{\"mode\": 2, \"token\": 3, \"levels\": [], \"timeActions\": [], \"themeUnlockeds\": [0]}";
