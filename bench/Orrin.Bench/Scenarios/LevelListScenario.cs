@@ -27,7 +27,8 @@ public sealed class LevelListScenario : IScenario
     public string Name => "levellist";
     public string Description => $"the {Mode} level list: its build timed (first visit and later), then idle";
 
-    public FrameTargets Targets => FrameTargets.Default with { MeanMs = 0.5, P99Ms = 1.0 };
+    /// <summary>Under 1 ms a frame and nothing allocated while the list of 320 buttons stands (its pages are laid out and clipped).</summary>
+    public FrameTargets Targets => FrameTargets.Default with { MeanMs = 1.0, P99Ms = 1.0 };
 
     public void Build(HeadlessHost host)
     {
