@@ -14,6 +14,8 @@ public static class ScenarioCatalog
         new GameplayScenario(),
         new FireworksScenario(),
         new LevelCompleteScenario(),
+        new MenuScenario(),
+        new LevelListScenario(),
     ];
 
     public static IScenario? Find(string name) =>

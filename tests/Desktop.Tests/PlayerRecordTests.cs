@@ -83,7 +83,8 @@ public sealed class PlayerRecordTests(VirtualDisplay display)
 
         // The first start makes the new player's record; then progress is stored, as wins would store it.
         RunGame(game, screen, "--play", "easy:1", "--frames", Frames);
-        Assert.Contains("\"token\": 0", File.ReadAllText(FilePath(game)));
+        // A new player's record holds the configured starting coins from the start.
+        Assert.Contains("\"token\": 100", File.ReadAllText(FilePath(game)));
         PlantInStore(game, Progress);
         File.WriteAllText(FilePath(game), Progress);
 

@@ -75,13 +75,17 @@ public sealed class GameData : Singleton<GameData>
 
     // ---- loading and saving -----------------------------------------------------------------
 
-    /// <summary>New-player defaults, then saves.</summary>
+    /// <summary>
+    /// New-player defaults, the configured starting coins among them, then saves: a new player who quits at once
+    /// keeps the coins.
+    /// </summary>
     public void Init()
     {
         prefData.musicVol = 0.8f;
         prefData.soundVol = 1.0f;
         // The device's language when the game offers it, not code 0 (which names Afrikaans).
         prefData.language = Locale.FirstRunLanguage();
+        if (prefData.token <= 0 && ConfigController.HasInstance) prefData.token = Math.Max(0, ConfigController.Ins.config.startingCoins);
         OnInit?.Invoke();
         (prefData.themeUnlockeds ??= []).Add(0);
         SaveData();

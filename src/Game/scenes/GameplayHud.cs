@@ -121,7 +121,8 @@ public static class GameplayHud
 
     private static Button RoundButton(string name, Transform parent, string icon, Vector2 position)
     {
-        var button = UiFactory.CreateButton(name, parent, "", 10f, Color.White, SceneAssets.Sprite("ui/button/round"));
+        var button = ButtonFeel.Add(UiFactory.CreateButton(name, parent, "", 10f, Color.White, SceneAssets.Sprite("ui/button/round")));
+        button.Transition = ButtonTransition.Scale;
         button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), position, new Vector2(150f, 150f));
         var image = UiFactory.CreateImage("Icon", button.Transform, Color.White, SceneAssets.Sprite(icon));
         image.RaycastTarget = false;

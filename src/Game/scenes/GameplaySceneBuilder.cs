@@ -48,6 +48,7 @@ public static class GameplaySceneBuilder
         manager._bottomReserve = BOTTOM_RESERVE;
 
         GameplayHud.Build(GameManager.LoadGameData.Level.no, theme is null ? null : dressing?.Accent);
+        board.AddComponent<GameplayBack>();
     }
 
     private static ThemeDressing? ThemeDressingOf(int id) =>

@@ -5,56 +5,146 @@ using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
 
-/// <summary>Scene 2 for now: the title and a Play button that starts the player's next level of the saved mode.</summary>
+/// <summary>
+/// Scene 2, the main menu, on the night sky of the free theme: the title high up, a large Play button in the
+/// middle that opens the mode dialog, the theme shop and settings buttons below it and the coin counter at the
+/// top right. They sit in a portrait column of the layout's width, the height of the window, centred, and slide
+/// in from off-screen.
+/// </summary>
 public static class MenuSceneBuilder
 {
+    /// <summary>The column's width in canvas units (the width of the layout).</summary>
+    public const float COLUMN_WIDTH = 1080f;
+
+    /// <summary>How far outside the column the elements wait before they slide in.</summary>
+    public const float OFF_SCREEN = 900f;
+
+    public static readonly Color Sky = Color.FromHex("#0E1630");
+
     public static void Build(Scene scene)
     {
         _ = scene;
         RunServices.Ensure();
-        SceneCamera.Build(Color.FromHex("#0E1630"));
+        // The player's language before the first text is shown (a new player's record holds the device's language).
+        LocalizeBase.SetCurrentLanguage(Locale.RecordLanguage(GameData.Ins.prefData));
+        SceneCamera.Build(Sky);
         StartBackdrop.Build();
         var canvas = UiFactory.CreateCanvas("Menu");
         canvas.RectTransform.Stretch();
+        var column = UiFactory.CreateRect("Column", canvas.Transform);
+        column.AnchorMin = new Vector2(0.5f, 0f);
+        column.AnchorMax = new Vector2(0.5f, 1f);
+        column.SizeDelta = new Vector2(COLUMN_WIDTH, 0f);
 
+        var anim = canvas.Entity.AddComponent<MainAnim>();
+        anim.title = Title(column);
+        anim.playBtn = Play(column, out var play);
+        anim.storeBtn = Themes(column, out var themes);
+        anim.settingBtn = Settings(column);
+        anim.coins = Coins(column, out var coinText);
+
+        var gui = canvas.Entity.AddComponent<MainMenuGUI>();
+        gui.coinCountingTxt = coinText;
+        var controller = canvas.Entity.AddComponent<MainController>();
+        controller.mainButton = play;
+        themes.OnClick.AddListener(controller.OpenThemeShop);
+    }
+
+    private static RectTransform Title(RectTransform column)
+    {
+        RectTransform rect;
         if (SceneAssets.Sprite("ui/logo") is { } logo)
         {
-            var title = UiFactory.CreateImage("Title", canvas.Transform, Color.White, logo);
-            title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -380f), logo.Rect.Size);
+            var image = UiFactory.CreateImage("Title", column.Transform, Color.White, logo);
+            image.RaycastTarget = false;
+            rect = image.RectTransform;
+            rect.Place(new Vector2(0.5f, 1f), Vector2.Zero, logo.Rect.Size);
         }
         else
         {
-            var title = UiFactory.CreateText("Title", canvas.Transform, "Orrin", 160f, Color.White);
-            title.Bold = true;
-            title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(900f, 240f));
+            var text = UiFactory.CreateText("Title", column.Transform, "Orrin", 160f, Color.White);
+            text.Bold = true;
+            rect = text.RectTransform;
+            rect.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 240f));
         }
-
-        var play = UiFactory.CreateButton("Play", canvas.Transform, "Play", 72f, Color.White, SceneAssets.Sprite("ui/button/primary"));
-        play.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 200f));
-        play.OnClick.AddListener(PlayNext);
-        DialogTemplates.LocalizeLabel(play, "play");
-
-        // Every visit applies the player's language (a new player's record holds the device's language).
-        LocalizeBase.SetCurrentLanguage(Locale.RecordLanguage(GameData.Ins.prefData));
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = MainAnim.TitleMove.Target + new Vector2(0f, OFF_SCREEN);
+        return rect;
     }
 
-    /// <summary>The first level of the saved mode that has not been won yet (the last one when all are won).</summary>
-    public static void PlayNext()
+    private static RectTransform Play(RectTransform column, out Button play)
     {
-        var mode = (GameMode)Math.Clamp(GameData.Ins.prefData.mode, 0, 2);
-        ConfigController.Ins.gameMode = mode;
-        var manager = GameManager.Instance;
-        if (manager is null) return;
-        manager.LoadLevels();
-        var levels = manager.Levels;
-        if (levels.Count == 0) return;
-        var next = levels.Count - 1;
-        for (var i = 0; i < levels.Count; i++)
+        play = MenuButton("Play", column, "Play", "ui/button/primary", Color.White, new Vector2(560f, 210f), 80f);
+        DialogTemplates.LocalizeLabel(play, "play");
+        play.Entity.AddComponent<ButtonOpenDialog>().dialogType = DialogType.GameMode;
+        return Centre(play, MainAnim.PlayMove.Target - new Vector2(0f, 2f * OFF_SCREEN));
+    }
+
+    private static RectTransform Themes(RectTransform column, out Button themes)
+    {
+        themes = IconButton("Themes", column, "ui/icons/shop", "ui/button/accent");
+        return Centre(themes, MainAnim.StoreMove.Target - new Vector2(0f, 2f * OFF_SCREEN));
+    }
+
+    private static RectTransform Settings(RectTransform column)
+    {
+        var settings = IconButton("Settings", column, "ui/icons/settings", "ui/button/blue");
+        var open = settings.Entity.AddComponent<ButtonOpenDialog>();
+        open.dialogType = DialogType.Settings;
+        return Centre(settings, MainAnim.SettingMove.Target - new Vector2(0f, 2f * OFF_SCREEN));
+    }
+
+    /// <summary>The balance beside a coin, hanging from the top edge; it drops in from above.</summary>
+    private static RectTransform Coins(RectTransform column, out Text amount)
+    {
+        var panel = UiFactory.CreateImage("Coins", column.Transform, new Color(1f, 1f, 1f, 0.85f), SceneAssets.Sprite("ui/panel/dark"));
+        panel.Type = ImageType.Sliced;
+        panel.RaycastTarget = false;
+        var rect = panel.RectTransform;
+        rect.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(260f, 110f));
+        rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchoredPosition = MainAnim.CoinsMove.Target + new Vector2(0f, OFF_SCREEN);
+        var coin = UiFactory.CreateImage("Coin", panel.Transform, Color.White, SceneAssets.Sprite("ui/coin"));
+        coin.RaycastTarget = false;
+        coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(84f, 84f));
+        amount = UiFactory.CreateText("Amount", panel.Transform, "0", 52f, Color.White, TextAnchor.MiddleRight);
+        amount.Bold = true;
+        amount.WordWrap = false;
+        amount.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(140f, 90f));
+        return rect;
+    }
+
+    private static Button MenuButton(string name, RectTransform column, string label, string sprite, Color labelColor, Vector2 size, float fontSize)
+    {
+        var button = UiFactory.CreateButton(name, column.Transform, label, fontSize, labelColor, SceneAssets.Sprite(sprite));
+        button.Transition = ButtonTransition.Scale;
+        ButtonFeel.Add(button);
+        var rt = button.Entity.GetComponent<RectTransform>()!;
+        rt.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        if (button.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } text)
         {
-            if (GameData.Ins.GetLevelItem(i) is { stars: > 0 }) continue;
-            next = i;
-            break;
+            text.Bold = true;
+            text.WordWrap = false;
+            text.RectTransform.AnchoredPosition = new Vector2(0f, 8f);
         }
-        GameManager.LoadGame(new LoadGameData(mode, levels[next]));
+        return button;
+    }
+
+    private static Button IconButton(string name, RectTransform column, string icon, string sprite)
+    {
+        var button = MenuButton(name, column, "", sprite, Color.White, new Vector2(200f, 170f), 10f);
+        var image = UiFactory.CreateImage("Icon", button.Transform, Color.White, SceneAssets.Sprite(icon));
+        image.RaycastTarget = false;
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(104f, 104f));
+        image.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        return button;
+    }
+
+    private static RectTransform Centre(Button button, Vector2 start)
+    {
+        var rt = button.Entity.GetComponent<RectTransform>()!;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = start;
+        return rt;
     }
 }

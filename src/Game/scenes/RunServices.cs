@@ -70,6 +70,9 @@ public static class RunServices
         var manager = root.AddComponent<DialogController>();
         manager.baseDialogs = DialogTemplates.BuildAll();
         manager.baseDialogs[(int)DialogType.Tutorial] = TutorialTemplate.Build();
+        manager.baseDialogs[(int)DialogType.GameMode] = ModeTemplate.Build();
+        manager.baseDialogs[(int)DialogType.LevelList] = LevelListTemplate.Build();
+        manager.baseDialogs[(int)DialogType.QuitGame] = QuitGameTemplate.Build();
         Entity.Instantiate(DialogTemplates.Overlay(), root.Transform);
         root.SetActive(true);
     }

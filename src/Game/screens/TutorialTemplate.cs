@@ -61,6 +61,7 @@ public static class TutorialTemplate
         var start = DialogTemplates.AddButton(card, START_LABEL, primary: true, new Vector2(0f, DialogTemplates.BUTTON_FOOT), new Vector2(420f, DialogTemplates.BUTTON_HEIGHT));
         start.Entity.AddComponent<ButtonCloseDialog>();
         DialogTemplates.LocalizeLabel(start, "play");
+        dialog.mainButton = start;
         return dialog;
     }
 

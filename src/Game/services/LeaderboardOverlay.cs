@@ -137,7 +137,7 @@ public sealed class LeaderboardOverlay : Component
         title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(760, 90));
         Localize.Attach(title.Entity, "leaderboard");
 
-        CloseButton = UiFactory.CreateButton("Close", panel.Transform, "Close", 44, Panel, color: Ink);
+        CloseButton = ButtonFeel.Add(UiFactory.CreateButton("Close", panel.Transform, "Close", 44, Panel, color: Ink));
         CloseButton.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(320, 100));
         CloseButton.OnClick.AddListener(Close);
         DialogTemplates.LocalizeLabel(CloseButton, "close");

@@ -31,6 +31,9 @@ public class Dialog : Component
     public bool enableEscape = true;
     public bool isShowing;
 
+    /// <summary>The button Enter presses while this dialog is in front (its main answer), or none.</summary>
+    public Button? mainButton;
+
     /// <summary>
     /// The game's time stands still while this dialog is up: the time scale is 0 from its show until it closes,
     /// or until its object is destroyed without closing (its scene was left), so that time never stays stopped.
@@ -67,7 +70,18 @@ public class Dialog : Component
     {
         // A dialog brought back in this very frame (the one below a dialog the back key just closed) waits for
         // the next press.
-        if (enableEscape && Input.BackWentDown && m_shownFrame != Time.FrameCount) Close();
+        if (m_shownFrame == Time.FrameCount) return;
+        if (enableEscape && Input.BackWentDown) Close();
+        else if (Input.KeyWentDown(Key.Enter)) PressMainButton();
+    }
+
+    /// <summary>Enter answers only the dialog in front, and only with a button that could be clicked now.</summary>
+    private void PressMainButton()
+    {
+        if (!isShowing || m_isClosing || mainButton is not { } button) return;
+        if (!DialogController.HasInstance || !ReferenceEquals(DialogController.Ins.current, this)) return;
+        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return;
+        button.OnClick.Invoke();
     }
 
     public virtual void Show()

@@ -57,6 +57,7 @@ public static class DialogTemplates
         LocalizeLabel(dialog.noButton, "no");
         dialog.yesButton = AddButton(card, "Yes", primary: true, new Vector2(185f, BUTTON_FOOT));
         LocalizeLabel(dialog.yesButton, "yes");
+        dialog.mainButton = dialog.yesButton;
         return dialog;
     }
 
@@ -67,6 +68,7 @@ public static class DialogTemplates
         dialog.message = AddMessage(card, "", bottom: BUTTON_FOOT + BUTTON_HEIGHT + 20f);
         dialog.okButton = AddButton(card, "OK", primary: true, new Vector2(0f, BUTTON_FOOT), new Vector2(420f, BUTTON_HEIGHT));
         LocalizeLabel(dialog.okButton, "ok");
+        dialog.mainButton = dialog.okButton;
         return dialog;
     }
 
@@ -162,6 +164,7 @@ public static class DialogTemplates
         var button = UiFactory.CreateButton(primary ? "Primary" : "Secondary", card.Transform, label, 56f,
             primary ? PrimaryLabelColor : SecondaryLabelColor, sprite);
         button.Transition = ButtonTransition.Scale;
+        ButtonFeel.Add(button);
         var rt = button.Entity.GetComponent<RectTransform>()!;
         rt.Place(new Vector2(0.5f, 0f), position, size ?? new Vector2(BUTTON_WIDTH, BUTTON_HEIGHT));
         rt.Pivot = new Vector2(0.5f, 0f);
@@ -191,6 +194,7 @@ public static class DialogTemplates
         icon.RectTransform.SizeDelta = new Vector2(72f, 72f);
         var button = image.Entity.AddComponent<Button>();
         button.Transition = ButtonTransition.Scale;
+        ButtonFeel.Add(button);
         image.Entity.AddComponent<ButtonCloseDialog>();
         return button;
     }

@@ -13,6 +13,7 @@ public sealed partial class FakeInput : IDisposable
     public const uint RightKeysym = 0xFF53;
     public const uint PageUpKeysym = 0xFF55;
     public const uint PageDownKeysym = 0xFF56;
+    public const uint EnterKeysym = 0xFF0D;
 
     private readonly IntPtr _display;
 

@@ -5,7 +5,7 @@ using Orrin.Runtime.UI;
 
 namespace Orrin.Game.Tests.Core;
 
-/// <summary>The game from its first scene: loading, the menu, and Play leading to the board of the next level.</summary>
+/// <summary>The game from its first scene: loading, the menu, Play, a mode and the list leading to the board of the next level.</summary>
 public class MenuToBoardTests : PlayEndToEndTests
 {
     /// <summary>Frames enough for the loading screen's bar and a second more.</summary>
@@ -16,15 +16,23 @@ public class MenuToBoardTests : PlayEndToEndTests
     }
 
     [Fact]
-    public void Play_on_the_menu_opens_the_first_unwon_level_of_the_saved_mode_behind_the_fade()
+    public void Play_then_a_mode_then_the_next_level_opens_its_board_behind_the_fade()
     {
         GameScenes.Register(Host.Engine.Director.Registry);
         Host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, MenuFrames);
         GameData.Ins.prefData.mode = (int)GameMode.Normal;
         GameData.Ins.UpdateLevel(0, 3, 40f, true);
-        var play = Scenes.FindAll<Button>().Single(b => b.Name == "Play");
+        GameData.Ins.UpdateLevel(1, 0, -1f, true);
+        Host.StepSeconds(1.5);
 
-        Host.Input.Click(play.GetComponent<RectTransform>()!.ScreenBounds().Center);
+        Click(Scenes.FindAll<Button>().Single(b => b.Name == "Play"));
+        Host.StepUntil(() => DialogController.Ins.current is ModeDialog, 120);
+        Host.StepSeconds(0.5);
+        Click(((ModeDialog)DialogController.Ins.current!).modeButtons[(int)GameMode.Normal]!);
+        Host.StepUntil(() => DialogController.Ins.current is LevelListDialog, 120);
+        Host.StepSeconds(0.5);
+        // Enter presses the list's main button: the first open level not yet won.
+        Host.Input.Key(Key.Enter);
         Host.StepUntil(() => LevelManager.Instance is { IsAlive: true } && ScreenFader.Ins.image is { Enabled: false }, 240);
 
         var manager = LevelManager.Instance!;
@@ -32,5 +40,11 @@ public class MenuToBoardTests : PlayEndToEndTests
         Assert.Equal(2, manager.Level.no);
         Assert.Equal(manager.Level.map.Count, manager._holders.Count);
         Assert.Equal(300f, manager.TimeLimit);
+    }
+
+    private void Click(Button button)
+    {
+        Host.Input.Click(button.GetComponent<RectTransform>()!.ScreenBounds().Center);
+        Host.Step(3);
     }
 }

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Brivel.Localization;
+using Orrin.Runtime;
+using Orrin.Runtime.UI;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// The level list: the mode's emblem and name on the ribbon, a paged view of pages of three by four level buttons,
+/// and under it the page dots between Back and Next arrows, with "page / pages" below; the cross closes it.
+/// </summary>
+public static class LevelListTemplate
+{
+    public const int ITEMS_PER_PAGE = 12;
+    public const int COLUMNS = 3;
+    public const float CARD_WIDTH = 900f;
+    public const float CARD_HEIGHT = 1700f;
+    public const float PAGES_TOP = 170f;
+    public static readonly Vector2 PageSize = new(800f, 1280f);
+    public static readonly Vector2 Spacing = new(40f, 20f);
+    public const float DOT_SIZE = 30f;
+    public const int DOTS_PER_ROW = 14;
+    public const float ARROW_SIZE = 120f;
+
+    public static LevelListDialog Build()
+    {
+        var (dialog, card) = DialogTemplates.CreateCard<LevelListDialog>("LevelListDialog", new Vector2(CARD_WIDTH, CARD_HEIGHT));
+        dialog.itemsPerPage = ITEMS_PER_PAGE;
+        dialog.title = DialogTemplates.AddTitle(card, ModeTemplate.Names[0]);
+        dialog.titleTxt = Localize.Attach(dialog.title, ModeTemplate.Keys[0]);
+        dialog.titleTxt.text = dialog.title.GetComponent<Text>();
+        var ribbon = dialog.title.Transform.Parent!;
+        var emblem = UiFactory.CreateImage("Mode", ribbon, Color.White, SceneAssets.Sprite(ModeTemplate.Emblems[0]));
+        emblem.RaycastTarget = false;
+        emblem.PreserveAspect = true;
+        emblem.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(-30f, 6f), new Vector2(170f, 170f));
+        dialog.titleImg = emblem;
+        dialog.titleSps = [.. ModeTemplate.Emblems.Select(SceneAssets.Sprite)];
+
+        var scroll = UiFactory.CreateScrollView("Pages", card.Transform, horizontal: true, vertical: false);
+        var view = scroll.Entity.GetComponent<RectTransform>()!;
+        view.Place(new Vector2(0.5f, 1f), new Vector2(0f, -PAGES_TOP), PageSize);
+        // Snapping moves at elasticity × speed of the remaining way a second: about a third of a second.
+        scroll.Elasticity = 0.3f;
+        var content = scroll.Content!;
+        content.SizeDelta = new Vector2(0f, PageSize.Y);
+        content.Entity.AddComponent<HitArea>();
+        content.Entity.AddComponent<HorizontalLayoutGroup>().FitToContent = true;
+        dialog.gridRoot = content.Transform;
+        var snap = scroll.Entity.AddComponent<SnapScrollRect>();
+        snap.indicatorActiveSp = SceneAssets.Sprite("ui/dot/on");
+        snap.indicatorDisableSp = SceneAssets.Sprite("ui/dot/off");
+        dialog.snapScroll = snap;
+        dialog.pagePrefab = Page();
+        dialog.levelPrefab = LevelItemTemplate.Build();
+
+        var footTop = PAGES_TOP + PageSize.Y + 40f;
+        var dots = UiFactory.CreateRect("Page Dots", card.Transform);
+        dots.Place(new Vector2(0.5f, 1f), new Vector2(0f, -footTop), new Vector2(DOTS_PER_ROW * (DOT_SIZE + 12f), 2 * DOT_SIZE + 12f));
+        var grid = dots.Entity.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(DOT_SIZE, DOT_SIZE);
+        grid.Spacing = new Vector2(12f, 12f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = DOTS_PER_ROW;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        dialog.indicatorGrid = dots.Transform;
+        dialog.indicatorItemFb = Dot(snap);
+
+        var page = UiFactory.CreateText("Page", card.Transform, "1 / 1", 40f, DialogTemplates.SecondaryLabelColor);
+        page.Bold = true;
+        page.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -footTop - 2 * DOT_SIZE - 24f), new Vector2(300f, 56f));
+        dialog.pageTxt = page;
+
+        dialog.previousBtn = Arrow(card, "Previous", -1, footTop);
+        dialog.nextBtn = Arrow(card, "Next", 1, footTop);
+        DialogTemplates.AddCloseButton(card);
+        return dialog;
+    }
+
+    /// <summary>One page: a grid of three columns, its buttons centred.</summary>
+    private static Entity Page()
+    {
+        var page = Entity.CreateTemplate("Page");
+        page.AddComponent<RectTransform>().SizeDelta = PageSize;
+        var grid = page.AddComponent<GridLayoutGroup>();
+        grid.CellSize = LevelItemTemplate.CellSize;
+        grid.Spacing = Spacing;
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = COLUMNS;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        return page;
+    }
+
+    private static SnapScroll_IndicatorItem Dot(SnapScrollRect snap)
+    {
+        var root = Entity.CreateTemplate("Dot");
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(DOT_SIZE, DOT_SIZE);
+        var image = root.AddComponent<Image>();
+        image.Sprite = snap.indicatorDisableSp;
+        // The dots are drawn white; on the light card they take the ink colour.
+        image.Color = DialogTemplates.SecondaryLabelColor;
+        var button = root.AddComponent<Button>();
+        button.Transition = ButtonTransition.Scale;
+        ButtonFeel.Add(button);
+        var dot = root.AddComponent<SnapScroll_IndicatorItem>();
+        dot.btnComp = button;
+        return dot;
+    }
+
+    /// <summary>A round button with an arrow, at the card's <paramref name="side"/> (−1 left, +1 right) beside the dots.</summary>
+    private static Button Arrow(RectTransform card, string name, int side, float top)
+    {
+        var button = UiFactory.CreateButton(name, card.Transform, "", 10f, Color.White, SceneAssets.Sprite("ui/button/roundLight"));
+        button.Transition = ButtonTransition.Scale;
+        ButtonFeel.Add(button);
+        var rt = button.Entity.GetComponent<RectTransform>()!;
+        rt.Place(new Vector2(0.5f, 1f), new Vector2(side * (CARD_WIDTH * 0.5f - 40f - ARROW_SIZE * 0.5f), -top + 20f), new Vector2(ARROW_SIZE, ARROW_SIZE));
+        rt.Pivot = new Vector2(0.5f, 1f);
+        var image = UiFactory.CreateImage("Icon", button.Transform, DialogTemplates.SecondaryLabelColor, SceneAssets.Sprite("ui/icons/play"));
+        image.RaycastTarget = false;
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(70f, 70f));
+        image.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        // The arrow points the way its page turn goes.
+        if (side < 0) image.Transform.LocalRotation = EulerMath.FromZ(180f);
+        return button;
+    }
+}

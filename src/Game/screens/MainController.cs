@@ -1,0 +1,78 @@
+using Brivel.Localization;
+using Orrin.Runtime;
+using Orrin.Runtime.UI;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// The menu's settling on every visit: the player's volumes and language, the saved mode as the mode whose
+/// levels the list shows, the starting coins of a first run, and the music. Escape with nothing on screen asks
+/// whether to quit; Enter then presses Play. The theme button opens the shop.
+/// </summary>
+public class MainController : Component
+{
+    /// <summary>The attribution token of an opened theme shop.</summary>
+    public const string THEME_SHOP_EVENT = "thshop";
+
+    /// <summary>The button Enter presses while no dialog is up (the menu's Play), or none.</summary>
+    public Button? mainButton;
+
+    protected override void OnStart()
+    {
+        var data = GameData.Ins;
+        var record = data.prefData;
+        if (AudioController.HasInstance)
+        {
+            var audio = AudioController.Ins;
+            audio.musicVolume = record.musicVol;
+            audio.sfxVolume = record.soundVol;
+        }
+        LocalizeBase.SetCurrentLanguage(Locale.RecordLanguage(record));
+
+        // A record read from outside is already brought into range; the list shows the levels of the saved mode,
+        // so that one mode's progress never appears on another's levels after a restart.
+        record.mode = Math.Clamp(record.mode, 0, PrefData.MAX_MODE);
+        if (ConfigController.HasInstance) ConfigController.Ins.gameMode = (GameMode)record.mode;
+
+        // A new player's record is made with the starting coins and saved at once; this covers a record that a
+        // first run left without them.
+        if (record.token <= 0 && Prefs.IsFirstTime && ConfigController.HasInstance)
+        {
+            record.token = Math.Max(0, ConfigController.Ins.config.startingCoins);
+            data.SaveData();
+        }
+        Prefs.IsFirstTime = false;
+
+        if (AudioController.HasInstance) StartMusic(AudioController.Ins);
+        if (MainMenuGUI.HasInstance) MainMenuGUI.Ins.UpdateCoins();
+        Log.Info("Main menu");
+    }
+
+    /// <summary>The music keeps playing when the player comes back from a level; otherwise it starts, faded in.</summary>
+    private static void StartMusic(AudioController audio)
+    {
+        if (audio.musicAus is { IsPlaying: true }) return;
+        audio.PlayMusic(audio.gameplayMusics);
+    }
+
+    protected override void OnUpdate()
+    {
+        var back = Input.BackWentDown;
+        var enter = Input.KeyWentDown(Key.Enter);
+        if (!back && !enter) return;
+        // An Escape that closed a dialog in this frame (or one still on its way out) is that dialog's.
+        if (!DialogController.HasInstance || DialogController.Ins.IsDialogShowingOrClosing()) return;
+        if (ScreenFader.HasInstance && ScreenFader.Ins.IsLoading) return;
+        if (back) AskToQuit();
+        else if (mainButton is { } button && button.IsActiveAndEnabled && button.IsInteractable()) button.OnClick.Invoke();
+    }
+
+    public static void AskToQuit() => DialogController.Ins.ShowDialog(DialogType.QuitGame, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+
+    /// <summary>The theme button: the event of the opened shop, then the shop unless another dialog is up.</summary>
+    public void OpenThemeShop()
+    {
+        PlatformServices.Attribution.TrackEvent(THEME_SHOP_EVENT);
+        DialogController.Ins.ShowDialog(DialogType.ThemeShop, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+    }
+}

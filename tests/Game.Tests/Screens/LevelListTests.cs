@@ -1,0 +1,166 @@
+using Brivel;
+using Brivel.Orrin;
+using Orrin.Runtime;
+using Orrin.Runtime.UI;
+
+namespace Orrin.Game.Tests.Screens;
+
+/// <summary>The level list: pages, lazy records saved once, locks and stars, and the ways out of it.</summary>
+public class LevelListTests : MenuFixture
+{
+    [Fact]
+    public void A_first_visit_creates_every_record_and_saves_once()
+    {
+        ReachMenu();
+        var saves = 0;
+        GameData.Ins.DataSaved += _ => saves++;
+        var list = OpenList(GameMode.Normal);
+
+        // One save for the mode's choice, one for the records.
+        Assert.Equal(2, saves);
+        var count = ResourceManager.GetLevels(GameMode.Normal).Count;
+        var records = Stored().levels![(int)GameMode.Normal].levelItems!;
+        Assert.Equal(count, records.Count);
+        Assert.Equal(1, records[0].unlocked);
+        Assert.All(records.Skip(1), r => Assert.Equal((0, 0, -1f), (r.unlocked, r.stars, r.time)));
+
+        var items = Items(list);
+        Assert.Equal(count, items.Count);
+        Assert.True(items[0].countingTxt!.Entity.ActiveSelf);
+        Assert.Equal("1", items[0].countingTxt!.Content);
+        Assert.False(items[0].lockIcon!.ActiveSelf);
+        foreach (var locked in items.Skip(1).Take(20))
+        {
+            Assert.False(locked.countingTxt!.Entity.ActiveSelf);
+            Assert.True(locked.lockIcon!.ActiveSelf);
+            Assert.Same(locked.lockSprite, locked.btnComp!.Image!.Sprite);
+            Assert.All(locked.stars, s => Assert.Same(locked.unActiveStar, s!.Sprite));
+        }
+
+        // A second visit creates nothing and saves nothing.
+        Key(Orrin.Runtime.Key.Escape);
+        Host.StepSeconds(1);
+        saves = 0;
+        OpenList(GameMode.Normal);
+        Assert.Equal(1, saves);
+    }
+
+    [Fact]
+    public void Twenty_five_levels_make_three_pages_of_twelve_twelve_and_one()
+    {
+        ReachMenu();
+        var catalogue = ResourceManager.Instance!._modeAndLevels;
+        catalogue[GameMode.Easy] = catalogue[GameMode.Easy].Take(25).ToList();
+        var list = OpenList(GameMode.Easy);
+
+        var pages = list.gridRoot!.Children.Where(p => !p.Entity.IsDestroying).ToList();
+        Assert.Equal([12, 12, 1], pages.Select(p => p.Children.Count()));
+        Assert.Equal(3, list.TotalPage);
+        var snap = list.snapScroll!;
+        Assert.Equal(3, snap.indicators.Length);
+        Assert.Equal(3, list.indicatorGrid!.Children.Count(c => !c.Entity.IsDestroying));
+        Assert.Equal(0, snap.index);
+        Assert.Equal([snap.indicatorActiveSp, snap.indicatorDisableSp, snap.indicatorDisableSp], snap.indicators.Select(i => i!.btnComp!.Image!.Sprite));
+        Assert.Equal("1 / 3", list.pageTxt!.Content);
+
+        // The wheel, the keys and the arrows turn the pages.
+        Key(Orrin.Runtime.Key.Right);
+        Assert.Equal(1, snap.index);
+        Key(Orrin.Runtime.Key.PageDown);
+        Assert.Equal(2, snap.index);
+        Assert.Equal("3 / 3", list.pageTxt.Content);
+        Tap(list.previousBtn!);
+        Assert.Equal(1, snap.index);
+    }
+
+    [Fact]
+    public void A_won_level_shows_its_stars_and_best_time_and_the_next_level_is_the_main_button()
+    {
+        ReachMenu();
+        GameData.Ins.prefData.mode = (int)GameMode.Easy;
+        GameData.Ins.UpdateLevel(0, 2, 65.4f, true);
+        GameData.Ins.UpdateLevel(1, 0, -1f, true);
+        var list = OpenList(GameMode.Easy);
+
+        var items = Items(list);
+        var won = items[0];
+        Assert.Equal([won.activeStar, won.activeStar, won.unActiveStar], won.stars.Select(s => s!.Sprite));
+        Assert.Equal("1:05", won.timeTxt!.Content);
+        Assert.True(won.timeTxt.Entity.ActiveSelf);
+        Assert.False(items[1].timeTxt!.Entity.ActiveSelf);
+        Assert.Same(items[1].currentSprite, items[1].btnComp!.Image!.Sprite);
+        Assert.Same(items[1].btnComp, list.mainButton);
+    }
+
+    [Fact]
+    public void A_locked_level_does_nothing_and_an_open_one_starts()
+    {
+        ReachMenu();
+        var list = OpenList(GameMode.Hard);
+        var items = Items(list);
+
+        Tap(items[1].btnComp!);
+        Host.StepSeconds(1);
+        Assert.Same(list, DialogController.Ins.current);
+        Assert.Equal(GameScenes.MENU, Scenes.Active.BuildIndex);
+        Assert.Null(GameManager.LoadGameData.Level.map);
+
+        // Unlocked after the list was built: the record is read at the tap.
+        GameData.Ins.UpdateLevel(1, 0, -1f, true);
+        Tap(items[1].btnComp!);
+        Host.StepUntil(() => LevelManager.Instance is { IsAlive: true }, 240);
+        Assert.Equal(GameMode.Hard, LevelManager.Instance!.GameMode);
+        Assert.Equal(2, LevelManager.Instance.Level.no);
+    }
+
+    [Fact]
+    public void Over_the_gameplay_scene_a_chosen_level_opens_straight_away_and_closing_goes_to_the_menu()
+    {
+        ReachMenu();
+        GameData.Ins.prefData.mode = (int)GameMode.Easy;
+        GameData.Ins.UpdateLevel(0, 3, 30f, true);
+        GameData.Ins.UpdateLevel(1, 0, -1f, true);
+        Prefs.IsTutorialPassed = true;
+        var list = OpenList(GameMode.Easy);
+        Tap(Items(list)[0].btnComp!);
+        Host.StepUntil(() => LevelManager.Instance is { IsAlive: true } && ScreenFader.Ins.image is { Enabled: false }, 240);
+        var first = LevelManager.Instance!;
+
+        DialogController.Ins.ShowDialog(DialogType.LevelList, DialogShow.REPLACE_CURRENT);
+        WaitFor(DialogType.LevelList);
+        var music = AudioController.Ins.musicAus!.Clip;
+        Tap(Items(FrontDialog<LevelListDialog>()!)[1].btnComp!);
+        var scenes = new List<int>();
+        for (var i = 0; i < 240 && (LevelManager.Instance is not { IsAlive: true } next || ReferenceEquals(next, first)); i++)
+        {
+            scenes.Add(Scenes.Active.BuildIndex);
+            Host.Step();
+        }
+        Assert.DoesNotContain(GameScenes.MENU, scenes);
+        Assert.Equal(2, LevelManager.Instance!.Level.no);
+        Assert.Same(music, AudioController.Ins.musicAus.Clip);
+
+        // Closed without a choice, the list leaves for the menu at once.
+        Host.StepSeconds(1);
+        DialogController.Ins.ShowDialog(DialogType.LevelList, DialogShow.REPLACE_CURRENT);
+        WaitFor(DialogType.LevelList);
+        Key(Orrin.Runtime.Key.Escape);
+        Host.Step(2);
+        Assert.Equal(GameScenes.MENU, Scenes.Active.BuildIndex);
+    }
+
+    [Fact]
+    public void A_mode_out_of_range_in_the_record_is_read_as_Easy()
+    {
+        Prefs.gameData = "{\"mode\": 7, \"token\": 3, \"levels\": [], \"timeActions\": [], \"themeUnlockeds\": [0]}";
+        ReachMenu();
+
+        Assert.Equal(0, GameData.Ins.prefData.mode);
+        Assert.Equal(GameMode.Easy, ConfigController.Ins.gameMode);
+        Key(Orrin.Runtime.Key.Enter);
+        WaitFor(DialogType.GameMode);
+        Key(Orrin.Runtime.Key.Enter);
+        WaitFor(DialogType.LevelList);
+        Assert.Single(GameData.Ins.prefData.levels!);
+    }
+}
