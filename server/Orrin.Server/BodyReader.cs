@@ -7,7 +7,13 @@ public sealed class BodyReader(ServerOptions options)
 {
     public const int MAX_DEPTH = 32;
 
-    public static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) { MaxDepth = MAX_DEPTH, RespectRequiredConstructorParameters = true, RespectNullableAnnotations = true };
+    public static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
+    {
+        MaxDepth = MAX_DEPTH,
+        RespectRequiredConstructorParameters = true,
+        RespectNullableAnnotations = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict,
+    };
 
     /// <summary>The body's bytes, or the problem: 413 when it is over the limit (whatever its declared length).</summary>
     public async Task<(byte[]? Body, IResult? Problem)> ReadAsync(HttpRequest request)
