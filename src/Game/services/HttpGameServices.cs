@@ -59,7 +59,7 @@ public sealed class HttpGameServices : IGameServices
     public void ShowLeaderboard(string leaderboardId)
     {
         if (!IsAuthenticated) return;
-        LeaderboardOverlay.Show(ReadBoardAsync(leaderboardId), m_playerId);
+        LeaderboardOverlay.Show(ReadBoardAsync(leaderboardId), m_playerId, TOP);
     }
 
     /// <summary>The best <see cref="TOP"/> of the board, then the player's own line when it is not among them.</summary>
