@@ -47,7 +47,8 @@ try
     };
     using var stop = new CancellationTokenSource(options.Limit);
     var latencies = new Latencies();
-    var players = Enumerable.Range(0, options.Players).Select(i => new SimulatedPlayer(http, latencies, i)).ToList();
+    var signUps = new Latencies();
+    var players = Enumerable.Range(0, options.Players).Select(i => new SimulatedPlayer(http, latencies, signUps, i)).ToList();
 
     Console.WriteLine($"{options.Players} players at once, {options.Rounds} rounds each, PBKDF2 {options.Iterations} rounds, service at {address}");
     var start = Stopwatch.GetTimestamp();
@@ -63,7 +64,7 @@ try
     }
     var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     var stopped = stop.IsCancellationRequested;
-    var requests = latencies.Count;
+    var requests = latencies.Count + signUps.Count;
     var p50 = latencies.Percentile(0.50);
     var p99 = latencies.Percentile(0.99);
 
@@ -72,11 +73,13 @@ try
     var savesLost = checks.Count(c => !c.Save);
 
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"requests          {requests} in {seconds:0.0} s ({requests / seconds:0} per second)"));
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"latency           p50 {p50:0.0} ms, p99 {p99:0.0} ms"));
-    Console.WriteLine($"errors            {latencies.Errors} (players that could not finish: {failedPlayers}{(stopped ? ", stopped at the time limit" : "")})");
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"latency           p50 {p50:0.0} ms, p99 {p99:0.0} ms (syncs, saves, scores, read-backs)"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"sign-up, sign-in  p50 {signUps.Percentile(0.50):0.0} ms, p99 {signUps.Percentile(0.99):0.0} ms (each pays one slow hash; all players at once)"));
+    Console.WriteLine($"errors            {latencies.Errors + signUps.Errors} (players that could not finish: {failedPlayers}{(stopped ? ", stopped at the time limit" : "")})");
     Console.WriteLine($"records lost      {recordsLost}");
     Console.WriteLine($"saves lost        {savesLost}");
-    if (latencies.Errors > 0 || failedPlayers > 0 || recordsLost > 0 || savesLost > 0 || stopped) exit = 1;
+    if (latencies.Errors + signUps.Errors > 0 || failedPlayers > 0 || recordsLost > 0 || savesLost > 0 || stopped) exit = 1;
 }
 finally
 {

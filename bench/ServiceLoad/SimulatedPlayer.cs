@@ -9,7 +9,7 @@ namespace Orrin.ServiceLoad;
 
 /// <summary>One player as the game drives the service: sign-up, sign-in, first sync, then saves and scores each round.</summary>
 #pragma warning disable RS0030 // the benchmark times its own requests with the real clock
-public sealed class SimulatedPlayer(HttpClient http, Latencies latencies, int index)
+public sealed class SimulatedPlayer(HttpClient http, Latencies latencies, Latencies signUps, int index)
 {
     private string _id = "";
     private string _lastRecord = "";
@@ -59,13 +59,13 @@ public sealed class SimulatedPlayer(HttpClient http, Latencies latencies, int in
         {
             var answer = await http.SendAsync(request, stop);
             var ok = answer.IsSuccessStatusCode || answer.StatusCode == expected;
-            latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, ok);
+            (path.StartsWith("v1/players", StringComparison.Ordinal) ? signUps : latencies).Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, ok);
             if (!ok) Console.Error.WriteLine($"{method} {path.Split('/')[1]}: {(int)answer.StatusCode} {await answer.Content.ReadAsStringAsync(stop)}");
             return answer;
         }
         catch (HttpRequestException ex)
         {
-            latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, false);
+            (path.StartsWith("v1/players", StringComparison.Ordinal) ? signUps : latencies).Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, false);
             Console.Error.WriteLine($"{method} {path.Split('/')[1]}: {ex.Message}");
             throw;
         }
