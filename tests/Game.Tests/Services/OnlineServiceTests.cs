@@ -11,6 +11,7 @@ namespace Orrin.Game.Tests.Services;
 /// The game on its online service, the real one started in-process: the sign-in with the account kept in the
 /// settings file, the first sync with and without an online copy, saves pushed, the shared leaderboard, and a
 /// service that stops, answers garbage or refuses the account, none of which costs the device's record.
+/// The tests call the service synchronously: the engine belongs to the test's thread, which an await could leave.
 /// </summary>
 public sealed class OnlineServiceTests : CloudTestBase, IDisposable
 {
@@ -23,17 +24,17 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
     private ServerAccount Account() => ServerSettings.ReadAccount(DataDir, _service.Address)!;
 
     /// <summary>The online copy of the signed-in player's record, read from the service as another device would.</summary>
-    private async Task<string?> ServiceCopy(ServerAccount account)
+    private string? ServiceCopy(ServerAccount account)
     {
         PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
         using var client = new HttpClient { BaseAddress = _service.Address };
         client.DefaultRequestHeaders.Authorization = new("Bearer", account.Bearer);
-        var answer = await client.GetAsync("v1/documents/" + Prefs.GAME_DATA + account.PlayerId);
-        return answer.StatusCode == System.Net.HttpStatusCode.NotFound ? null : await answer.Content.ReadAsStringAsync();
+        var answer = client.Send(new HttpRequestMessage(HttpMethod.Get, "v1/documents/" + Prefs.GAME_DATA + account.PlayerId));
+        return answer.StatusCode == System.Net.HttpStatusCode.NotFound ? null : answer.Content.ReadAsStringAsync().GetAwaiter().GetResult();
     }
 
     [Fact]
-    public async Task The_first_sign_in_makes_an_account_keeps_it_in_the_settings_and_the_next_save_goes_online()
+    public void The_first_sign_in_makes_an_account_keeps_it_in_the_settings_and_the_next_save_goes_online()
     {
         PlayedOnDevice(250);
         UseService();
@@ -43,12 +44,12 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
         Assert.Equal(account.PlayerId, manager.UserId);
         Assert.Equal(250, Data.prefData.token);
         Assert.True(Prefs.IsCloudLoaded);
-        Assert.Null(await ServiceCopy(account)); // no online copy: the device's record stays, not written yet
+        Assert.Null(ServiceCopy(account)); // no online copy: the device's record stays, not written yet
 
         Data.prefData.token = 260;
         Data.SaveData();
-        Assert.Equal(Prefs.gameData, await ServiceCopy(account));
-        Assert.Equal(260, TokenOf(await ServiceCopy(account)));
+        Assert.Equal(Prefs.gameData, ServiceCopy(account));
+        Assert.Equal(260, TokenOf(ServiceCopy(account)));
 
         // The secret is kept in the settings file and nowhere in the log.
         Assert.Contains(account.Secret, File.ReadAllText(Path.Combine(DataDir, CloudSettings.FILE_NAME)));
@@ -58,10 +59,13 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
     }
 
     [Fact]
-    public async Task A_new_device_of_a_player_with_an_online_copy_takes_the_online_progress()
+    public void A_new_device_of_a_player_with_an_online_copy_takes_the_online_progress()
     {
-        var (other, id, secret) = await _service.NewPlayerAsync();
-        (await other.PutAsync("v1/documents/" + Prefs.GAME_DATA + id, new StringContent(Record(900), Encoding.UTF8, "application/json"))).EnsureSuccessStatusCode();
+        var (other, id, secret) = _service.NewPlayer();
+        other.Send(new HttpRequestMessage(HttpMethod.Put, "v1/documents/" + Prefs.GAME_DATA + id)
+        {
+            Content = new StringContent(Record(900), Encoding.UTF8, "application/json"),
+        }).EnsureSuccessStatusCode();
         ServerSettings.WriteAccount(DataDir, new ServerAccount(_service.Address.AbsoluteUri, id, secret));
         PlayedOnDevice(250);
         UseService();
@@ -74,13 +78,14 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
     }
 
     [Fact]
-    public async Task The_leaderboard_shows_the_shared_top_twenty_and_the_players_own_row()
+    public void The_leaderboard_shows_the_shared_top_twenty_and_the_players_own_row()
     {
         UseBoard();
         for (var i = 1; i <= HttpGameServices.TOP + 2; i++)
         {
-            var (rival, _, _) = await _service.NewPlayerAsync();
-            (await rival.PostAsJsonAsync($"v1/leaderboards/{BOARD}/scores", new { score = 100 + i })).EnsureSuccessStatusCode();
+            var (rival, _, _) = _service.NewPlayer();
+            rival.Send(new HttpRequestMessage(HttpMethod.Post, $"v1/leaderboards/{BOARD}/scores") { Content = JsonContent.Create(new { score = 100 + i }) })
+                .EnsureSuccessStatusCode();
         }
         UseService();
         var manager = SignIn();
@@ -157,9 +162,9 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
     }
 
     [Fact]
-    public async Task A_kept_account_the_service_refuses_fails_the_sign_in_and_is_not_replaced()
+    public void A_kept_account_the_service_refuses_fails_the_sign_in_and_is_not_replaced()
     {
-        var (_, id, _) = await _service.NewPlayerAsync();
+        var (_, id, _) = _service.NewPlayer();
         var wrong = new ServerAccount(_service.Address.AbsoluteUri, id, "not-the-secret-of-this-player");
         ServerSettings.WriteAccount(DataDir, wrong);
         PlayedOnDevice(250);

@@ -36,12 +36,12 @@ public sealed class RunningService : IDisposable
     public Uri Address { get; }
 
     /// <summary>A client of the service with a new player's credential, as another device would have.</summary>
-    public async Task<(HttpClient Client, string PlayerId, string Secret)> NewPlayerAsync()
+    public (HttpClient Client, string PlayerId, string Secret) NewPlayer()
     {
         var client = new HttpClient { BaseAddress = Address };
-        var answer = await client.PostAsync("v1/players", null);
+        var answer = client.Send(new HttpRequestMessage(HttpMethod.Post, "v1/players"));
         answer.EnsureSuccessStatusCode();
-        var player = (await answer.Content.ReadFromJsonAsync<Orrin.Server.NewPlayer>())!;
+        var player = answer.Content.ReadFromJsonAsync<Orrin.Server.NewPlayer>().GetAwaiter().GetResult()!;
         client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", player.PlayerId + "." + player.Secret);
         return (client, player.PlayerId, player.Secret);
     }
