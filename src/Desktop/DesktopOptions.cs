@@ -9,6 +9,9 @@ public sealed record DesktopOptions
     /// <summary>The cloud folder standing in for the online services; null means the data folder's settings decide.</summary>
     public string? CloudDirectory { get; init; }
 
+    /// <summary>The online service's address; null means the data folder's settings decide.</summary>
+    public string? Server { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>

@@ -21,7 +21,7 @@ public static class DesktopRunner
         else
             scenes(host.Engine.Director.Registry);
         Log.Info($"Player data in {dataDir}");
-        UseCloudFolder(options.CloudDirectory, dataDir);
+        UseOnlineServices(options, dataDir);
         Brivel.Localization.Locale.runLanguage = options.Language;
 
         var captured = true;
@@ -68,15 +68,24 @@ public static class DesktopRunner
     private static void FinishCloudWrites()
     {
         if (!PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5)))
-            Log.Warning("The last writes to the cloud folder did not finish in time.");
+            Log.Warning("The last writes to the cloud folder or the online service did not finish in time.");
     }
 
-    /// <summary>The ads provider from the data folder's settings; the cloud folder from the command line or those settings, without one no account.</summary>
-    private static void UseCloudFolder(string? commandLine, string dataDir)
+    /// <summary>
+    /// The ads provider from the data folder's settings; the online service, else the cloud folder, from the
+    /// command line or those settings; without either, no account.
+    /// </summary>
+    private static void UseOnlineServices(DesktopOptions options, string dataDir)
     {
         PlatformServices.Reset();
         PlatformServices.Ads = AdsSettings.Resolve(dataDir);
-        if (CloudSettings.Resolve(commandLine, dataDir) is not { } folder) return;
+        if (ServerSettings.Resolve(options.Server, dataDir) is { } server)
+        {
+            PlatformServices.UseServer(server, dataDir);
+            Log.Info($"Online service: {server}");
+            return;
+        }
+        if (CloudSettings.Resolve(options.CloudDirectory, dataDir) is not { } folder) return;
         PlatformServices.UseCloudFolder(folder);
         Log.Info($"Cloud folder: {folder}");
     }

@@ -16,6 +16,8 @@ public static class OptionsParser
           --cloud-dir DIR    sign in with the player kept in DIR and keep the online
                              copy and the leaderboard there (a synced folder
                              shares progress between computers)
+          --server URL       sign in to the online service at URL and keep the
+                             online copy, saved game and leaderboard there
           --windowed         open in a window (the default)
           --fullscreen       fill the screen
           --frames N         quit after N frames
@@ -55,6 +57,9 @@ public static class OptionsParser
                     break;
                 case "--cloud-dir":
                     o = o with { CloudDirectory = Value(args, ref i, "a folder") };
+                    break;
+                case "--server":
+                    o = o with { Server = Value(args, ref i, "an address such as http://127.0.0.1:5000") };
                     break;
                 case "--frames":
                     o = o with { Frames = Count(arg, Value(args, ref i, "a number of frames")) };

@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         { "--screenshot a.png --frames 3", new DesktopOptions { ScreenshotPath = "a.png", Frames = 3 } },
         { "--scene ui-gallery --windowed", new DesktopOptions { Scene = "ui-gallery" } },
         { "--cloud-dir shared --frames 2", new DesktopOptions { CloudDirectory = "shared", Frames = 2 } },
+        { "--server http://127.0.0.1:5000", new DesktopOptions { Server = "http://127.0.0.1:5000" } },
         { "--help", new DesktopOptions { ShowHelp = true } },
         { "--play hard:12", new DesktopOptions { Play = new PlayRequest(GameMode.Hard, 12) } },
         { "--play Normal:3 --theme 2 --size 1280x720", new DesktopOptions { Play = new PlayRequest(GameMode.Normal, 3, 2), WindowSize = (1280, 720) } },
@@ -32,6 +33,7 @@ public sealed class CommandLineTests
     [InlineData("--data-dir --windowed", "--data-dir needs a folder")]
     [InlineData("--screenshot", "--screenshot needs a file name")]
     [InlineData("--cloud-dir", "--cloud-dir needs a folder")]
+    [InlineData("--server", "--server needs an address")]
     [InlineData("--windowed --fullscreen", "either --windowed or --fullscreen")]
     [InlineData("--play hard", "--play needs a mode (easy, normal or hard) and a level")]
     [InlineData("--play 2:3", "not '2:3'")]

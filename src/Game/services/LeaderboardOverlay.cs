@@ -16,6 +16,10 @@ public sealed class LeaderboardOverlay : Component
     public const int SHOWN = 10;
     public const int SORTING_ORDER = 900;
     private const float ROW_HEIGHT = 84f;
+    private const int FONT_SIZE = 44;
+
+    /// <summary>The room the rows may take; a longer list gets lower rows and smaller text so it stays on the panel.</summary>
+    private const float MAX_LIST_HEIGHT = 1400f;
 
     /// <summary>The one line shown while the board is being read.</summary>
     public const string LOADING = "Loading...";
@@ -32,6 +36,7 @@ public sealed class LeaderboardOverlay : Component
 
     private Canvas? m_canvas;
     private Image? m_panel;
+    private int m_shown = SHOWN;
 
     /// <summary>The lines shown, top to bottom.</summary>
     public IReadOnlyList<string> Lines { get; private set; } = [];
@@ -40,9 +45,11 @@ public sealed class LeaderboardOverlay : Component
 
     public static LeaderboardOverlay? Open => s_open is { IsAlive: true } ? s_open : null;
 
-    public static LeaderboardOverlay Show(IReadOnlyList<LeaderboardEntry> ranking, string playerId)
+    /// <summary>Opens the list of the best <paramref name="shown"/> players, with the player's own row below when outside them.</summary>
+    public static LeaderboardOverlay Show(IReadOnlyList<LeaderboardEntry> ranking, string playerId, int shown = SHOWN)
     {
         var overlay = Create();
+        overlay.m_shown = shown;
         overlay.Fill(ranking, playerId);
         return overlay;
     }
@@ -51,9 +58,10 @@ public sealed class LeaderboardOverlay : Component
     /// Opens the list at once with <see cref="LOADING"/> and fills it when the board has been read; a board
     /// that cannot be read, or does not arrive in time, shows <see cref="UNREADABLE"/> and is logged.
     /// </summary>
-    public static LeaderboardOverlay Show(Task<List<LeaderboardEntry>> reading, string playerId)
+    public static LeaderboardOverlay Show(Task<List<LeaderboardEntry>> reading, string playerId, int shown = SHOWN)
     {
         var overlay = Create();
+        overlay.m_shown = shown;
         overlay.FillMessage(LocalizeBase.GetLocalizedText("leaderboard_loading") ?? LOADING);
         overlay.StartRoutine(TaskRoutine.Await(reading, read =>
         {
@@ -105,7 +113,7 @@ public sealed class LeaderboardOverlay : Component
 
     private void Fill(IReadOnlyList<LeaderboardEntry> ranking, string playerId)
     {
-        var shown = ranking.Take(SHOWN).ToList();
+        var shown = ranking.Take(m_shown).ToList();
         if (!shown.Any(e => e.PlayerId == playerId) && ranking.FirstOrDefault(e => e.PlayerId == playerId) is { } mine) shown.Add(mine);
         if (shown.Count == 0)
         {
@@ -114,14 +122,15 @@ public sealed class LeaderboardOverlay : Component
         }
         Lines = shown.Select(e => Line(e, playerId)).ToList();
         var panel = NewPanel(shown.Count);
+        var height = RowHeight(shown.Count);
         for (var i = 0; i < shown.Count; i++)
-            Row(panel, i, PlayerName(shown[i], playerId), Score(shown[i]), shown[i].PlayerId == playerId ? Own : Ink);
+            Row(panel, i, height, PlayerName(shown[i], playerId), Score(shown[i]), shown[i].PlayerId == playerId ? Own : Ink);
     }
 
     private void FillMessage(string message)
     {
         Lines = [message];
-        Row(NewPanel(1), 0, message, "", Ink);
+        Row(NewPanel(1), 0, ROW_HEIGHT, message, "", Ink);
     }
 
     /// <summary>The panel with its title and close button, room for <paramref name="rows"/> rows; it replaces the one shown.</summary>
@@ -129,7 +138,7 @@ public sealed class LeaderboardOverlay : Component
     {
         if (m_panel is not null) Entity.Destroy(m_panel.Entity);
         var panel = UiFactory.CreateImage("Panel", m_canvas!.Transform, Panel);
-        panel.RectTransform.SizeDelta = new Vector2(860, 170f + ROW_HEIGHT * rows + 220f);
+        panel.RectTransform.SizeDelta = new Vector2(860, 170f + RowHeight(rows) * rows + 220f);
         m_panel = panel;
 
         var title = UiFactory.CreateText("Title", panel.Transform, "Leaderboard", 64, Ink);
@@ -144,13 +153,16 @@ public sealed class LeaderboardOverlay : Component
         return panel;
     }
 
-    private static void Row(Image panel, int index, string name, string score, Color color)
+    private static float RowHeight(int rows) => Math.Min(ROW_HEIGHT, MAX_LIST_HEIGHT / Math.Max(1, rows));
+
+    private static void Row(Image panel, int index, float height, string name, string score, Color color)
     {
-        var position = new Vector2(0, -170 - ROW_HEIGHT * index);
-        var size = new Vector2(720, ROW_HEIGHT);
-        UiFactory.CreateText("Row " + (index + 1), panel.Transform, name, 44, color, TextAnchor.MiddleLeft)
+        var position = new Vector2(0, -170 - height * index);
+        var size = new Vector2(720, height);
+        var font = (int)MathF.Round(FONT_SIZE * height / ROW_HEIGHT);
+        UiFactory.CreateText("Row " + (index + 1), panel.Transform, name, font, color, TextAnchor.MiddleLeft)
             .RectTransform.Place(new Vector2(0.5f, 1), position, size);
-        UiFactory.CreateText("Score " + (index + 1), panel.Transform, score, 44, color, TextAnchor.MiddleRight)
+        UiFactory.CreateText("Score " + (index + 1), panel.Transform, score, font, color, TextAnchor.MiddleRight)
             .RectTransform.Place(new Vector2(0.5f, 1), position, size);
     }
 

@@ -69,6 +69,18 @@ public static class PlatformServices
         OnlineDb = new FolderOnlineDb(cloud);
     }
 
+    /// <summary>The online service in use; null without one.</summary>
+    public static ServerConnection? Server { get; private set; }
+
+    /// <summary>Game services and the online database on an online service, with the account kept in the data folder.</summary>
+    public static void UseServer(Uri server, string dataDirectory, HttpMessageHandler? handler = null)
+    {
+        var connection = new ServerConnection(server, dataDirectory, handler);
+        Server = connection;
+        GameServices = new HttpGameServices(connection);
+        OnlineDb = new HttpOnlineDb(connection);
+    }
+
     /// <summary>Back to the defaults: no account, the data folder's push token and event log, the house breaks.</summary>
     public static void Reset()
     {
@@ -78,8 +90,11 @@ public static class PlatformServices
         s_attribution = null;
         s_ads = null;
         Folder = null;
+        Server?.Dispose();
+        Server = null;
     }
 
-    /// <summary>Lets the cloud folder's last writes finish before the process ends; false when they did not in time.</summary>
-    public static bool WaitForPendingWrites(TimeSpan timeout) => Folder?.WaitForPendingWork(timeout) ?? true;
+    /// <summary>Lets the last writes to the cloud folder or the online service finish before the process ends; false when they did not in time.</summary>
+    public static bool WaitForPendingWrites(TimeSpan timeout) =>
+        (Folder?.WaitForPendingWork(timeout) ?? true) && (Server?.WaitForPendingWork(timeout) ?? true);
 }

@@ -1,0 +1,10 @@
+namespace Orrin.Server;
+
+/// <summary>A player's stored credential: never the secret, only its salted slow hash.</summary>
+public sealed class PlayerRow
+{
+    public string Id { get; set; } = "";
+    public byte[] SecretHash { get; set; } = [];
+    public byte[] Salt { get; set; } = [];
+    public int Iterations { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace Orrin.Server;
+
+/// <summary>A player's best on a board as stored.</summary>
+internal sealed class ScoreRow
+{
+    public string PlayerId { get; set; } = "";
+    public long Score { get; set; }
+}

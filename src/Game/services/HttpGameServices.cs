@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Net;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// Game services on the online service: signing in with the account kept in the settings file (made on the
+/// first sign-in), the shared leaderboards and the saved-game slots.
+/// </summary>
+public sealed class HttpGameServices : IGameServices
+{
+    /// <summary>The best players the leaderboard overlay shows, with the player's own row below when outside them.</summary>
+    public const int TOP = 20;
+
+    private readonly ServerConnection m_server;
+    private string m_playerId = "";
+    private string m_serverAuthCode = "";
+
+    public HttpGameServices(ServerConnection server)
+    {
+        m_server = server;
+        SavedGames = new HttpSavedGames(server, () => IsAuthenticated);
+    }
+
+    public bool DebugLogEnabled { get; set; }
+    public string ServerAuthCode => m_serverAuthCode;
+    public string PlayerId => m_playerId;
+    public bool IsAuthenticated => m_playerId.Length > 0;
+    public ISavedGameClient SavedGames { get; }
+
+    public void Configure(bool requestServerAuthCode, bool forceRefresh) { }
+
+    public void Initialize() { }
+
+    public void Activate() { }
+
+    /// <summary>Completes with true once the service has accepted the account; faults with the reason otherwise.</summary>
+    public async Task<bool> AuthenticateAsync()
+    {
+        var id = await m_server.SignInAsync();
+        m_serverAuthCode = m_server.IssueCode(id);
+        m_playerId = id;
+        return true;
+    }
+
+    /// <summary>Sends the score; true when it became the player's best. A score of 0 or below means nothing is completed and is not sent.</summary>
+    public Task<bool> ReportScoreAsync(long score, string leaderboardId)
+    {
+        if (!IsAuthenticated || score <= 0) return Task.FromResult(false);
+        return m_server.Run(async () =>
+        {
+            using var answer = await m_server.SendAsync(HttpMethod.Post, Board(leaderboardId) + "/scores", () => ServerConnection.JsonBody(new { score }));
+            await ServerConnection.EnsureSuccess(answer);
+            return (await ServerConnection.ReadJson<ServerScoreResult>(answer)).Kept;
+        });
+    }
+
+    /// <summary>Opens the shared ranking over the game: the best <see cref="TOP"/> and the player's own row.</summary>
+    public void ShowLeaderboard(string leaderboardId)
+    {
+        if (!IsAuthenticated) return;
+        LeaderboardOverlay.Show(ReadBoardAsync(leaderboardId), m_playerId, TOP);
+    }
+
+    /// <summary>The best <see cref="TOP"/> of the board, then the player's own line when it is not among them.</summary>
+    public Task<List<LeaderboardEntry>> ReadBoardAsync(string leaderboardId) => m_server.Run(async () =>
+    {
+        var board = Board(leaderboardId);
+        using var top = await m_server.SendAsync(HttpMethod.Get, board + "/top?count=" + TOP.ToString(CultureInfo.InvariantCulture), null);
+        await ServerConnection.EnsureSuccess(top);
+        var ranking = (await ServerConnection.ReadJson<List<ServerScore>>(top)).Select(Entry).ToList();
+        if (ranking.Any(e => e.PlayerId == m_playerId)) return ranking;
+        using var own = await m_server.SendAsync(HttpMethod.Get, board + "/me?neighbours=0", null);
+        if (own.StatusCode == HttpStatusCode.NotFound) return ranking;
+        await ServerConnection.EnsureSuccess(own);
+        var mine = await ServerConnection.ReadJson<ServerOwnRank>(own);
+        ranking.AddRange(mine.Entries.Where(e => e.PlayerId == m_playerId).Select(Entry));
+        return ranking;
+    });
+
+    private static LeaderboardEntry Entry(ServerScore s) => new((int)Math.Min(s.Rank, int.MaxValue), s.PlayerId, s.Score);
+
+    private static string Board(string leaderboardId) => "v1/leaderboards/" + Uri.EscapeDataString(leaderboardId);
+}
