@@ -26,11 +26,14 @@ public sealed class FolderFaultTests : CloudTestBase
     public void A_failed_online_write_is_logged_and_leaves_no_temporary_file(WriteFault fault)
     {
         var manager = SignIn();
+        // The sign-in's own writes to the folder go on in the background: the fault is planted once they are done.
+        Settle();
         var file = OnlineCopyFile(manager.UserId);
+        var folder = Path.GetDirectoryName(file)!;
         if (fault == WriteFault.FolderCannotBeMade)
         {
-            Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
-            File.WriteAllText(Path.GetDirectoryName(file)!, "a file where the folder belongs");
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            File.WriteAllText(folder, "a file where the folder belongs");
         }
         else
         {
