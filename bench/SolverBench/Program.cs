@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Orrin.Tools.LevelForge;
-using Orrin.Tools.LevelSolver;
+using Orrin.Solver;
 
 namespace Orrin.SolverBench;
 

@@ -1,4 +1,4 @@
-namespace Orrin.Tools.LevelSolver;
+namespace Orrin.Solver;
 
 /// <summary>
 /// A holder packed into 16 bits: four 4-bit slots, bottom slot in the lowest bits, each slot holding the ball's

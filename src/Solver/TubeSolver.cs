@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Orrin.Tools.LevelSolver;
+namespace Orrin.Solver;
 
 /// <summary>
 /// Finds a shortest move list for a board by best-first search over positions with their holders sorted
