@@ -108,6 +108,7 @@ public sealed partial class LevelManager : Component
 
     protected override void OnDestroyed()
     {
+        CancelSearch();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 

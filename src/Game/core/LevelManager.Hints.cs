@@ -1,0 +1,218 @@
+using System.Numerics;
+using Brivel;
+using Brivel.Orrin;
+using Orrin.Runtime;
+using Orrin.Runtime.Routines;
+
+/// <summary>
+/// Hints and the dead-end notice. After every move the board is judged once: on a position of the level's stored
+/// shortest solution the next stored move is the answer at once; elsewhere a search on a worker thread gives the
+/// first move of a shortest solution, a proof that the board is a dead end, or nothing when it reaches its budget.
+/// A move cancels a running search. The hint lifts the source's top ball a little and pulses the target holder;
+/// on a dead end it points at undo. It never moves a ball.
+/// </summary>
+public sealed partial class LevelManager
+{
+    /// <summary>How long a hint stays on the board, seconds.</summary>
+    public const float HINT_SECONDS = 2.5f;
+
+    /// <summary>Positions one search may store before it answers "unknown".</summary>
+    public const int HINT_SEARCH_STATES = 1_000_000;
+
+    /// <summary>How far the hinted ball rises above its resting place, world units.</summary>
+    public const float HINT_LIFT = 0.3f;
+
+    /// <summary>Pulses of the target holder per second while a hint shows.</summary>
+    public const float HINT_PULSE_RATE = 2f;
+
+    private static readonly Color HintPulseColor = new(1f, 0.85f, 0.35f, 1f);
+
+    private SolutionPath? m_path;
+    private ushort[] m_codes = [];
+    private HintAnswer m_answer;
+    private int m_boardVersion;
+    private int m_answerVersion = -1;
+    private CancellationTokenSource? m_searchCancel;
+    private Task<HintAnswer>? m_search;
+    private bool m_freeHintUsed;
+    private bool m_hintWanted;
+    private float m_hintLeft;
+    private HintAnswer m_shown;
+    private Ball? m_hintBall;
+    private Holder? m_hintTarget;
+    private Color m_targetColor;
+
+    /// <summary>What is known about the board as it stands; unknown while its search runs.</summary>
+    public HintAnswer BoardAnswer => m_answerVersion == m_boardVersion ? m_answer : HintAnswer.Unknown;
+
+    /// <summary>True once the board is proven to have no solution: the notice shows and the hint points at undo.</summary>
+    public bool IsDeadEnd => CurrentState == State.Playing && BoardAnswer.Kind == HintKind.DeadEnd;
+
+    /// <summary>The hint on screen, or unknown when none shows.</summary>
+    public HintAnswer ShownHint => m_hintLeft > 0f ? m_shown : HintAnswer.Unknown;
+
+    /// <summary>Whether the next hint of this level is free.</summary>
+    public bool NextHintFree => !m_freeHintUsed;
+
+    /// <summary>The running search, for tests that wait for its end; null when none runs.</summary>
+    internal Task<HintAnswer>? RunningSearch => m_search is { IsCompleted: false } ? m_search : null;
+
+    /// <summary>
+    /// The hint control: shows the answer for the board, at once when it is known, else as soon as the search
+    /// ends. The first hint of the level is free; a later one costs <c>hintCoins</c>, and a short balance opens the
+    /// coins dialog instead. The coins go only when a hint shows.
+    /// </summary>
+    public void OnClickHint()
+    {
+        if (CurrentState != State.Playing || m_hintLeft > 0f) return;
+        var cost = HintCost();
+        if (cost > 0 && !GameData.Ins.IsEnoughToken(cost))
+        {
+            DialogController.Ins.ShowDialog(DialogType.OutOfResource, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+            return;
+        }
+        m_hintWanted = true;
+        if (BoardAnswer.Kind != HintKind.Unknown || RunningSearch is null) ShowWantedHint();
+    }
+
+    private int HintCost() => m_freeHintUsed ? ConfigController.Ins.config.hintCoins : 0;
+
+    /// <summary>Judges the board as it now stands; called when play begins and after every move.</summary>
+    private void AssessBoard()
+    {
+        CancelSearch();
+        EndHint();
+        m_hintWanted = false;
+        m_boardVersion++;
+        if (CurrentState != State.Playing || _holders.Count == 0) return;
+        var capacity = HolderCapacity();
+        var board = BoardSnapshot();
+        m_path ??= new SolutionPath(Level.map?.Select(c => (IReadOnlyList<int>)(c.values ?? [])).ToList() ?? [], Level.solution ?? [], capacity);
+        if (m_codes.Length != _holders.Count) m_codes = new ushort[_holders.Count];
+        if (BoardProbe.Fits(board, capacity))
+        {
+            for (var i = 0; i < board.Length; i++) m_codes[i] = HolderCode.Encode(board[i]);
+            var stored = m_path.Lookup(m_codes);
+            if (stored.Kind == HintKind.Move)
+            {
+                SetAnswer(stored, m_boardVersion);
+                return;
+            }
+        }
+        var version = m_boardVersion;
+        var cancel = m_searchCancel = new CancellationTokenSource();
+        var token = cancel.Token;
+        m_search = Task.Run(() => BoardProbe.Answer(board, capacity, HINT_SEARCH_STATES, token), token);
+        StartRoutine(TaskRoutine.Await(m_search, t => SearchEnded(t, version)));
+    }
+
+    private void SearchEnded(Task<HintAnswer> search, int version)
+    {
+        if (version != m_boardVersion || search.IsCanceled) return; // the board has moved on
+        if (search.Exception is { } fault)
+        {
+            Log.Error("The hint search failed: " + fault.GetBaseException());
+            return;
+        }
+        SetAnswer(search.Result, version);
+    }
+
+    private void SetAnswer(HintAnswer answer, int version)
+    {
+        m_answer = answer;
+        m_answerVersion = version;
+        if (m_hintWanted) ShowWantedHint();
+    }
+
+    private void ShowWantedHint()
+    {
+        m_hintWanted = false;
+        var answer = BoardAnswer;
+        if (answer.Kind == HintKind.Unknown || CurrentState != State.Playing) return;
+        var cost = HintCost();
+        if (cost > 0)
+        {
+            if (!GameData.Ins.IsEnoughToken(cost)) return;
+            GameData.Ins.AddCoins(-cost);
+            GameData.Ins.SaveData();
+            Hud?.UpdateCoins();
+        }
+        m_freeHintUsed = true;
+        m_shown = answer;
+        m_hintLeft = HINT_SECONDS;
+        if (answer.Kind != HintKind.Move) return;
+        if (SelectedHolder is { } selected) selected.IsPending = false;
+        var from = _holders[answer.Move.From];
+        m_hintBall = from.TopBall();
+        if (m_hintBall is not null)
+        {
+            m_hintBall.Move(from.GetBallPosition(from.Balls().Count - 1) + new Vector2(0f, HINT_LIFT));
+            m_hintBall.SetLifted(true);
+        }
+        m_hintTarget = _holders[answer.Move.To];
+        if (m_hintTarget.holder.Exists()) m_targetColor = m_hintTarget.holder!.Color;
+    }
+
+    /// <summary>Runs the shown hint's time and pulse; the first frame of play judges the starting board.</summary>
+    private void HintStep()
+    {
+        if (m_boardVersion == 0) AssessBoard();
+        if (m_hintLeft <= 0f) return;
+        m_hintLeft -= Time.DeltaTime;
+        if (m_hintLeft <= 0f)
+        {
+            EndHint();
+            return;
+        }
+        if (m_hintTarget is not null && m_hintTarget.holder.Exists())
+        {
+            var t = 0.5f - 0.5f * MathF.Cos(m_hintLeft * HINT_PULSE_RATE * MathF.Tau);
+            m_hintTarget.holder!.Color = Color.Lerp(m_targetColor, HintPulseColor, t);
+        }
+    }
+
+    /// <summary>Puts the hinted ball back in its place and the target holder's colour back.</summary>
+    private void EndHint()
+    {
+        m_hintLeft = 0f;
+        if (m_hintBall is not null && m_shown.Kind == HintKind.Move)
+        {
+            var from = _holders[m_shown.Move.From];
+            if (ReferenceEquals(from.TopBall(), m_hintBall) && !from.IsPending)
+            {
+                m_hintBall.Move(from.GetBallPosition(from.Balls().Count - 1));
+                m_hintBall.SetLifted(false);
+            }
+        }
+        if (m_hintTarget is not null && m_hintTarget.holder.Exists()) m_hintTarget.holder!.Color = m_targetColor;
+        m_hintBall = null;
+        m_hintTarget = null;
+    }
+
+    private void CancelSearch()
+    {
+        m_searchCancel?.Cancel();
+        m_searchCancel?.Dispose();
+        m_searchCancel = null;
+        m_search = null;
+    }
+
+    private int HolderCapacity()
+    {
+        var capacity = 0;
+        foreach (var holder in _holders) capacity = Math.Max(capacity, holder._maxBalls);
+        return capacity;
+    }
+
+    private int[][] BoardSnapshot()
+    {
+        var board = new int[_holders.Count][];
+        for (var i = 0; i < board.Length; i++)
+        {
+            var balls = _holders[i].Balls();
+            var groups = board[i] = new int[balls.Count];
+            for (var k = 0; k < groups.Length; k++) groups[k] = balls[k].GroupId;
+        }
+        return board;
+    }
+}

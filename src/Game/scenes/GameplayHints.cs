@@ -1,0 +1,39 @@
+using System.Numerics;
+using Brivel.Localization;
+using Orrin.Runtime;
+using Orrin.Runtime.UI;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// The hint's part of the gameplay HUD: the hint button in the bottom bar beside undo, and over the bar, above
+/// undo, the notice that the board has no way out any more.
+/// </summary>
+public static class GameplayHints
+{
+    public const float NOTICE_WIDTH = 980f;
+    public const float NOTICE_HEIGHT = 170f;
+    public const float NOTICE_GAP = 24f;
+
+    public static Button Build(Transform canvas, Transform bottomBar, Button undo, Func<string, Transform, string, Vector2, Button> roundButton)
+    {
+        var hint = roundButton("Hint", bottomBar, "ui/icons/hint", Vector2.Zero);
+        hint.OnClick.AddListener(() => LevelManager.Instance?.OnClickHint());
+
+        var panel = UiFactory.CreateImage("No Way Out", canvas, new Color(1f, 1f, 1f, 0.92f), SceneAssets.Sprite("ui/panel/dark"));
+        panel.Type = ImageType.Sliced;
+        panel.RaycastTarget = false;
+        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, GameplayHud.BOTTOM_BAR_HEIGHT + NOTICE_GAP + NOTICE_HEIGHT * 0.5f), new Vector2(NOTICE_WIDTH, NOTICE_HEIGHT));
+        var text = UiFactory.CreateText("Text", panel.Transform, "No way out from here. Undo a few moves?", 46f, Color.White);
+        text.WordWrap = true;
+        text.RectTransform.Stretch();
+        text.RectTransform.SizeDelta = new Vector2(-60f, -30f);
+        Localize.Attach(text.Entity, "no_way_out");
+        panel.Entity.SetActive(false);
+
+        var view = hint.Entity.AddComponent<HintNotice>();
+        view.notice = panel.Entity;
+        view.undo = undo.Transform;
+        return hint;
+    }
+}
