@@ -57,6 +57,9 @@ public sealed partial class LevelManager
     /// <summary>The running search, for tests that wait for its end; null when none runs.</summary>
     internal Task<HintAnswer>? RunningSearch => m_search is { IsCompleted: false } ? m_search : null;
 
+    /// <summary>The running search's cancellation, for tests; none when no search runs.</summary>
+    internal CancellationToken SearchToken => m_searchCancel?.Token ?? CancellationToken.None;
+
     /// <summary>
     /// The hint control: shows the answer for the board, at once when it is known, else as soon as the search
     /// ends. The first hint of the level is free; a later one costs <c>hintCoins</c>, and a short balance opens the
