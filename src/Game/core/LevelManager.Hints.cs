@@ -17,7 +17,7 @@ public sealed partial class LevelManager
     public const float HINT_SECONDS = 2.5f;
 
     /// <summary>Positions one search may store before it answers "unknown".</summary>
-    public const int HINT_SEARCH_STATES = 1_000_000;
+    public const int HINT_SEARCH_STATES = BoardProbe.PLAY_BUDGET;
 
     /// <summary>How far the hinted ball rises above its resting place, world units.</summary>
     public const float HINT_LIFT = 0.3f;
@@ -53,6 +53,9 @@ public sealed partial class LevelManager
 
     /// <summary>Whether the next hint of this level is free.</summary>
     public bool NextHintFree => !m_freeHintUsed;
+
+    /// <summary>True while the board's search runs on its worker thread.</summary>
+    public bool IsSearching => RunningSearch is not null;
 
     /// <summary>The running search, for tests that wait for its end; null when none runs.</summary>
     internal Task<HintAnswer>? RunningSearch => m_search is { IsCompleted: false } ? m_search : null;
