@@ -31,7 +31,7 @@ public sealed class PlayWindowTests(VirtualDisplay display)
         using var input = FakeInput.Open(display.Display!, out var reason);
         Skip.If(input is null, reason);
 
-        var (start, holders) = ScreenLayout();
+        var (start, holders, _) = ScreenLayout();
         var moves = Solution();
         using var game = new GameProcess();
         var shot = Path.Combine(AppContext.BaseDirectory, "shots", "play-easy-1.png");
@@ -78,10 +78,10 @@ public sealed class PlayWindowTests(VirtualDisplay display)
     }
 
     /// <summary>
-    /// Where the tutorial's button and the holders are in the window, from the same level laid out headless at
-    /// the window's size.
+    /// Where the tutorial's button, the holders and the hint button are in the window, from the same level laid
+    /// out headless at the window's size.
     /// </summary>
-    private static (Vector2 Start, List<Vector2> Holders) ScreenLayout()
+    internal static (Vector2 Start, List<Vector2> Holders, Vector2 Hint) ScreenLayout()
     {
         using var host = new HeadlessHost(WindowWidth, WindowHeight, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
         GameScenes.RegisterForPlay(host.Engine.Director.Registry, GameMode.Easy, LevelNo);
@@ -96,7 +96,10 @@ public sealed class PlayWindowTests(VirtualDisplay display)
             var tap = h.Entity.GetComponent<Collider2D>()!;
             return host.ScreenPointOf(tap.Transform.TransformPoint(new Vector3(tap.Offset, 0f)));
         }).ToList();
-        return (start, holders);
+        var hud = new List<Button>();
+        GameGUIManager.Ins.Entity.GetComponentsInChildren(hud);
+        var hint = hud.Single(b => b.Entity.Name == "Hint").Entity.GetComponent<RectTransform>()!.ScreenBounds().Center;
+        return (start, holders, hint);
     }
 
     private static List<(int From, int To)> Solution()

@@ -146,6 +146,7 @@ public sealed partial class LevelManager
         m_freeHintUsed = true;
         m_shown = answer;
         m_hintLeft = HINT_SECONDS;
+        Log.Info(answer.Kind == HintKind.Move ? $"Level {Level.no}: hint {answer.Move}" : $"Level {Level.no}: hint undo");
         if (answer.Kind != HintKind.Move) return;
         if (SelectedHolder is { } selected) selected.IsPending = false;
         var from = _holders[answer.Move.From];
