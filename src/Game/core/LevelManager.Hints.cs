@@ -25,6 +25,9 @@ public sealed partial class LevelManager
     /// <summary>Pulses of the target holder per second while a hint shows.</summary>
     public const float HINT_PULSE_RATE = 2f;
 
+    /// <summary>How much the target holder grows at the height of a pulse (its balls keep their places).</summary>
+    public const float HINT_PULSE_GROWTH = 0.08f;
+
     private static readonly Color HintPulseColor = new(1f, 0.85f, 0.35f, 1f);
 
     private SolutionPath? m_path;
@@ -41,6 +44,7 @@ public sealed partial class LevelManager
     private Ball? m_hintBall;
     private Holder? m_hintTarget;
     private Color m_targetColor;
+    private Vector3 m_targetScale = Vector3.One;
 
     /// <summary>What is known about the board as it stands; unknown while its search runs.</summary>
     public HintAnswer BoardAnswer => m_answerVersion == m_boardVersion ? m_answer : HintAnswer.Unknown;
@@ -157,7 +161,11 @@ public sealed partial class LevelManager
             m_hintBall.SetLifted(true);
         }
         m_hintTarget = _holders[answer.Move.To];
-        if (m_hintTarget.holder.Exists()) m_targetColor = m_hintTarget.holder!.Color;
+        if (m_hintTarget.holder.Exists())
+        {
+            m_targetColor = m_hintTarget.holder!.Color;
+            m_targetScale = m_hintTarget.Transform.LocalScale;
+        }
     }
 
     /// <summary>Runs the shown hint's time and pulse; the first frame of play judges the starting board.</summary>
@@ -173,12 +181,14 @@ public sealed partial class LevelManager
         }
         if (m_hintTarget is not null && m_hintTarget.holder.Exists())
         {
-            var t = 0.5f - 0.5f * MathF.Cos(m_hintLeft * HINT_PULSE_RATE * MathF.Tau);
-            m_hintTarget.holder!.Color = Color.Lerp(m_targetColor, HintPulseColor, t);
+            var t = 0.5f - 0.5f * MathF.Cos((HINT_SECONDS - m_hintLeft) * HINT_PULSE_RATE * MathF.Tau);
+            var body = m_hintTarget.holder!;
+            body.Color = Color.Lerp(m_targetColor, HintPulseColor, t);
+            m_hintTarget.Transform.LocalScale = m_targetScale * new Vector3(1f + HINT_PULSE_GROWTH * t, 1f + HINT_PULSE_GROWTH * t, 1f);
         }
     }
 
-    /// <summary>Puts the hinted ball back in its place and the target holder's colour back.</summary>
+    /// <summary>Puts the hinted ball back in its place and the target holder's colour and size back.</summary>
     private void EndHint()
     {
         m_hintLeft = 0f;
@@ -191,7 +201,11 @@ public sealed partial class LevelManager
                 m_hintBall.SetLifted(false);
             }
         }
-        if (m_hintTarget is not null && m_hintTarget.holder.Exists()) m_hintTarget.holder!.Color = m_targetColor;
+        if (m_hintTarget is not null && m_hintTarget.holder.Exists())
+        {
+            m_hintTarget.holder!.Color = m_targetColor;
+            m_hintTarget.Transform.LocalScale = m_targetScale;
+        }
         m_hintBall = null;
         m_hintTarget = null;
     }

@@ -78,16 +78,21 @@ public class HintPlayTests : ShippedLevelFixture
     public void A_hint_ends_after_its_seconds_with_the_ball_back_in_place_and_the_target_colour_restored()
     {
         Play(GameMode.Easy, 1, 0);
-        var target = Manager._holders[Solution(GameMode.Easy, 1)[0].To].holder!;
+        var holder = Manager._holders[Solution(GameMode.Easy, 1)[0].To];
+        var target = holder.holder!;
         var colour = target.Color;
+        var size = holder.Transform.LocalScale;
         PressHint();
+        Host.Step(8);
+        Assert.NotEqual(size, holder.Transform.LocalScale); // the target pulses
         Assert.Equal(HintKind.Move, Manager.ShownHint.Kind);
         Host.Step((int)(LevelManager.HINT_SECONDS * 60f) + 40);
         Assert.Equal(HintKind.Unknown, Manager.ShownHint.Kind);
         Assert.Equal(colour, target.Color);
-        foreach (var holder in Manager._holders)
-            for (var k = 0; k < holder.Balls().Count; k++)
-                Assert.Equal(holder.GetBallPosition(k), new System.Numerics.Vector2(holder.Balls()[k].Transform.Position.X, holder.Balls()[k].Transform.Position.Y));
+        Assert.Equal(size, holder.Transform.LocalScale);
+        foreach (var each in Manager._holders)
+            for (var k = 0; k < each.Balls().Count; k++)
+                Assert.Equal(each.GetBallPosition(k), new System.Numerics.Vector2(each.Balls()[k].Transform.Position.X, each.Balls()[k].Transform.Position.Y));
     }
 
     [Fact]
