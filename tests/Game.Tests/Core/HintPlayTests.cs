@@ -26,9 +26,12 @@ public class HintPlayTests : ShippedLevelFixture
     /// <summary>Lets a running search end and its answer come back to the main thread.</summary>
     private void AwaitAnswer()
     {
-        Manager.RunningSearch?.Wait(TimeSpan.FromSeconds(30));
+        if (Manager.RunningSearch is { } search) Ended(search);
         Host.Step(2);
     }
+
+    /// <summary>Waits for a search to end, whether it answered or was cancelled before it began.</summary>
+    private static void Ended(Task search) => Assert.True(((IAsyncResult)search).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)), "the search does not end");
 
     private void PressHint()
     {
@@ -145,7 +148,7 @@ public class HintPlayTests : ShippedLevelFixture
         Tap(next.From);
         Tap(next.To);
         Assert.True(token.IsCancellationRequested);
-        first?.Wait(TimeSpan.FromSeconds(30));
+        if (first is not null) Ended(first);
         AwaitAnswer();
         // What is known is the answer for the board as it now stands, not the first search's.
         var truth = BoardProbe.Answer(Board(), ShippedLevels.CAPACITY, LevelManager.HINT_SEARCH_STATES, CancellationToken.None);
