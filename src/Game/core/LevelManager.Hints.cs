@@ -96,12 +96,10 @@ public sealed partial class LevelManager
         m_boardVersion++;
         if (CurrentState != State.Playing || _holders.Count == 0) return;
         var capacity = HolderCapacity();
-        var board = BoardSnapshot();
         m_path ??= new SolutionPath(Level.map?.Select(c => (IReadOnlyList<int>)(c.values ?? [])).ToList() ?? [], Level.solution ?? [], capacity);
         if (m_codes.Length != _holders.Count) m_codes = new ushort[_holders.Count];
-        if (BoardProbe.Fits(board, capacity))
+        if (EncodeBoard(capacity))
         {
-            for (var i = 0; i < board.Length; i++) m_codes[i] = HolderCode.Encode(board[i]);
             var stored = m_path.Lookup(m_codes);
             if (stored.Kind == HintKind.Move)
             {
@@ -109,6 +107,16 @@ public sealed partial class LevelManager
                 return;
             }
         }
+        StartSearch(capacity);
+    }
+
+    /// <summary>
+    /// Off the stored path: the search on a worker thread. The one place a move allocates (the board's copy, the
+    /// task and its routine); kept apart so that the captured variables cost nothing on the stored path.
+    /// </summary>
+    private void StartSearch(int capacity)
+    {
+        var board = BoardSnapshot();
         var version = m_boardVersion;
         var cancel = m_searchCancel = new CancellationTokenSource();
         var token = cancel.Token;
@@ -216,6 +224,29 @@ public sealed partial class LevelManager
         m_searchCancel?.Dispose();
         m_searchCancel = null;
         m_search = null;
+    }
+
+    /// <summary>
+    /// Packs the board into <see cref="m_codes"/> without allocating; false when the packed form cannot hold it
+    /// (then no stored position matches it either).
+    /// </summary>
+    private bool EncodeBoard(int capacity)
+    {
+        if (capacity > HolderCode.MaxCapacity || _holders.Count > PackedState.MaxHolders) return false;
+        Span<int> groups = stackalloc int[HolderCode.MaxCapacity];
+        for (var i = 0; i < _holders.Count; i++)
+        {
+            var balls = _holders[i].Balls();
+            if (balls.Count > capacity) return false;
+            for (var k = 0; k < balls.Count; k++)
+            {
+                var group = balls[k].GroupId;
+                if (group < 0 || group > HolderCode.MaxColour) return false;
+                groups[k] = group;
+            }
+            m_codes[i] = HolderCode.Encode(groups[..balls.Count]);
+        }
+        return true;
     }
 
     private int HolderCapacity()
