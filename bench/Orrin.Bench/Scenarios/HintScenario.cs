@@ -18,8 +18,11 @@ public sealed class HintScenario : IScenario
     public string Name => "hint";
     public string Description => "the largest level searched after a move, with a hint on the board";
 
-    /// <summary>Under 1 ms a frame and nothing allocated while the search runs and the hint shows.</summary>
-    public FrameTargets Targets => FrameTargets.Default with { MeanMs = 1.0, P99Ms = 1.0 };
+    /// <summary>
+    /// Under 1 ms a frame; nothing allocated while the search runs or while the hint pulses. The frame the answer
+    /// arrives in shows the hint (its log line, the ball's flight) and may allocate a little, once.
+    /// </summary>
+    public FrameTargets Targets => FrameTargets.Default with { MeanMs = 1.0, P99Ms = 1.0, BytesPerWindow = 16 * 1024, AllocatingFrames = 2 };
 
     public void Build(HeadlessHost host)
     {
