@@ -12,6 +12,7 @@ public static class ScenarioCatalog
         new UiGalleryScenario(),
         new LevelPlayScenario(),
         new GameplayScenario(),
+        new HintScenario(),
         new FireworksScenario(),
         new LevelCompleteScenario(),
         new MenuScenario(),

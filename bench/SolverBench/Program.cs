@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Orrin.Tools.LevelForge;
-using Orrin.Tools.LevelSolver;
+using Orrin.Solver;
 
 namespace Orrin.SolverBench;
 
@@ -10,6 +10,8 @@ namespace Orrin.SolverBench;
 /// 2. Replays every stored solution.
 /// 3. A breadth-first search with a large visited set, for the raw rate of the position store.
 /// 4. Generates and grades the three modes from scratch on N cores.
+/// 5. The answers behind the in-game hint and dead-end notice, from states of the hardest levels reached by
+///    random moves, with the game's search budget (alone with --hints-only).
 /// </summary>
 public static class Program
 {
@@ -19,9 +21,11 @@ public static class Program
         var root = FindRoot();
         var threads = 8;
         var generate = true;
+        var hintsOnly = false;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--skip-generate") generate = false;
+            else if (args[i] == "--hints-only") hintsOnly = true;
             else if (args[i] == "--threads") threads = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
         }
 
@@ -29,10 +33,16 @@ public static class Program
             .SelectMany(m => ShippedLevel.Load(Path.Combine(root, "content", "levels", m.ToLowerInvariant() + ".json"), m))
             .ToList();
 
+        if (hintsOnly)
+        {
+            HintBench.Run(levels);
+            return 0;
+        }
         SolveAll(levels);
         ProveShortest(levels);
         ReplayAll(levels);
         RawRate(levels);
+        HintBench.Run(levels);
         if (generate) GenerateAll(root, threads);
         return 0;
     }

@@ -32,7 +32,7 @@ public sealed class PlayWindowTests(VirtualDisplay display)
         using var input = FakeInput.Open(display.Display!, out var reason);
         Skip.If(input is null, reason);
 
-        var (start, holders, next) = ScreenLayout();
+        var (start, holders, next, _) = ScreenLayout();
         var moves = Solution();
         using var game = new GameProcess();
         var shot = Path.Combine(AppContext.BaseDirectory, "shots", "play-easy-1.png");
@@ -88,10 +88,10 @@ public sealed class PlayWindowTests(VirtualDisplay display)
     }
 
     /// <summary>
-    /// Where the tutorial's button, the holders and the level-complete dialog's Next level button are in the
-    /// window, from the same level played headless at the window's size.
+    /// Where the tutorial's button, the holders, the HUD's hint button and the level-complete dialog's Next level
+    /// button are in the window, from the same level played headless at the window's size.
     /// </summary>
-    private static (Vector2 Start, List<Vector2> Holders, Vector2 Next) ScreenLayout()
+    internal static (Vector2 Start, List<Vector2> Holders, Vector2 Next, Vector2 Hint) ScreenLayout()
     {
         using var host = new HeadlessHost(WindowWidth, WindowHeight, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
         GameScenes.RegisterForPlay(host.Engine.Director.Registry, GameMode.Easy, LevelNo);
@@ -106,6 +106,9 @@ public sealed class PlayWindowTests(VirtualDisplay display)
             var tap = h.Entity.GetComponent<Collider2D>()!;
             return host.ScreenPointOf(tap.Transform.TransformPoint(new Vector3(tap.Offset, 0f)));
         }).ToList();
+        var hud = new List<Button>();
+        GameGUIManager.Ins.Entity.GetComponentsInChildren(hud);
+        var hint = hud.Single(b => b.Entity.Name == "Hint").Entity.GetComponent<RectTransform>()!.ScreenBounds().Center;
 
         host.Input.Click(start);
         host.StepUntil(() => LevelManager.Instance!.CurrentState == LevelManager.State.Playing, 600);
@@ -118,7 +121,7 @@ public sealed class PlayWindowTests(VirtualDisplay display)
         }
         host.StepUntil(() => DialogController.Ins.current is LevelCompleteDialog d && d.IsIdle(), 600);
         var next = ((LevelCompleteDialog)DialogController.Ins.current!).nextButton!.Entity.GetComponent<RectTransform>()!.ScreenBounds().Center;
-        return (start, holders, next);
+        return (start, holders, next, hint);
     }
 
     private static List<(int From, int To)> Solution()

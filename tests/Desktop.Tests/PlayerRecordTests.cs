@@ -18,7 +18,7 @@ public sealed class PlayerRecordTests(VirtualDisplay display)
     private const string Frames = "90";
 
     /// <summary>A player with coins, themes 0 and 2, three levels of Easy (two won) and a best total, as the game writes it.</summary>
-    private static readonly string Progress = PrettyJsonWriter.Serialize(new PrefData
+    internal static readonly string Progress = PrettyJsonWriter.Serialize(new PrefData
     {
         musicVol = 0.5f,
         soundVol = 0.25f,
@@ -63,7 +63,7 @@ public sealed class PlayerRecordTests(VirtualDisplay display)
     }
 
     /// <summary>Plants the record in the store's "game_data" entry, keeping the store's other entries.</summary>
-    private static void PlantInStore(GameProcess game, string record) => PlantEntry(game, Prefs.GAME_DATA, record);
+    internal static void PlantInStore(GameProcess game, string record) => PlantEntry(game, Prefs.GAME_DATA, record);
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as the game stores it, keeping the other entries.</summary>
     private static void PlantEntry(GameProcess game, string key, string value)

@@ -10,7 +10,7 @@ public static class IconPainter
     public static IReadOnlyList<string> Names { get; } =
     [
         "undo", "pause", "settings", "home", "replay", "next", "levels", "sound", "soundOff", "music", "musicOff",
-        "gift", "video", "shop", "close", "play", "check", "plus", "info", "back",
+        "gift", "video", "shop", "close", "play", "check", "plus", "info", "back", "hint",
     ];
 
     public static IEnumerable<SpriteArt> All() => Names.Select(n => Paint("ui/icons/" + n, n));
@@ -37,6 +37,18 @@ public static class IconPainter
             case "replay":
                 c.DrawArc(new SKRect(-34, -34, 34, 34), -60, 300, false, line);
                 Arrowhead(c, Polar(34, 240), 330, fill, false);
+                break;
+            case "hint":
+                // A light bulb: the glass round on top narrowing into the neck, two bands of the cap under it.
+                using (var bulb = new SKPath())
+                {
+                    bulb.AddCircle(0, -12, 28);
+                    bulb.AddRoundRect(new SKRect(-15, 0, 15, 22), 4, 4);
+                    bulb.AddCircle(-8, -20, 8, SKPathDirection.CounterClockwise);
+                    c.DrawPath(bulb, fill);
+                }
+                c.DrawRoundRect(new SKRect(-15, 26, 15, 32), 3, 3, fill);
+                c.DrawRoundRect(new SKRect(-10, 36, 10, 42), 3, 3, fill);
                 break;
             case "pause":
                 c.DrawRoundRect(new SKRect(-26, -34, -8, 34), 5, 5, fill);

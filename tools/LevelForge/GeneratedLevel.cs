@@ -1,4 +1,4 @@
-using Orrin.Tools.LevelSolver;
+using Orrin.Solver;
 
 namespace Orrin.Tools.LevelForge;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Orrin.Tools.LevelSolver;
+using Orrin.Solver;
 
 namespace Orrin.Tools.LevelForge;
 

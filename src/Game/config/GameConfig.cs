@@ -30,6 +30,9 @@ public class GameConfig
     public int coinsPerStar;
     public int maxRevive;
     public int undoCoins;
+
+    /// <summary>What a hint costs; the first hint of each level is free.</summary>
+    public int hintCoins = 15;
     public int reviveTime;
     public string androidPackageID = "";
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 
 /// <summary>
-/// Reads a level file: one JSON object with <c>levels</c>, each level with <c>no</c> and <c>map</c>, each column
+/// Reads a level file: one JSON object with <c>levels</c>, each level with <c>no</c>, <c>map</c> and, when stored, <c>solution</c> (pairs of holder indices) and <c>par</c>, each column
 /// with <c>values</c>. Unknown keys are skipped, a missing list reads as empty and a missing number as 0.
 /// </summary>
 public static class LevelFileReader
@@ -31,6 +31,8 @@ public static class LevelFileReader
             {
                 no = l.no,
                 map = l.map?.Select(c => new LevelColumn(c?.values ?? [])).ToList() ?? [],
+                solution = l.solution?.Where(m => m is { Count: 2 }).Select(m => new BallMove(m![0], m[1])).ToList(),
+                par = l.par,
             });
         }
         return new LevelGroup { levels = levels };
@@ -47,7 +49,9 @@ public static class LevelFileReader
     private sealed class LevelShape
     {
         public int no;
+        public int par;
         public List<ColumnShape?>? map;
+        public List<List<int>?>? solution;
     }
 
     private sealed class ColumnShape

@@ -73,6 +73,7 @@ public sealed partial class LevelManager
         ClockStep();
         // A tap in the frame the clock ran out would move a ball after the end.
         if (CurrentState == State.Playing) TapStep();
+        if (CurrentState == State.Playing) HintStep();
     }
 
     private void ClockStep()

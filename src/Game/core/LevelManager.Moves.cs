@@ -67,6 +67,7 @@ public sealed partial class LevelManager
     /// </summary>
     public void OnClickHolder(Holder tapped)
     {
+        EndHint();
         var selected = SelectedHolder;
         if (selected is not null && !ReferenceEquals(selected, tapped))
         {
@@ -86,9 +87,11 @@ public sealed partial class LevelManager
     /// <summary>Flies the top ball of <paramref name="from"/> onto <paramref name="to"/>, then checks the board while it flies.</summary>
     public void MoveBallFromOneToAnother(Holder from, Holder to)
     {
+        EndHint();
         var ball = from.RemoveTopBall();
         to.Move(ball);
         CheckAndGameOver();
+        AssessBoard();
     }
 
     /// <summary>Ends the level as won when the board is solved.</summary>

@@ -108,6 +108,7 @@ public sealed partial class LevelManager : Component
 
     protected override void OnDestroyed()
     {
+        CancelSearch();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
@@ -166,7 +167,7 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>Every holder is empty or of one group, and no group is spread over two holders.</summary>
-    public bool IsCompleted() => BoardCompletion.IsCompleted(_holders, m_groupsSeen);
+    public bool IsCompleted() => BoardCompletion.IsCompleted(_holders, static h => h.Balls().Count, static (h, k) => h.Balls()[k].GroupId, m_groupsSeen);
 
     /// <summary>
     /// The camera's half height: exactly <paramref name="width"/> world units across the screen. Only where that

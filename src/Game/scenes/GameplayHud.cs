@@ -10,7 +10,8 @@ namespace Brivel.Orrin;
 /// The gameplay HUD as laid out for 1080 × 1920: a slim top bar with the level on the left and the coins on the
 /// right, the time bar under it, and a bottom bar with the undo button (its charges in a badge) and the pause
 /// button, and the count-down in the middle. <see cref="GameGUIManager"/> on the canvas keeps the labels, the time
-/// bar and the count-down up to date; the undo button reverts the last move.
+/// bar and the count-down up to date; the undo button reverts the last move, the hint button between undo and
+/// pause shows the next move (<see cref="GameplayHints"/>).
 /// </summary>
 public static class GameplayHud
 {
@@ -86,6 +87,7 @@ public static class GameplayHud
         charges.RectTransform.Stretch();
         gui.undoAmountTxt = charges;
         undo.OnClick.AddListener(gui.OnClickUndo);
+        GameplayHints.Build(canvas.Transform, bottom.Transform, undo, RoundButton);
         var pause = RoundButton("Pause", bottom.Transform, "ui/icons/pause", new Vector2(170f, 0f));
         pause.OnClick.AddListener(gui.OnClickPause);
         gui.countdown = Countdown(canvas.Transform);

@@ -1,3 +1,4 @@
+using Orrin.Solver;
 namespace Orrin.Game.Tests.Core;
 
 public class BoardCompletionTests
@@ -19,6 +20,6 @@ public class BoardCompletionTests
     public void Solved_when_every_holder_is_of_one_group_and_no_group_is_split(int[][] board, bool completed)
     {
         Assert.Equal(completed, BoardCompletion.IsCompleted(board));
-        Assert.Equal(completed, BoardCompletion.IsCompleted(board.Select(c => new LevelColumn(c.ToList()))));
+        Assert.Equal(completed, BoardCompletion.IsCompleted(board.Select(c => (IEnumerable<int>)new LevelColumn(c.ToList()))));
     }
 }

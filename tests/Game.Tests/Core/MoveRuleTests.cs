@@ -1,3 +1,4 @@
+using Orrin.Solver;
 using Brivel;
 
 namespace Orrin.Game.Tests.Core;

@@ -3,7 +3,7 @@ using Brivel.Orrin;
 using Orrin.Game.Tests.Ui;
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
-using Orrin.Tools.LevelSolver;
+using Orrin.Solver;
 
 namespace Orrin.Game.Tests.Core;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Orrin.Tools.LevelSolver;
+using Orrin.Solver;
 
 namespace Orrin.Game.Tests.Core;
 

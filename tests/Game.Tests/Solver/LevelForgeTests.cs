@@ -1,5 +1,5 @@
 using Orrin.Tools.LevelForge;
-using Orrin.Tools.LevelSolver;
+using Orrin.Solver;
 
 namespace Orrin.Game.Tests.Solver;
 

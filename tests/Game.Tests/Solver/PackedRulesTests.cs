@@ -1,5 +1,5 @@
 using Orrin.Game.Tests.Core;
-using Orrin.Tools.LevelSolver;
+using Orrin.Solver;
 
 namespace Orrin.Game.Tests.Solver;
 

@@ -1,4 +1,4 @@
-namespace Orrin.Tools.LevelSolver;
+namespace Orrin.Solver;
 
 /// <summary>
 /// A holder packed into 16 bits: four 4-bit slots, bottom slot in the lowest bits, each slot holding the ball's
@@ -26,8 +26,17 @@ public static class HolderCode
     public static ushort Encode(IReadOnlyList<int> balls)
     {
         if (balls.Count > MaxCapacity) throw new ArgumentException($"A holder takes at most {MaxCapacity} balls here.");
+        Span<int> copy = stackalloc int[balls.Count];
+        for (var k = 0; k < copy.Length; k++) copy[k] = balls[k];
+        return Encode(copy);
+    }
+
+    /// <summary>The same packing for balls given as a span; allocates nothing.</summary>
+    public static ushort Encode(ReadOnlySpan<int> balls)
+    {
+        if (balls.Length > MaxCapacity) throw new ArgumentException($"A holder takes at most {MaxCapacity} balls here.");
         var code = 0;
-        for (var k = 0; k < balls.Count; k++)
+        for (var k = 0; k < balls.Length; k++)
         {
             var c = balls[k];
             if (c < 0 || c > MaxColour) throw new ArgumentOutOfRangeException(nameof(balls), $"Colour {c} is outside 0..{MaxColour}.");

@@ -1,4 +1,4 @@
-namespace Orrin.Tools.LevelSolver;
+namespace Orrin.Solver;
 
 /// <summary>The outcome of one search and what it cost.</summary>
 public sealed record SolveResult(

@@ -1,8 +1,8 @@
-namespace Orrin.Tools.LevelSolver;
+namespace Orrin.Solver;
 
 /// <summary>
 /// The rules of the puzzle on plain lists of group ids (bottom ball first), for building and checking levels:
-/// the game's own <see cref="MoveRule"/> and <see cref="BoardCompletion"/>, with the moves named by holder index.
+/// <see cref="MoveRule"/> and <see cref="BoardCompletion"/>, with the moves named by holder index.
 /// </summary>
 public static class BoardRules
 {

@@ -1,4 +1,4 @@
-namespace Orrin.Tools.LevelSolver;
+namespace Orrin.Solver;
 
 public enum SolveStatus
 {
@@ -10,4 +10,7 @@ public enum SolveStatus
 
     /// <summary>The search stopped at its state limit before reaching an answer; nothing is claimed.</summary>
     LimitReached,
+
+    /// <summary>The caller cancelled the search before it reached an answer; nothing is claimed.</summary>
+    Cancelled,
 }

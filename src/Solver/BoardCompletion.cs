@@ -1,3 +1,5 @@
+namespace Orrin.Solver;
+
 /// <summary>
 /// The completion rule of the board: every holder is empty or of one group, and no group is spread over two
 /// holders. Holders need not be full; a board without holders is complete.
@@ -7,14 +9,11 @@ public static class BoardCompletion
     public static bool IsCompleted(IEnumerable<IEnumerable<int>> holders) =>
         IsCompleted(holders.Select(h => h as IReadOnlyList<int> ?? h.ToList()).ToList(), static h => h.Count, static (h, k) => h[k], new HashSet<int>());
 
-    /// <summary>The same rule over the board's holders, with <paramref name="seen"/> as scratch: allocates nothing.</summary>
-    public static bool IsCompleted(List<Holder> holders, HashSet<int> seen) =>
-        IsCompleted(holders, static h => h.Balls().Count, static (h, k) => h.Balls()[k].GroupId, seen);
-
-    public static bool IsCompleted(IEnumerable<LevelColumn> columns) => IsCompleted(columns.Select(c => (IEnumerable<int>)c));
-
-    /// <summary>The rule itself, over holders that tell how many balls they hold and the group of ball k (bottom first).</summary>
-    private static bool IsCompleted<T>(IReadOnlyList<T> holders, Func<T, int> count, Func<T, int, int> groupAt, HashSet<int> seen)
+    /// <summary>
+    /// The rule itself, over holders that tell how many balls they hold and the group of ball k (bottom first),
+    /// with <paramref name="seen"/> as scratch: with static functions it allocates nothing.
+    /// </summary>
+    public static bool IsCompleted<T>(IReadOnlyList<T> holders, Func<T, int> count, Func<T, int, int> groupAt, HashSet<int> seen)
     {
         seen.Clear();
         for (var i = 0; i < holders.Count; i++)

@@ -1,6 +1,8 @@
+namespace Orrin.Solver;
+
 /// <summary>
 /// The move rule of the board: a ball may drop onto a holder with room that is empty or shows a ball of the same
-/// group on top. The game's taps, the try-out board and the level tools all ask this rule.
+/// group on top. The game's taps, the try-out board, the hints and the level tools all ask this rule.
 /// </summary>
 public static class MoveRule
 {

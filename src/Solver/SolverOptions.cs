@@ -1,4 +1,4 @@
-namespace Orrin.Tools.LevelSolver;
+namespace Orrin.Solver;
 
 public sealed record SolverOptions
 {

@@ -1,4 +1,4 @@
-namespace Orrin.Tools.LevelSolver;
+namespace Orrin.Solver;
 
 /// <summary>
 /// The open list of the search: one stack of node numbers per estimated total length. Popping takes from the

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Orrin.Tools.LevelSolver;
+namespace Orrin.Solver;
 
 /// <summary>
 /// Finds a shortest move list for a board by best-first search over positions with their holders sorted
@@ -18,6 +18,9 @@ public sealed class TubeSolver(SolverOptions? options = null)
     // Below this many stored positions the table sits in the caches and fetching ahead only costs time.
     private const int PREFETCH_FROM = 1 << 16;
 
+    // The search looks at its cancellation every this many + 1 expanded positions.
+    private const long CANCEL_CHECK_MASK = 255;
+
     // One visited set and queue per thread, kept between searches (the generator solves in parallel).
     [ThreadStatic] private static StateTable? _table;
     [ThreadStatic] private static BucketQueue? _queue;
@@ -27,7 +30,11 @@ public sealed class TubeSolver(SolverOptions? options = null)
     /// <summary>Bytes one stored position takes in the visited set once its arrays are full.</summary>
     public const int BytesPerStoredPosition = StateTable.BytesPerNode;
 
-    public SolveResult Solve(IReadOnlyList<IReadOnlyList<int>> board)
+    /// <summary>
+    /// Searches from <paramref name="board"/>. A cancelled <paramref name="cancel"/> stops the search at its next
+    /// check (every few hundred positions) with <see cref="SolveStatus.Cancelled"/>.
+    /// </summary>
+    public SolveResult Solve(IReadOnlyList<IReadOnlyList<int>> board, CancellationToken cancel = default)
     {
         var cap = Options.Capacity;
         if (cap < 1 || cap > HolderCode.MaxCapacity) throw new ArgumentOutOfRangeException(nameof(board), $"Capacity {cap} is outside 1..{HolderCode.MaxCapacity}.");
@@ -65,9 +72,11 @@ public sealed class TubeSolver(SolverOptions? options = null)
 
         long expanded = 0, generated = 0;
         var limitHit = false;
+        var cancelled = false;
         var goal = -1;
         while (!limitHit && queue.TryPop(out var f, out var node))
         {
+            if ((expanded & CANCEL_CHECK_MASK) == 0 && cancel.IsCancellationRequested) { cancelled = true; break; }
             if (table.IsClosed(node)) continue;
             var g = table.G(node);
             if (g + table.H(node) != f) continue; // a stale entry: the node was queued again with a shorter route
@@ -114,7 +123,7 @@ public sealed class TubeSolver(SolverOptions? options = null)
 
         if (goal < 0)
         {
-            var status = limitHit ? SolveStatus.LimitReached : SolveStatus.Unsolvable;
+            var status = cancelled ? SolveStatus.Cancelled : limitHit ? SolveStatus.LimitReached : SolveStatus.Unsolvable;
             return new SolveResult(status, [], expanded, generated, stored, bytesPerState, clock.Elapsed);
         }
 

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Orrin.Tools.LevelSolver;
+namespace Orrin.Solver;
 
 /// <summary>
 /// A text that two boards share exactly when one becomes the other by reordering its holders and renaming its
