@@ -20,11 +20,18 @@ public sealed class HeldOnlineDb : IOnlineDbService, IOnlineDatabase
 
     public Task SetRawJsonValueAsync(string path, string json) => Inner.SetRawJsonValueAsync(path, json);
 
+    /// <summary>True once a held read has been answered (the answer may come on another thread).</summary>
+    public bool Answered => Volatile.Read(ref _answered);
+
+    private bool _answered;
+
     public async Task<DataSnapshot> GetValueAsync(string path)
     {
         Asked = true;
         await _release.Task.ConfigureAwait(false);
-        return await Inner.GetValueAsync(path).ConfigureAwait(false);
+        var value = await Inner.GetValueAsync(path).ConfigureAwait(false);
+        Volatile.Write(ref _answered, true);
+        return value;
     }
 
     public void Release() => _release.SetResult();

@@ -126,6 +126,9 @@ public sealed class LoadingSceneTests : StartUpTestBase
         Assert.Equal(250, Data.prefData.token);
 
         online.Release();
+        // The frames run on a manual clock, faster than the background answer may arrive on a busy machine: the
+        // frames that see it come after it has arrived.
+        Assert.True(SpinWait.SpinUntil(() => online.Answered, TimeSpan.FromSeconds(10)));
         Host.Step(5);
         Data.SaveData();
         Host.Step(5);
