@@ -48,6 +48,8 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
 
         Data.prefData.token = 260;
         Data.SaveData();
+        // The save goes online in the background, in order behind any call still under way.
+        Assert.True(PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
         Assert.Equal(Prefs.gameData, ServiceCopy(account));
         Assert.Equal(260, TokenOf(ServiceCopy(account)));
 
