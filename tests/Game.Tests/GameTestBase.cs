@@ -18,6 +18,7 @@ public abstract class GameTestBase : IDisposable
         ResourceManager.ForgetInstance();
         Brivel.Localization.Locale.Reset();
         Brivel.Orrin.PlatformServices.Reset();
+        Brivel.Orrin.OfflineNotice.Reset();
     }
 
     protected HeadlessHost Host { get; }

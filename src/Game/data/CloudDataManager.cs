@@ -97,6 +97,7 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         {
             Log.Info("Not signed in to the game services; playing on the device's record.");
             GameData.Ins.LoadLocalAsReady();
+            if (Services is not NoAccountGameServices) OfflineNotice.Show();
             OnlineDbController.Ins.Init();
             return;
         }

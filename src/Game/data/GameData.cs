@@ -298,6 +298,7 @@ public sealed class GameData : Singleton<GameData>
             $"The player data was not settled by the sign-in within {seconds:0.#} s; the game goes on with the device's record."));
         LoadLocalAsReady();
         m_waitGivenUp = true;
+        if (PlatformServices.HasOnlineService) OfflineNotice.Show();
     }
 
     /// <summary>True (and logged) when a sign-in outcome arrives after start-up went on without it.</summary>

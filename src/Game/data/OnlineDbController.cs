@@ -85,6 +85,7 @@ public sealed class OnlineDbController : Singleton<OnlineDbController>
     {
         Log.Warning("Going on with the device's record.");
         GameData.Ins.LoadLocalAsReady();
+        if (PlatformServices.OnlineDb is not NoAccountOnlineDb) OfflineNotice.Show();
     }
 
     /// <summary>Fetches the push token and, once it has arrived, registers it with the attribution service.</summary>
