@@ -17,10 +17,7 @@ public sealed class GalleryWindowTests(VirtualDisplay display)
     [SkippableFact]
     public void Keys_the_wheel_and_a_drag_turn_the_pages()
     {
-        Skip.IfNot(display.Available, display.Reason);
-        Skip.IfNot(display.IsPrivate, "input is only sent to a display the tests started themselves");
-        using var input = FakeInput.Open(display.Display!, out var reason);
-        Skip.If(input is null, reason);
+        using var input = FakeInput.OnPrivateDisplay(display);
         using var game = new GameProcess();
         using var running = game.Start(display.Display!, "--scene", "ui-gallery", "--size", $"{WindowWidth}x{WindowHeight}", "--frames", "3600");
         Assert.True(running.WaitForLine(GalleryPages.PageMessage(0), Patience), running.Output);

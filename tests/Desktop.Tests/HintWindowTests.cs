@@ -23,10 +23,7 @@ public sealed partial class HintWindowTests(VirtualDisplay display)
     [SkippableFact]
     public void Pressing_the_hint_and_following_it_wins_easy_1()
     {
-        Skip.IfNot(display.Available, display.Reason);
-        Skip.IfNot(display.IsPrivate, "input is only sent to a display the tests started themselves");
-        using var input = FakeInput.Open(display.Display!, out var reason);
-        Skip.If(input is null, reason);
+        using var input = FakeInput.OnPrivateDisplay(display);
 
         var (start, holders, _, hint) = PlayWindowTests.ScreenLayout();
         using var game = new GameProcess();

@@ -12,10 +12,7 @@ public sealed class InputTests(VirtualDisplay display)
     [SkippableFact]
     public void Clicks_keys_and_the_wheel_arrive_and_escape_is_only_a_key()
     {
-        Skip.IfNot(display.Available, display.Reason);
-        Skip.IfNot(display.IsPrivate, "input is only sent to a display the tests started themselves");
-        using var input = FakeInput.Open(display.Display!, out var reason);
-        Skip.If(input is null, reason);
+        using var input = FakeInput.OnPrivateDisplay(display);
         using var game = new GameProcess();
         using var running = game.Start(display.Display!, "--scene", "input", "--frames", "3600");
         Assert.True(running.WaitForLine(InputEcho.ReadyMessage, Patience), running.Output);
@@ -40,10 +37,7 @@ public sealed class InputTests(VirtualDisplay display)
     [SkippableFact]
     public void A_click_whose_press_and_release_come_together_is_one_tap()
     {
-        Skip.IfNot(display.Available, display.Reason);
-        Skip.IfNot(display.IsPrivate, "input is only sent to a display the tests started themselves");
-        using var input = FakeInput.Open(display.Display!, out var reason);
-        Skip.If(input is null, reason);
+        using var input = FakeInput.OnPrivateDisplay(display);
         using var game = new GameProcess();
         using var running = game.Start(display.Display!, "--scene", "input", "--frames", "3600");
         Assert.True(running.WaitForLine(InputEcho.ReadyMessage, Patience), running.Output);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Brivel;
 using Brivel.Orrin;
 using Orrin.Desktop.Tests.Support;
@@ -25,10 +24,7 @@ public sealed class MenuWindowTests(VirtualDisplay display)
     [SkippableFact]
     public void Play_Hard_a_page_turn_and_level_1_to_the_win_then_Escape_asks_to_quit()
     {
-        Skip.IfNot(display.Available, display.Reason);
-        Skip.IfNot(display.IsPrivate, "input is only sent to a display the tests started themselves");
-        using var input = FakeInput.Open(display.Display!, out var reason);
-        Skip.If(input is null, reason);
+        using var input = FakeInput.OnPrivateDisplay(display);
 
         var (play, hard, level) = MenuLayout();
         var (holders, levels) = BoardLayout();
@@ -140,11 +136,7 @@ public sealed class MenuWindowTests(VirtualDisplay display)
         GameScenes.RegisterForPlay(host.Engine.Director.Registry, Mode, LevelNo);
         host.StepUntil(() => LevelManager.Instance is { IsAlive: true } && DialogController.HasInstance && DialogController.Ins.IsDialogShowing(DialogType.Tutorial), 600);
         host.StepSeconds(1);
-        var holders = LevelManager.Instance!._holders.Select(h =>
-        {
-            var tap = h.Entity.GetComponent<Collider2D>()!;
-            return host.ScreenPointOf(tap.Transform.TransformPoint(new Vector3(tap.Offset, 0f)));
-        }).ToList();
+        var holders = LevelManager.Instance!._holders.Select(h => host.ScreenPointOf(h.Entity.GetComponent<Collider2D>()!)).ToList();
 
         var buttons = new List<Button>();
         DialogController.Ins.current!.Entity.GetComponentsInChildren(buttons);
@@ -161,10 +153,5 @@ public sealed class MenuWindowTests(VirtualDisplay display)
         return (holders, Centre(((LevelCompleteDialog)DialogController.Ins.current!).levelsButton!));
     }
 
-    private static List<(int From, int To)> Solution()
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "hard.json")));
-        var level = doc.RootElement.GetProperty("levels").EnumerateArray().Single(l => l.GetProperty("no").GetInt32() == LevelNo);
-        return level.GetProperty("solution").EnumerateArray().Select(m => (m[0].GetInt32(), m[1].GetInt32())).ToList();
-    }
+    private static List<(int From, int To)> Solution() => ShippedLevel.Solution("hard", LevelNo);
 }

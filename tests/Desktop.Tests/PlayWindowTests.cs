@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Brivel;
 using Brivel.Orrin;
 using Orrin.Desktop.Tests.Support;
@@ -27,10 +26,7 @@ public sealed class PlayWindowTests(VirtualDisplay display)
     [SkippableFact]
     public void The_first_level_is_played_with_the_mouse_to_the_solved_board()
     {
-        Skip.IfNot(display.Available, display.Reason);
-        Skip.IfNot(display.IsPrivate, "input is only sent to a display the tests started themselves");
-        using var input = FakeInput.Open(display.Display!, out var reason);
-        Skip.If(input is null, reason);
+        using var input = FakeInput.OnPrivateDisplay(display);
 
         var (start, holders, next, _) = ScreenLayout();
         var moves = Solution();
@@ -101,11 +97,7 @@ public sealed class PlayWindowTests(VirtualDisplay display)
         DialogController.Ins.current!.Entity.GetComponentsInChildren(buttons);
         var start = buttons.Single(b => b.Entity.GetComponent<ButtonCloseDialog>() is not null)
             .Entity.GetComponent<RectTransform>()!.ScreenBounds().Center;
-        var holders = LevelManager.Instance!._holders.Select(h =>
-        {
-            var tap = h.Entity.GetComponent<Collider2D>()!;
-            return host.ScreenPointOf(tap.Transform.TransformPoint(new Vector3(tap.Offset, 0f)));
-        }).ToList();
+        var holders = LevelManager.Instance!._holders.Select(h => host.ScreenPointOf(h.Entity.GetComponent<Collider2D>()!)).ToList();
         var hud = new List<Button>();
         GameGUIManager.Ins.Entity.GetComponentsInChildren(hud);
         var hint = hud.Single(b => b.Entity.Name == "Hint").Entity.GetComponent<RectTransform>()!.ScreenBounds().Center;
@@ -124,10 +116,5 @@ public sealed class PlayWindowTests(VirtualDisplay display)
         return (start, holders, next, hint);
     }
 
-    private static List<(int From, int To)> Solution()
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "easy.json")));
-        var level = doc.RootElement.GetProperty("levels").EnumerateArray().Single(l => l.GetProperty("no").GetInt32() == LevelNo);
-        return level.GetProperty("solution").EnumerateArray().Select(m => (m[0].GetInt32(), m[1].GetInt32())).ToList();
-    }
+    private static List<(int From, int To)> Solution() => ShippedLevel.Solution("easy", LevelNo);
 }

@@ -24,9 +24,17 @@ public static class WorldClicks
         return screen;
     }
 
+    /// <summary>The screen pixel of the centre of a collider's shape.</summary>
+    public static Vector2 ScreenPointOf(this HeadlessHost host, Collider2D collider) =>
+        host.ScreenPointOf(collider.Transform.TransformPoint(new Vector3(collider.Offset, 0f)));
+
     /// <summary>Queues a click on the centre of a collider's shape.</summary>
-    public static Vector2 Click(this HeadlessHost host, Collider2D collider) =>
-        host.ClickWorld(collider.Transform.TransformPoint(new Vector3(collider.Offset, 0f)));
+    public static Vector2 Click(this HeadlessHost host, Collider2D collider)
+    {
+        var screen = host.ScreenPointOf(collider);
+        host.Input.Click(screen);
+        return screen;
+    }
 
     /// <summary>Queues a click on the first enabled collider of an entity or its children.</summary>
     public static Vector2 Click(this HeadlessHost host, Entity entity)

@@ -19,6 +19,19 @@ public sealed partial class FakeInput : IDisposable
 
     private FakeInput(IntPtr display) => _display = display;
 
+    /// <summary>
+    /// Input for a display the tests started themselves; the test is skipped, with the reason, when there is no
+    /// display, when it is someone else's (input sent there would disturb them) or when XTEST cannot be used.
+    /// </summary>
+    public static FakeInput OnPrivateDisplay(VirtualDisplay display)
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        Skip.IfNot(display.IsPrivate, "input is only sent to a display the tests started themselves");
+        var input = Open(display.Display!, out var reason);
+        Skip.If(input is null, reason);
+        return input!;
+    }
+
     /// <summary>Connects to the display, or returns null with the reason when XTEST cannot be used.</summary>
     public static FakeInput? Open(string display, out string reason)
     {
