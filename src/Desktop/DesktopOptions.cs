@@ -12,7 +12,8 @@ public sealed record DesktopOptions
     /// <summary>The online service's address; null means the data folder's settings decide.</summary>
     public string? Server { get; init; }
 
-    public bool Fullscreen { get; init; }
+    /// <summary>Full screen (true) or a window (false) for this run; null opens the way the player last left it.</summary>
+    public bool? Fullscreen { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }

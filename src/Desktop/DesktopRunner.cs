@@ -12,7 +12,9 @@ public static class DesktopRunner
     {
         var dataDir = DataFolder.Resolve(options.DataDirectory);
         using var claim = DataFolderLock.Claim(dataDir);
-        var window = new WindowOptions { Fullscreen = options.Fullscreen };
+        // The player's stored options apply from the start; the command line's window mode wins for this run only.
+        var stored = Brivel.PlayerOptions.ApplyAtStart(dataDir);
+        var window = new WindowOptions { Fullscreen = options.Fullscreen ?? stored.fullscreen };
         if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height };
         using var backend = new RaylibBackend(window);
         using var host = new GameHost(backend, new SystemClock(), new EngineOptions { DataDirectory = dataDir });

@@ -18,8 +18,9 @@ public static class OptionsParser
                              shares progress between computers)
           --server URL       sign in to the online service at URL and keep the
                              online copy, saved game and leaderboard there
-          --windowed         open in a window (the default)
-          --fullscreen       fill the screen
+          --windowed         open in a window for this run
+          --fullscreen       fill the screen for this run (without either, the
+                             game opens as it was left; F11 switches)
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG file and quit
                              (after --frames N, or after 60 frames)
@@ -90,7 +91,7 @@ public static class OptionsParser
         if (theme is not null && play is null) throw new UsageException("--theme goes with --play.");
         if (play is not null) o = o with { Play = play with { Theme = theme } };
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
-        return o with { Fullscreen = fullscreen };
+        return o with { Fullscreen = fullscreen ? true : windowed ? false : null };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string what)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Orrin.Runtime.Backend;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Orrin.Runtime.Raylib;
@@ -39,6 +40,16 @@ internal sealed class RaylibPlatform(CultureInfo culture) : IPlatformBackend, ID
 
     /// <summary>raylib sleeps at the end of each frame to hold the rate (on top of vsync when it is on).</summary>
     public void SetTargetFrameRate(int framesPerSecond) => RL.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless at the monitor's resolution; raylib keeps the window's size and place to go back to.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen) RL.ToggleBorderlessWindowed();
+    }
+
+    public bool IsFocused => RL.IsWindowFocused();
 
     public void Dispose() => _reachability.Dispose();
 }

@@ -5,12 +5,12 @@ public sealed class CommandLineTests
     public static TheoryData<string, DesktopOptions> Accepted => new()
     {
         { "", new DesktopOptions() },
-        { "--windowed", new DesktopOptions() },
+        { "--windowed", new DesktopOptions { Fullscreen = false } },
         { "--fullscreen", new DesktopOptions { Fullscreen = true } },
         { "--data-dir saves --frames 5", new DesktopOptions { DataDirectory = "saves", Frames = 5 } },
         { "--screenshot a.png", new DesktopOptions { ScreenshotPath = "a.png", Frames = OptionsParser.DefaultScreenshotFrames } },
         { "--screenshot a.png --frames 3", new DesktopOptions { ScreenshotPath = "a.png", Frames = 3 } },
-        { "--scene ui-gallery --windowed", new DesktopOptions { Scene = "ui-gallery" } },
+        { "--scene ui-gallery --windowed", new DesktopOptions { Scene = "ui-gallery", Fullscreen = false } },
         { "--cloud-dir shared --frames 2", new DesktopOptions { CloudDirectory = "shared", Frames = 2 } },
         { "--server http://127.0.0.1:5000", new DesktopOptions { Server = "http://127.0.0.1:5000" } },
         { "--help", new DesktopOptions { ShowHelp = true } },

@@ -22,6 +22,7 @@ public static class RunServices
         if (!DialogController.HasInstance) CreateDialogs();
         if (!ScreenFader.HasInstance) Entity.Instantiate(ScreenFaderTemplate.Build());
         if (!Toast.HasInstance) Entity.Instantiate(ToastTemplate.Build());
+        if (!WindowWatch.HasInstance) new Entity(nameof(WindowWatch)).AddComponent<WindowWatch>();
         if (!OnlineDbController.HasInstance) new Entity(nameof(OnlineDbController)).AddComponent<OnlineDbController>();
         // Signs the player in a moment after start; the outcome decides where the record comes from and marks it ready.
         if (!CloudDataManager.HasInstance) new Entity(nameof(CloudDataManager)).AddComponent<CloudDataManager>();
@@ -70,6 +71,8 @@ public static class RunServices
         var manager = root.AddComponent<DialogController>();
         manager.baseDialogs = DialogTemplates.BuildAll();
         manager.baseDialogs[(int)DialogType.Tutorial] = TutorialTemplate.Build();
+        manager.baseDialogs[(int)DialogType.Pause] = PauseTemplate.Build();
+        manager.baseDialogs[(int)DialogType.Settings] = SettingTemplate.Build();
         manager.baseDialogs[(int)DialogType.GameMode] = ModeTemplate.Build();
         manager.baseDialogs[(int)DialogType.LevelList] = LevelListTemplate.Build();
         manager.baseDialogs[(int)DialogType.QuitGame] = QuitGameTemplate.Build();

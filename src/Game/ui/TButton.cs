@@ -10,6 +10,9 @@ public class TButton : MyButton
     public Sprite? on;
     public Sprite? off;
 
+    /// <summary>Raised with the new state after a click flips it (not when <see cref="IsOn"/> is set).</summary>
+    public Action<bool>? onValueChanged;
+
     public bool IsOn
     {
         get => isOn;
@@ -31,6 +34,7 @@ public class TButton : MyButton
     {
         isOn = !isOn;
         UpdateButtons();
+        onValueChanged?.Invoke(isOn);
     }
 
     public void UpdateButtons()

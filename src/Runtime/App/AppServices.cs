@@ -15,6 +15,9 @@ public sealed class AppServices(IPlatformBackend platform, string dataDirectory,
 
     public bool IsInternetReachable => platform.IsInternetReachable;
 
+    /// <summary>True while the game's window has the focus (the player has not switched to another program).</summary>
+    public bool HasFocus => platform.IsFocused;
+
     /// <summary>
     /// Opens a web or mail link in the system's browser or mail program; other kinds of link are refused. False
     /// when the link was refused or the system had no program to take it.

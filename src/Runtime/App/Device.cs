@@ -8,6 +8,7 @@ public static class Device
     public static SystemLanguage Language => A.SystemLanguage;
     public static string LanguageName => A.SystemLanguageName;
     public static bool IsInternetReachable => A.IsInternetReachable;
+    public static bool HasFocus => A.HasFocus;
     public static string DataDirectory => A.DataDirectory;
 
     /// <inheritdoc cref="AppServices.DataPath"/>

@@ -20,4 +20,13 @@ public interface IPlatformBackend
 
     /// <summary>Waits as needed to hold the target frame rate (vsync or sleep); does nothing headless.</summary>
     void SetTargetFrameRate(int framesPerSecond);
+
+    /// <summary>True while the game fills the screen rather than a window.</summary>
+    bool IsFullscreen { get; }
+
+    /// <summary>Fills the screen or goes back to the window (its size and place as before); the same state changes nothing.</summary>
+    void SetFullscreen(bool fullscreen);
+
+    /// <summary>True while the window has the keyboard focus (always, where there is no window).</summary>
+    bool IsFocused { get; }
 }

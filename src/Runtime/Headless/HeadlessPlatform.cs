@@ -20,4 +20,19 @@ public sealed class HeadlessPlatform(HeadlessGraphics graphics) : IPlatformBacke
         return true;
     }
     public void SetTargetFrameRate(int framesPerSecond) { }
+
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>How many times the window mode actually changed, for checks.</summary>
+    public int WindowModeChanges { get; private set; }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen) return;
+        IsFullscreen = fullscreen;
+        WindowModeChanges++;
+    }
+
+    /// <summary>Set by a test to play the player switching to another window and back.</summary>
+    public bool IsFocused { get; set; } = true;
 }

@@ -8,4 +8,11 @@ public static class Screen
 
     /// <summary>The safe area in pixels, origin at the top-left corner; the whole window on the desktop.</summary>
     public static RectF SafeArea => Engine.Current.Backend.Platform.SafeArea;
+
+    /// <summary>Whether the game fills the screen; setting it switches between the full screen and the window.</summary>
+    public static bool FullScreen
+    {
+        get => Engine.Current.Backend.Platform.IsFullscreen;
+        set => Engine.Current.Backend.Platform.SetFullscreen(value);
+    }
 }

@@ -1,0 +1,138 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brivel.Orrin;
+using Orrin.Runtime;
+
+namespace Brivel;
+
+/// <summary>
+/// The player's choices about the desktop game that the player record does not hold: symbols on the balls,
+/// the full screen, and pausing when the window loses the focus. They are members of the settings file
+/// ("settings.json" in the data folder), beside members other parts of the game read (the cloud folder, the
+/// online service, the ads); writing them keeps every other member as it was. A file that cannot be read gives
+/// the defaults and is never overwritten, since it may hold choices the player wrote by hand.
+/// </summary>
+public sealed class PlayerOptions
+{
+    public const string BALL_SYMBOLS = "ballSymbols";
+    public const string FULLSCREEN = "fullscreen";
+    public const string PAUSE_ON_FOCUS_LOSS = "pauseOnFocusLoss";
+
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
+    private static PlayerOptions? s_current;
+    private static string? s_currentFolder;
+
+    public bool ballSymbols;
+    public bool fullscreen;
+    public bool pauseOnFocusLoss = true;
+
+    /// <summary>The options of the running game's data folder, read on first use.</summary>
+    public static PlayerOptions Current
+    {
+        get
+        {
+            var folder = Device.DataDirectory;
+            if (s_current is null || s_currentFolder != folder)
+            {
+                s_current = Read(folder);
+                s_currentFolder = folder;
+            }
+            return s_current;
+        }
+    }
+
+    /// <summary>Keeps <see cref="Current"/> in the running game's settings file.</summary>
+    public static void SaveCurrent() => Current.Write(Device.DataDirectory);
+
+    /// <summary>
+    /// The stored options applied as the game starts: the symbols on the balls are switched as stored. Returns
+    /// the options, whose window mode the caller opens the window in.
+    /// </summary>
+    public static PlayerOptions ApplyAtStart(string dataDirectory)
+    {
+        var options = Read(dataDirectory);
+        BallSymbols.Enabled = options.ballSymbols;
+        return options;
+    }
+
+    /// <summary>
+    /// The options of the settings file in <paramref name="dataDirectory"/>: an absent file or member gives the
+    /// default; a damaged file, or a member that is not true or false, gives the default with a warning.
+    /// </summary>
+    public static PlayerOptions Read(string dataDirectory)
+    {
+        var options = new PlayerOptions();
+        if (ReadFile(dataDirectory, out var settings) is { } fault)
+        {
+            Log.Warning($"{CloudSettings.FILE_NAME} could not be read ({fault}); the window, focus and ball symbol options start as their defaults.");
+            return options;
+        }
+        if (settings is null) return options;
+        options.ballSymbols = Flag(settings, BALL_SYMBOLS, options.ballSymbols);
+        options.fullscreen = Flag(settings, FULLSCREEN, options.fullscreen);
+        options.pauseOnFocusLoss = Flag(settings, PAUSE_ON_FOCUS_LOSS, options.pauseOnFocusLoss);
+        return options;
+    }
+
+    /// <summary>
+    /// Writes these options into the settings file of <paramref name="dataDirectory"/> (created when absent)
+    /// through a temporary file, so a crash mid-write leaves the old file whole. Returns false, with a warning,
+    /// when the file could not be read as an object (it is left as it is) or could not be written: the options
+    /// still hold for this run.
+    /// </summary>
+    public bool Write(string dataDirectory)
+    {
+        if (ReadFile(dataDirectory, out var settings) is { } fault)
+        {
+            Log.Warning($"{CloudSettings.FILE_NAME} could not be read ({fault}), so it is left as it is and the options are not kept.");
+            return false;
+        }
+        settings ??= new JsonObject();
+        settings[BALL_SYMBOLS] = ballSymbols;
+        settings[FULLSCREEN] = fullscreen;
+        settings[PAUSE_ON_FOCUS_LOSS] = pauseOnFocusLoss;
+        try
+        {
+            FileUtils.WriteAtomically(Path.Combine(dataDirectory, CloudSettings.FILE_NAME), settings.ToJsonString(WriteOptions));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{CloudSettings.FILE_NAME} could not be written ({ex.Message}); the options hold until the game closes.");
+            return false;
+        }
+    }
+
+    /// <summary>Reads the file as an object (null when there is no file); returns why it could not, or null.</summary>
+    private static string? ReadFile(string dataDirectory, out JsonObject? settings)
+    {
+        settings = null;
+        var path = Path.Combine(dataDirectory, CloudSettings.FILE_NAME);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(path));
+            if (node is JsonObject found)
+            {
+                // The members are read lazily: a name written twice is found here, not when an option is looked up.
+                _ = found.Count;
+                settings = found;
+                return null;
+            }
+            return "it is not a JSON object";
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            return ex.Message;
+        }
+    }
+
+    private static bool Flag(JsonObject settings, string name, bool fallback)
+    {
+        if (!settings.TryGetPropertyValue(name, out var value) || value is null) return fallback;
+        if (value.GetValueKind() is JsonValueKind.True or JsonValueKind.False) return value.GetValue<bool>();
+        Log.Warning($"{CloudSettings.FILE_NAME}: \"{name}\" must be true or false, not {value.ToJsonString()}; it starts as {(fallback ? "true" : "false")}.");
+        return fallback;
+    }
+}

@@ -1,0 +1,112 @@
+using Brivel.Localization;
+using Brivel.Orrin;
+using Orrin.Runtime;
+using Orrin.Runtime.UI;
+
+namespace Brivel;
+
+/// <summary>
+/// The settings from the menu: the two volumes, the language, and the desktop's own options (symbols on the
+/// balls, the full screen, pausing when the window loses the focus). The volumes and the language go into the
+/// player record, saved when the dialog closes; the options go into the settings file at once.
+/// </summary>
+public class SettingDialog : Dialog
+{
+    public Slider? musicSlider;
+    public Slider? soundSlider;
+    public Dropdown? languagesDropdown;
+    public TButton? symbolsToggle;
+    public TButton? fullscreenToggle;
+    public TButton? focusPauseToggle;
+    public Button? saveButton;
+
+    #pragma warning disable IDE1006 // names the rest of the game is written against
+    [NoCopy] public SystemLanguage[] m_langs = [];
+
+    /// <summary>The codes of <see cref="m_langs"/> without repeats, in first-seen order: one per drop-down position.</summary>
+    [NoCopy] public int[] m_filteredCodes = [];
+    #pragma warning restore IDE1006
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        musicSlider?.OnValueChanged.AddListener(OnMusicChange);
+        soundSlider?.OnValueChanged.AddListener(OnSoundChange);
+        languagesDropdown?.OnValueChanged.AddListener(OnDropdownValueChange);
+        saveButton?.OnClick.AddListener(Save);
+        if (symbolsToggle is not null) symbolsToggle.onValueChanged = OnSymbolsChange;
+        if (fullscreenToggle is not null) fullscreenToggle.onValueChanged = WindowWatch.SetFullscreen;
+        if (focusPauseToggle is not null) focusPauseToggle.onValueChanged = OnFocusPauseChange;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        m_langs = ConfigController.HasInstance ? ConfigController.Ins.config.languagesSupport : [];
+        PauseDialog.ShowVolumes(musicSlider, soundSlider);
+        ShowLanguages();
+        var options = PlayerOptions.Current;
+        if (symbolsToggle is not null) symbolsToggle.IsOn = BallSymbols.Enabled;
+        if (fullscreenToggle is not null) fullscreenToggle.IsOn = Screen.FullScreen;
+        if (focusPauseToggle is not null) focusPauseToggle.IsOn = options.pauseOnFocusLoss;
+    }
+
+    /// <summary>
+    /// One option per offered language, and the stored one selected without counting as a choice (which would
+    /// load the table and refresh every text again while the dialog opens). Filled anew on every show, so a
+    /// dialog shown again from under another one does not list its languages twice.
+    /// </summary>
+    private void ShowLanguages()
+    {
+        if (languagesDropdown is null || m_langs.Length == 0) return;
+        m_filteredCodes = m_langs.Select(l => (int)l).Distinct().ToArray();
+        languagesDropdown.ClearOptions();
+        languagesDropdown.AddOptions(LanguageLabels.For(m_filteredCodes));
+        var stored = GameData.Ins.prefData.language;
+        for (var i = 0; i < m_filteredCodes.Length; i++)
+            if (m_filteredCodes[i] == stored) languagesDropdown.SetValueWithoutNotify(i);
+    }
+
+    public void OnMusicChange(float value) => Volumes.SetMusic(value);
+
+    public void OnSoundChange(float value) => Volumes.SetSound(value);
+
+    /// <summary>
+    /// The language at <paramref name="pos"/> becomes the player's and every localised text and picture switches
+    /// at once, even when it was the stored one already. A position outside the list changes nothing.
+    /// </summary>
+    public void OnDropdownValueChange(int pos)
+    {
+        if (m_filteredCodes.Length == 0 || pos < 0 || pos >= m_filteredCodes.Length) return;
+        var data = GameData.Ins.prefData;
+        if (data.language != m_filteredCodes[pos]) data.language = m_filteredCodes[pos];
+        LocalizeBase.SetCurrentLanguage(data.language);
+    }
+
+    public static void OnSymbolsChange(bool on)
+    {
+        BallSymbols.Enabled = on;
+        PlayerOptions.Current.ballSymbols = on;
+        PlayerOptions.SaveCurrent();
+    }
+
+    public static void OnFocusPauseChange(bool on)
+    {
+        PlayerOptions.Current.pauseOnFocusLoss = on;
+        PlayerOptions.SaveCurrent();
+    }
+
+    public void Save()
+    {
+        if (!isShowing) return;
+        Close();
+    }
+
+    /// <summary>The base closing, then the player record (volumes and language) is saved.</summary>
+    public override void Close()
+    {
+        if (!isShowing) return;
+        base.Close();
+        GameData.Ins.SaveData();
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Brivel.Localization;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// The settings card: "Settings", the music and sound sliders, the language list, the three switches and Save
+/// (the main answer, Enter) at the foot; the cross closes it too. The language row comes last in the building
+/// order, so its open list lies over the rows below it.
+/// </summary>
+public static class SettingTemplate
+{
+    public const float CARD_HEIGHT = 1280f;
+    public const float ROW_STEP = 140f;
+    public const float FIRST_ROW = 260f;
+
+    public static SettingDialog Build()
+    {
+        var (dialog, card) = DialogTemplates.CreateCard<SettingDialog>("SettingDialog", new Vector2(DialogTemplates.CARD_WIDTH, CARD_HEIGHT));
+        dialog.enableAd = false;
+        dialog.title = DialogTemplates.AddTitle(card, "Settings");
+        Localize.Attach(dialog.title, "settings");
+        dialog.musicSlider = SettingParts.VolumeRow(card, "Music", "ui/icons/music", Row(0));
+        dialog.soundSlider = SettingParts.VolumeRow(card, "Sound", "ui/icons/sound", Row(1));
+        dialog.symbolsToggle = SettingParts.SwitchRow(card, "Symbols", "Symbols on balls", "ball_symbols", Row(3));
+        dialog.fullscreenToggle = SettingParts.SwitchRow(card, "Fullscreen", "Full screen", "full_screen", Row(4));
+        dialog.focusPauseToggle = SettingParts.SwitchRow(card, "FocusPause", "Pause when the window loses focus", "pause_on_focus_loss", Row(5));
+        dialog.languagesDropdown = SettingParts.LanguageRow(card, Row(2));
+
+        dialog.saveButton = DialogTemplates.AddButton(card, "Save", primary: true, new Vector2(0f, DialogTemplates.BUTTON_FOOT), new Vector2(480f, DialogTemplates.BUTTON_HEIGHT));
+        DialogTemplates.LocalizeLabel(dialog.saveButton, "save");
+        dialog.mainButton = dialog.saveButton;
+        DialogTemplates.AddCloseButton(card);
+        return dialog;
+    }
+
+    private static float Row(int index) => FIRST_ROW + index * ROW_STEP;
+}

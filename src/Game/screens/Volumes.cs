@@ -1,0 +1,40 @@
+using Orrin.Runtime;
+
+namespace Brivel.Orrin;
+
+/// <summary>
+/// What the music and sound sliders of the pause and settings dialogs change: the audio controller's volume and
+/// its source, the player record's volume (saved when the dialog closes), and the running level's theme
+/// source, which plays the ambient bed at the music volume and its calls at the sound volume. Without the
+/// theme's source the ambient bed would go on at the volume it started with.
+/// </summary>
+public static class Volumes
+{
+    public static void SetMusic(float value)
+    {
+        if (AudioController.HasInstance)
+        {
+            var audio = AudioController.Ins;
+            audio.musicVolume = value;
+            if (audio.musicAus.Exists()) audio.musicAus!.Volume = value;
+        }
+        if (ThemeSource() is { } ambient) ambient.Volume = value;
+        GameData.Ins.prefData.musicVol = value;
+    }
+
+    /// <summary>The sound volume; the theme's calls take it from their next one, the source's own volume being the music's.</summary>
+    public static void SetSound(float value)
+    {
+        if (AudioController.HasInstance)
+        {
+            var audio = AudioController.Ins;
+            audio.sfxVolume = value;
+            if (audio.sfxAus.Exists()) audio.sfxAus!.Volume = value;
+        }
+        GameData.Ins.prefData.soundVol = value;
+    }
+
+    /// <summary>The sound source of the running level's theme, or null off the board.</summary>
+    private static AudioSource? ThemeSource() =>
+        LevelManager.Instance is { IsAlive: true } level && level.ThemeClone is { IsAlive: true } theme && theme.aus.Exists() ? theme.aus : null;
+}
