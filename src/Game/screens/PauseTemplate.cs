@@ -11,7 +11,7 @@ public static class PauseTemplate
 {
     public const float CARD_HEIGHT = 1000f;
     public const float MUSIC_TOP = 270f;
-    public const float SOUND_TOP = 410f;
+    public const float SOUND_TOP = 420f;
 
     public static PauseDialog Build()
     {

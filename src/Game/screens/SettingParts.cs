@@ -8,8 +8,16 @@ namespace Brivel.Orrin;
 /// <summary>The rows the pause and settings cards are built from: a volume slider, an on/off switch and the language list.</summary>
 public static class SettingParts
 {
-    public const float SLIDER_WIDTH = 520f;
+    /// <summary>The row's picture is drawn inside its rectangle with a soft margin, so rows are taller than their look.</summary>
+    public const float ROW_HEIGHT = 140f;
+
+    /// <summary>The top and bottom border of the row's picture, in its pixels.</summary>
+    private const float ROW_BORDER = 64f;
+    public const float SLIDER_WIDTH = 480f;
     public const float KNOB_SIZE = 88f;
+
+    /// <summary>The part of a volume slider up to its value.</summary>
+    public static readonly Color FillColor = Color.FromHex("#4C8DF6");
     public const float SLIDER_HEIGHT = KNOB_SIZE;
 
     /// <summary>A soft row <paramref name="top"/> below the card's top with the icon on the left and a slider 0 to 1 beside it.</summary>
@@ -22,10 +30,11 @@ public static class SettingParts
 
         var knob = SceneAssets.Sprite("ui/slider/knob");
         var slider = UiFactory.CreateSlider("Slider", row.Transform, Color.White, Color.White, Color.White, SceneAssets.Sprite("ui/bar/back"), knob);
-        slider.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(SLIDER_WIDTH, SLIDER_HEIGHT));
+        slider.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-72f, 0f), new Vector2(SLIDER_WIDTH, SLIDER_HEIGHT));
         if (slider.FillRect?.Entity.GetComponent<Image>() is { } fill)
         {
             fill.Sprite = SceneAssets.Sprite("ui/bar/fill");
+            fill.Color = FillColor;
             fill.Type = ImageType.Sliced;
         }
         // The knob spans the slider's height, which is the knob's own, so it stays round.
@@ -70,8 +79,11 @@ public static class SettingParts
     {
         var row = UiFactory.CreateImage(name, card.Transform, CardParts.RowColor, SceneAssets.Sprite("ui/panel/light"));
         row.Type = ImageType.Sliced;
+        // The picture's round ends meet in the middle, as on the lower rows of the result cards: stretched between
+        // them, its edge would show as a line.
+        row.BorderScale = ROW_HEIGHT / (2f * ROW_BORDER);
         row.RaycastTarget = false;
-        row.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -top), new Vector2(CardParts.ROW_WIDTH, CardParts.ROW_HEIGHT));
+        row.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -top), new Vector2(CardParts.ROW_WIDTH, ROW_HEIGHT));
         row.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         return row;
     }
@@ -81,7 +93,7 @@ public static class SettingParts
         // Two lines fit the row, for the longer words of some languages.
         var caption = UiFactory.CreateText("Label", row.Transform, text, 40f, DialogTemplates.SecondaryLabelColor, TextAnchor.MiddleLeft);
         caption.LineSpacing = 1.05f;
-        caption.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(480f, CardParts.ROW_HEIGHT));
+        caption.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(480f, ROW_HEIGHT - 20f));
         Localize.Attach(caption.Entity, key);
     }
 }

@@ -10,9 +10,9 @@ namespace Brivel.Orrin;
 /// </summary>
 public static class SettingTemplate
 {
-    public const float CARD_HEIGHT = 1280f;
-    public const float ROW_STEP = 140f;
-    public const float FIRST_ROW = 260f;
+    public const float CARD_HEIGHT = 1350f;
+    public const float ROW_STEP = 150f;
+    public const float FIRST_ROW = 265f;
 
     public static SettingDialog Build()
     {
