@@ -4,7 +4,8 @@ namespace Brivel.Localization;
 
 /// <summary>
 /// The one place where the characters of the language tables reach the font atlases: the fonts are rasterised
-/// only for the characters they are given, so every table that is loaded hands its whole text over here.
+/// only for the characters they are given, so every table that is loaded hands its whole text over here, and so
+/// do the names of the language list, which are written in their own scripts.
 /// </summary>
 public static class LocaleGlyphs
 {
