@@ -6,11 +6,15 @@ namespace Brivel.Orrin;
 /// The desktop window, watched for the whole run: F11 switches between the window and the full screen on any
 /// screen, and the choice is kept for the next start; when the window loses the focus during a level (another
 /// program was brought to the front), the level pauses as the pause button does, unless the player switched that
-/// off.
+/// off. A focus lost while a level cannot pause yet (it is fading in, or a dialog is up) pauses it as soon as it
+/// can, as long as the focus stays away: a level must not count down or run its clock for a player who is gone.
 /// </summary>
 public sealed class WindowWatch : Singleton<WindowWatch>
 {
     [NoCopy] private bool m_hadFocus = true;
+
+    /// <summary>The focus went away and the pause it asks for has not been shown yet.</summary>
+    [NoCopy] private bool m_pausePending;
 
     protected override void OnStart()
     {
@@ -22,8 +26,10 @@ public sealed class WindowWatch : Singleton<WindowWatch>
     {
         if (Input.KeyWentDown(Key.F11)) SetFullscreen(!Screen.FullScreen);
         var focus = Device.HasFocus;
-        if (m_hadFocus && !focus) OnFocusLost();
+        if (m_hadFocus && !focus) m_pausePending = PlayerOptions.Current.pauseOnFocusLoss;
+        if (focus) m_pausePending = false;
         m_hadFocus = focus;
+        if (m_pausePending && TryPause()) m_pausePending = false;
     }
 
     /// <summary>The full screen or the window, now and at the next start.</summary>
@@ -36,14 +42,21 @@ public sealed class WindowWatch : Singleton<WindowWatch>
         PlayerOptions.SaveCurrent();
     }
 
-    /// <summary>A level that is counting down or playing pauses; over, or with a dialog up, nothing happens.</summary>
-    private static void OnFocusLost()
+    /// <summary>
+    /// Pauses a level that is counting down or playing, once no dialog is up or on its way out and no scene is
+    /// fading in. True when the wait is over: the pause is shown, or there is no level (the menu) or it is over.
+    /// </summary>
+    private static bool TryPause()
     {
-        if (!PlayerOptions.Current.pauseOnFocusLoss) return;
-        if (LevelManager.Instance is not { IsAlive: true } level || level.CurrentState == LevelManager.State.Over) return;
-        if (ScreenFader.HasInstance && ScreenFader.Ins.IsLoading) return;
-        if (!GameGUIManager.HasInstance || !DialogController.HasInstance) return;
+        if (LevelManager.Instance is not { IsAlive: true } level) return !(ScreenFader.HasInstance && ScreenFader.Ins.IsLoading);
+        if (level.CurrentState == LevelManager.State.Over) return true;
+        if (ScreenFader.HasInstance && ScreenFader.Ins.IsLoading) return false;
+        if (!GameGUIManager.HasInstance || !DialogController.HasInstance) return false;
+        var dialogs = DialogController.Ins;
+        if (dialogs.baseDialogs[(int)DialogType.Pause] is null) return true;
+        if (dialogs.IsDialogShowingOrClosing()) return false;
         Log.Info("The window lost the focus: the level pauses");
         GameGUIManager.Ins.OnClickPause();
+        return dialogs.IsDialogShowing(DialogType.Pause);
     }
 }

@@ -109,6 +109,31 @@ public sealed class WindowWatchTests : MenuFixture, IDisposable
     }
 
     [Fact]
+    public void A_focus_lost_while_the_level_fades_in_pauses_it_once_it_can_before_its_clock_runs()
+    {
+        Prefs.IsTutorialPassed = true;
+        ReachMenu();
+        var list = OpenList(GameMode.Easy);
+        Tap(Items(list)[0].btnComp!);
+        LoseFocus();
+        Assert.True(ScreenFader.Ins.IsLoading || Front is not null);
+
+        Host.StepUntil(() => Front == DialogType.Pause, 900);
+        var level = LevelManager.Instance!;
+        Host.StepSeconds(5);
+        Assert.Equal(LevelManager.State.None, level.CurrentState);
+        Assert.Equal(level.TimeLimit, level.CurrentTime);
+
+        // Back at the game the player resumes; the count-down runs and play begins, with no second pause.
+        Platform.IsFocused = true;
+        Host.Step();
+        Key(Orrin.Runtime.Key.Escape);
+        Host.StepUntil(() => level.CurrentState == LevelManager.State.Playing, 600);
+        Host.StepSeconds(1);
+        Assert.Null(Front);
+    }
+
+    [Fact]
     public void Losing_the_focus_on_the_menu_or_with_a_dialog_up_opens_nothing()
     {
         ReachMenu();
