@@ -52,18 +52,31 @@ internal static class RecordCheck
             if (stored is not null && Canonical(stored) != Canonical(loaded))
                 corruption.Add("the loader did not take the stored record");
 
+            string? kind = duringWrite ? TrialResult.UNSEEN : null;
             if (expected is not null)
             {
                 foreach (var (name, copy) in new[] { ("the stored record", stored), (GameData.FILE_NAME, filed), ("the loaded record", loaded) })
                 {
                     if (copy is null) continue;
-                    if (Canonical(copy) != Canonical(expected)) duringWrite = true;
+                    if (Canonical(copy) != Canonical(expected))
+                    {
+                        duringWrite = true;
+                        kind = KindOf(expected, copy);
+                    }
                     foreach (var loss in ProgressCheck.Losses(expected, copy, purchaseAllowance)) losses.Add($"{name}: {loss}");
                 }
             }
             GameData.Ins = null!;
-            return new TrialResult(duringWrite, corruption, losses);
+            return new TrialResult(duringWrite, kind, corruption, losses);
         }
+    }
+
+    /// <summary>Which save a copy one save ahead of the journal was.</summary>
+    private static string KindOf(PrefData before, PrefData after)
+    {
+        if ((after.themeUnlockeds?.Count ?? 0) != (before.themeUnlockeds?.Count ?? 0)) return TrialResult.PURCHASE;
+        if (PrettyJsonWriter.Serialize(after.levels) != PrettyJsonWriter.Serialize(before.levels)) return TrialResult.WIN;
+        return after.token != before.token ? TrialResult.PLAY : TrialResult.OTHER;
     }
 
     /// <summary>The record's text as the game writes it: two records are the same when their texts are.</summary>

@@ -9,6 +9,7 @@ internal sealed class TrialTally
 
     private readonly Lock _gate = new();
     private readonly List<string> _faults = [];
+    private readonly SortedDictionary<string, int> _kinds = new(StringComparer.Ordinal);
 
     public int Trials { get; private set; }
     public int Kills { get; private set; }
@@ -29,6 +30,7 @@ internal sealed class TrialTally
             if (killed) Kills++;
             Saves += saves;
             if (result.DuringWrite) KillsDuringWrite++;
+            if (result.SaveKind is { } kind) _kinds[kind] = _kinds.GetValueOrDefault(kind) + 1;
             if (result.Corrupt) Corrupt++;
             if (result.Lost) Lost++;
             foreach (var fault in result.Corruption.Concat(result.Losses)) Keep($"trial {trial}: {fault}");
@@ -63,6 +65,7 @@ internal sealed class TrialTally
             text.AppendLine($"trials: {Trials}");
             text.AppendLine($"kills: {Kills} (the rest finished every level first)");
             text.AppendLine($"kills during a write: {KillsDuringWrite}");
+            foreach (var (kind, count) in _kinds) text.AppendLine($"  during {kind}: {count}");
             text.AppendLine($"saves that returned before a kill: {Saves}");
             text.AppendLine($"corrupt: {Corrupt}");
             text.AppendLine($"lost: {Lost}");
