@@ -30,6 +30,20 @@ public sealed class GameConfigFuzzTests : GameTestBase
         });
     }
 
+    [Fact]
+    public void Any_configuration_kept_in_the_store_is_taken_only_when_the_game_can_play_with_it()
+    {
+        ConfigController.Ins = null!;
+        var controller = ConfigController.Ins;
+        var shipped = GameConfigFile.Load(Path.Combine(AppContext.BaseDirectory, "content"));
+        FuzzInputs.Check(FuzzInputs.AnyFile(Shipped), bytes =>
+        {
+            controller.config = shipped;
+            controller.ApplyConfig(System.Text.Encoding.UTF8.GetString(bytes));
+            AssertPlayable(controller.config);
+        });
+    }
+
     /// <summary>A clock for each mode, and no amount of coins, seconds or chances below nothing.</summary>
     private static void AssertPlayable(GameConfig config)
     {

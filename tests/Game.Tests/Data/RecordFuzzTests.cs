@@ -66,6 +66,8 @@ public sealed class RecordFuzzTests : GameTestBase, IDisposable
             var record = StartOn(store, Encoding.UTF8.GetBytes(_file));
             Assert.Equal(_saved, PrettyJsonWriter.Serialize(record));
             Assert.Equal(_saved, Prefs.gameData);
+            if (File.Exists(StorePath + ".corrupt"))
+                Assert.True(_restart!.Engine.Logger.Contains(LogLevel.Error, "could not be read"), "a store set aside says why");
         });
     }
 
@@ -92,6 +94,7 @@ public sealed class RecordFuzzTests : GameTestBase, IDisposable
             if (File.Exists(aside))
             {
                 Assert.Equal(file, File.ReadAllBytes(aside));
+                Assert.True(_restart!.Engine.Logger.Contains(LogLevel.Error, "GameData.json could not be read"), "a file set aside says why");
                 Assert.Equal(PrettyJsonWriter.Serialize(NewPlayer()), PrettyJsonWriter.Serialize(record));
             }
             Assert.Equal(PrettyJsonWriter.Serialize(record), Prefs.gameData);

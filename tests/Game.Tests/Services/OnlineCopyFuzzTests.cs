@@ -52,6 +52,7 @@ public sealed class OnlineCopyFuzzTests : CloudTestBase, IDisposable
             else
             {
                 Assert.Equal(DEVICE_COINS, record.token);
+                Assert.True(_start!.Engine.Logger.Contains(Orrin.Runtime.LogLevel.Error, "online copy of the game data could not be read"), "a refused copy says why");
                 if (text.Length > 0) Assert.Equal(text, File.ReadAllText(refused));
             }
         }, cases: 60);
