@@ -1,5 +1,6 @@
 using Brivel;
 using Brivel.Orrin;
+using Orrin.Solver;
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
 
@@ -9,7 +10,7 @@ namespace Orrin.Tools.CrashTrial;
 /// The game as the trials kill it: the real scenes on the headless host, on the trial's data folder, played from
 /// the record it finds there. It wins the shipped levels in order along their stored solutions by taps on the
 /// holders, goes on with the level-complete dialog's Next button, buys an undo in the middle of some levels the
-/// way the undo dialog does, and buys the cheapest theme it does not own as soon as it has the coins, the way
+/// way the undo dialog does and a hint with the hint control, and buys the cheapest theme it does not own as soon as it has the coins, the way
 /// the shop does (coins off, theme unlocked and selected, a save). After every save has returned it writes the
 /// record to the journal. It plays until it is killed, or until every level is won.
 /// </summary>
@@ -80,9 +81,11 @@ internal sealed class ChildGame(string dataDirectory, Journal journal, int seed)
         var manager = LevelManager.Instance!;
         var moves = level.solution ?? throw new InvalidOperationException($"{mode} level {level.no} has no stored solution.");
         var undoAt = _random.Next(2) == 0 ? _random.Next(moves.Count) : -1;
+        var hintAt = _random.Next(3) == 0 ? _random.Next(moves.Count) : -1;
         for (var k = 0; k < moves.Count; k++)
         {
             if (k == undoAt) BuyUndo(manager);
+            if (k == hintAt) BuyHint(manager);
             Tap(manager._holders[moves[k].From]);
             Tap(manager._holders[moves[k].To]);
         }
@@ -103,6 +106,19 @@ internal sealed class ChildGame(string dataDirectory, Journal journal, int seed)
         if (!GameData.Ins.IsEnoughToken(price)) return;
         RescueParts.Pay(price);
         manager.AddUndo();
+    }
+
+    /// <summary>
+    /// The hint control pressed twice: the level's first hint is free, the second is paid for with coins (and
+    /// saved) when it shows. The board stays as it was.
+    /// </summary>
+    private void BuyHint(LevelManager manager)
+    {
+        manager.OnClickHint();
+        StepUntil(() => manager.ShownHint.Kind == HintKind.Unknown && !manager.IsSearching, "the end of the free hint");
+        if (!GameData.Ins.IsEnoughToken(ConfigController.Ins.config.hintCoins)) return;
+        manager.OnClickHint();
+        StepUntil(() => manager.ShownHint.Kind != HintKind.Unknown || !manager.IsSearching, "the paid hint");
     }
 
     /// <summary>The cheapest theme the player does not own, bought and selected when the coins are there.</summary>

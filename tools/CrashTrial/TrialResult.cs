@@ -8,7 +8,7 @@ internal sealed record TrialResult(bool DuringWrite, string? SaveKind, IReadOnly
 {
     public const string WIN = "a win";
     public const string PURCHASE = "a theme bought";
-    public const string PLAY = "an undo bought during play";
+    public const string PLAY = "an undo or a hint bought during play";
     public const string OTHER = "another save (a mode chosen, a best total)";
     public const string UNSEEN = "a save not yet renamed into place";
 
