@@ -49,6 +49,8 @@ internal static class RecordCheck
             loadedJson = Canonical(loaded);
             foreach (var entry in host.Engine.Logger.Recent)
                 if (entry.Level == LogLevel.Error) corruption.Add("the loader said: " + entry.Message);
+            if (expected is not null && stored is null && !corruption.Any(c => c.StartsWith("the stored record", StringComparison.Ordinal)))
+                corruption.Add("the store holds no record after a finished save");
             if (stored is not null && Canonical(stored) != Canonical(loaded))
                 corruption.Add("the loader did not take the stored record");
 
