@@ -7,6 +7,12 @@ using Orrin.Tools.CrashTrial;
 // The game itself runs as "CrashTrial --child DATA JOURNAL SEED".
 if (args.Length == 4 && args[0] == "--child")
 {
+    // A run that stops (or is stopped) closes the game's input: the game quits rather than play on unwatched.
+    new Thread(static () =>
+    {
+        while (Console.In.Read() >= 0) { }
+        Environment.Exit(3);
+    }) { IsBackground = true }.Start();
     using var journal = new Journal(args[2]);
     new ChildGame(args[1], journal, int.Parse(args[3], CultureInfo.InvariantCulture)).Run();
     return 0;

@@ -79,6 +79,8 @@ internal sealed class TrialRunner(TrialOptions options, string childDll, string 
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            // The game's input stays open while this process lives; when it ends the game sees its end and quits.
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         foreach (var a in new[] { childDll, "--child", dataDir, journalPath, seed.ToString(CultureInfo.InvariantCulture) })
