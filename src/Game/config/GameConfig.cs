@@ -58,11 +58,29 @@ public class GameConfig
     public string adRevenueSource = "";
 
     /// <summary>
-    /// What makes this record unusable, or null: the coins for a video are drawn from <see cref="minAdsCoins"/>
-    /// up to, not including, <see cref="maxAdsCoins"/>, so a lower bound above the upper one has nothing to draw.
+    /// What makes this record unusable, or null: fewer than three time limits, a mode's clock that is not a positive number of seconds (a level
+    /// would be lost before it starts), an amount of coins, seconds or chances below nothing (a price below
+    /// nothing pays the player), and a lower bound of the coins for a video above the upper one (they are drawn
+    /// from <see cref="minAdsCoins"/> up to, not including, <see cref="maxAdsCoins"/>, so nothing could be drawn).
     /// </summary>
-    public string? Fault() =>
-        minAdsCoins > maxAdsCoins ? $"minAdsCoins ({minAdsCoins}) is above maxAdsCoins ({maxAdsCoins})" : null;
+    public string? Fault()
+    {
+        if (timeLimits is not { Length: >= 3 }) return "it needs three time limits (Easy, Normal, Hard)";
+        for (var mode = 0; mode < 3; mode++)
+        {
+            var limit = timeLimits[mode];
+            if (!float.IsFinite(limit) || limit <= 0f)
+                return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"time limit {mode + 1} ({limit}) is not a positive number of seconds");
+        }
+        foreach (var (name, amount) in new[]
+                 {
+                     (nameof(startingCoins), startingCoins), (nameof(minAdsCoins), minAdsCoins), (nameof(reviveCoins), reviveCoins),
+                     (nameof(coinsPerStar), coinsPerStar), (nameof(maxRevive), maxRevive), (nameof(undoCoins), undoCoins),
+                     (nameof(hintCoins), hintCoins), (nameof(reviveTime), reviveTime), (nameof(breakSeconds), breakSeconds),
+                 })
+            if (amount < 0) return $"{name} ({amount}) is below 0";
+        return minAdsCoins > maxAdsCoins ? $"minAdsCoins ({minAdsCoins}) is above maxAdsCoins ({maxAdsCoins})" : null;
+    }
 
     /// <summary>Coins for one video: from the lower bound up to, not including, the upper one; equal bounds give that amount.</summary>
     public int DrawAdsCoins(Random random) => maxAdsCoins > minAdsCoins ? random.Next(minAdsCoins, maxAdsCoins) : minAdsCoins;

@@ -169,6 +169,7 @@ public sealed class GameData : Singleton<GameData>
             // A record is stored, so this start is not the first, whatever an older build left in the flag.
             Prefs.IsFirstTime = false;
             KeepDamagedFileAside();
+            CatchUpFile();
         }
         else
         {
@@ -240,6 +241,27 @@ public sealed class GameData : Singleton<GameData>
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             MoveFileAside(path, ex);
+        }
+    }
+
+    /// <summary>
+    /// With the record read from the entry, "GameData.json" is made to hold the same text. The entry is written
+    /// first, so a crash between the two writes of a save leaves the file one save behind (or missing); until the
+    /// next save it would be a stale spare, and a start that then lost the store would go back to it.
+    /// </summary>
+    private static void CatchUpFile()
+    {
+        var path = FilePath;
+        var stored = Prefs.gameData;
+        try
+        {
+            if (File.Exists(path) && File.ReadAllText(path) == stored) return;
+            FileUtils.WriteAtomically(path, stored);
+            Log.Info("GameData.json was behind the stored record; it holds the record again.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"GameData.json could not be brought up to the stored record: {ex.Message}");
         }
     }
 

@@ -32,10 +32,19 @@ public sealed class PrefData
     /// game uses it, and logs each value it changes: volumes 0 to 1, a known language code, mode 0 to 2, coins and
     /// best total never below 0, the selected theme one of the <paramref name="themeCount"/> themes that the
     /// player owns (else the free theme 0), stars 0 to 3, a time that is a number of seconds or −1, unlocked 0 or
-    /// 1, and no empty places in the lists. Absent lists stay absent.
+    /// 1, and no empty places in the lists. An absent list becomes an empty one (a record without its level list
+    /// would never record a win again), and the free theme 0 is always owned.
     /// </summary>
     public void Normalize(int themeCount)
     {
+        timeActions ??= Fix(nameof(timeActions), "absent", new List<TimeActionPref>(), "an empty list");
+        levels ??= Fix(nameof(levels), "absent", new List<LevelPref>(), "an empty list");
+        themeUnlockeds ??= Fix(nameof(themeUnlockeds), "absent", new List<int>(), "an empty list");
+        if (!themeUnlockeds.Contains(0))
+        {
+            Log.Warning("The saved themeUnlockeds lacks the free theme 0; it is owned.");
+            themeUnlockeds.Insert(0, 0);
+        }
         musicVol = Volume(nameof(musicVol), musicVol, DEFAULT_MUSIC_VOL);
         soundVol = Volume(nameof(soundVol), soundVol, DEFAULT_SOUND_VOL);
         if (!Enum.IsDefined((SystemLanguage)language)) language = Fix(nameof(language), language, 0);
@@ -43,11 +52,10 @@ public sealed class PrefData
         if (token < 0) token = Fix(nameof(token), token, 0);
         if (highScore < 0) highScore = Fix(nameof(highScore), highScore, 0);
         if (userRated is not (0 or 1)) userRated = Fix(nameof(userRated), userRated, userRated > 0 ? 1 : 0);
-        var owned = themeId == 0 || (themeUnlockeds?.Contains(themeId) ?? false);
+        var owned = themeUnlockeds.Contains(themeId);
         if (themeId < 0 || themeId >= themeCount || !owned) themeId = Fix(nameof(themeId), themeId, 0);
 
-        timeActions?.RemoveAll(static a => a is null);
-        if (levels is null) return;
+        timeActions.RemoveAll(static a => a is null);
         for (var m = 0; m < levels.Count; m++)
         {
             var items = (levels[m] ??= new LevelPref()).levelItems;
@@ -71,6 +79,12 @@ public sealed class PrefData
     private static T Fix<T>(string name, T value, T used)
     {
         Log.Warning($"The saved {name} {value} is out of range; {used} is used.");
+        return used;
+    }
+
+    private static T Fix<T>(string name, string value, T used, string usedText)
+    {
+        Log.Warning($"The saved {name} is {value}; {usedText} is used.");
         return used;
     }
 }

@@ -26,7 +26,18 @@ public static class ServerSettings
             Log.Warning($"{CloudSettings.FILE_NAME}: \"{SERVER}\" must be an address such as https://example.org; no online service is used.");
             return null;
         }
-        return Usable(value.GetValue<string>(), $"{CloudSettings.FILE_NAME}: \"{SERVER}\"");
+        string text;
+        try
+        {
+            text = value.GetValue<string>();
+        }
+        catch (InvalidOperationException)
+        {
+            // A text the reader cannot turn into characters (half of a surrogate pair written as an escape).
+            Log.Warning($"{CloudSettings.FILE_NAME}: \"{SERVER}\" is not an address of whole characters; no online service is used.");
+            return null;
+        }
+        return Usable(text, $"{CloudSettings.FILE_NAME}: \"{SERVER}\"");
     }
 
     /// <summary>The account kept for <paramref name="server"/>; null when there is none for it.</summary>
@@ -53,17 +64,36 @@ public static class ServerSettings
     {
         var path = Path.Combine(dataDirectory, CloudSettings.FILE_NAME);
         var settings = File.Exists(path) ? Read(dataDirectory) : new JsonObject();
-        if (settings is null) throw new IOException($"{CloudSettings.FILE_NAME} is not a JSON object, so the online account is not kept in it.");
+        if (settings is null) throw new IOException($"{CloudSettings.FILE_NAME} is not one JSON object with each member named once, so the online account is not kept in it.");
         settings[ACCOUNT] = JsonSerializer.SerializeToNode(new { server = account.Server, playerId = account.PlayerId, secret = account.Secret });
-        AtomicFile.WriteAllText(path, settings.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        string text;
+        try
+        {
+            text = settings.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        }
+        catch (InvalidOperationException ex)
+        {
+            // Another member holds half of a surrogate pair: written again it would not be the player's text.
+            throw new IOException($"{CloudSettings.FILE_NAME} holds a text that is not whole characters ({ex.Message}), so the online account is not kept in it.", ex);
+        }
+        AtomicFile.WriteAllText(path, text);
     }
 
     private static JsonObject? Read(string dataDirectory)
     {
         var path = Path.Combine(dataDirectory, CloudSettings.FILE_NAME);
         if (!File.Exists(path)) return null;
-        try { return JsonNode.Parse(File.ReadAllText(path)) as JsonObject; }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException) { return null; }
+        try
+        {
+            var settings = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
+            // The members are read when first asked for; a name given twice fails then, so it is asked for here.
+            _ = settings?.Count;
+            return settings;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     private static Uri? Usable(string text, string source)

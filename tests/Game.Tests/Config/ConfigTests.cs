@@ -23,6 +23,10 @@ public class ConfigTests : GameTestBase
     [InlineData("{ \"timeLimits\": null }", "three time limits")]
     [InlineData("{ \"startingCoins\": 100 }", "three time limits")]
     [InlineData("{ \"timeLimits\": [120, 90, 60], \"minAdsCoins\": 30, \"maxAdsCoins\": 20 }", "minAdsCoins (30) is above maxAdsCoins (20)")]
+    [InlineData("{ \"timeLimits\": [120, 0, 60] }", "time limit 2 (0) is not a positive number of seconds")]
+    [InlineData("{ \"timeLimits\": [120, 90, -5] }", "time limit 3 (-5) is not a positive number of seconds")]
+    [InlineData("{ \"timeLimits\": [120, 90, 60], \"reviveCoins\": -7884 }", "reviveCoins (-7884) is below 0")]
+    [InlineData("{ \"timeLimits\": [120, 90, 60], \"startingCoins\": -81 }", "startingCoins (-81) is below 0")]
     public void A_missing_or_broken_configuration_names_the_file(string? text, string reason)
     {
         var root = Path.Combine(DataDir, "content");
@@ -47,10 +51,14 @@ public class ConfigTests : GameTestBase
         Assert.Equal("{ not json", SecurePrefs.GetString(ConfigController.KEY_PREF));
         SecurePrefs._useRijndael = true;
 
+        // A configuration without a clock for each mode would lose every level at once: it is not taken.
         controller.ApplyConfig("{ \"coinsPerStar\": 7 }");
+        Assert.Same(original, controller.config);
+
+        controller.ApplyConfig("{ \"coinsPerStar\": 7, \"timeLimits\": [100, 110, 120] }");
         Assert.NotSame(original, controller.config);
         Assert.Equal(7, controller.config.coinsPerStar);
-        Assert.Empty(controller.config.timeLimits);
+        Assert.Equal([100f, 110f, 120f], controller.config.timeLimits);
         Assert.Equal(0, controller.config.undoCoins);
     }
 }

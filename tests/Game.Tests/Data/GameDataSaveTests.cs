@@ -58,7 +58,9 @@ public class GameDataSaveTests : GameTestBase
         data.prefData.token = 99;
         data.LoadData(json);
         Assert.Equal(token, data.prefData.token);
-        Assert.Null(data.prefData.themeUnlockeds);
+        // Lists the text lacks come as empty ones, and the free theme is owned.
+        Assert.Equal([0], data.prefData.themeUnlockeds);
+        Assert.Empty(data.prefData.levels!);
     }
 
     [Theory]

@@ -150,6 +150,24 @@ public class RecordSurvivalTests : GameTestBase, IDisposable
         Assert.Equal(Prefs.gameData, File.ReadAllText(FilePath));
     }
 
+    [Fact]
+    public void A_start_after_a_crash_between_the_two_writes_of_a_save_brings_the_file_up_to_the_stored_record()
+    {
+        // Found by the crash trials: the store is written first, so the file can be one save behind.
+        Played();
+        var behind = File.ReadAllText(FilePath);
+        Data.prefData.token = 4321;
+        Data.SaveData();
+        File.WriteAllText(FilePath, behind);
+
+        Restart().Step();
+        Data.LoadLocal();
+
+        Assert.Equal(4321, Data.prefData.token);
+        Assert.Equal(Prefs.gameData, File.ReadAllText(FilePath));
+        Assert.True(Log.Current.Contains(LogLevel.Info, "GameData.json was behind"));
+    }
+
     public static TheoryData<string, byte[]?> DamagedStores() => new()
     {
         { "truncated", null },
