@@ -20,6 +20,9 @@ public sealed class PlayerOptions
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
+    /// <summary>A member named twice, at any depth, makes the file unreadable rather than one of its values a guess.</summary>
+    private static readonly JsonDocumentOptions StrictReading = new() { AllowDuplicateProperties = false };
+
     private static PlayerOptions? s_current;
     private static string? s_currentFolder;
 
@@ -112,11 +115,12 @@ public sealed class PlayerOptions
         if (!File.Exists(path)) return null;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path));
+            var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: StrictReading);
             if (node is JsonObject found)
             {
-                // The members are read lazily: a name written twice is found here, not when an option is looked up.
-                _ = found.Count;
+                // Texts are read lazily: one holding half a character anywhere in the file is found here rather
+                // than when the file is written back.
+                _ = found.ToJsonString();
                 settings = found;
                 return null;
             }

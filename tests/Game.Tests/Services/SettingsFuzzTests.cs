@@ -1,4 +1,5 @@
 using System.Text;
+using Brivel;
 using Brivel.Orrin;
 
 namespace Orrin.Game.Tests.Services;
@@ -67,6 +68,29 @@ public sealed class SettingsFuzzTests : GameTestBase
             var after = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
             foreach (var (name, value) in before)
                 if (name != ServerSettings.ACCOUNT) Assert.Equal(value?.ToJsonString(), after[name]?.ToJsonString());
+        });
+    }
+    [Fact]
+    public void Whatever_the_settings_hold_the_player_options_are_read_and_kept_without_losing_another_member()
+    {
+        FuzzInputs.Check(FuzzInputs.AnyFile(Settings), bytes =>
+        {
+            File.WriteAllBytes(FilePath, bytes);
+            var options = PlayerOptions.Read(DataDir);
+            options.ballSymbols = !options.ballSymbols;
+            options.pauseOnFocusLoss = !options.pauseOnFocusLoss;
+            if (!options.Write(DataDir))
+            {
+                Assert.Equal(bytes, File.ReadAllBytes(FilePath));
+                return;
+            }
+            var again = PlayerOptions.Read(DataDir);
+            Assert.Equal((options.ballSymbols, options.fullscreen, options.pauseOnFocusLoss), (again.ballSymbols, again.fullscreen, again.pauseOnFocusLoss));
+            var before = System.Text.Json.Nodes.JsonNode.Parse(new StreamReader(new MemoryStream(bytes), Encoding.UTF8).ReadToEnd())!.AsObject();
+            var after = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
+            foreach (var (name, value) in before)
+                if (name is not (PlayerOptions.BALL_SYMBOLS or PlayerOptions.FULLSCREEN or PlayerOptions.PAUSE_ON_FOCUS_LOSS))
+                    Assert.Equal(value?.ToJsonString(), after[name]?.ToJsonString());
         });
     }
 }
