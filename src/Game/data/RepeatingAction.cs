@@ -22,8 +22,10 @@ public class RepeatingAction : Component
 
     private void FirstCheck()
     {
+        // The seed is on a whole second: a stamp keeps 15 digits, so "a period ago" to the fraction could read
+        // back a hair short of a period, and an action due at once would not be.
         if (GameData.Ins.GetAction(actionName) is null)
-            CUtils.SetActionTime(actionName, CUtils.GetCurrentTime() - repeatRateSeconds + inTimeSeconds);
+            CUtils.SetActionTime(actionName, Math.Floor(CUtils.GetCurrentTime()) - repeatRateSeconds + inTimeSeconds);
         UpdateAction();
     }
 

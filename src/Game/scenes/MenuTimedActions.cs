@@ -67,7 +67,7 @@ public static class MenuTimedActions
 
         var image = UiFactory.CreateImage("Icon", button.Transform, ink, SceneAssets.Sprite(icon));
         image.RaycastTarget = false;
-        image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(100f, 100f));
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(112f, 112f));
         image.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
 
         var badge = UiFactory.CreateImage("Badge", button.Transform, Color.White, SceneAssets.Sprite("ui/badge"));
@@ -80,9 +80,9 @@ public static class MenuTimedActions
         var plate = UiFactory.CreateImage("Timer", button.Transform, new Color(1f, 1f, 1f, 0.85f), SceneAssets.Sprite("ui/panel/dark"));
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
-        plate.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(210f, 66f));
+        plate.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(230f, 76f));
         plate.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        var text = UiFactory.CreateText("Time", plate.Transform, "", 38f, Color.White);
+        var text = UiFactory.CreateText("Time", plate.Transform, "", 44f, Color.White);
         text.Bold = true;
         text.WordWrap = false;
         text.RectTransform.Stretch();

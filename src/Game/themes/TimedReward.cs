@@ -73,11 +73,15 @@ public abstract class TimedReward : RepeatingAction
         StopPulse();
     }
 
-    /// <summary>Whole seconds until the reward can be claimed again, from 0 to one period.</summary>
+    /// <summary>
+    /// Whole seconds the count-down starts from: the time left, truncated, from 0 to one second short of a period
+    /// (a count ends a second after it shows 0, so it never ends before the reward is back; and a whole day would
+    /// read 00:00:00, the days being dropped).
+    /// </summary>
     public int SecondsLeft()
     {
         var left = repeatRateSeconds - CUtils.GetActionDeltaTime(actionName);
-        return (int)Math.Clamp(left, 0, repeatRateSeconds);
+        return (int)Math.Clamp(left, 0, Math.Max(0, repeatRateSeconds - 1));
     }
 
     /// <summary>The count-down ran out: the reward shows as ready at once (or the count resumes if the clock disagrees).</summary>
