@@ -44,10 +44,11 @@ public abstract class MenuRestartFixture : MenuFixture, IDisposable
     }
 
     /// <summary>The first start, up to the menu at rest.</summary>
-    protected void Open() => Boot(Game);
+    protected void Open() => Boot(Game, null);
 
     /// <summary>A new start on the same data folder with the wall clock at <paramref name="at"/>, up to the menu at rest.</summary>
-    protected void RestartAt(DateTime at)
+    /// <param name="onMenu">Runs in the frame the menu has come, before anything of it has had a second.</param>
+    protected void RestartAt(DateTime at, Action? onMenu = null)
     {
         var host = new HeadlessHost(dataDirectory: DataDir);
         _restarts.Add(host);
@@ -67,10 +68,10 @@ public abstract class MenuRestartFixture : MenuFixture, IDisposable
         ResourceManager.ForgetInstance();
         GameManager.ForgetInstance();
         Brivel.Localization.Locale.Reset();
-        Boot(host);
+        Boot(host, onMenu);
     }
 
-    private void Boot(HeadlessHost host)
+    private void Boot(HeadlessHost host, Action? onMenu)
     {
         PlatformServices.Ads = Ads;
         PlatformServices.Attribution = Events;
@@ -78,6 +79,7 @@ public abstract class MenuRestartFixture : MenuFixture, IDisposable
         host.StepUntil(() => ConfigController.HasInstance, 600);
         Configure?.Invoke(Config);
         host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, 600);
+        onMenu?.Invoke();
         host.StepSeconds(MainAnim.Length + 0.2);
     }
 
