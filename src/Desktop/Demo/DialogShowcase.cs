@@ -22,6 +22,7 @@ public sealed class DialogShowcase : Component
     [
         DialogType.YesNo, DialogType.Ok, DialogType.Message, DialogType.LevelCompleted, DialogType.Gameover,
         DialogType.BonusTime, DialogType.ReturnStep, DialogType.OutOfResource, DialogType.Popup,
+        DialogType.RateGame, DialogType.Processing,
     ];
 
     private int _next;
