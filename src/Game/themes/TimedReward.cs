@@ -32,6 +32,8 @@ public abstract class TimedReward : RepeatingAction
     public Sprite? medalIcon;
 
     [NoCopy] private Routine? m_scaleBlink;
+    [NoCopy] private bool m_shownReady;
+    [NoCopy] private float m_nextCheck;
 
     /// <summary>The picture that pulses while the reward can be claimed.</summary>
     protected abstract Transform? Icon { get; }
@@ -52,10 +54,25 @@ public abstract class TimedReward : RepeatingAction
         UpdateAction();
     }
 
+    /// <summary>
+    /// The count runs on game time, which stands still under a break or a pause while the wall clock goes on;
+    /// once a real second the shown state is held against the clock and put right when it has drifted.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        var now = Time.UnscaledTimeSinceStart;
+        if (now < m_nextCheck) return;
+        m_nextCheck = now + 1f;
+        var ready = IsAvailable;
+        if (ready != m_shownReady || (!ready && timerText is { } count && Math.Abs(count.timeValue - SecondsLeft()) > 1f))
+            UpdateAction();
+    }
+
     public override void UpdateAction()
     {
         MendFutureStamp();
-        if (IsAvailable)
+        m_shownReady = IsAvailable;
+        if (m_shownReady)
         {
             timerText?.Stop();
             timer?.SetActive(false);

@@ -150,6 +150,23 @@ public class TimedRewardTests : MenuRestartFixture
     }
 
     [Fact]
+    public void The_count_down_follows_the_wall_clock_while_game_time_stands_still()
+    {
+        Open();
+        Claim(Reward.Gift);
+        Game.StepSeconds(TimedReward.POPUP_SECONDS + 1);
+        var gift = Gift;
+
+        // A break or a pause holds game time; ten seconds of the clock still pass, and the count keeps within
+        // two seconds of them (it is checked once a second and put right past one second).
+        Time.TimeScale = 0f;
+        Game.StepSeconds(10.5);
+        Assert.InRange(gift.timerText!.timeValue, gift.SecondsLeft() - 2, gift.SecondsLeft() + 2);
+        Assert.True(gift.timerText.timeValue < Config.dailyGiftPeriod - 12);
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
     public void Without_a_popup_the_gift_still_pays_and_the_counter_shows_it()
     {
         Open();
