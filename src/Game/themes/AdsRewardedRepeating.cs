@@ -10,11 +10,9 @@ public class AdsRewardedRepeating : TimedReward
 {
     public Transform? videoAdsIcon;
 
-    [NoCopy] private int m_bonus;
+    private int m_bonus;
 
     protected override Transform? Icon => videoAdsIcon;
-
-    public override int Bonus => m_bonus;
 
     /// <summary>The reward's coins, its period and its stamp's name come from the configuration.</summary>
     public void Configure(GameConfig config)

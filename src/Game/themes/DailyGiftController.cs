@@ -7,11 +7,9 @@ public class DailyGiftController : TimedReward
 {
     public Transform? giftIcon;
 
-    [NoCopy] private int m_medalBonus;
+    private int m_medalBonus;
 
     protected override Transform? Icon => giftIcon;
-
-    public override int Bonus => m_medalBonus;
 
     /// <summary>The gift's coins, its period and its stamp's name come from the configuration.</summary>
     public void Configure(GameConfig config)

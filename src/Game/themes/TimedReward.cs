@@ -38,9 +38,6 @@ public abstract class TimedReward : RepeatingAction
     /// <summary>The picture that pulses while the reward can be claimed.</summary>
     protected abstract Transform? Icon { get; }
 
-    /// <summary>Coins per claim.</summary>
-    public abstract int Bonus { get; }
-
     public bool IsAvailable => CUtils.IsActionAvailable(actionName, repeatRateSeconds, true);
 
     /// <summary>Whether the pulse runs now.</summary>
