@@ -22,7 +22,7 @@ public sealed class DialogShowcase : Component
     [
         DialogType.YesNo, DialogType.Ok, DialogType.Message, DialogType.LevelCompleted, DialogType.Gameover,
         DialogType.BonusTime, DialogType.ReturnStep, DialogType.OutOfResource, DialogType.Popup,
-        DialogType.Pause, DialogType.Settings,
+        DialogType.Pause, DialogType.Settings, DialogType.RateGame, DialogType.Processing,
     ];
 
     private int _next;

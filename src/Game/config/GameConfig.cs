@@ -46,6 +46,17 @@ public class GameConfig
     /// <summary>Seconds of the game's own rewarded break (a few; 0 means the break's default).</summary>
     public int breakSeconds;
 
+    // The menu's timed rewards and the rating prompt: coins per claim, seconds from one to the next, and the
+    // name under which the last one is stamped in the player record. One without coins or a period is not offered.
+    public int dailyGiftCoins;
+    public int dailyGiftPeriod;
+    public string dailyGiftAction = "";
+    public int videoRewardCoins;
+    public int videoRewardPeriod;
+    public string videoRewardAction = "";
+    public int ratePromptPeriod;
+    public string ratePromptAction = "";
+
     // Attribution event tokens, 6 characters each.
     public string themeShopToken = "";
     public string gameRatedToken = "";

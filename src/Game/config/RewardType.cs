@@ -6,4 +6,7 @@ public enum RewardType
     Coins,
     Revive,
     Undo,
+
+    /// <summary>The coins of a timed reward on the menu: the requester grants them itself (see <see cref="RewardedAdController.ShowRewardedAds(System.Action)"/>).</summary>
+    TimedCoins,
 }

@@ -29,6 +29,7 @@ public class RewardedAdController : Singleton<RewardedAdController>
     [NoCopy] private Dialog? m_requester;
     [NoCopy] private RewardType m_requestType;
     [NoCopy] private LevelManager? m_requestLevel;
+    [NoCopy] private Action? m_requestGrant;
 
     /// <summary>Whether a video can be asked for at all; buttons that ask for one hide when it cannot.</summary>
     public static bool IsAvailable => PlatformServices.Ads.HasRewardedVideo;
@@ -41,10 +42,24 @@ public class RewardedAdController : Singleton<RewardedAdController>
     /// reward goes to, whatever is in front when the service calls back. True when the service took the request
     /// (it will call back once); false when no video is available or one is already under way.
     /// </summary>
-    public bool ShowRewardedAds()
+    public bool ShowRewardedAds() => Request(null);
+
+    /// <summary>
+    /// Asks for a video whose reward the caller grants itself (<see cref="RewardType.TimedCoins"/>, which this
+    /// sets): <paramref name="grant"/> runs once, when the service calls back. It must not need its caller to
+    /// be alive, for the reward is the player's whatever happened meanwhile.
+    /// </summary>
+    public bool ShowRewardedAds(Action grant)
+    {
+        type = RewardType.TimedCoins;
+        return Request(grant);
+    }
+
+    private bool Request(Action? grant)
     {
         if (m_waiting) return false;
         m_waiting = true;
+        m_requestGrant = grant;
         m_requester = DialogController.Ins.current;
         m_requestType = type;
         m_requestLevel = LevelManager.Instance;
@@ -64,6 +79,7 @@ public class RewardedAdController : Singleton<RewardedAdController>
         var requester = m_requester;
         var kind = m_requestType;
         var level = m_requestLevel;
+        var grant = m_requestGrant;
         Forget();
 
         Action followUp;
@@ -77,6 +93,11 @@ public class RewardedAdController : Singleton<RewardedAdController>
                 Log.Info($"Video reward: {bonus} coins");
                 followUp = () => ShowCoinsPopup(bonus);
                 break;
+            case RewardType.TimedCoins:
+                // No dialog asked: the requester's own grant pays, saves and announces the coins.
+                if (grant is null) Log.Error("A timed-coins video came back without a grant; nothing was given.");
+                grant?.Invoke();
+                return;
             // Extra time and an undo charge belong to the level they were asked for in, never to a later one.
             case RewardType.Revive:
                 followUp = () => { if (level is { IsAlive: true }) level.Revive(); };
@@ -116,5 +137,6 @@ public class RewardedAdController : Singleton<RewardedAdController>
         m_waiting = false;
         m_requester = null;
         m_requestLevel = null;
+        m_requestGrant = null;
     }
 }

@@ -5,10 +5,10 @@ namespace Brivel;
 public static partial class CUtils
 {
     /// <summary>
-    /// Whether the game has a page to send the player to: the configuration's web page. Without one the store
-    /// and rating entries are not offered.
+    /// Whether the game has a page to send the player to: the configuration's web page, an absolute http or https
+    /// address. Without one (or with anything else there) the store and rating entries are not offered.
     /// </summary>
-    public static bool HasStorePage => StorePage.Length > 0;
+    public static bool HasStorePage => IsWebPage(StorePage);
 
     /// <summary>The game's page as configured (the desktop has no store application, so the web page stands in).</summary>
     public static string StorePage => ConfigController.HasInstance ? ConfigController.Ins.config.webPageUrl.Trim() : "";
@@ -20,7 +20,7 @@ public static partial class CUtils
     public static bool OpenStore()
     {
         var page = StorePage;
-        if (page.Length == 0)
+        if (!IsWebPage(page))
         {
             Log.Warning("The game has no web page configured; the store link opens nothing.");
             return false;
@@ -46,6 +46,9 @@ public static partial class CUtils
         SetRateGame();
         return true;
     }
+
+    private static bool IsWebPage(string page) =>
+        Uri.TryCreate(page, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
 
     /// <summary>Notes under the protected key "rate_game" that the player followed the rating link.</summary>
     public static void SetRateGame() => Prefs.IsGameRated = true;

@@ -7,8 +7,8 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// Scene 2, the main menu, on the night sky of the free theme: the title high up, a large Play button in the
-/// middle that opens the mode dialog, the theme shop and settings buttons below it and the coin counter at the
-/// top right. They sit in a portrait column of the layout's width, the height of the window, centred, and slide
+/// middle that opens the mode dialog, the theme shop and settings buttons below it, the daily gift and the video
+/// reward at its sides and the coin counter at the top right. They sit in a portrait column of the layout's width, the height of the window, centred, and slide
 /// in from off-screen.
 /// </summary>
 public static class MenuSceneBuilder
@@ -42,6 +42,7 @@ public static class MenuSceneBuilder
         anim.storeBtn = Themes(column, out var themes);
         anim.settingBtn = Settings(column);
         anim.coins = Coins(column, out var coinText);
+        MenuTimedActions.Build(column, anim);
 
         var gui = canvas.Entity.AddComponent<MainMenuGUI>();
         gui.coinCountingTxt = coinText;

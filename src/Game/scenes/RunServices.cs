@@ -76,6 +76,8 @@ public static class RunServices
         manager.baseDialogs[(int)DialogType.GameMode] = ModeTemplate.Build();
         manager.baseDialogs[(int)DialogType.LevelList] = LevelListTemplate.Build();
         manager.baseDialogs[(int)DialogType.QuitGame] = QuitGameTemplate.Build();
+        manager.baseDialogs[(int)DialogType.RateGame] = RateTemplate.Build();
+        manager.baseDialogs[(int)DialogType.Processing] = ProcessingTemplate.Build();
         Entity.Instantiate(DialogTemplates.Overlay(), root.Transform);
         root.SetActive(true);
     }

@@ -16,6 +16,8 @@ public class MainAnim : Component
     public RectTransform? settingBtn;
     public RectTransform? storeBtn;
     public RectTransform? playBtn;
+    public RectTransform? giftBtn;
+    public RectTransform? videoBtn;
 
     /// <summary>One element's slide: where it lands, how long it takes and how long it waits first.</summary>
     public readonly record struct Move(Vector2 Target, float Duration, float Delay);
@@ -25,9 +27,11 @@ public class MainAnim : Component
     public static readonly Move SettingMove = new(new Vector2(250f, -650f), 0.3f, 0.35f);
     public static readonly Move PlayMove = new(new Vector2(0f, -150f), 0.4f, 0.5f);
     public static readonly Move CoinsMove = new(new Vector2(245f, 0f), 0.3f, 0.8f);
+    public static readonly Move GiftMove = new(new Vector2(-430f, -150f), 0.3f, 0.65f);
+    public static readonly Move VideoMove = new(new Vector2(430f, -150f), 0.3f, 0.65f);
 
     /// <summary>Seconds until the last element has landed.</summary>
-    public static float Length => MathF.Max(CoinsMove.Delay + CoinsMove.Duration, PlayMove.Delay + PlayMove.Duration);
+    public static float Length => new[] { CoinsMove, PlayMove, GiftMove, VideoMove }.Max(m => m.Delay + m.Duration);
 
     protected override void OnStart()
     {
@@ -36,6 +40,8 @@ public class MainAnim : Component
         Slide(settingBtn, SettingMove);
         Slide(playBtn, PlayMove);
         Slide(coins, CoinsMove);
+        Slide(giftBtn, GiftMove);
+        Slide(videoBtn, VideoMove);
     }
 
     private static void Slide(RectTransform? rect, Move move)

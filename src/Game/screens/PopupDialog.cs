@@ -46,6 +46,7 @@ public class PopupDialog : Dialog
     {
         base.OnDialogCompleteClosed();
         if (GameGUIManager.HasInstance) GameGUIManager.Ins.UpdateCoins();
+        if (MainMenuGUI.HasInstance) MainMenuGUI.Ins.UpdateCoins();
         if (m_levelState is { } state && LevelManager.Instance is { IsAlive: true } level && level.CurrentState == LevelManager.State.None)
             level.CurrentState = state;
     }

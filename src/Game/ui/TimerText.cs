@@ -58,10 +58,24 @@ public class TimerText : Component
         m_updateTimer = null;
     }
 
+    /// <summary>
+    /// Counts on from the value shown. A count that is already under way starts afresh from here rather than
+    /// running a second count beside it (two would take two seconds off every second).
+    /// </summary>
     public void Resume()
     {
+        if (m_updateTimer is not null) StopRoutine(m_updateTimer);
         isRunning = true;
         m_updateTimer = StartRoutine(UpdateTimer());
+    }
+
+    /// <summary>The count ends with its object switched off; it no longer claims to run, so the next run starts one.</summary>
+    protected override void OnDisabled()
+    {
+        if (m_updateTimer is null) return;
+        isRunning = false;
+        m_curTime = timeValue;
+        m_updateTimer = null;
     }
 
     public void SetTime(float value)
@@ -108,8 +122,9 @@ public class TimerText : Component
             {
                 timeValue += 1f;
             }
-            else if (timeValue == 0f)
+            else if (timeValue <= 0f)
             {
+                // At or below 0, not only at exactly 0: a count that started at a fraction of a second ends too.
                 isRunning = false;
             }
             else

@@ -38,10 +38,12 @@ public sealed class StoreLinkTests : UiTestBase
         Assert.Equal(link == Link.Opens, rated);
         Assert.Equal(link == Link.Opens, Prefs.IsGameRated);
         Assert.Equal(link == Link.Opens ? [PAGE] : [], Opened);
-        Assert.Equal(link != Link.NoPage, CUtils.HasStorePage);
+        // Only an http or https address is a page to send the player to; anything else is none.
+        var noPage = link is Link.NoPage or Link.NotAWebPage;
+        Assert.Equal(!noPage, CUtils.HasStorePage);
         // The listeners hear of the link before it opens, and only when there is a page to open.
-        Assert.Equal(link == Link.NoPage ? [] : [0], openedBeforeTheEvent);
-        Assert.Equal(link != Link.Opens, Log.Current.Contains(LogLevel.Warning, link == Link.NoPage ? "no web page" : "open"));
+        Assert.Equal(noPage ? [] : [0], openedBeforeTheEvent);
+        Assert.Equal(link != Link.Opens, Log.Current.Contains(LogLevel.Warning, noPage ? "no web page" : "open"));
     }
 
     [Fact]

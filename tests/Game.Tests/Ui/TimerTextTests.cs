@@ -122,6 +122,47 @@ public class TimerTextTests : GameTestBase
     }
 
     [Fact]
+    public void Resuming_a_running_count_starts_it_afresh_rather_than_counting_twice()
+    {
+        var (timer, text) = CountDown(10f);
+        Run(timer);
+        timer.Resume();
+        timer.Resume();
+        Host.StepSeconds(0.25);
+
+        Watch(text, 3);
+        Assert.Equal(["00:09", "00:08", "00:07"], _shown);
+        Assert.Equal(3, _counting);
+    }
+
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(0.4f)]
+    public void A_count_down_from_a_fraction_of_a_second_still_ends(float from)
+    {
+        var (timer, _) = CountDown(from);
+        timer.Run();
+        Host.StepSeconds(from + 2.1);
+        Assert.Equal(1, _completed);
+        Assert.False(timer.isRunning);
+        Assert.True(timer.timeValue <= 0f);
+    }
+
+    [Fact]
+    public void A_count_whose_object_was_switched_off_runs_again_when_asked()
+    {
+        var (timer, text) = CountDown(10f);
+        Run(timer);
+        text.Entity.SetActive(false);
+        Assert.False(timer.isRunning);
+
+        text.Entity.SetActive(true);
+        timer.Run();
+        Host.StepSeconds(1.25);
+        Assert.Equal("00:09", text.Content);
+    }
+
+    [Fact]
     public void A_count_up_runs_on_start_when_asked_and_never_completes()
     {
         var canvas = UiFactory.CreateCanvas("Hud");
