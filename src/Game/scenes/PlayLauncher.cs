@@ -39,6 +39,8 @@ public class PlayLauncher : Component
     {
         var data = GameData.Ins;
         data.isLoadingSceneDone = true;
+        // The menu gives the record's volumes to the audio on every visit; a run that starts on a level skips it.
+        Volumes.FromRecord();
         data.prefData.mode = (int)mode;
         data.shownThemeId = themeId;
         ConfigController.Ins.gameMode = mode;

@@ -21,12 +21,7 @@ public class MainController : Component
     {
         var data = GameData.Ins;
         var record = data.prefData;
-        if (AudioController.HasInstance)
-        {
-            var audio = AudioController.Ins;
-            audio.musicVolume = record.musicVol;
-            audio.sfxVolume = record.soundVol;
-        }
+        Volumes.FromRecord();
         LocalizeBase.SetCurrentLanguage(Locale.RecordLanguage(record));
 
         // A record read from outside is already brought into range; the list shows the levels of the saved mode,

@@ -10,6 +10,16 @@ namespace Brivel.Orrin;
 /// </summary>
 public static class Volumes
 {
+    /// <summary>The player record's volumes given to the audio controller, on whichever screen the run starts.</summary>
+    public static void FromRecord()
+    {
+        if (!AudioController.HasInstance) return;
+        var audio = AudioController.Ins;
+        var record = GameData.Ins.prefData;
+        audio.musicVolume = record.musicVol;
+        audio.sfxVolume = record.soundVol;
+    }
+
     public static void SetMusic(float value)
     {
         if (AudioController.HasInstance)
