@@ -19,11 +19,13 @@ public static class UiClicks
         return rect.ScreenBounds().Center;
     }
 
-    /// <summary>True when a tap at the middle of the button would reach it now.</summary>
+    /// <summary>True when a tap at the middle of the button would reach it now (its middle on the screen, nothing over it).</summary>
     public static bool IsReachable(this HeadlessHost host, Button button)
     {
         if (!button.IsActiveAndEnabled || button.Entity.IsDestroying || !button.IsInteractable()) return false;
         var point = host.ScreenPointOf(button);
+        var screen = host.Headless.HeadlessGraphics;
+        if (point.X < 0f || point.Y < 0f || point.X >= screen.Width || point.Y >= screen.Height) return false;
         var hit = host.Engine.Ui.Raycast(point, out _);
         for (var t = hit?.Transform; t is not null; t = t.Parent)
             if (ReferenceEquals(t.Entity, button.Entity)) return true;

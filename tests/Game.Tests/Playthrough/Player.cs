@@ -61,6 +61,12 @@ public sealed class Player : IDisposable
 
     public EarnedRecord Earned { get; }
 
+    /// <summary>
+    /// True while every change to the record goes through the player's own steps, which keep
+    /// <see cref="Earned"/>; random input turns it off, and the checks against the earned record with it.
+    /// </summary>
+    public bool KeepsAccount { get; set; } = true;
+
     public ProgramRun Run => _run ?? throw new InvalidOperationException("The program is not running.");
     public HeadlessHost Host => Run.Host;
     public bool Running => _run is not null;
@@ -134,6 +140,7 @@ public sealed class Player : IDisposable
         _firstStart = false;
         WaitUntil(() => OnMenu, "the menu after the loading screen", 30);
         Wait(MainAnim.Length + 0.25);
+        if (KeepsAccount) Assert.Equal(Number(Earned.Coins), MainMenuGUI.Ins.coinCountingTxt!.Content);
     }
 
     /// <summary>Escape on the menu asks to quit; Yes ends the program, which is then gone.</summary>
@@ -160,10 +167,19 @@ public sealed class Player : IDisposable
 
     // ---- time and input --------------------------------------------------------------------------
 
+    /// <summary>
+    /// Runs frames. A hint's search runs on a worker thread; it is let finish before each frame, so that what the
+    /// frames show depends on the input alone and a seed repeats itself.
+    /// </summary>
     public void Frame(int frames = 1)
     {
-        Host.Step(frames);
-        Frames += frames;
+        for (var i = 0; i < frames; i++)
+        {
+            if (LevelManager.Instance is { IsAlive: true } level && level.RunningSearch is { } search && !search.Wait(TimeSpan.FromSeconds(30)))
+                throw new PlaythroughException(Report("a hint's search has not ended in 30 s"));
+            Host.Step();
+            Frames++;
+        }
     }
 
     /// <summary>Lets <paramref name="seconds"/> of clock time pass.</summary>
@@ -246,8 +262,15 @@ public sealed class Player : IDisposable
         return list;
     }
 
-    /// <summary>Turns the list's pages with its arrow to the level's page and taps the level; the level begins.</summary>
+    /// <summary>The level chosen on the list; the level begins.</summary>
     public void ChooseLevel(GameMode mode, int levelNo)
+    {
+        TapLevel(levelNo);
+        BeginLevel(mode, levelNo);
+    }
+
+    /// <summary>Turns the list's pages with its arrow to the level's page and taps the level.</summary>
+    public void TapLevel(int levelNo)
     {
         var list = (LevelListDialog)Front!;
         var item = ListItems(list)[levelNo - 1];
@@ -258,7 +281,6 @@ public sealed class Player : IDisposable
             Wait(0.75);
         }
         Tap(item.btnComp!);
-        BeginLevel(mode, levelNo);
     }
 
     /// <summary>The list's level buttons in order, page by page.</summary>
@@ -433,6 +455,14 @@ public sealed class Player : IDisposable
         Assert.True(level.CurrentTime <= 0f, Report("the level ended with time on the clock and an unsolved board"));
         Notes.Add($"{level.GameMode} {level.Level.no}: time is up");
         return true;
+    }
+
+    /// <summary>A player who does nothing: the clock runs out.</summary>
+    public void WaitForTimeUp()
+    {
+        var level = Level;
+        WaitUntil(() => level.CurrentState == LevelManager.State.Over, "the time to run out", level.CurrentTime + 2);
+        Notes.Add($"{level.GameMode} {level.Level.no}: time is up");
     }
 
     /// <summary>The extra-time offer after a time-out, paid with coins: play goes on with the configured seconds more.</summary>
