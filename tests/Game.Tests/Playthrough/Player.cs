@@ -298,6 +298,7 @@ public sealed class Player : IDisposable
     /// </summary>
     public void BeginLevel(GameMode mode, int levelNo)
     {
+        _hintsTaken = 0;
         var firstLevel = !Prefs.IsTutorialPassed;
         WaitUntil(() => LevelManager.Instance is { IsAlive: true } m && m.Level.no == levelNo && m._holders.Count > 0 && !ScreenFader.Ins.IsLoading,
             $"the board of {mode} level {levelNo}", 10);
@@ -479,12 +480,49 @@ public sealed class Player : IDisposable
         Assert.Equal(Number(Earned.Coins), GameGUIManager.Ins.coinAmountText!.Content);
     }
 
+    /// <summary>The extra-time offer taken for a break: the break runs to its end, then play goes on with the configured seconds more.</summary>
+    public void TakeExtraTimeForABreak()
+    {
+        var offer = WaitForDialog<BonusTimeDialog>();
+        var left = Level.CurrentTime;
+        Tap(offer.videoButton!);
+        WaitUntil(() => Scenes.FindFirst<BreakCard>() is not null, "the break", 2);
+        var breakCard = Scenes.FindFirst<BreakCard>()!;
+        WaitUntil(() => !breakCard.IsAlive, "the break to end", Config.breakSeconds + 2);
+        WaitUntil(() => Level.CurrentState == LevelManager.State.Playing, "play to go on with extra time", 5);
+        Assert.Equal(left + Config.reviveTime, Level.CurrentTime, 3);
+        Notes.Add($"extra time for a break, {Earned.Coins} coins");
+    }
+
     /// <summary>The extra-time offer turned down by its cross: the game-over dialog follows.</summary>
     public GameoverDialog DeclineExtraTime()
     {
         var offer = WaitForDialog<BonusTimeDialog>();
         Tap(CloseButtonOf(offer));
         return WaitForDialog<GameoverDialog>();
+    }
+
+    // ---- hints -----------------------------------------------------------------------------------
+
+    private int _hintsTaken;
+
+    /// <summary>
+    /// The hint button: the hinted move shows for a while (on the stored solution's way, its next move). The
+    /// first hint of a level is free, a later one costs the configured coins.
+    /// </summary>
+    public void TakeHint()
+    {
+        var level = Level;
+        var free = _hintsTaken == 0;
+        Assert.Equal(free, level.NextHintFree);
+        Tap(HudButton("Hint"));
+        WaitUntil(() => level.ShownHint.Kind != HintKind.Unknown, "the hint", 5);
+        _hintsTaken++;
+        if (!free) Earned.Paid(Config.hintCoins);
+        Notes.Add(free ? "a free hint" : $"a hint bought, {Earned.Coins} coins left");
+        Assert.Equal(Number(Earned.Coins), GameGUIManager.Ins.coinAmountText!.Content);
+        Assert.Equal(SolutionOf(level.GameMode, level.Level.no)[0], level.ShownHint.Move);
+        WaitUntil(() => level.ShownHint.Kind == HintKind.Unknown, "the hint to go", LevelManager.HINT_SECONDS + 1);
     }
 
     // ---- undo ------------------------------------------------------------------------------------

@@ -79,7 +79,17 @@ public class PlaythroughTests(ITestOutputHelper output)
             {
                 player.NextLevel();
                 if (!player.PlayRandomlyUntilTimeUp()) return;
-                var over = player.DeclineExtraTime();
+                if (mode == GameMode.Hard)
+                {
+                    // Extra time for a break, and when that runs out too, the game is over at once.
+                    player.TakeExtraTimeForABreak();
+                    if (!player.PlayRandomlyUntilTimeUp()) return;
+                    player.WaitForDialog<GameoverDialog>();
+                }
+                else
+                {
+                    player.DeclineExtraTime();
+                }
                 player.Replay();
                 // Pause (resume, replay, home) goes here once the pause dialog lands: this level is under way.
                 if (!player.PlayRandomlyUntilTimeUp()) return;
@@ -103,8 +113,9 @@ public class PlaythroughTests(ITestOutputHelper output)
 
     /// <summary>
     /// Levels from <paramref name="from"/> to the last solved one, each by Next on the last one's result dialog,
-    /// along its solution. On the way: undo used and bought (with free coins when short), a replay that does
-    /// worse than before (the better result stays), and some levels won late for two stars and for one.
+    /// along its solution. On the way: undo used and bought (with free coins when short), hints (one free, one
+    /// bought), a replay that does worse than before (the better result stays), and some levels won late for two
+    /// stars and for one.
     /// </summary>
     private static void PlaySolutions(Player player, GameMode mode, int from)
     {
@@ -114,6 +125,12 @@ public class PlaythroughTests(ITestOutputHelper output)
             player.Step($"{mode} level {levelNo}", () =>
             {
                 player.NextLevel();
+                if (levelNo == 3)
+                {
+                    // A free hint, then one for coins.
+                    player.TakeHint();
+                    player.TakeHint();
+                }
                 if (mode == GameMode.Easy && levelNo == 2)
                 {
                     // Every undo charge used, then undo bought until the coins run short, then coins for a break.

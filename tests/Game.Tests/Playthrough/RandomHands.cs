@@ -13,7 +13,7 @@ namespace Orrin.Game.Tests.Playthrough;
 /// arrows and letters; between them a little time passes. A quit starts the program again on the same data
 /// folder. After every action the game must hold up: nothing thrown, no error logged, no dimming with no dialog,
 /// no time standing still with nothing that stops it, no dialog in front that neither Escape nor a button of
-/// its own can close, and something must come of the taps (the screen, the level's state or its clock changes
+/// its own can close, no change to the record left unsaved, and something must come of the taps (the screen, the level's state or its clock changes
 /// within <see cref="PATIENCE"/> actions). <see cref="FindTheWayHome"/> checks that the menu can be reached
 /// from wherever the taps have led.
 /// </summary>
@@ -30,8 +30,8 @@ public sealed class RandomHands(Player player, int seed, string segment)
 
     private static readonly Key[] Keys =
     [
-        Key.Escape, Key.Escape, Key.Enter, Key.Enter, Key.F11, Key.Left, Key.Right, Key.Up, Key.Down,
-        Key.A, Key.D, Key.M, Key.P, Key.Q, Key.S, Key.W, Key.Space,
+        Key.Escape, Key.Escape, Key.Escape, Key.Enter, Key.Enter, Key.Enter, Key.F11, Key.Left, Key.Right, Key.Up, Key.Down,
+        Key.Space, .. Enumerable.Range((int)Key.A, 26).Select(k => (Key)k),
     ];
 
     private readonly Random _dice = new(seed);
@@ -176,11 +176,25 @@ public sealed class RandomHands(Player player, int seed, string segment)
         {
             _situation = situation;
             _sameSince = Actions;
+            CheckSaved();
         }
         else if (Actions - _sameSince > PATIENCE)
         {
             throw Fail($"nothing came of {PATIENCE} actions: the player is stuck");
         }
+    }
+
+    /// <summary>
+    /// Whatever the record holds now is on disk: a program killed at this moment would start again with it. (The
+    /// screens change the record and save it in the same step.)
+    /// </summary>
+    private void CheckSaved()
+    {
+        if (!GameData.HasInstance || !GameData.Ins.isDataReady) return;
+        var file = Path.Combine(player.DataDirectory, GameData.FILE_NAME);
+        if (!File.Exists(file)) return;
+        if (PrettyJsonWriter.Serialize(GameData.Ins.prefData) != File.ReadAllText(file))
+            throw Fail("the record in play differs from the one saved: a change was not saved");
     }
 
     /// <summary>

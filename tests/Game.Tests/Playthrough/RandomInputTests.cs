@@ -8,11 +8,12 @@ namespace Orrin.Game.Tests.Playthrough;
 /// <summary>
 /// Ten thousand random taps and key presses, a share of them started on every screen of the game: nothing
 /// breaks, no dialog is left stuck, something always comes of the player's input, and the menu can always be
-/// reached again. A failure names the seed, the screen it started from and the action.
+/// reached again. A failure names the seed, the screen it started from and the action; the same seed repeats it.
 /// </summary>
 public class RandomInputTests(ITestOutputHelper output)
 {
-    private const int Seed = 20261223;
+    /// <summary>The seed of the first screen's run, each later screen's one more; ORRIN_TEST_SEED tries another.</summary>
+    private static readonly int Seed = int.Parse(Environment.GetEnvironmentVariable("ORRIN_TEST_SEED") ?? "20261223", System.Globalization.CultureInfo.InvariantCulture);
     private const int Total = 10_000;
 
     /// <summary>Each screen and the steps that bring a new player to it.</summary>
