@@ -15,8 +15,12 @@ namespace Orrin.Game.Tests.Playthrough;
 /// decide what to do and to check what came of it, and keeps the record the play has earned
 /// (<see cref="EarnedRecord"/>). Each named step is written to a trail, which a failure prints with the seed.
 /// Program starts share one data folder, so progress must survive a quit and a new start.
+/// <para>The steps of each screen live in a part of their own (Player.Menu.cs, Player.Level.cs,
+/// Player.Rescue.cs). The theme shop (buy and select), the settings (volumes, language), the pause dialog
+/// (resume, replay, home) and the daily gift get a part each when they land, with <see cref="EarnedRecord"/>'s
+/// matching changes, and a named step in <see cref="PlaythroughTests"/>.</para>
 /// </summary>
-public sealed class Player : IDisposable
+public sealed partial class Player : IDisposable
 {
     /// <summary>Every frame is the longest the runtime takes: the clock moves in large steps, and nothing here waits on smaller ones.</summary>
     public const float FRAME = 0.25f;
@@ -194,19 +198,22 @@ public sealed class Player : IDisposable
         if (!condition()) throw new PlaythroughException(Report($"waited {seconds} s for {what}"));
     }
 
-    /// <summary>A tap on a button: press and release at its middle.</summary>
+    /// <summary>Seconds a player waits for a button to become tappable (a dimming that fades, a card that comes in).</summary>
+    public const double BUTTON_PATIENCE = 2;
+
+    /// <summary>A tap on a button, once a tap can reach it: press and release at its middle.</summary>
     public void Tap(Button button)
     {
-        if (!Host.IsReachable(button)) throw new PlaythroughException(Report($"the button '{button.Entity.Name}' cannot be tapped now"));
+        WaitUntil(() => Host.IsReachable(button), $"the button '{button.Entity.Name}' to take a tap", BUTTON_PATIENCE);
         Host.Tap(button);
         Frame(2);
     }
 
-    /// <summary>A tap on the one reachable button of the name.</summary>
+    /// <summary>A tap on the one button of the name that a tap reaches.</summary>
     public void Tap(string buttonName)
     {
-        var button = Host.FindButton(buttonName) ?? throw new PlaythroughException(Report($"no button '{buttonName}' can be tapped"));
-        Tap(button);
+        WaitUntil(() => Host.FindButton(buttonName) is not null, $"a button '{buttonName}' to take a tap", BUTTON_PATIENCE);
+        Tap(Host.FindButton(buttonName)!);
     }
 
     /// <summary>A tap at a screen point, whatever is there.</summary>
@@ -240,359 +247,6 @@ public sealed class Player : IDisposable
         dialog.Entity.GetComponentsInChildren(buttons);
         return buttons.FirstOrDefault(b => b.Entity.GetComponent<ButtonCloseDialog>() is not null && Host.IsReachable(b))
                ?? throw new PlaythroughException(Report($"the {dialog.GetType().Name} has no close button to tap"));
-    }
-
-    // ---- menu, modes and the level list ----------------------------------------------------------
-
-    /// <summary>Play, then the mode; the mode's list comes up.</summary>
-    public LevelListDialog OpenMode(GameMode mode)
-    {
-        Tap("Play");
-        var modes = WaitForDialog<ModeDialog>();
-        Tap(modes.modeButtons[(int)mode]!);
-        Earned.ModeChosen(mode);
-        return WaitForList(mode);
-    }
-
-    public LevelListDialog WaitForList(GameMode mode)
-    {
-        var list = WaitForDialog<LevelListDialog>();
-        WaitUntil(() => list.IsFilled, "every page of the list", 5);
-        Earned.ListShown(mode);
-        return list;
-    }
-
-    /// <summary>The level chosen on the list; the level begins.</summary>
-    public void ChooseLevel(GameMode mode, int levelNo)
-    {
-        TapLevel(levelNo);
-        BeginLevel(mode, levelNo);
-    }
-
-    /// <summary>Turns the list's pages with its arrow to the level's page and taps the level.</summary>
-    public void TapLevel(int levelNo)
-    {
-        var list = (LevelListDialog)Front!;
-        var item = ListItems(list)[levelNo - 1];
-        for (var turns = 0; !Host.IsReachable(item.btnComp!); turns++)
-        {
-            if (turns > list.TotalPage) throw new PlaythroughException(Report($"level {levelNo} never came into sight on the list"));
-            Tap(list.nextBtn!);
-            Wait(0.75);
-        }
-        Tap(item.btnComp!);
-    }
-
-    /// <summary>The list's level buttons in order, page by page.</summary>
-    public static List<LevelItemGUI> ListItems(LevelListDialog list) =>
-        list.gridRoot!.Children.Where(p => !p.Entity.IsDestroying)
-            .SelectMany(p => p.Children.Select(c => c.Entity.GetComponent<LevelItemGUI>()!)).ToList();
-
-    // ---- a level ---------------------------------------------------------------------------------
-
-    public static LevelManager Level => LevelManager.Instance is { IsAlive: true } m ? m : throw new InvalidOperationException("No level is running.");
-
-    /// <summary>
-    /// Waits for the level's board behind the fade; a new player first gets how to play, whose button is tapped;
-    /// then the count-down runs until play begins.
-    /// </summary>
-    public void BeginLevel(GameMode mode, int levelNo)
-    {
-        _hintsTaken = 0;
-        var firstLevel = !Prefs.IsTutorialPassed;
-        WaitUntil(() => LevelManager.Instance is { IsAlive: true } m && m.Level.no == levelNo && m._holders.Count > 0 && !ScreenFader.Ins.IsLoading,
-            $"the board of {mode} level {levelNo}", 10);
-        Assert.Equal(mode, Level.GameMode);
-        if (firstLevel)
-        {
-            var tutorial = WaitForDialog<TutorialDialog>();
-            Tap(CloseButtonOf(tutorial));
-        }
-        WaitUntil(() => Level.CurrentState == LevelManager.State.Playing, "play to begin after the count-down", 10);
-        Assert.Equal(Config.timeLimits[(int)mode], Level.TimeLimit);
-    }
-
-    /// <summary>A tap on holder <paramref name="index"/> at its screen point.</summary>
-    public void TapHolder(int index)
-    {
-        Host.Click(Level._holders[index].Entity);
-        Frame(2);
-    }
-
-    public void Move(int from, int to)
-    {
-        TapHolder(from);
-        TapHolder(to);
-    }
-
-    public List<BallMove> SolutionOf(GameMode mode, int levelNo) => _levels[mode][levelNo - 1].solution!;
-
-    public int LevelCount(GameMode mode) => _levels[mode].Count;
-
-    /// <summary>
-    /// Plays the level's stored solution by taps. With <paramref name="leaveShare"/> the player dawdles before the
-    /// last move until only that share of the time is left. The level is won; its stars and coins are earned by
-    /// the rules, and the result dialog shows them.
-    /// </summary>
-    public int PlaySolution(float? leaveShare = null)
-    {
-        var level = Level;
-        var mode = level.GameMode;
-        var moves = SolutionOf(mode, level.Level.no);
-        for (var i = 0; i < moves.Count; i++)
-        {
-            if (i == moves.Count - 1 && leaveShare is { } share)
-                while (level.CurrentTime > share * level.TimeLimit + FRAME) Frame();
-            Move(moves[i].From, moves[i].To);
-        }
-        return ExpectWin();
-    }
-
-    /// <summary>The level has just been won: what it earns, by the rules; then the result dialog, which must say the same.</summary>
-    public int ExpectWin()
-    {
-        var level = Level;
-        if (level.CurrentState != LevelManager.State.Over || !level.IsCompleted())
-            throw new PlaythroughException(Report("the level was not won"));
-        var stars = Earned.Won(level.GameMode, level.Level.no, level.TimeLimit, level.CurrentTime);
-        Notes.Add(string.Create(CultureInfo.InvariantCulture, $"{level.GameMode} {level.Level.no}: won, {stars} stars, {level.CompletedTime} s"));
-        Assert.Equal(stars, level.Stars);
-        var result = WaitForDialog<LevelCompleteDialog>();
-        Assert.Equal(Number(stars * Config.coinsPerStar), result.coinsTxt!.Content);
-        Assert.Equal(Number(Earned.Coins), GameGUIManager.Ins.coinAmountText!.Content);
-        return stars;
-    }
-
-    /// <summary>Next level on the result dialog; the next level begins.</summary>
-    public void NextLevel()
-    {
-        var won = Level.Level.no;
-        var mode = Level.GameMode;
-        Tap(((LevelCompleteDialog)Front!).nextButton!);
-        BeginLevel(mode, won + 1);
-    }
-
-    /// <summary>Replay on the result dialog (a win or a game over); the same level begins again.</summary>
-    public void Replay()
-    {
-        var (mode, no) = (Level.GameMode, Level.Level.no);
-        var replay = Front switch
-        {
-            LevelCompleteDialog d => d.replayButton!,
-            GameoverDialog d => d.replayButton!,
-            _ => throw new PlaythroughException(Report("no result dialog to replay from")),
-        };
-        Tap(replay);
-        WaitUntil(() => LevelManager.Instance is { IsAlive: true, CurrentState: LevelManager.State.None }, "the level to load again", 5);
-        BeginLevel(mode, no);
-    }
-
-    /// <summary>Levels on the result dialog (a win or a game over): the mode's list opens over the board.</summary>
-    public LevelListDialog LevelsFromResult()
-    {
-        var levels = Front switch
-        {
-            LevelCompleteDialog d => d.levelsButton!,
-            GameoverDialog d => d.levelsButton!,
-            _ => throw new PlaythroughException(Report("no result dialog to go to the list from")),
-        };
-        var mode = Level.GameMode;
-        Tap(levels);
-        return WaitForList(mode);
-    }
-
-    /// <summary>The list over the board closed by its cross (or by Escape): back to the menu.</summary>
-    public void CloseListToMenu(bool byEscape)
-    {
-        var list = WaitForDialog<LevelListDialog>();
-        if (byEscape) Press(Key.Escape);
-        else Tap(CloseButtonOf(list));
-        WaitUntil(() => OnMenu, "the menu", 10);
-        Wait(MainAnim.Length + 0.25);
-        Assert.Equal(Number(Earned.Coins), MainMenuGUI.Ins.coinCountingTxt!.Content);
-    }
-
-    /// <summary>Every move the rules allow now: a ball onto an empty holder or onto its own colour with room.</summary>
-    public static List<(int From, int To)> LegalMoves()
-    {
-        var holders = Level._holders;
-        var moves = new List<(int, int)>();
-        for (var from = 0; from < holders.Count; from++)
-        {
-            if (holders[from].TopBall() is not { } ball) continue;
-            for (var to = 0; to < holders.Count; to++)
-                if (to != from && holders[to].CanTake(ball)) moves.Add((from, to));
-        }
-        return moves;
-    }
-
-    public (int From, int To) RandomLegalMove()
-    {
-        var moves = LegalMoves();
-        if (moves.Count == 0) throw new PlaythroughException(Report("no legal move is left"));
-        return moves[Random.Next(moves.Count)];
-    }
-
-    /// <summary>
-    /// Random legal moves with random pauses until the clock runs out (true) or, by luck, the board is solved
-    /// (false, and the win is earned).
-    /// </summary>
-    public bool PlayRandomlyUntilTimeUp()
-    {
-        var level = Level;
-        while (level.CurrentState == LevelManager.State.Playing)
-        {
-            var (from, to) = RandomLegalMove();
-            Move(from, to);
-            if (level.CurrentState != LevelManager.State.Playing) break;
-            var pause = Random.Next(4, 80);
-            for (var i = 0; i < pause && level.CurrentState == LevelManager.State.Playing; i++) Frame();
-        }
-        if (level.IsCompleted())
-        {
-            ExpectWin();
-            return false;
-        }
-        Assert.True(level.CurrentTime <= 0f, Report("the level ended with time on the clock and an unsolved board"));
-        Notes.Add($"{level.GameMode} {level.Level.no}: time is up");
-        return true;
-    }
-
-    /// <summary>A player who does nothing: the clock runs out.</summary>
-    public void WaitForTimeUp()
-    {
-        var level = Level;
-        WaitUntil(() => level.CurrentState == LevelManager.State.Over, "the time to run out", level.CurrentTime + 2);
-        Notes.Add($"{level.GameMode} {level.Level.no}: time is up");
-    }
-
-    /// <summary>The extra-time offer after a time-out, paid with coins: play goes on with the configured seconds more.</summary>
-    public void TakeExtraTimeForCoins()
-    {
-        var offer = WaitForDialog<BonusTimeDialog>();
-        Assert.Equal(Number(Earned.Coins), offer.coinsCountingText!.Content);
-        var left = Level.CurrentTime;
-        Tap(offer.coinsButton!);
-        Earned.Paid(Config.reviveCoins);
-        Notes.Add($"extra time bought, {Earned.Coins} coins left");
-        WaitUntil(() => Level.CurrentState == LevelManager.State.Playing, "play to go on with extra time", 5);
-        Assert.Equal(left + Config.reviveTime, Level.CurrentTime, 3);
-        Assert.Equal(Number(Earned.Coins), GameGUIManager.Ins.coinAmountText!.Content);
-    }
-
-    /// <summary>The extra-time offer taken for a break: the break runs to its end, then play goes on with the configured seconds more.</summary>
-    public void TakeExtraTimeForABreak()
-    {
-        var offer = WaitForDialog<BonusTimeDialog>();
-        var left = Level.CurrentTime;
-        Tap(offer.videoButton!);
-        WaitUntil(() => Scenes.FindFirst<BreakCard>() is not null, "the break", 2);
-        var breakCard = Scenes.FindFirst<BreakCard>()!;
-        WaitUntil(() => !breakCard.IsAlive, "the break to end", Config.breakSeconds + 2);
-        WaitUntil(() => Level.CurrentState == LevelManager.State.Playing, "play to go on with extra time", 5);
-        Assert.Equal(left + Config.reviveTime, Level.CurrentTime, 3);
-        Notes.Add($"extra time for a break, {Earned.Coins} coins");
-    }
-
-    /// <summary>The extra-time offer turned down by its cross: the game-over dialog follows.</summary>
-    public GameoverDialog DeclineExtraTime()
-    {
-        var offer = WaitForDialog<BonusTimeDialog>();
-        Tap(CloseButtonOf(offer));
-        return WaitForDialog<GameoverDialog>();
-    }
-
-    // ---- hints -----------------------------------------------------------------------------------
-
-    private int _hintsTaken;
-
-    /// <summary>
-    /// The hint button: the hinted move shows for a while (on the stored solution's way, its next move). The
-    /// first hint of a level is free, a later one costs the configured coins.
-    /// </summary>
-    public void TakeHint()
-    {
-        var level = Level;
-        var free = _hintsTaken == 0;
-        Assert.Equal(free, level.NextHintFree);
-        Tap(HudButton("Hint"));
-        WaitUntil(() => level.ShownHint.Kind != HintKind.Unknown, "the hint", 5);
-        _hintsTaken++;
-        if (!free) Earned.Paid(Config.hintCoins);
-        Notes.Add(free ? "a free hint" : $"a hint bought, {Earned.Coins} coins left");
-        Assert.Equal(Number(Earned.Coins), GameGUIManager.Ins.coinAmountText!.Content);
-        Assert.Equal(SolutionOf(level.GameMode, level.Level.no)[0], level.ShownHint.Move);
-        WaitUntil(() => level.ShownHint.Kind == HintKind.Unknown, "the hint to go", LevelManager.HINT_SECONDS + 1);
-    }
-
-    // ---- undo ------------------------------------------------------------------------------------
-
-    public Button HudButton(string name)
-    {
-        var buttons = new List<Button>();
-        GameGUIManager.Ins.Entity.GetComponentsInChildren(buttons);
-        return buttons.Single(b => b.Entity.Name == name);
-    }
-
-    /// <summary>A random legal move, then Undo: the board is as before and a charge is used.</summary>
-    public void MoveAndUndo()
-    {
-        var before = Board();
-        var charges = Level.UndoAmount;
-        var (from, to) = RandomLegalMove();
-        Move(from, to);
-        Tap(HudButton("Undo"));
-        Frame(2);
-        Assert.Equal(before, Board());
-        Assert.Equal(charges - 1, Level.UndoAmount);
-        Assert.Equal(Number(charges - 1), GameGUIManager.Ins.undoAmountTxt!.Content);
-    }
-
-    /// <summary>
-    /// Undo with no charge left offers one more; it is bought with coins, or, when the coins are short, the
-    /// coins come first from a break (<see cref="FreeCoinsForUndo"/>). The charge is then used.
-    /// </summary>
-    public void BuyUndo()
-    {
-        Assert.Equal(0, Level.UndoAmount);
-        Tap(HudButton("Undo"));
-        var offer = WaitForDialog<ReturnStepDialog>();
-        Assert.Equal(Number(Earned.Coins), offer.coinsCountingText!.Content);
-        if (Earned.Coins < Config.undoCoins)
-        {
-            Tap(offer.coinsButton!);
-            FreeCoinsForUndo();
-            offer = WaitForDialog<ReturnStepDialog>();
-        }
-        Tap(offer.coinsButton!);
-        Earned.Paid(Config.undoCoins);
-        Notes.Add($"an undo bought, {Earned.Coins} coins left");
-        WaitUntil(() => Level.UndoAmount == 1 && !DialogController.Ins.IsDialogShowingOrClosing(), "the bought undo charge", 5);
-        Assert.Equal(Number(Earned.Coins), GameGUIManager.Ins.coinAmountText!.Content);
-        MoveAndUndo();
-    }
-
-    /// <summary>
-    /// Too few coins: the out-of-coins dialog offers free coins for a break. The break runs to its end on real
-    /// time while the game stands still, the coins are granted, and the undo offer comes back with the new balance
-    /// once the coins notice has gone.
-    /// </summary>
-    public void FreeCoinsForUndo()
-    {
-        var shortOf = WaitForDialog<OutOfResourceDialog>();
-        Tap(shortOf.videoButton!);
-        WaitUntil(() => Scenes.FindFirst<BreakCard>() is not null, "the break", 2);
-        var breakCard = Scenes.FindFirst<BreakCard>()!;
-        var clock = Level.CurrentTime;
-        Assert.Equal(0f, Time.TimeScale);
-        WaitUntil(() => !breakCard.IsAlive, "the break to end", Config.breakSeconds + 2);
-        var coins = Config.DrawAdsCoins(_adsMirror);
-        Earned.Granted(coins);
-        Notes.Add($"a break for {coins} coins");
-        Assert.Equal(clock, Level.CurrentTime);
-        WaitUntil(() => Front is PopupDialog, "the coins notice", 5);
-        WaitUntil(() => Front is ReturnStepDialog { isShowing: true }, "the undo offer to come back", RewardedAdController.POPUP_SECONDS + 3);
-        Assert.Equal(Number(Earned.Coins), ((ReturnStepDialog)Front!).coinsCountingText!.Content);
     }
 
     // ---- the record ------------------------------------------------------------------------------
@@ -633,6 +287,7 @@ public sealed class Player : IDisposable
     public void Dispose()
     {
         EndProgram();
+        RewardedAdController.random = Random.Shared;
         try { Directory.Delete(_dataDirectory, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -66,6 +66,13 @@ public class PlaythroughTests(ITestOutputHelper output)
             player.StartProgram();
             player.CheckRecord("after a new start");
         });
+        player.Step("the Easy list shows the progress", () =>
+        {
+            player.OpenMode(GameMode.Easy);
+            player.CheckListShowsProgress(GameMode.Easy);
+            player.Tap(player.CloseButtonOf(Player.Front!));
+            player.WaitUntil(() => player.OnMenu, "the menu", 5);
+        });
         foreach (var mode in new[] { GameMode.Normal, GameMode.Hard })
         {
             player.Step($"{mode} level 1", () =>
