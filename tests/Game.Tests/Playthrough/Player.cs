@@ -142,6 +142,8 @@ public sealed partial class Player : IDisposable
         RewardedAdController.random = _adsRandom;
         if (_firstStart) Earned.NewPlayer((int)SystemLanguage.English);
         _firstStart = false;
+        // A dialog the menu opens by itself on a start (the daily gift, a request to rate the game) is met here,
+        // by its own step, before the menu counts as standing.
         WaitUntil(() => OnMenu, "the menu after the loading screen", 30);
         Wait(MainAnim.Length + 0.25);
         if (KeepsAccount) Assert.Equal(Number(Earned.Coins), MainMenuGUI.Ins.coinCountingTxt!.Content);
