@@ -9,7 +9,11 @@ namespace Orrin.Desktop.Tests.Support;
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    /// <summary>
+    /// How long a run may take before it counts as hung. Runs end by a frame budget, and a loaded machine's
+    /// software renderer draws far fewer frames a second than an idle one, so this leaves room to spare.
+    /// </summary>
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(5);
 
     public GameProcess()
     {

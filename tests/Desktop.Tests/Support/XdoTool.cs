@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Orrin.Desktop.Tests.Support;
+
+/// <summary>
+/// Real X input through the xdotool program: the pointer moved, the button pressed and, a moment later,
+/// released (a press and release with no time between them is seen by the game as neither), keys held for a
+/// moment. Only for a display the tests started themselves.
+/// </summary>
+public sealed class XdoTool
+{
+    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(80);
+
+    private readonly string _program;
+    private readonly string _display;
+
+    private XdoTool(string program, string display)
+    {
+        _program = program;
+        _display = display;
+    }
+
+    /// <summary>Input for a private display; the test is skipped, with the reason, when there is none or xdotool is missing.</summary>
+    public static XdoTool OnPrivateDisplay(VirtualDisplay display)
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        Skip.IfNot(display.IsPrivate, "input is only sent to a display the tests started themselves");
+        var program = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Where(d => d.Length > 0).Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
+        Skip.If(program is null, "xdotool is not installed (apt-get install xdotool)");
+        return new XdoTool(program!, display.Display!);
+    }
+
+    /// <summary>Moves the pointer to the screen point and clicks there: button down, a short hold, button up.</summary>
+    public void ClickAt(int x, int y)
+    {
+        Run("mousemove", "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(60);
+        Run("mousedown", "1");
+        Thread.Sleep(Hold);
+        Run("mouseup", "1");
+    }
+
+    /// <summary>Presses a key by its X name ("Escape", "Return"): down, a short hold, up.</summary>
+    public void Press(string key)
+    {
+        Run("keydown", key);
+        Thread.Sleep(Hold);
+        Run("keyup", key);
+    }
+
+    private void Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(_program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = _display;
+        start.Environment.Remove("XAUTHORITY");
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(10_000))
+        {
+            process.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error.Result}");
+    }
+}

@@ -1,0 +1,163 @@
+using Brivel;
+using Brivel.Orrin;
+using Xunit.Abstractions;
+
+namespace Orrin.Game.Tests.Playthrough;
+
+/// <summary>
+/// The whole game played through by taps and keys: from the loading screen to a quit, a new start halfway on the
+/// same data folder, the first levels of every mode along their stored solutions, some played at random until
+/// the clock runs out, extra time, a game over, undo bought, free coins; and at the end the saved record is
+/// exactly what the play earned.
+/// </summary>
+public class PlaythroughTests(ITestOutputHelper output)
+{
+    private const int Seed = 16;
+
+    /// <summary>Levels of each mode played along their solutions.</summary>
+    private const int SolvedLevels = 30;
+
+    [Fact]
+    public void Played_through_as_a_player_would_the_record_is_exactly_what_the_play_earned()
+    {
+        using var player = new Player(Seed);
+
+        player.Step("loading to the menu", () =>
+        {
+            player.StartProgram();
+            player.CheckRecord("a new player");
+        });
+        player.Step("Easy level 1, how to play first", () =>
+        {
+            player.OpenMode(GameMode.Easy);
+            player.ChooseLevel(GameMode.Easy, 1);
+            player.PlaySolution();
+        });
+        PlaySolutions(player, GameMode.Easy, from: 2);
+        player.Step("Easy, to the menu", () =>
+        {
+            player.LevelsFromResult();
+            player.CloseListToMenu(byEscape: false);
+            player.CheckRecord("after the first levels of Easy");
+        });
+        player.Step($"Easy level {SolvedLevels + 1} at random until the time is up, extra time, a game over", () =>
+        {
+            player.OpenMode(GameMode.Easy);
+            player.ChooseLevel(GameMode.Easy, SolvedLevels + 1);
+            if (!player.PlayRandomlyUntilTimeUp()) return;
+            player.TakeExtraTimeForCoins();
+            if (!player.PlayRandomlyUntilTimeUp()) return;
+            // The one revive is spent: the game is over at once.
+            player.WaitForDialog<GameoverDialog>();
+            player.LevelsFromResult();
+            player.CloseListToMenu(byEscape: true);
+        });
+        // Further steps go here as their screens land, each a named step through the player:
+        //   "the theme shop: buy and select" (Themes on the menu; Earned.ThemeBought / ThemeSelected),
+        //   "settings: volumes and language" (Settings on the menu; Earned.Volumes / Language),
+        //   "the daily gift" (its notice on the menu; Earned.Granted with the gift's coins).
+        player.Step("quit", () =>
+        {
+            player.QuitProgram();
+        });
+
+        player.Step("a new start on the same data folder", () =>
+        {
+            player.StartProgram();
+            player.CheckRecord("after a new start");
+        });
+        player.Step("the Easy list shows the progress", () =>
+        {
+            player.OpenMode(GameMode.Easy);
+            player.CheckListShowsProgress(GameMode.Easy);
+            player.Tap(player.CloseButtonOf(Player.Front!));
+            player.WaitUntil(() => player.OnMenu, "the menu", 5);
+        });
+        foreach (var mode in new[] { GameMode.Normal, GameMode.Hard })
+        {
+            player.Step($"{mode} level 1", () =>
+            {
+                player.OpenMode(mode);
+                player.ChooseLevel(mode, 1);
+                player.PlaySolution();
+            });
+            PlaySolutions(player, mode, from: 2);
+            player.Step($"{mode} level {SolvedLevels + 1} at random until the time is up", () =>
+            {
+                player.NextLevel();
+                if (!player.PlayRandomlyUntilTimeUp()) return;
+                if (mode == GameMode.Hard)
+                {
+                    // Extra time for a break, and when that runs out too, the game is over at once.
+                    player.TakeExtraTimeForABreak();
+                    if (!player.PlayRandomlyUntilTimeUp()) return;
+                    player.WaitForDialog<GameoverDialog>();
+                }
+                else
+                {
+                    player.DeclineExtraTime();
+                }
+                player.Replay();
+                // Pause (resume, replay, home) goes here once the pause dialog lands: this level is under way.
+                if (!player.PlayRandomlyUntilTimeUp()) return;
+                player.DeclineExtraTime();
+                player.LevelsFromResult();
+                player.CloseListToMenu(byEscape: false);
+            });
+        }
+        player.Step("quit again", player.QuitProgram);
+
+        player.Step("a last start: the progress is there", () =>
+        {
+            player.StartProgram();
+            player.CheckRecord("at the last start");
+            player.QuitProgram();
+        });
+        foreach (var note in player.Notes) output.WriteLine(note);
+        output.WriteLine($"{player.Earned.Coins} coins, best total {player.Earned.Record.highScore} s");
+        output.WriteLine($"{player.Trail.Count} steps, {player.Frames} frames, {player.Seconds:0} s of game time");
+    }
+
+    /// <summary>
+    /// Levels from <paramref name="from"/> to the last solved one, each by Next on the last one's result dialog,
+    /// along its solution. On the way: undo used and bought (with free coins when short), hints (one free, one
+    /// bought), a replay that does worse than before (the better result stays), and some levels won late for two
+    /// stars and for one.
+    /// </summary>
+    private static void PlaySolutions(Player player, GameMode mode, int from)
+    {
+        for (var no = from; no <= SolvedLevels; no++)
+        {
+            var levelNo = no;
+            player.Step($"{mode} level {levelNo}", () =>
+            {
+                player.NextLevel();
+                if (levelNo == 3)
+                {
+                    // A free hint, then one for coins.
+                    player.TakeHint();
+                    player.TakeHint();
+                }
+                if (mode == GameMode.Easy && levelNo == 2)
+                {
+                    // Every undo charge used, then undo bought until the coins run short, then coins for a break.
+                    for (var i = 0; i < LevelManager.UNDO_CHARGES; i++) player.MoveAndUndo();
+                    while (player.Earned.Coins >= player.Config.undoCoins) player.BuyUndo();
+                    player.BuyUndo();
+                }
+                var share = (levelNo % 10) switch
+                {
+                    4 => 0.4f,
+                    8 => 0.1f,
+                    _ => (float?)null,
+                };
+                player.PlaySolution(share);
+                if (levelNo == 5)
+                {
+                    player.Replay();
+                    player.PlaySolution(0.2f);
+                }
+            });
+        }
+    }
+}
