@@ -24,7 +24,7 @@ public sealed class WindowWatch : Singleton<WindowWatch>
 
     protected override void OnUpdate()
     {
-        if (Input.KeyWentDown(Key.F11)) SetFullscreen(!Screen.FullScreen);
+        if (Input.WindowKeyWentDown(Key.F11)) SetFullscreen(!Screen.FullScreen);
         var focus = Device.HasFocus;
         if (m_hadFocus && !focus) m_pausePending = PlayerOptions.Current.pauseOnFocusLoss;
         if (focus) m_pausePending = false;

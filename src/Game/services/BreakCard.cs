@@ -27,7 +27,6 @@ public sealed class BreakCard : Component
     [NoCopy] private Action<bool, string>? m_onCompleted;
     [NoCopy] private float m_left;
     [NoCopy] private float m_elapsed;
-    [NoCopy] private float m_savedScale = 1f;
     [NoCopy] private bool m_holdsTime;
     [NoCopy] private bool m_skipped;
     [NoCopy] private Vector2[] m_rest = [];
@@ -40,8 +39,8 @@ public sealed class BreakCard : Component
     {
         m_onCompleted = onCompleted;
         m_left = seconds;
-        m_savedScale = Time.TimeScale;
-        Time.TimeScale = 0f;
+        Time.HoldStill(this);
+        Input.HoldKeys(this);
         m_holdsTime = true;
         Cover();
         m_rest = layers.Select(l => l.AnchoredPosition).ToArray();
@@ -116,7 +115,8 @@ public sealed class BreakCard : Component
     {
         if (!m_holdsTime) return;
         m_holdsTime = false;
-        Time.TimeScale = m_savedScale;
+        Time.ReleaseStill(this);
+        Input.ReleaseKeys(this);
     }
 
     /// <summary>Left with its scene before it ended: time must not stay stopped.</summary>

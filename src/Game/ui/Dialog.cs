@@ -88,7 +88,7 @@ public class Dialog : Component
     {
         if (pausesGame)
         {
-            Time.TimeScale = 0f;
+            Time.HoldStill(this);
             m_holdsPause = true;
         }
         Entity.SetActive(true);
@@ -143,7 +143,7 @@ public class Dialog : Component
     {
         if (!m_holdsPause) return;
         m_holdsPause = false;
-        Time.TimeScale = 1f;
+        Time.ReleaseStill(this);
     }
 
     public bool IsIdle() => anim is not null && anim.GetCurrentStateName(0) == IDLE_STATE;

@@ -16,6 +16,14 @@ public static class Input
 
     public static bool KeyWentDown(Key key) => S.KeyWentDown(key);
 
+    /// <summary>A key went down even while the keys are held from the screens: for keys that act on the window.</summary>
+    public static bool WindowKeyWentDown(Key key) => S.WindowKeyWentDown(key);
+
+    /// <summary>Keeps every key from the screens until <paramref name="holder"/> calls <see cref="ReleaseKeys"/>.</summary>
+    public static void HoldKeys(object holder) => S.HoldKeys(holder);
+
+    public static void ReleaseKeys(object holder) => S.ReleaseKeys(holder);
+
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackWentDown => S.KeyWentDown(Key.Escape);
 }

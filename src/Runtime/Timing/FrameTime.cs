@@ -25,11 +25,26 @@ public sealed class FrameTime
 
     public int TargetFrameRate { get; set; } = 60;
 
+    private readonly HashSet<object> _stillHolders = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The scale scaled time runs at: 0 while anything holds time still, whatever was set.</summary>
     public float TimeScale
     {
-        get => _timeScale;
+        get => _stillHolders.Count > 0 ? 0f : _timeScale;
         set => _timeScale = value < 0 ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
     }
+
+    /// <summary>True while at least one holder keeps scaled time still.</summary>
+    public bool IsHeldStill => _stillHolders.Count > 0;
+
+    /// <summary>
+    /// Stops scaled time until <paramref name="holder"/> lets go. Several holders may stop it at once (a pause
+    /// over a break); time runs again only once the last has let go, so none of them restarts it under another.
+    /// </summary>
+    public void HoldStill(object holder) => _stillHolders.Add(holder);
+
+    /// <summary>Lets go of a hold of <see cref="HoldStill"/>; letting go twice, or without holding, does nothing.</summary>
+    public void ReleaseStill(object holder) => _stillHolders.Remove(holder);
 
     private double _clockOrigin;
 
@@ -56,7 +71,7 @@ public sealed class FrameTime
         var raw = (float)Math.Max(0, now - _lastClock);
         _lastClock = now;
         UnscaledDeltaTime = Math.Min(raw, MaxDelta);
-        DeltaTime = UnscaledDeltaTime * _timeScale;
+        DeltaTime = UnscaledDeltaTime * TimeScale;
         Time += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;
         RealtimeSinceStartup = now - _clockOrigin;

@@ -18,6 +18,14 @@ public static class Time
         set => T.TimeScale = value;
     }
 
+    /// <summary>True while a holder keeps scaled time still (see <see cref="HoldStill"/>).</summary>
+    public static bool IsHeldStill => T.IsHeldStill;
+
+    /// <summary>Stops scaled time until <paramref name="holder"/> calls <see cref="ReleaseStill"/>; holds add up.</summary>
+    public static void HoldStill(object holder) => T.HoldStill(holder);
+
+    public static void ReleaseStill(object holder) => T.ReleaseStill(holder);
+
     public static int TargetFrameRate
     {
         get => T.TargetFrameRate;

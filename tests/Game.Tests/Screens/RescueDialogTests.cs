@@ -202,4 +202,40 @@ public class RescueDialogTests : LevelEndFixture
         Assert.False(dialog.IsAlive);
         Assert.Equal(1, Manager.UndoAmount);
     }
+    [Fact]
+    public void During_a_break_the_keys_reach_no_screen_and_a_pause_opened_under_it_keeps_time_still_after_it()
+    {
+        OpenAndPlay(GameMode.Easy, 1);
+        var house = new HouseAds();
+        PlatformServices.Ads = house;
+        Config.breakSeconds = 3;
+        UseUpUndo();
+        var dialog = WaitFor<ReturnStepDialog>();
+        Press(dialog.videoButton!);
+        var card = house.Showing!;
+
+        // Escape and Enter belong to the break, which answers neither: the dialog under it stays, no pause opens.
+        PressBack();
+        Host.Input.Key(Key.Enter);
+        Host.Step();
+        Assert.Same(dialog, DialogController.Ins.current);
+        Assert.True(dialog.isShowing);
+
+        // The window loses the focus: the pause opens under the break and holds time still after it ends.
+        Host.Headless.HeadlessPlatform.IsFocused = false;
+        Host.StepSeconds(0.5);
+        Press(card.skipButton!);
+        Host.StepSeconds(1.0);
+        Assert.False(card.IsAlive);
+        var pause = WaitFor<PauseDialog>();
+        var clock = Manager.CurrentTime;
+        Host.StepSeconds(2.0);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(clock, Manager.CurrentTime);
+
+        Host.Headless.HeadlessPlatform.IsFocused = true;
+        Press(pause.resumeButton!);
+        Host.StepSeconds(1.0);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
