@@ -15,7 +15,8 @@ public static class DesktopRunner
         var window = new WindowOptions { Fullscreen = options.Fullscreen };
         if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height };
         using var backend = new RaylibBackend(window);
-        using var host = new GameHost(backend, new SystemClock(), new EngineOptions { DataDirectory = dataDir });
+        var clock = new SystemClock();
+        using var host = new GameHost(backend, clock, new EngineOptions { DataDirectory = dataDir });
         if (options.Play is { } play)
             GameScenes.RegisterForPlay(host.Engine.Director.Registry, play.Mode, play.Level, play.Theme);
         else
@@ -38,10 +39,13 @@ public static class DesktopRunner
             // The capture happens inside the last frame, after drawing and before the picture is shown.
             if (options.Frames == 1) backend.CaptureNextFrame(shot);
         }
+        var pace = options.Frames is { } budget ? new FramePaceProbe(clock, budget) : null;
         try
         {
             host.Run(options.Frames, frame =>
             {
+                if (frame == 1) Log.Info("First frame shown");
+                pace?.AfterFrame(frame);
                 if (shot is not null && frame == options.Frames - 1) backend.CaptureNextFrame(shot);
                 if (frame == options.Frames) Log.Info($"Last frame ({frame}): {backend.Graphics.BatchesLastFrame} draw batches");
             });
