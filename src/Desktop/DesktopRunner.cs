@@ -12,7 +12,7 @@ public static class DesktopRunner
     {
         var dataDir = DataFolder.Resolve(options.DataDirectory);
         using var claim = DataFolderLock.Claim(dataDir);
-        var window = new WindowOptions { Fullscreen = options.Fullscreen };
+        var window = new WindowOptions { Fullscreen = options.Fullscreen, Multisampling = MultisamplingSetting.Read(dataDir) };
         if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height };
         using var backend = new RaylibBackend(window);
         var clock = new SystemClock();
@@ -22,6 +22,8 @@ public static class DesktopRunner
         else
             scenes(host.Engine.Director.Registry);
         Log.Info($"Player data in {dataDir}");
+        Log.Info($"Drawing with {backend.Renderer ?? "an OpenGL renderer that does not name itself"}, " +
+                 (backend.Multisampled ? "multisampled" : "without multisampling"));
         UseOnlineServices(options, dataDir);
         Brivel.Localization.Locale.runLanguage = options.Language;
 

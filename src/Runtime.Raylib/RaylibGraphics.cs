@@ -13,6 +13,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     private readonly Stack<RectF> _clips = new();
     private readonly List<RaylibTexture> _textures = [];
     private readonly List<RaylibFont> _fonts = [];
+    private readonly Dictionary<RaylibTexture, int> _wanted = [];
     private string? _capturePath;
 
     public RaylibGraphics() => _text = new TextRenderer(_batch);
@@ -27,16 +28,11 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
 
+    /// <summary>A picture file, decoded at its first draw (see <see cref="RaylibTexture"/>).</summary>
     public ITexture LoadTexture(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"Picture not found: {path}", path);
-        var texture = RL.LoadTexture(path);
-        if (texture.Id == 0) throw new InvalidDataException($"Cannot load picture: {path}");
-        // Sprites are drawn smaller than their pictures at most window sizes: mipmaps keep them smooth.
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        return Track(new RaylibTexture(texture, Path.GetFileName(path)));
+        return Track(new RaylibTexture(path));
     }
 
     public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name)
@@ -82,7 +78,74 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     public void DrawQuad(ITexture texture, RectF source, in Quad destination, Color tint)
     {
         var t = (RaylibTexture)texture;
-        _batch.Draw(t.Id, t.Width, t.Height, source, destination, tint.ToRaylib());
+        var whole = source.X == 0 && source.Y == 0 && source.Width == t.Width && source.Height == t.Height;
+        Fit(t, whole, source, destination);
+        if (!whole || !t.Whole)
+        {
+            _batch.Draw(t.Id, t.Width, t.Height, source, destination, tint.ToRaylib());
+            return;
+        }
+        // A whole picture is drawn over its visible part only: the transparent rest of a full-window layer would
+        // cost as much to blend as the rest.
+        var visible = t.Visible;
+        if (visible.Width <= 0 || visible.Height <= 0) return;
+        var quad = Part(destination, visible.X / t.Width, visible.Y / t.Height, visible.XMax / t.Width, visible.YMax / t.Height);
+        var colour = tint.ToRaylib();
+        if (t.Opaque && colour.A == 255) DrawUnblended(t, visible, quad, colour);
+        else _batch.Draw(t.Id, t.Width, t.Height, visible, quad, colour);
+    }
+
+    /// <summary>
+    /// Loads a picture file at its first draw: at the size this draw shows it when it is drawn whole, else whole
+    /// with mipmaps. A picture drawn whole at another size later (the window was resized), or drawn in parts
+    /// after all, gets a fitting copy after the frame.
+    /// </summary>
+    private void Fit(RaylibTexture t, bool whole, RectF source, in Quad q)
+    {
+        if (!whole && !t.DrawnInParts)
+        {
+            t.DrawnInParts = true;
+            if (t.IsLoaded) _wanted[t] = 1;
+        }
+        if (!t.IsLoaded)
+        {
+            t.Load(!t.DrawnInParts, t.DrawnInParts ? 1 : RaylibTexture.ReductionFor(Scale(source, q)));
+            return;
+        }
+        if (!whole || t.DrawnInParts) return;
+        // The largest size it is shown at in the frame decides.
+        var want = RaylibTexture.ReductionFor(Scale(source, q));
+        _wanted[t] = _wanted.TryGetValue(t, out var other) ? Math.Min(other, want) : want;
+    }
+
+    /// <summary>Screen pixels per picture pixel, the larger of the two directions.</summary>
+    private static float Scale(RectF source, in Quad q)
+    {
+        var across = Vector2.Distance(q.TopLeft, q.TopRight) / Math.Max(1f, Math.Abs(source.Width));
+        var down = Vector2.Distance(q.TopLeft, q.BottomLeft) / Math.Max(1f, Math.Abs(source.Height));
+        return Math.Max(across, down);
+    }
+
+    /// <summary>The part of a quad between the fractions (u0, v0) and (u1, v1) of its width and height.</summary>
+    private static Quad Part(in Quad q, float u0, float v0, float u1, float v1)
+    {
+        var origin = q.TopLeft;
+        var right = q.TopRight - origin;
+        var down = q.BottomLeft - origin;
+        return new Quad(origin + u0 * right + v0 * down, origin + u1 * right + v0 * down,
+            origin + u1 * right + v1 * down, origin + u0 * right + v1 * down);
+    }
+
+    /// <summary>An opaque picture overwrites what is behind it: no blending, which a software renderer pays for per pixel.</summary>
+    private void DrawUnblended(RaylibTexture t, RectF source, in Quad quad, Raylib_cs.Color tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _batch.Break();
+        _batch.Draw(t.Id, t.Width, t.Height, source, quad, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _batch.Break();
     }
 
     public void DrawText(IFont font, string text, Vector2 position, float size, float spacing, Color tint) =>
@@ -124,6 +187,12 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         }
         RL.EndDrawing();
         BatchesLastFrame = _batch.Batches;
+        // Pictures now shown at another size, or in parts, get their new copy between frames.
+        foreach (var (t, want) in _wanted)
+        {
+            if (t.DrawnInParts ? t.Whole : want != t.Reduction) t.Load(!t.DrawnInParts, t.DrawnInParts ? 1 : want);
+        }
+        _wanted.Clear();
     }
 
     public void Dispose()

@@ -33,6 +33,9 @@ public static class GameplaySceneBuilder
         _ = scene;
         RunServices.Ensure();
         var theme = ThemeManager.Ins.GetTheme(GameData.Ins.ShownThemeId);
+        // A theme's object is built the first time a level shows it: here, while the scene loads behind the fade,
+        // so that loading its pictures never holds up a frame the player sees.
+        _ = theme?.themePrefab;
         var dressing = ThemeDressingOf(GameData.Ins.ShownThemeId);
         var camera = SceneCamera.Build(dressing?.Background ?? Color.Black);
 
