@@ -53,14 +53,10 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"Font not found: {path}", path);
         int[]? points = codepoints.Count == 0 ? null : [.. codepoints.Distinct().Order()];
-        var font = RL.LoadFontEx(path, pixelSize, points, points?.Length ?? 0);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) throw new InvalidDataException($"Cannot load font: {path}");
-        // Texts are often drawn smaller than the atlas size: mipmaps keep the strokes smooth there.
-        var atlas = font.Texture;
-        RL.GenTextureMipmaps(ref atlas);
-        font.Texture = atlas;
-        RL.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        var result = new RaylibFont(font, Path.GetFileName(path), pixelSize);
+        // Another size of the same file and code points can wait for its first use (see RaylibFont).
+        var sibling = _fonts.LastOrDefault(f => f.FilePath == path && f.PixelSize != pixelSize &&
+            (f.Codepoints is null ? points is null : points is not null && f.Codepoints.AsSpan().SequenceEqual(points)));
+        var result = new RaylibFont(path, pixelSize, points, sibling);
         _fonts.Add(result);
         return result;
     }
