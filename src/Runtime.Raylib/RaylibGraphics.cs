@@ -114,6 +114,19 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         _wanted[t] = _wanted.TryGetValue(t, out var other) ? Math.Min(other, want) : want;
     }
 
+    /// <summary>
+    /// Loads a picture file ahead of its first draw. A whole picture is taken to cover the window, as a backdrop
+    /// does; if it is drawn at another size after all, its first frame gives it the fitting copy.
+    /// </summary>
+    public void Prepare(ITexture texture, RectF source)
+    {
+        if (texture is not RaylibTexture { IsLoaded: false } t) return;
+        var whole = source.X == 0 && source.Y == 0 && source.Width == t.Width && source.Height == t.Height;
+        if (!whole) t.DrawnInParts = true;
+        var cover = Math.Max((float)Width / t.Width, (float)Height / t.Height);
+        t.Load(whole, whole ? RaylibTexture.ReductionFor(cover) : 1);
+    }
+
     /// <summary>Screen pixels per picture pixel, the larger of the two directions.</summary>
     private static float Scale(RectF source, in Quad q)
     {

@@ -56,6 +56,15 @@ public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphic
         return sprite;
     }
 
+    /// <summary>
+    /// Gets a sprite's picture ready to draw now (decoded and in video memory) instead of at its first draw: a
+    /// scene that is loading calls this for what its first frame shows, so that frame does not wait for it.
+    /// </summary>
+    public void Prepare(Sprite? sprite)
+    {
+        if (sprite is not null) Graphics.Prepare(sprite.Texture, sprite.Rect);
+    }
+
     /// <summary>Loads a sound; <paramref name="stream"/> decodes long music while it plays.</summary>
     public AudioClip? LoadClip(string path, bool stream = false)
     {
