@@ -127,6 +127,13 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         t.Load(whole, whole ? RaylibTexture.ReductionFor(cover) : 1);
     }
 
+    /// <summary>Starts decoding a picture file in the background, taken to be drawn whole over the window.</summary>
+    public void Prefetch(ITexture texture)
+    {
+        if (texture is not RaylibTexture { IsLoaded: false, DrawnInParts: false } t) return;
+        t.Prefetch(RaylibTexture.ReductionFor(Math.Max((float)Width / t.Width, (float)Height / t.Height)));
+    }
+
     /// <summary>Screen pixels per picture pixel, the larger of the two directions.</summary>
     private static float Scale(RectF source, in Quad q)
     {
@@ -206,7 +213,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures) t.Unload();
+        foreach (var t in _textures) t.Release();
         foreach (var f in _fonts) f.Unload();
         _textures.Clear();
         _fonts.Clear();

@@ -23,6 +23,8 @@ internal sealed class RaylibTexture : ITexture
 
     private readonly string? _path;
     private Texture2D _texture;
+    private Task<Decoded>? _prefetch;
+    private int _prefetchReduction;
 
     /// <summary>A texture made from pixels at once.</summary>
     public RaylibTexture(Texture2D texture, string name)
@@ -71,35 +73,41 @@ internal sealed class RaylibTexture : ITexture
     }
 
     /// <summary>
+    /// Starts decoding the file on a worker thread, for whole-picture draws at <paramref name="reduction"/>; the
+    /// first draw then only waits for what is left and uploads. Several pictures asked for together (a scene's
+    /// backdrops) so decode side by side while the scene is built.
+    /// </summary>
+    public void Prefetch(int reduction)
+    {
+        if (_path is null || IsLoaded || _prefetch is not null) return;
+        var path = _path;
+        var (width, height) = (Width, Height);
+        _prefetchReduction = Math.Clamp(reduction, 1, MaxReduction);
+        var r = _prefetchReduction;
+        _prefetch = Task.Run(() => Decode(path, whole: true, r, width, height));
+    }
+
+    /// <summary>
     /// Decodes the file and loads it into video memory: for whole-picture draws at <paramref name="reduction"/>,
     /// else whole with mipmaps. A loaded copy is replaced.
     /// </summary>
-    public unsafe void Load(bool whole, int reduction)
+    public void Load(bool whole, int reduction)
     {
         if (_path is null) return;
         Unload();
-        var image = RL.LoadImage(_path);
-        if (image.Data == null) throw new InvalidDataException($"Cannot load picture: {_path}");
+        reduction = whole ? Math.Clamp(reduction, 1, MaxReduction) : 1;
+        var decoded = TakePrefetch(whole, reduction) ?? Decode(_path, whole, reduction, Width, Height);
         try
         {
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
             Whole = whole;
-            Reduction = whole ? Math.Clamp(reduction, 1, MaxReduction) : 1;
-            var (w, h) = PictureCopy.Halve(pixels, image.Width, image.Height, BitOperations.Log2((uint)Reduction));
-            if (whole)
-            {
-                Opaque = PictureCopy.IsOpaque(pixels, w, h);
-                var fx = (float)Width / w;
-                var fy = (float)Height / h;
-                Visible = PictureCopy.VisibleBounds(pixels, w, h) is { } v ? new RectF(v.X * fx, v.Y * fy, v.Width * fx, v.Height * fy) : default;
-            }
-            var copy = new Image { Data = image.Data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            _texture = RL.LoadTextureFromImage(copy);
+            Reduction = reduction;
+            Opaque = decoded.Opaque;
+            Visible = decoded.Visible;
+            _texture = RL.LoadTextureFromImage(decoded.Image);
         }
         finally
         {
-            RL.UnloadImage(image);
+            RL.UnloadImage(decoded.Image);
         }
         if (_texture.Id == 0) throw new InvalidDataException($"Cannot load picture: {_path}");
         if (Reduction == 1)
@@ -115,6 +123,61 @@ internal sealed class RaylibTexture : ITexture
         }
         RL.SetTextureWrap(_texture, TextureWrap.Clamp);
     }
+
+    /// <summary>Frees the texture and any decoding still under way.</summary>
+    public void Release()
+    {
+        if (TakePrefetch(whole: true, _prefetchReduction) is { } left) RL.UnloadImage(left.Image);
+        Unload();
+    }
+
+    /// <summary>The background decode when it was made for this draw; one made for another is freed.</summary>
+    private Decoded? TakePrefetch(bool whole, int reduction)
+    {
+        if (_prefetch is not { } task) return null;
+        _prefetch = null;
+        // A failed decode throws here, on the main thread, as a decode at the draw would.
+        var decoded = task.GetAwaiter().GetResult();
+        if (whole && reduction == _prefetchReduction) return decoded;
+        RL.UnloadImage(decoded.Image);
+        return null;
+    }
+
+    /// <summary>
+    /// Reads and decodes the file, halves it <paramref name="reduction"/> times over and, for a whole picture,
+    /// finds its opacity and visible part. Touches no OpenGL state, so it may run on any thread.
+    /// </summary>
+    private static unsafe Decoded Decode(string path, bool whole, int reduction, int fileWidth, int fileHeight)
+    {
+        var image = RL.LoadImage(path);
+        if (image.Data == null) throw new InvalidDataException($"Cannot load picture: {path}");
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+            var (w, h) = PictureCopy.Halve(pixels, image.Width, image.Height, BitOperations.Log2((uint)reduction));
+            var opaque = false;
+            var visible = default(RectF);
+            if (whole)
+            {
+                opaque = PictureCopy.IsOpaque(pixels, w, h);
+                var fx = (float)fileWidth / w;
+                var fy = (float)fileHeight / h;
+                visible = PictureCopy.VisibleBounds(pixels, w, h) is { } v ? new RectF(v.X * fx, v.Y * fy, v.Width * fx, v.Height * fy) : default;
+            }
+            // The pixels now fill the start of raylib's buffer, which is freed as a whole later.
+            var copy = new Image { Data = image.Data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return new Decoded(copy, opaque, visible);
+        }
+        catch
+        {
+            RL.UnloadImage(image);
+            throw;
+        }
+    }
+
+    /// <summary>Pixels ready to upload, with what was found out about them.</summary>
+    private sealed record Decoded(Image Image, bool Opaque, RectF Visible);
 
     public void Unload()
     {

@@ -19,6 +19,12 @@ public interface IGraphicsBackend
     /// than at its first draw. A backend that loads at once has nothing to do.
     /// </summary>
     void Prepare(ITexture texture, RectF source) { }
+
+    /// <summary>
+    /// Starts getting a whole picture's pixels ready in the background, for a draw soon after; a backend that
+    /// loads at once has nothing to do.
+    /// </summary>
+    void Prefetch(ITexture texture) { }
     ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name);
 
     /// <summary>Loads a font rasterised at <paramref name="pixelSize"/> holding the given code points.</summary>

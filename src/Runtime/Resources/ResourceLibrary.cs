@@ -45,7 +45,11 @@ public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphic
         var file = FirstExisting(path, ".png");
         if (file is not null)
         {
-            sprite = Sprite.FromTexture(Texture(file), Sprite.DefaultPixelsPerUnit, path);
+            // A picture of its own is a backdrop or the like, asked for just before it is shown: its decoding
+            // starts now, beside that of the others asked for with it.
+            var texture = Texture(file);
+            Graphics.Prefetch(texture);
+            sprite = Sprite.FromTexture(texture, Sprite.DefaultPixelsPerUnit, path);
         }
         else if (AtlasIndex().TryGetValue(path, out var hit))
         {
