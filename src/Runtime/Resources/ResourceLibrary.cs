@@ -45,7 +45,11 @@ public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphic
         var file = FirstExisting(path, ".png");
         if (file is not null)
         {
-            sprite = Sprite.FromTexture(Texture(file), Sprite.DefaultPixelsPerUnit, path);
+            // A picture of its own is a backdrop or the like, asked for just before it is shown: its decoding
+            // starts now, beside that of the others asked for with it.
+            var texture = Texture(file);
+            Graphics.Prefetch(texture);
+            sprite = Sprite.FromTexture(texture, Sprite.DefaultPixelsPerUnit, path);
         }
         else if (AtlasIndex().TryGetValue(path, out var hit))
         {
@@ -54,6 +58,15 @@ public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphic
         if (sprite is null) Missing("picture", path);
         _sprites[path] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// Gets a sprite's picture ready to draw now (decoded and in video memory) instead of at its first draw: a
+    /// scene that is loading calls this for what its first frame shows, so that frame does not wait for it.
+    /// </summary>
+    public void Prepare(Sprite? sprite)
+    {
+        if (sprite is not null) Graphics.Prepare(sprite.Texture, sprite.Rect);
     }
 
     /// <summary>Loads a sound; <paramref name="stream"/> decodes long music while it plays.</summary>
