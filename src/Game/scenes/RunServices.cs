@@ -70,6 +70,8 @@ public static class RunServices
         var manager = root.AddComponent<DialogController>();
         manager.baseDialogs = DialogTemplates.BuildAll();
         manager.baseDialogs[(int)DialogType.Tutorial] = TutorialTemplate.Build();
+        manager.baseDialogs[(int)DialogType.ThemeShop] = ThemeShopTemplate.Build();
+        manager.baseDialogs[(int)DialogType.ThemeInfo] = ThemeInfoTemplate.Build();
         manager.baseDialogs[(int)DialogType.GameMode] = ModeTemplate.Build();
         manager.baseDialogs[(int)DialogType.LevelList] = LevelListTemplate.Build();
         manager.baseDialogs[(int)DialogType.QuitGame] = QuitGameTemplate.Build();
