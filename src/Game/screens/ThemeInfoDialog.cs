@@ -87,6 +87,7 @@ public class ThemeInfoDialog : Dialog
         data.UnlockThem(m_id);
         data.AddCoins(-m_them.price);
         data.SaveData();
+        Log.Info($"Theme {m_id} bought for {m_them.price} coins; {data.prefData.token} left");
         Close();
         if (AudioController.HasInstance)
         {

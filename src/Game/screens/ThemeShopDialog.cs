@@ -29,6 +29,7 @@ public class ThemeShopDialog : Dialog
     {
         base.Show();
         UpdateUI();
+        Log.Info($"Theme shop: {GameData.Ins.prefData.token} coins");
     }
 
     protected override void OnUpdate()
