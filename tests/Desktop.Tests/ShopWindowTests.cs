@@ -4,6 +4,7 @@ using Brivel.Orrin;
 using Orrin.Desktop.Tests.Support;
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
+using Xunit.Abstractions;
 
 namespace Orrin.Desktop.Tests;
 
@@ -14,7 +15,7 @@ namespace Orrin.Desktop.Tests;
 /// in the forest and not one shown in the free night theme.
 /// </summary>
 [Collection(DisplayCollection.Name)]
-public sealed class ShopWindowTests(VirtualDisplay display)
+public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private const int WindowWidth = 540;
     private const int WindowHeight = 960;
@@ -114,20 +115,21 @@ public sealed class ShopWindowTests(VirtualDisplay display)
         }
 
         // A later start shows its board in the forest: as a run told to show the forest, unlike one told to show night.
-        var shots = Path.Combine(game.Folder, "shots");
+        var shots = Path.Combine(AppContext.BaseDirectory, "shots");
         Directory.CreateDirectory(shots);
         var saved = Shot(game, shots, "saved");
         var forest = Shot(game, shots, "forest", "--theme", FOREST.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var night = Shot(game, shots, "night", "--theme", "0");
         var toForest = Distance(saved, forest);
         var toNight = Distance(saved, night);
+        output.WriteLine($"mean colour of the saved theme's frame: {toForest:0.0} from the forest's, {toNight:0.0} from night's");
         Assert.True(toForest * 3 < toNight, $"the board's colours are {toForest:0.0} from the forest's and {toNight:0.0} from night's");
     }
 
     /// <summary>The mean colour of a frame of Easy level 2 in the window, started from the player's data.</summary>
     private Vector3 Shot(GameProcess game, string folder, string name, params string[] theme)
     {
-        var path = Path.Combine(folder, name + ".png");
+        var path = Path.Combine(folder, "shop-level-" + name + ".png");
         var (exit, output) = game.Run(display.Display!, ["--play", "easy:2", "--size", $"{WindowWidth}x{WindowHeight}", "--frames", "240", "--screenshot", path, .. theme]);
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.Contains(theme.Length == 0 ? "Level 2: Theme forest" : "Level 2: Theme", output);
