@@ -532,14 +532,25 @@ public sealed class GameData : Singleton<GameData>
     /// </summary>
     public int ShownThemeId => shownThemeId ?? prefData.themeId;
 
+    /// <summary>
+    /// Adds the theme to the owned ones (once: a theme already owned is not added again) and makes it the
+    /// selected one. A record that came without the list gets one, so that a purchase is never lost.
+    /// </summary>
     public void UnlockThem(int id)
     {
-        if (prefData.themeUnlockeds is null) return;
-        prefData.themeId = id;
-        prefData.themeUnlockeds.Add(id);
+        var owned = prefData.themeUnlockeds ??= [];
+        if (!prefData.OwnsTheme(id)) owned.Add(id);
+        SelectTheme(id);
     }
 
-    public bool IsThemeUnlocked(int id) => prefData.themeUnlockeds?.Contains(id) ?? false;
+    /// <summary>Makes the theme the selected one; the player's own choice also replaces a theme shown for this run only.</summary>
+    public void SelectTheme(int id)
+    {
+        prefData.themeId = id;
+        shownThemeId = null;
+    }
+
+    public bool IsThemeUnlocked(int id) => prefData.OwnsTheme(id);
 
     // ---- timed-action stamps ------------------------------------------------------------------
 

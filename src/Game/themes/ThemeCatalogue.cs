@@ -19,6 +19,7 @@ public static class ThemeCatalogue
             {
                 price = d.Price,
                 name = SceneAssets.Sprite(shop + "name"),
+                nameKey = "theme_" + d.Name,
                 unlockedThumb = SceneAssets.Sprite(shop + "thumb"),
                 lockedThumb = SceneAssets.Sprite(shop + "thumbLocked"),
                 unlockedBtnSp = SceneAssets.Sprite(shop + "button"),

@@ -12,6 +12,9 @@ public class ThemeItem
     /// <summary>Picture of the theme's title (theme-info dialog).</summary>
     public Sprite? name;
 
+    /// <summary>The key of the theme's name in the text tables ("theme_forest"); the pictures carry no words.</summary>
+    public string nameKey = "";
+
     public Sprite? unlockedThumb;
     public Sprite? lockedThumb;
     public Sprite? unlockedBtnSp;
