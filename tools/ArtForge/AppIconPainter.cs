@@ -32,6 +32,30 @@ public static class AppIconPainter
         return s.Bitmap.Copy();
     }
 
+    /// <summary>
+    /// Writes the icon as a Windows icon file: one 256-pixel image stored as PNG, which Windows reads since Vista
+    /// and scales down for the smaller sizes.
+    /// </summary>
+    public static void SaveIco(SKBitmap bitmap, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = new BinaryWriter(File.Create(path));
+        file.Write((ushort)0);           // reserved
+        file.Write((ushort)1);           // an icon
+        file.Write((ushort)1);           // one image
+        file.Write((byte)0);             // 256 wide, written as 0
+        file.Write((byte)0);             // 256 high
+        file.Write((byte)0);             // no palette
+        file.Write((byte)0);             // reserved
+        file.Write((ushort)1);           // colour planes
+        file.Write((ushort)32);          // bits per pixel
+        file.Write((uint)png.Size);
+        file.Write((uint)(6 + 16));      // the image follows the header and its one entry
+        file.Write(png.AsSpan());
+    }
+
     private static void Tube(SKCanvas c, float centreX, float top, float scale, Rgb[] balls, Rgb? lifted)
     {
         c.Save();

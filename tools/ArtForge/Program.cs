@@ -34,9 +34,14 @@ public static class Program
         foreach (var theme in Themes.All)
             new Mockup(uiByName, theme).Render(Path.Combine(sheets, $"scene-{theme.Id}.png"), Path.Combine(sheets, $"mockup-{theme.Id}.png"));
 
-        // The desktop icon ships with the Linux build's desktop entry, not in the game's content.
+        // The program's icon ships with the Linux build's desktop entry and inside the Windows program, not in
+        // the game's content.
         var icon = Path.Combine(root, "packaging", "linux", "orrin.png");
-        using (var iconBitmap = AppIconPainter.Paint()) PngFile.Save(iconBitmap, icon);
+        using (var iconBitmap = AppIconPainter.Paint())
+        {
+            PngFile.Save(iconBitmap, icon);
+            AppIconPainter.SaveIco(iconBitmap, Path.Combine(root, "packaging", "windows", "orrin.ico"));
+        }
 
         foreach (var line in writer.Written) Console.WriteLine(line);
         Console.WriteLine($"Icon: {icon}");
