@@ -26,17 +26,12 @@ public sealed class PlayWindowTests(VirtualDisplay display)
     [SkippableFact]
     public void The_first_level_is_played_with_the_mouse_to_the_solved_board()
     {
-        using var game = new GameProcess();
-        PlayFirstLevel(display, game, Path.Combine(AppContext.BaseDirectory, "shots", "play-easy-1.png"));
-    }
-
-    /// <summary>The walk of the test above, for any build of the program that <paramref name="game"/> starts.</summary>
-    internal static void PlayFirstLevel(VirtualDisplay display, GameProcess game, string shot)
-    {
         using var input = FakeInput.OnPrivateDisplay(display);
 
         var (start, holders, next, _) = ScreenLayout();
         var moves = Solution();
+        using var game = new GameProcess();
+        var shot = Path.Combine(AppContext.BaseDirectory, "shots", "play-easy-1.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         using var running = game.Start(display.Display!, "--play", "easy:" + LevelNo, "--size", $"{WindowWidth}x{WindowHeight}",
             "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);

@@ -60,12 +60,14 @@ public static class PublishedBuild
         }
     }
 
-    /// <summary>The folder that holds the solution file, found upwards from the tests' own folder.</summary>
+    /// <summary>The repository these tests were built from (recorded in the assembly by the build).</summary>
     public static string RepositoryRoot()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Orrin.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("The tests run outside the repository, so there is nothing to publish.");
+        var root = typeof(PublishedBuild).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().SingleOrDefault(a => a.Key == "RepositoryRoot")?.Value;
+        if (root is null || !File.Exists(Path.Combine(root, "Orrin.slnx")))
+            throw new InvalidOperationException($"The repository the tests were built from is not at '{root}', so there is nothing to publish.");
+        return root;
     }
 
     /// <summary>True when the named program is on the PATH.</summary>
