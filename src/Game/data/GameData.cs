@@ -27,8 +27,6 @@ public sealed class GameData : Singleton<GameData>
     /// <summary>Seconds the save failure stays on screen.</summary>
     public const float SAVE_FAILED_SECONDS = 3f;
 
-    private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
-
     public int playCounting;
     public PrefData prefData = NewRecord();
     public bool hasBestScore;
@@ -281,7 +279,7 @@ public sealed class GameData : Singleton<GameData>
 
     private static PrefData Parse(string text)
     {
-        var record = JsonSerializer.Deserialize<PrefData>(text, ReadOptions) ?? throw new JsonException("The game data is null.");
+        var record = JsonSerializer.Deserialize(text, RecordJson.Default.PrefData) ?? throw new JsonException("The game data is null.");
         record.Normalize(ThemeDressings.All.Count);
         return record;
     }

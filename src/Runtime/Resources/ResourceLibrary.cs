@@ -16,8 +16,6 @@ namespace Orrin.Runtime;
 /// </summary>
 public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphics, IAudioBackend audio, Logger log)
 {
-    private static readonly JsonSerializerOptions ManifestJson = new() { PropertyNameCaseInsensitive = true };
-
     private readonly Dictionary<string, string?> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
@@ -115,7 +113,7 @@ public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphic
             AtlasManifest? manifest;
             try
             {
-                manifest = JsonSerializer.Deserialize<AtlasManifest>(File.ReadAllText(manifestFile), ManifestJson);
+                manifest = JsonSerializer.Deserialize(File.ReadAllText(manifestFile), AtlasJson.Default.AtlasManifest);
             }
             catch (JsonException e)
             {
