@@ -11,7 +11,7 @@ public static class BoardAtlas
             for (int g = 0; g < Palette.Groups.Count; g++)
             {
                 string? symbol = theme.Symbols ? Palette.Symbols[g] : null;
-                sprites.Add(BallPainter.Paint($"balls/{theme.Id}/{g}", Palette.Groups[g].Colour, theme.Finish, symbol));
+                sprites.Add(BallPainter.Paint($"balls/{theme.Id}/{g}", Palette.Groups[g].Colour, theme.Finish, symbol, outlined: true));
             }
             sprites.Add(StandPainter.Paint($"holders/{theme.Id}/top", theme, topRow: true));
             sprites.Add(StandPainter.Paint($"holders/{theme.Id}/bottom", theme, topRow: false));
