@@ -23,6 +23,7 @@ public static class DesktopRunner
         Log.Info($"Player data in {dataDir}");
         UseOnlineServices(options, dataDir);
         Brivel.Localization.Locale.runLanguage = options.Language;
+        if (options.Symbols) BallSymbols.Enabled = true;
 
         var captured = true;
         var shot = options.ScreenshotPath;

@@ -90,6 +90,21 @@ public static class BallPainter
         return s.ToSprite(name, 0.5f, 1f - BoardGeometry.BallCentreY / size);
     }
 
+    /// <summary>Side of a symbol overlay sprite; its centre is its pivot, the ball's centre.</summary>
+    public const int SymbolSprite = 96;
+
+    /// <summary>
+    /// The symbol of a ball set that has none, alone on a transparent picture: drawn over the ball it sits at the
+    /// same place, size and ink as on the balls painted with symbols.
+    /// </summary>
+    public static SpriteArt PaintSymbol(string name, Rgb colour, string symbol)
+    {
+        using var s = new Surface(SymbolSprite, SymbolSprite);
+        var centre = new SKPoint(SymbolSprite / 2f, SymbolSprite / 2f);
+        SymbolPainter.Paint(s.Canvas, symbol, centre, BoardGeometry.BallRadius * 0.5f, InkFor(colour));
+        return s.ToSprite(name);
+    }
+
     private static SKPath Circle(SKPoint centre, float r)
     {
         var p = new SKPath();
