@@ -28,13 +28,14 @@ public static class ScreenTour
     {
         Directory.CreateDirectory(folder);
         var seasoned = SeasonedRecord();
+        // Screen by screen, each in every shape and language, so an interrupted tour has still seen each shape.
         var runs = new List<(string File, List<string> Args, bool Seasoned)>();
-        foreach (var shape in shapes ?? DefaultShapes)
+        foreach (var shot in Shots())
         {
-            var shapeName = shape is { } s ? $"{s.Width}x{s.Height}" : "full";
-            foreach (var language in Languages)
+            foreach (var shape in shapes ?? DefaultShapes)
             {
-                foreach (var shot in Shots())
+                var shapeName = shape is { } s ? $"{s.Width}x{s.Height}" : "full";
+                foreach (var language in Languages)
                 {
                     var args = new List<string>(shot.Arguments)
                     {
@@ -53,7 +54,9 @@ public static class ScreenTour
         var skipped = new System.Collections.Concurrent.ConcurrentBag<string>();
         var failed = new System.Collections.Concurrent.ConcurrentBag<string>();
         var done = 0;
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 3) }, run =>
+        // Taken in order, one at a time, rather than in ranges split up front.
+        var ordered = System.Collections.Concurrent.Partitioner.Create(runs, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(ordered, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 3) }, run =>
         {
             var data = Directory.CreateTempSubdirectory("orrin-tour-").FullName;
             try
