@@ -33,5 +33,14 @@ public sealed record DesktopOptions
     /// <summary>A language shown for this run only, never stored; null keeps the player's.</summary>
     public Orrin.Runtime.SystemLanguage? Language { get; init; }
 
+    /// <summary>Draw the symbol set on every theme's balls for this run, never stored.</summary>
+    public bool Symbols { get; init; }
+
+    /// <summary>Write the screenshot tour into this folder instead of running the game.</summary>
+    public string? TourDirectory { get; init; }
+
+    /// <summary>The tour's window shapes (null: full screen); null keeps the tour's own list.</summary>
+    public IReadOnlyList<(int Width, int Height)?>? TourShapes { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -28,6 +28,7 @@ public static class DesktopRunner
                  (backend.Multisampled ? "multisampled" : "without multisampling"));
         UseOnlineServices(options, dataDir);
         Brivel.Localization.Locale.runLanguage = options.Language;
+        if (options.Symbols) BallSymbols.Enabled = true;
 
         var captured = true;
         var shot = options.ScreenshotPath;

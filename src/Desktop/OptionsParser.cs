@@ -30,6 +30,13 @@ public static class OptionsParser
           --size WxH         open the window at that size in pixels
           --language NAME    show the game in a language for this run only, such
                              as French or ChineseSimplified (not stored)
+          --symbols          draw the symbol set on every theme's balls for this run
+                             (not stored)
+          --tour DIR         write a screenshot of every screen and dialog in every
+                             theme, window shape and two languages into DIR
+          --tour-shapes LIST with --tour: the shapes to visit, such as
+                             540x960,1280x720,full (full: full screen on the
+                             display the tour runs on)
           --help             show this text
         """;
 
@@ -80,6 +87,15 @@ public static class OptionsParser
                 case "--language":
                     o = o with { Language = Language(Value(args, ref i, "a language such as French")) };
                     break;
+                case "--symbols":
+                    o = o with { Symbols = true };
+                    break;
+                case "--tour":
+                    o = o with { TourDirectory = Value(args, ref i, "a folder") };
+                    break;
+                case "--tour-shapes":
+                    o = o with { TourShapes = Shapes(Value(args, ref i, "shapes such as 540x960,full")) };
+                    break;
                 case "--size":
                     o = o with { WindowSize = Size(Value(args, ref i, "a size such as 1280x720")) };
                     break;
@@ -89,10 +105,15 @@ public static class OptionsParser
         }
         if (windowed && fullscreen) throw new UsageException("Choose either --windowed or --fullscreen, not both.");
         if (theme is not null && play is null) throw new UsageException("--theme goes with --play.");
+        if (o.TourShapes is not null && o.TourDirectory is null) throw new UsageException("--tour-shapes goes with --tour.");
         if (play is not null) o = o with { Play = play with { Theme = theme } };
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = DefaultScreenshotFrames };
         return o with { Fullscreen = fullscreen ? true : windowed ? false : null };
     }
+
+    private static IReadOnlyList<(int Width, int Height)?> Shapes(string text) =>
+        [.. text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(s => string.Equals(s, "full", StringComparison.OrdinalIgnoreCase) ? ((int, int)?)null : Size(s))];
 
     private static string Value(IReadOnlyList<string> args, ref int i, string what)
     {

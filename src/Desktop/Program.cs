@@ -25,6 +25,7 @@ public static class Program
             Console.WriteLine(SceneTable.Describe());
             return 0;
         }
+        if (options.TourDirectory is { } tour) return Tour.ScreenTour.Run(tour, options.TourShapes);
         try
         {
             return DesktopRunner.Run(options, scenes);

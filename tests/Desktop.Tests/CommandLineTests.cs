@@ -18,7 +18,16 @@ public sealed class CommandLineTests
         { "--play Normal:3 --theme 2 --size 1280x720", new DesktopOptions { Play = new PlayRequest(GameMode.Normal, 3, 2), WindowSize = (1280, 720) } },
         { "--language French", new DesktopOptions { Language = Orrin.Runtime.SystemLanguage.French } },
         { "--play easy:1 --language chinesesimplified", new DesktopOptions { Play = new PlayRequest(GameMode.Easy, 1), Language = Orrin.Runtime.SystemLanguage.ChineseSimplified } },
+        { "--play easy:3 --theme 1 --symbols", new DesktopOptions { Play = new PlayRequest(GameMode.Easy, 3, 1), Symbols = true } },
+        { "--tour shots", new DesktopOptions { TourDirectory = "shots" } },
     };
+
+    [Fact]
+    public void The_tours_shapes_are_window_sizes_or_full_screen()
+    {
+        var o = OptionsParser.Parse(["--tour", "shots", "--tour-shapes", "540x960, full,1280x720"]);
+        Assert.Equal([(540, 960), null, (1280, 720)], o.TourShapes!);
+    }
 
     [Theory]
     [MemberData(nameof(Accepted))]
@@ -46,6 +55,9 @@ public sealed class CommandLineTests
     [InlineData("--language Klingon", "not 'Klingon'")]
     [InlineData("--language 14", "not '14'")]
     [InlineData("--language Unknown", "not 'Unknown'")]
+    [InlineData("--tour", "--tour needs a folder")]
+    [InlineData("--tour-shapes full", "--tour-shapes goes with --tour")]
+    [InlineData("--tour shots --tour-shapes wide", "such as 1280x720, not 'wide'")]
     [InlineData("--bogus", "Unknown option '--bogus'")]
     [InlineData("stray", "Unexpected argument 'stray'")]
     public void Bad_options_say_what_is_wrong(string line, string message)

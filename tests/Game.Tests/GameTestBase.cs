@@ -19,6 +19,7 @@ public abstract class GameTestBase : IDisposable
         Brivel.Localization.Locale.Reset();
         Brivel.Orrin.PlatformServices.Reset();
         Brivel.Orrin.OfflineNotice.Reset();
+        Brivel.Orrin.BallSymbols.Enabled = false;
     }
 
     protected HeadlessHost Host { get; }

@@ -2,10 +2,44 @@ using SkiaSharp;
 
 namespace Orrin.Tools.ArtForge;
 
-/// <summary>Draws one ball: a shaded sphere with a darker rim, a soft highlight top left and a faint contact shadow.</summary>
+/// <summary>
+/// Draws one ball: a shaded sphere with a darker rim, a soft highlight top left and a faint contact shadow. A ball
+/// set for the board is also outlined (see <see cref="OutlineSeen"/>), so it stands apart from every backdrop
+/// behind the board (see <see cref="PaletteCheck"/>).
+/// </summary>
 public static class BallPainter
 {
-    public static SpriteArt Paint(string name, Rgb colour, BallFinish finish, string? symbol)
+    /// <summary>
+    /// The outline of a board ball: a dark line at the very edge and a pale ring just inside it. Over a light
+    /// backdrop the dark line holds the ball's shape, over a dark one the pale ring does, so the outline stands
+    /// apart from every backdrop and none of the themes has to choose.
+    /// </summary>
+    public static readonly Rgb OutlineDark = Rgb.FromHex(0x10131F);
+    public static readonly Rgb OutlineLight = new(1, 1, 1);
+    public const double OutlineDarkAlpha = 0.85;
+    public const double OutlineLightAlpha = 0.6;
+    public const float OutlineDarkWidth = 2.2f;
+    public const float OutlineLightWidth = 2.4f;
+
+    /// <summary>The ball's darker rim colour, which the sphere's shading ends in.</summary>
+    public static Rgb Rim(Rgb colour)
+    {
+        var lum = colour.ToOkLab().L;
+        return lum > 0.9 ? colour.Mix(new Rgb(0.45, 0.5, 0.62), 0.75) : colour.Scale(lum < 0.4 ? 0.55 : 0.6);
+    }
+
+    /// <summary>The two colours a ball's outline shows: its dark line and its pale ring, each over the rim.</summary>
+    public static (Rgb Dark, Rgb Light) OutlineSeen(Rgb colour)
+    {
+        var rim = Rim(colour);
+        return (rim.Mix(OutlineDark, OutlineDarkAlpha), rim.Mix(OutlineLight, OutlineLightAlpha));
+    }
+
+    /// <summary>The contrast rule for a mark drawn over a ball: dark ink on light balls, white on the rest.</summary>
+    public static SKColor InkFor(Rgb colour) =>
+        colour.ToOkLab().L > 0.72 ? Paints.Hex(0x2A2430, 0.82f) : SKColors.White.WithAlpha(0.94f);
+
+    public static SpriteArt Paint(string name, Rgb colour, BallFinish finish, string? symbol, bool outlined = false)
     {
         const int size = BoardGeometry.BallSprite;
         using var s = new Surface(size, size);
@@ -18,7 +52,7 @@ public static class BallPainter
 
         var lum = colour.ToOkLab().L;
         var light = colour.Mix(new Rgb(1, 1, 1), finish == BallFinish.Satin ? 0.18 : 0.30);
-        var rim = lum > 0.9 ? colour.Mix(new Rgb(0.45, 0.5, 0.62), 0.75) : colour.Scale(lum < 0.4 ? 0.55 : 0.6);
+        var rim = Rim(colour);
         var key = new SKPoint(centre.X - r * 0.38f, centre.Y - r * 0.42f);
         using (var body = Paints.Radial(key, r * 1.55f,
                    [light.ToSk(), colour.ToSk(), colour.Mix(rim, lum > 0.9 ? 0.6 : 0.5).ToSk(), rim.ToSk()], [0f, lum > 0.9 ? 0.3f : 0.42f, 0.74f, 1f]))
@@ -40,13 +74,35 @@ public static class BallPainter
             c.DrawArc(new SKRect(centre.X - r + 4, centre.Y - r + 4, centre.X + r - 4, centre.Y + r - 4), 15, 95, false, rimLight);
         }
         if (finish == BallFinish.Pearl) PaintPearlSheen(c, centre, r);
-        if (symbol is not null) SymbolPainter.Paint(c, symbol, centre, r * 0.5f, lum > 0.72 ? Paints.Hex(0x2A2430, 0.82f) : SKColors.White.WithAlpha(0.94f));
+        if (symbol is not null) SymbolPainter.Paint(c, symbol, centre, r * 0.5f, InkFor(colour));
 
         using (var edge = Paints.Stroke(rim.Scale(0.8).ToSk(150), 1.6f))
             c.DrawCircle(centre, r - 0.8f, edge);
+        if (outlined)
+        {
+            using var pale = Paints.Stroke(OutlineLight.ToSk((byte)Math.Round(OutlineLightAlpha * 255)), OutlineLightWidth);
+            c.DrawCircle(centre, r - OutlineDarkWidth - OutlineLightWidth / 2, pale);
+            using var line = Paints.Stroke(OutlineDark.ToSk((byte)Math.Round(OutlineDarkAlpha * 255)), OutlineDarkWidth);
+            c.DrawCircle(centre, r - OutlineDarkWidth / 2, line);
+        }
 
         PaintHighlight(c, centre, r, finish);
         return s.ToSprite(name, 0.5f, 1f - BoardGeometry.BallCentreY / size);
+    }
+
+    /// <summary>Side of a symbol overlay sprite; its centre is its pivot, the ball's centre.</summary>
+    public const int SymbolSprite = 96;
+
+    /// <summary>
+    /// The symbol of a ball set that has none, alone on a transparent picture: drawn over the ball it sits at the
+    /// same place, size and ink as on the balls painted with symbols.
+    /// </summary>
+    public static SpriteArt PaintSymbol(string name, Rgb colour, string symbol)
+    {
+        using var s = new Surface(SymbolSprite, SymbolSprite);
+        var centre = new SKPoint(SymbolSprite / 2f, SymbolSprite / 2f);
+        SymbolPainter.Paint(s.Canvas, symbol, centre, BoardGeometry.BallRadius * 0.5f, InkFor(colour));
+        return s.ToSprite(name);
     }
 
     private static SKPath Circle(SKPoint centre, float r)

@@ -11,7 +11,11 @@ public static class Program
         Fonts.RepositoryRoot = root;
         Directory.CreateDirectory(sheets);
 
-        PaletteCheck.Run(Console.Out);
+        if (!PaletteCheck.Run(Console.Out))
+        {
+            Console.Error.WriteLine("The ball colours or their outlines are too close to each other or to a backdrop; nothing was written.");
+            return 1;
+        }
         var writer = new AtlasWriter(pictures);
         var boardSprites = BoardAtlas.Build();
         var board = writer.Write("board", boardSprites);

@@ -11,14 +11,7 @@ public static class ThemePainter
     public static (List<SpriteArt> Shop, SKBitmap[] Layers) Build(
         ThemeStyle theme, string picturesRoot, AtlasWriter writer, IReadOnlyList<SpriteArt> board)
     {
-        IBackdrop backdrop = theme.Id switch
-        {
-            "night" => new NightBackdrop(theme),
-            "forest" => new ForestBackdrop(theme),
-            "ocean" => new OceanBackdrop(theme),
-            _ => new SnowBackdrop(theme),
-        };
-        var layers = new[] { Layer(backdrop.Sky), Layer(backdrop.Far), Layer(backdrop.Near) };
+        var layers = Layers(theme);
         string[] names = ["sky", "far", "near"];
         for (int i = 0; i < 3; i++) PngFile.Save(layers[i], Path.Combine(picturesRoot, "themes", theme.Id, names[i] + ".png"));
 
@@ -30,6 +23,19 @@ public static class ThemePainter
         var front = board.First(b => b.Name == "holders/tubeFront");
         var shop = new ShopPainter(theme, layers[0], layers[1], layers[2], balls, holder, front).All(theme.Price).ToList();
         return (shop, layers);
+    }
+
+    /// <summary>The theme's three backdrop layers, sky first.</summary>
+    public static SKBitmap[] Layers(ThemeStyle theme)
+    {
+        IBackdrop backdrop = theme.Id switch
+        {
+            "night" => new NightBackdrop(theme),
+            "forest" => new ForestBackdrop(theme),
+            "ocean" => new OceanBackdrop(theme),
+            _ => new SnowBackdrop(theme),
+        };
+        return [Layer(backdrop.Sky), Layer(backdrop.Far), Layer(backdrop.Near)];
     }
 
     private static SKBitmap Layer(Action<SKCanvas> draw)

@@ -10,7 +10,6 @@ namespace Orrin.Tools.ArtForge;
 public sealed record ThemeStyle(
     ThemeDressing Dressing,
     BallFinish Finish,
-    bool Symbols,
     SKColor SkyTop,
     SKColor SkyMid,
     SKColor SkyBottom,
@@ -25,4 +24,7 @@ public sealed record ThemeStyle(
     public SKColor Accent { get; } = Paints.Of(Dressing.Accent);
 
     public int Price => Dressing.Price;
+
+    /// <summary>Whether the theme's balls are painted with the symbol set (the game's own fact).</summary>
+    public bool Symbols => Dressing.SymbolsOnBalls;
 }

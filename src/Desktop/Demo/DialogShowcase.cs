@@ -29,11 +29,26 @@ public sealed class DialogShowcase : Component
     /// <summary>The theme the info dialog shows: the first one that is sold.</summary>
     private const int SAMPLE_THEME = 1;
 
+    /// <summary>Said when the kind asked for first has no template; the tour reads it to skip the kind.</summary>
+    public const string NotRegistered = "No dialog template is registered for";
+
     private int _next;
 
     protected override void OnStart()
     {
         _next = Math.Max(0, Array.IndexOf(Order, First));
+        if (Array.IndexOf(Order, First) < 0)
+        {
+            // A kind outside the tour of sample dialogs opens as the game shows it, when its template is registered.
+            if (DialogController.Ins.baseDialogs[(int)First] is null)
+            {
+                Log.Warning($"{NotRegistered} {First}.");
+                Device.Quit();
+                return;
+            }
+            DialogController.Ins.ShowDialog(First, DialogShow.REPLACE_CURRENT);
+            return;
+        }
         OpenNext();
         if (Break)
         {

@@ -41,14 +41,19 @@ public static class DialogsScene
     {
         _ = scene;
         RunServices.Ensure();
-        DemoStage.CreateCamera();
+        DemoStage.CreateCamera().OrthographicSize = SceneCamera.DEFAULT_SIZE;
 
-        var backdrop = UiFactory.CreateCanvas("Backdrop", -10);
+        // The theme's layers cover the window in their own shape, as behind a level.
+        var order = ThemeTemplate.SKY_ORDER;
         foreach (var layer in new[] { "sky", "far", "near" })
         {
-            var image = UiFactory.CreateImage(layer, backdrop.Transform, Color.White, Resources.LoadSprite($"pictures/themes/{Theme}/{layer}"));
-            image.RectTransform.Stretch();
-            image.RaycastTarget = false;
+            var picture = new Entity("Backdrop " + layer).AddComponent<SpriteRenderer>();
+            picture.Sprite = Resources.LoadSprite($"pictures/themes/{Theme}/{layer}");
+            picture.SortingOrder = order++;
+            var fiter = picture.AddComponent<ScreenFiter>();
+            fiter.sp = picture;
+            fiter.cover = true;
+            fiter.Init();
         }
         var showcase = new Entity("Showcase").AddComponent<DialogShowcase>();
         showcase.First = First;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivel;
+using Brivel.Orrin;
 using Orrin.Runtime;
 
 /// <summary>A ball of one colour group; it shows its group's picture from the selected theme's ball set.</summary>
@@ -18,7 +19,15 @@ public class Ball : Component
     #pragma warning disable IDE1006 // names the rest of the game is written against
     /// <summary>A soft glow under the ball, shown while it floats above its holder.</summary>
     public SpriteRenderer? _liftGlow;
+
+    /// <summary>The group's symbol over the ball, a child that follows it everywhere; shown with "Symbols on balls".</summary>
+    public SpriteRenderer? _symbol;
     #pragma warning restore IDE1006
+
+    /// <summary>The symbol of each group, indexed by group id.</summary>
+    public List<Sprite> symbolSprites = [];
+
+    [NoCopy] private int m_symbolsVersion = -1;
 
     // The flight: the points still to reach, the segment under way and how far along it the ball is. Kept in
     // place and stepped from the frame update, so that a flight allocates nothing.
@@ -34,6 +43,7 @@ public class Ball : Component
         set
         {
             _groupId = value;
+            ShowSymbol();
             var themeId = GameData.Ins.ShownThemeId;
             if (themeId < 0 || themeId >= ballThemes.Count) return;
             var sprites = ballThemes[themeId].sprites;
@@ -46,6 +56,24 @@ public class Ball : Component
                 Log.Warning($"No Sprite Found for Id {value} (ball set {themeId} has {sprites.Count} pictures)");
             }
         }
+    }
+
+    /// <summary>Whether the group's symbol is drawn over this ball.</summary>
+    public bool ShowsSymbol => _symbol.Exists() && _symbol!.Entity.ActiveSelf;
+
+    /// <summary>
+    /// Shows the group's symbol over the ball while "Symbols on balls" is on, unless the shown theme's balls are
+    /// painted with the symbols already; hides it otherwise.
+    /// </summary>
+    public void ShowSymbol()
+    {
+        m_symbolsVersion = BallSymbols.Version;
+        if (!_symbol.Exists()) return;
+        var themeId = GameData.Ins?.ShownThemeId ?? 0;
+        var painted = themeId >= 0 && themeId < ballThemes.Count && ballThemes[themeId].hasSymbols;
+        var show = BallSymbols.Enabled && !painted && _groupId >= 0 && _groupId < symbolSprites.Count;
+        if (show) _symbol!.Sprite = symbolSprites[_groupId];
+        _symbol!.Entity.SetActive(show);
     }
 
     /// <summary>Shows or hides the lift glow (a lifted ball floats with a soft light under it).</summary>
@@ -88,6 +116,7 @@ public class Ball : Component
 
     protected override void OnUpdate()
     {
+        if (m_symbolsVersion != BallSymbols.Version) ShowSymbol();
         if (m_segment >= 0 && m_steppedFrame != Time.FrameCount) Step();
     }
 

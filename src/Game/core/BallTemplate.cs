@@ -19,9 +19,15 @@ public static class BallTemplate
         glow.SortingOrder = HolderTemplate.BALL_ORDER - 1;
         glow.Color = Color.White.WithAlpha(0f);
         ball._liftGlow = glow;
+        var symbol = new Entity("Symbol", root.Transform).AddComponent<SpriteRenderer>();
+        symbol.SortingOrder = HolderTemplate.BALL_ORDER + 1;
+        symbol.Entity.SetActive(false);
+        ball._symbol = symbol;
+        for (var g = 0; g < GROUPS; g++)
+            if (SceneAssets.Sprite(BallSymbols.Picture(g)) is { } picture) ball.symbolSprites.Add(picture);
         foreach (var theme in themes)
         {
-            var set = new BallTheme();
+            var set = new BallTheme { hasSymbols = theme.SymbolsOnBalls };
             for (var g = 0; g < GROUPS; g++)
                 if (SceneAssets.Sprite($"balls/{theme.Name}/{g}") is { } sprite) set.sprites.Add(sprite);
             ball.ballThemes.Add(set);

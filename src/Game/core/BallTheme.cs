@@ -5,4 +5,7 @@ using Orrin.Runtime;
 public class BallTheme
 {
     public List<Sprite> sprites = [];
+
+    /// <summary>The pictures carry the symbol set already.</summary>
+    public bool hasSymbols;
 }

@@ -38,6 +38,37 @@ public static class Helper
     }
 
     /// <summary>
+    /// Scale, the same on both axes, at which a picture of <paramref name="picture"/> world units covers a view of
+    /// <paramref name="view"/> world units: the larger of the two ratios, so the picture keeps its shape and the
+    /// overhang on the other axis is cut off evenly on both sides (the picture is centred on the view). 1 for an
+    /// empty picture or view.
+    /// </summary>
+    public static float CoverScale(Vector2 picture, Vector2 view)
+    {
+        if (!(picture.X > 0f) || !(picture.Y > 0f) || !(view.X > 0f) || !(view.Y > 0f)) return 1f;
+        return MathF.Max(view.X / picture.X, view.Y / picture.Y);
+    }
+
+    /// <summary>
+    /// Scales a sprite uniformly so it covers the main camera's whole view (see <see cref="CoverScale"/>) and
+    /// centres it on the camera, keeping its depth. Unlike <see cref="FitSpriteToScreen"/>, nothing is drawn out of shape.
+    /// </summary>
+    public static void CoverSpriteWithScreen(SpriteRenderer? sp)
+    {
+        var cam = Camera.Main;
+        if (sp?.Sprite is null || cam is null) return;
+        var t = sp.Transform;
+        var k = CoverScale(sp.Sprite.Size, Get2DCamSize());
+        t.LocalScale = new Vector3(k, k, 1f);
+        var pivot = sp.Sprite.Pivot;
+        var size = sp.Sprite.Size * k;
+        // The pivot's offset from the picture's centre, so a picture with any pivot is centred.
+        var offset = new Vector2((pivot.X - 0.5f) * size.X, (pivot.Y - 0.5f) * size.Y);
+        var c = cam.Transform.Position;
+        t.Position = new Vector3(c.X + offset.X, c.Y + offset.Y, t.Position.Z);
+    }
+
+    /// <summary>
     /// Parents <paramref name="obj"/> under <paramref name="root"/> (keeping its world placement when
     /// <paramref name="isChange"/>), then sets its local position; without isChange also its scale and no rotation.
     /// </summary>

@@ -42,6 +42,9 @@ public static class GameplayHud
     public static readonly string[] CountdownPictures = ["ui/countdown/3", "ui/countdown/2", "ui/countdown/1", "ui/countdown/go"];
     public const float COUNTDOWN_SIZE = 420f;
 
+    /// <summary>The undo charges' badge, on the undo button's top-right corner.</summary>
+    public const float BADGE_SIZE = 84f;
+
     public static Canvas Build(int levelNo, Color? accent)
     {
         var canvas = UiFactory.CreateCanvas("HUD", SORTING_ORDER);
@@ -80,11 +83,16 @@ public static class GameplayHud
 
         var bottom = Bar("Bottom Bar", canvas.Transform, top: false, BOTTOM_BAR_HEIGHT);
         var undo = RoundButton("Undo", bottom.Transform, "ui/icons/undo", new Vector2(-170f, 0f));
-        var badge = UiFactory.CreateImage("Badge", undo.Transform, tint, SceneAssets.Sprite("ui/badge"));
-        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(72f, 72f));
-        var charges = UiFactory.CreateText("Charges", badge.Transform, LevelManager.UNDO_CHARGES.ToString("n0", CultureInfo.CurrentCulture), 40f, Color.FromHex("#1A1A2A"));
+        // The badge keeps its own red with the white ring, untinted: tinted by the accent it turned to a dark
+        // disc under which a dark count (a "0" most of all) could not be read. White bold digits on the red hold
+        // on every backdrop and every accent.
+        var badge = UiFactory.CreateImage("Badge", undo.Transform, Color.White, SceneAssets.Sprite("ui/badge"));
+        badge.RaycastTarget = false;
+        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(4f, 4f), new Vector2(BADGE_SIZE, BADGE_SIZE));
+        var charges = UiFactory.CreateText("Charges", badge.Transform, LevelManager.UNDO_CHARGES.ToString("n0", CultureInfo.CurrentCulture), 50f, Color.White);
         charges.Bold = true;
         charges.RectTransform.Stretch();
+        charges.RectTransform.AnchoredPosition = new Vector2(0f, 2f); // the ring's shadow sits low; the digit looks centred a little above
         gui.undoAmountTxt = charges;
         undo.OnClick.AddListener(gui.OnClickUndo);
         GameplayHints.Build(canvas.Transform, bottom.Transform, undo, RoundButton);

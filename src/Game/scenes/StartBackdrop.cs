@@ -2,7 +2,7 @@ using Orrin.Runtime;
 
 namespace Brivel.Orrin;
 
-/// <summary>The night sky of the free theme behind the start-up screens and the menu, its layers fitted to the screen.</summary>
+/// <summary>The night sky of the free theme behind the start-up screens and the menu, its layers covering the screen in their own shape and following a resize.</summary>
 public static class StartBackdrop
 {
     public static readonly string[] Layers = ["pictures/themes/night/sky", "pictures/themes/night/far", "pictures/themes/night/near"];
@@ -15,7 +15,10 @@ public static class StartBackdrop
             var layer = new Entity("Backdrop").AddComponent<SpriteRenderer>();
             layer.Sprite = picture;
             layer.SortingOrder = -100 + i;
-            Helper.FitSpriteToScreen(layer, resetScale: true, fitX: true, fixY: true, offsetX: 0f, offsetY: 0f);
+            var fiter = layer.AddComponent<ScreenFiter>();
+            fiter.sp = layer;
+            fiter.cover = true;
+            fiter.Init();
         }
     }
 }

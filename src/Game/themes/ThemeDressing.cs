@@ -24,6 +24,9 @@ public sealed record ThemeDressing
     public required TwinkleDecor Twinkles { get; init; }
     public required IReadOnlyList<DriftDecor> Drifts { get; init; }
 
+    /// <summary>Whether this theme's own balls are painted with the symbol set, so no second set is drawn over them.</summary>
+    public bool SymbolsOnBalls { get; init; }
+
     public required string AmbientSound1 { get; init; }
     public required string AmbientSound2 { get; init; }
 }

@@ -83,6 +83,7 @@ public static class ThemeDressings
         {
             Name = "snow",
             Price = 1200,
+            SymbolsOnBalls = true,
             TrackingToken = "sn6v2j",
             TopOffset = 4.4f,
             BottomOffset = 4.0f,

@@ -4,7 +4,7 @@ using Orrin.Runtime;
 namespace Brivel.Orrin;
 
 /// <summary>
-/// Builds a theme object from its dressing: three backdrops fitted to the screen, a twinkling layer, drifting
+/// Builds a theme object from its dressing: three backdrops covering the screen in their own shape, a twinkling layer, drifting
 /// decorations under a layer that follows the view's size, the board's middle point and the ambient sound.
 /// </summary>
 public static class ThemeTemplate
@@ -33,9 +33,7 @@ public static class ThemeTemplate
             sr.SortingOrder = order;
             var fiter = e.AddComponent<ScreenFiter>();
             fiter.sp = sr;
-            fiter.resetScale = true;
-            fiter.fitX = true;
-            fiter.fitY = true;
+            fiter.cover = true;
             fiter.isOverride = true; // fitted by the theme once the camera has its size
             fiters.Add(fiter);
         }

@@ -26,6 +26,8 @@ public class Theme_LeafMoving : Component
         var t = Transform;
         t.Position += t.TransformDirection(new Vector3(0f, -speed, 0f));
         var p = t.Position;
+        // The view is read each frame, so a resized window moves the wrap with it.
+        m_camSize = Helper.Get2DCamSize();
         var half = m_camSize.Y * 0.5f;
         if (p.Y <= -half - 0.5f) t.Position = new Vector3(p.X, half + 0.5f, p.Z);
     }

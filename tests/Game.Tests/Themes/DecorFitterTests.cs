@@ -25,5 +25,25 @@ public class DecorFitterTests : ThemeFixture
         Assert.Equal(Round(new Vector3(2f * 16f / 19.2f, 2f * 16f / 19.2f, 1f)), Round(nested.Transform.LocalScale));
     }
 
+    [Fact]
+    public void A_view_that_changes_later_spreads_them_again_from_where_they_were()
+    {
+        var root = new Entity("Decor");
+        root.Transform.Position = new Vector3(0f, -2f, 0f);
+        var corner = Sprite("corner", 1f, new Vector3(5.4f, 7.6f, 0f), root.Transform);
+        root.AddComponent<DecorFitter>();
+        Host.Step();
+
+        // A window made wider and a board that needs more height: the view grows from 9 × 16 to 15 × 20.
+        Host.Headless.HeadlessGraphics.Width = 720;
+        Host.Headless.HeadlessGraphics.Height = 960;
+        Camera.Main!.OrthographicSize = 10f;
+        Host.Step();
+        Host.Step();
+
+        Assert.Equal(new Vector3(7.5f, 8f, 0f), Round(corner.Transform.Position));
+        Assert.Equal(Round(new Vector3(20f / 19.2f, 20f / 19.2f, 1f)), Round(corner.Transform.LocalScale));
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }
