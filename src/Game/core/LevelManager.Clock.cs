@@ -65,9 +65,13 @@ public sealed partial class LevelManager
     /// </summary>
     private DialogType? m_dueDialog;
 
-    /// <summary>The clock step and then the tap step, in every frame that starts while playing.</summary>
+    /// <summary>
+    /// The camera follows the window first, so taps and the backdrops of this frame see the new fit; then the
+    /// clock step and the tap step, in every frame that starts while playing.
+    /// </summary>
     protected override void OnUpdate()
     {
+        FollowWindow();
         ShowDueDialog();
         if (CurrentState != State.Playing) return;
         ClockStep();

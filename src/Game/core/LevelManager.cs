@@ -34,6 +34,14 @@ public sealed partial class LevelManager : Component
     public List<Holder> _holders = [];
     #pragma warning restore IDE1006
 
+    /// <summary>
+    /// Where the height decides the camera's size, the lower row's stands come clear of the bottom bar as well:
+    /// fully once the width rule alone would give no more than this share of the half height the balls need, and
+    /// in proportion between there and the shapes where the width rule holds, so the size never jumps as the
+    /// window's shape changes.
+    /// </summary>
+    public const float STANDS_CLEAR_FROM = 0.75f;
+
     private ThemeItem? m_theme;
     private Theme? m_themeClone;
     private int m_undoAmount;
@@ -42,6 +50,11 @@ public sealed partial class LevelManager : Component
     private float m_curRevive;
     private int m_coinsBonus;
     private int m_stars;
+
+    /// <summary>The width the camera shows for this board (negative before the board is built) and the window it was fitted to.</summary>
+    private float m_fitWidth = -1f;
+    private int m_fitScreenWidth;
+    private int m_fitScreenHeight;
 
     /// <summary>The controller of the running gameplay scene.</summary>
     public static LevelManager? Instance { get; set; }
@@ -119,7 +132,8 @@ public sealed partial class LevelManager : Component
         var columns = Level.map ?? [];
         var n = columns.Count;
         var points = PositionsForHolders(n, out var width);
-        if (_camera.Exists()) _camera!.OrthographicSize = CameraSize(width);
+        m_fitWidth = width;
+        FitCamera();
 
         var top = (int)MathF.Ceiling(n * 0.5f);
         var parent = m_themeClone.Exists() ? m_themeClone!.midPoint : null;
@@ -170,14 +184,36 @@ public sealed partial class LevelManager : Component
     /// <summary>Every holder is empty or of one group, and no group is spread over two holders.</summary>
     public bool IsCompleted() => BoardCompletion.IsCompleted(_holders, static h => h.Balls().Count, static (h, k) => h.Balls()[k].GroupId, m_groupsSeen);
 
+    /// <summary>Sizes the camera to the board and the window as they are now.</summary>
+    private void FitCamera()
+    {
+        m_fitScreenWidth = Screen.Width;
+        m_fitScreenHeight = Screen.Height;
+        if (_camera.Exists()) _camera!.OrthographicSize = CameraSize(m_fitWidth);
+    }
+
+    /// <summary>
+    /// Fits the camera again in the frame the window's size changes (a resize, full screen), whatever the level is
+    /// doing, so that the board never stays fitted to a window that is gone. Nothing changes in other frames.
+    /// </summary>
+    private void FollowWindow()
+    {
+        if (m_fitWidth < 0f || (Screen.Width == m_fitScreenWidth && Screen.Height == m_fitScreenHeight)) return;
+        FitCamera();
+    }
+
     /// <summary>
     /// The camera's half height: exactly <paramref name="width"/> world units across the screen. Only where that
-    /// would put balls under the HUD bars (a window wider than the board's shape) do the rows decide instead.
+    /// would put balls under the HUD bars (a window wider than the board's shape) do the rows decide instead, and
+    /// then the lower row's stands are kept clear of the bottom bar too (see <see cref="STANDS_CLEAR_FROM"/>).
     /// </summary>
     public float CameraSize(float width)
     {
-        var size = WidthFitSize(width, Screen.Width, Screen.Height);
-        return MathF.Max(size, HeightFitSize());
+        var byWidth = WidthFitSize(width, Screen.Width, Screen.Height);
+        var balls = HeightFitSize();
+        if (byWidth >= balls) return byWidth;
+        var share = Math.Clamp((balls - byWidth) / (balls * (1f - STANDS_CLEAR_FROM)), 0f, 1f);
+        return MathF.Max(balls, balls + (RowsFitSize(StandDepth()) - balls) * share);
     }
 
     /// <summary>The half height at which exactly <paramref name="width"/> world units span the screen.</summary>
@@ -189,16 +225,33 @@ public sealed partial class LevelManager : Component
     /// the bottom bar and the upper row's highest ball (one arriving over a mouth) below the top bar. 0 without a
     /// camera or a holder template.
     /// </summary>
-    public float HeightFitSize()
+    public float HeightFitSize() => RowsFitSize(0f);
+
+    /// <summary>
+    /// The smallest half height that keeps the upper row's highest ball below the top bar and everything down to
+    /// <paramref name="below"/> under the lower row's origins above the bottom bar.
+    /// </summary>
+    private float RowsFitSize(float below)
     {
         if (!_camera.Exists() || _holderPrefab is null) return 0f;
         var p = Transform.Position.Y;
         var highest = p + (m_theme?.topOffset ?? 0f) - 1f + _holderPrefab.BallReach();
-        var lowest = p - (m_theme?.bottomOffset ?? 0f) - 1f;
+        var lowest = p - (m_theme?.bottomOffset ?? 0f) - 1f - below;
         var camY = _camera!.Transform.Position.Y;
         var up = (highest - camY) / MathF.Max(0.1f, 1f - 2f * _topReserve);
         var down = (camY - lowest) / MathF.Max(0.1f, 1f - 2f * _bottomReserve);
         return MathF.Max(0f, MathF.Max(up, down));
+    }
+
+    /// <summary>How far the lower row's stand picture reaches below a holder's origin; 0 without one.</summary>
+    public float StandDepth()
+    {
+        var picture = BottomRowPicture();
+        var body = _holderPrefab?.holder;
+        if (picture is null || !body.Exists()) return 0f;
+        var t = body!.Transform;
+        var bottom = t.LocalPosition.Y - picture.Pivot.Y * picture.Size.Y * t.LocalScale.Y;
+        return MathF.Max(0f, -bottom * _holderPrefab!.Transform.LocalScale.Y);
     }
 
     private Sprite? TopRowPicture() => m_theme?.topHolder ?? m_theme?.bottomHolder;

@@ -55,7 +55,7 @@ public class ShippedCameraFitTests() : PlayEndToEndTests(540, 960)
     [InlineData(540, 960, 10.6667f)]
     [InlineData(1080, 1920, 10.6667f)]
     [InlineData(540, 1600, 17.7778f)]
-    [InlineData(1280, 720, 10.3890f)] // the night theme's arriving ball against the top bar: 7.9 / (1 − 2 · 230 / 1920)
+    [InlineData(1280, 720, 11.1872f)] // the night theme's lower stands (0.64 below 8.1) on the bottom bar: 8.74 / (1 − 2 · 210 / 1920)
     public void The_first_level_in_the_night_theme(int width, int height, float expected)
     {
         Host.Headless.HeadlessGraphics.Width = width;

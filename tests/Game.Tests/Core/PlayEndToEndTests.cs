@@ -71,7 +71,9 @@ public abstract class PlayEndToEndTests : GameTestBase
         // Exactly the expected width across, unless balls would then go under the bars; never less.
         var camera = Camera.Main!;
         var byWidth = LevelManager.WidthFitSize(width, Screen.Width, Screen.Height);
-        Assert.Equal(MathF.Max(byWidth, manager.HeightFitSize()), camera.OrthographicSize, 4);
+        Assert.True(camera.OrthographicSize >= MathF.Max(byWidth, manager.HeightFitSize()) - 1e-4f);
+        if (manager.HeightFitSize() <= byWidth) Assert.Equal(byWidth, camera.OrthographicSize, 4);
+        BoardInView.Assert(manager, $"{Screen.Width}x{Screen.Height}");
         var view = camera.ViewSize;
         var cy = camera.Transform.Position.Y;
         var barTop = cy + view.Y * (0.5f - GameplaySceneBuilder.TOP_RESERVE);
