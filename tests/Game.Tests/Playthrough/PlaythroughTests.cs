@@ -1,5 +1,6 @@
 using Brivel;
 using Brivel.Orrin;
+using Orrin.Runtime;
 using Xunit.Abstractions;
 
 namespace Orrin.Game.Tests.Playthrough;
@@ -8,7 +9,9 @@ namespace Orrin.Game.Tests.Playthrough;
 /// The whole game played through by taps and keys: from the loading screen to a quit, a new start halfway on the
 /// same data folder, the first levels of every mode along their stored solutions, some played at random until
 /// the clock runs out, extra time, a game over, undo bought, free coins; and at the end the saved record is
-/// exactly what the play earned.
+/// exactly what the play earned. On the way: the daily gift and the video reward on the menu, claimed again
+/// when their periods have passed on the wall clock across a new start; the settings' volumes and language; the
+/// pause dialog by its button and by Escape, with resume, replay and home.
 /// </summary>
 public class PlaythroughTests(ITestOutputHelper output)
 {
@@ -52,20 +55,26 @@ public class PlaythroughTests(ITestOutputHelper output)
             player.LevelsFromResult();
             player.CloseListToMenu(byEscape: true);
         });
+        player.Step("the daily gift: claimed, a second tap does nothing, the count-down runs", player.ClaimDailyGift);
+        player.Step("the video reward: a break for coins", player.WatchVideoReward);
+        player.Step("settings: volumes and language", () =>
+            player.ChangeSettings(music: 0.5f, sound: 0.25f, "Français", SystemLanguage.French, playLabel: "Jouer"));
         // Further steps go here as their screens land, each a named step through the player:
-        //   "the theme shop: buy and select" (Themes on the menu; Earned.ThemeBought / ThemeSelected),
-        //   "settings: volumes and language" (Settings on the menu; Earned.Volumes / Language),
-        //   "the daily gift" (its notice on the menu; Earned.Granted with the gift's coins).
+        //   "the theme shop: buy and select" (Themes on the menu; Earned.ThemeBought / ThemeSelected).
         player.Step("quit", () =>
         {
             player.QuitProgram();
         });
 
-        player.Step("a new start on the same data folder", () =>
+        player.Step("a new start on the same data folder, two hours later", () =>
         {
+            player.StayAway(TimeSpan.FromHours(2));
             player.StartProgram();
             player.CheckRecord("after a new start");
+            Assert.Equal("Jouer", player.PlayLabel);
+            player.ExpectDailyGiftWaiting();
         });
+        player.Step("the video reward again, its period over", player.WatchVideoReward);
         player.Step("the Easy list shows the progress", () =>
         {
             player.OpenMode(GameMode.Easy);
@@ -98,19 +107,37 @@ public class PlaythroughTests(ITestOutputHelper output)
                     player.DeclineExtraTime();
                 }
                 player.Replay();
-                // Pause (resume, replay, home) goes here once the pause dialog lands: this level is under way.
+                if (mode == GameMode.Normal)
+                {
+                    player.Pause(byEscape: false);
+                    player.Resume(byEscape: false);
+                    player.Pause(byEscape: true);
+                    player.Resume(byEscape: true);
+                }
+                player.Pause(byEscape: mode == GameMode.Hard);
+                player.ReplayFromPause();
                 if (!player.PlayRandomlyUntilTimeUp()) return;
                 player.DeclineExtraTime();
                 player.LevelsFromResult();
                 player.CloseListToMenu(byEscape: false);
             });
         }
+        player.Step("Hard level 1 left by pause and home", () =>
+        {
+            player.OpenMode(GameMode.Hard);
+            player.ChooseLevel(GameMode.Hard, 1);
+            player.Pause(byEscape: false);
+            player.HomeFromPause();
+            player.CheckRecord("after a level left for the menu");
+        });
         player.Step("quit again", player.QuitProgram);
 
-        player.Step("a last start: the progress is there", () =>
+        player.Step("a last start, a day later: the progress is there, the gift is back", () =>
         {
+            player.StayAway(TimeSpan.FromDays(1));
             player.StartProgram();
             player.CheckRecord("at the last start");
+            player.ClaimDailyGift();
             player.QuitProgram();
         });
         foreach (var note in player.Notes) output.WriteLine(note);
