@@ -75,6 +75,30 @@ public sealed partial class Player
         return pause;
     }
 
+    /// <summary>
+    /// The player turns to another program: the window loses the focus and the level pauses by itself; back in
+    /// the window, the pause stays until the player resumes.
+    /// </summary>
+    public PauseDialog PauseByLeavingTheWindow()
+    {
+        Assert.Equal(LevelManager.State.Playing, Level.CurrentState);
+        var platform = Host.Headless.HeadlessPlatform;
+        platform.IsFocused = false;
+        try
+        {
+            WaitForDialog<PauseDialog>(3);
+            Wait(2);
+        }
+        finally
+        {
+            platform.IsFocused = true;
+        }
+        var clock = Level.CurrentTime;
+        Wait(2);
+        Assert.Equal(clock, Level.CurrentTime);
+        return WaitForDialog<PauseDialog>();
+    }
+
     /// <summary>Resume (or Escape again): play goes on from the same clock, and the clock runs.</summary>
     public void Resume(bool byEscape)
     {

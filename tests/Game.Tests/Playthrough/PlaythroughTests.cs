@@ -11,7 +11,7 @@ namespace Orrin.Game.Tests.Playthrough;
 /// the clock runs out, extra time, a game over, undo bought, free coins; and at the end the saved record is
 /// exactly what the play earned. On the way: the daily gift and the video reward on the menu, claimed again
 /// when their periods have passed on the wall clock across a new start; the settings' volumes and language; the
-/// pause dialog by its button and by Escape, with resume, replay and home.
+/// pause dialog by its button, by Escape and by the window losing the focus, with resume, replay and home.
 /// </summary>
 public class PlaythroughTests(ITestOutputHelper output)
 {
@@ -113,6 +113,8 @@ public class PlaythroughTests(ITestOutputHelper output)
                     player.Resume(byEscape: false);
                     player.Pause(byEscape: true);
                     player.Resume(byEscape: true);
+                    player.PauseByLeavingTheWindow();
+                    player.Resume(byEscape: false);
                 }
                 player.Pause(byEscape: mode == GameMode.Hard);
                 player.ReplayFromPause();
