@@ -9,6 +9,9 @@ namespace Orrin.Bench;
 /// </summary>
 public static class FrameBenchmark
 {
+    /// <summary>How many allocating frames the report lists by number, with what each allocated.</summary>
+    public const int MaxListedAllocations = 16;
+
     public static FrameReport Run(IScenario scenario, int warmupFrames, int frames)
     {
         using var host = new HeadlessHost();
@@ -23,6 +26,7 @@ public static class FrameBenchmark
         var firstAllocating = -1;
         long batchSum = 0, quadSum = 0;
         var maxBatches = 0;
+        var allocations = new List<(int Frame, long Bytes)>(MaxListedAllocations);
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -36,8 +40,10 @@ public static class FrameBenchmark
             var start = Stopwatch.GetTimestamp();
             host.Step();
             ticks[i] = Stopwatch.GetTimestamp() - start;
-            if (GC.GetAllocatedBytesForCurrentThread() != allocBefore)
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            if (allocated != 0)
             {
+                if (allocations.Count < MaxListedAllocations) allocations.Add((i, allocated));
                 allocatingFrames++;
                 if (firstAllocating < 0) firstAllocating = i;
             }
@@ -56,7 +62,7 @@ public static class FrameBenchmark
 
         return new FrameReport(scenario.Name, census, warmupFrames, frames,
             mean, Percentile(ms, 0.99), Percentile(ms, 0.999), ms[^1],
-            bytes, allocatingFrames, firstAllocating, gen0,
+            bytes, allocatingFrames, firstAllocating, allocations, gen0,
             (double)batchSum / frames, maxBatches, (double)quadSum / frames, scenario.Targets);
     }
 

@@ -15,6 +15,7 @@ public sealed record FrameReport(
     long BytesAllocated,
     int FramesThatAllocated,
     int FirstAllocatingFrame,
+    IReadOnlyList<(int Frame, long Bytes)> Allocations,
     int Gen0Collections,
     double MeanBatches,
     int MaxBatches,
@@ -43,6 +44,8 @@ public sealed record FrameReport(
         var where = FramesThatAllocated == 0 ? "" : $" in {FramesThatAllocated} frames, first at frame {FirstAllocatingFrame}";
         var frameLimit = Targets.AllocatingFrames is { } most ? $" in at most {most} frames" : "";
         w.WriteLine(string.Create(c, $"allocated  {BytesPerFrame,8:0.##} B/frame ({BytesAllocated} B{where})   target {Targets.BytesPerWindow} B{frameLimit}   {Mark(AllocOk)}"));
+        if (Allocations.Count > 0)
+            w.WriteLine("           " + string.Join(", ", Allocations.Select(a => string.Create(c, $"frame {a.Frame}: {a.Bytes} B"))));
         w.WriteLine(string.Create(c, $"gen0       {Gen0Collections,8} collections   target {Targets.Gen0PerWindow}   {Mark(Gen0Ok)}"));
         var limit = Targets.MaxBatches is { } m ? $"   target <= {m}   {Mark(BatchesOk)}" : "";
         w.WriteLine(string.Create(c, $"batches    {MeanBatches,8:0.##} per frame (max {MaxBatches}), {MeanQuads:0} quads{limit}"));

@@ -14,15 +14,18 @@ public static class DesktopRunner
         using var claim = DataFolderLock.Claim(dataDir);
         // The player's stored options apply from the start; the command line's window mode wins for this run only.
         var stored = Brivel.PlayerOptions.ApplyAtStart(dataDir);
-        var window = new WindowOptions { Fullscreen = options.Fullscreen ?? stored.fullscreen };
+        var window = new WindowOptions { Fullscreen = options.Fullscreen ?? stored.fullscreen, Multisampling = MultisamplingSetting.Read(dataDir) };
         if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height };
         using var backend = new RaylibBackend(window);
-        using var host = new GameHost(backend, new SystemClock(), new EngineOptions { DataDirectory = dataDir });
+        var clock = new SystemClock();
+        using var host = new GameHost(backend, clock, new EngineOptions { DataDirectory = dataDir });
         if (options.Play is { } play)
             GameScenes.RegisterForPlay(host.Engine.Director.Registry, play.Mode, play.Level, play.Theme);
         else
             scenes(host.Engine.Director.Registry);
         Log.Info($"Player data in {dataDir}");
+        Log.Info($"Drawing with {backend.Renderer ?? "an OpenGL renderer that does not name itself"}, " +
+                 (backend.Multisampled ? "multisampled" : "without multisampling"));
         UseOnlineServices(options, dataDir);
         Brivel.Localization.Locale.runLanguage = options.Language;
 
@@ -40,10 +43,13 @@ public static class DesktopRunner
             // The capture happens inside the last frame, after drawing and before the picture is shown.
             if (options.Frames == 1) backend.CaptureNextFrame(shot);
         }
+        var pace = options.Frames is { } budget ? new FramePaceProbe(clock, budget) : null;
         try
         {
             host.Run(options.Frames, frame =>
             {
+                if (frame == 1) Log.Info("First frame shown");
+                pace?.AfterFrame(frame);
                 if (shot is not null && frame == options.Frames - 1) backend.CaptureNextFrame(shot);
                 if (frame == options.Frames) Log.Info($"Last frame ({frame}): {backend.Graphics.BatchesLastFrame} draw batches");
             });

@@ -54,23 +54,54 @@ public sealed class RaylibBackend : IBackend
         RL.CloseWindow();
     }
 
-    private static void OpenWindow(WindowOptions o)
+    /// <summary>The OpenGL renderer the window draws with, as it names itself (null when it could not be asked).</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>Whether the window ended up multisampled.</summary>
+    public bool Multisampled { get; private set; }
+
+    private void OpenWindow(WindowOptions o)
     {
         using var probe = DisplayProbe.Connect(out var problem);
         if (problem is not null) throw new WindowUnavailableException(problem);
         // raylib reports only errors; the runtime logs what the game needs to know (a missing sound device, say).
         RL.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (o.Vsync) flags |= ConfigFlags.VSyncHint;
-        if (o.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(o.Width, o.Height, o.Title);
-        if (!RL.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened.");
+        var multisampled = o.Multisampling != Multisampling.Off;
+        // Which renderer there is can only be asked once a window has a context. The automatic choice opens the
+        // window hidden and without multisampling first: kept when the renderer draws in software, opened again
+        // multisampled otherwise.
+        Init(o, multisampled && o.Multisampling == Multisampling.On, hidden: o.Multisampling == Multisampling.Auto);
+        Renderer = GlRenderer.Name();
+        if (o.Multisampling == Multisampling.Auto)
+        {
+            if (GlRenderer.IsSoftware(Renderer))
+            {
+                multisampled = false;
+                RL.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+            else
+            {
+                RL.CloseWindow();
+                Init(o, multisampled: true, hidden: false);
+            }
+        }
+        Multisampled = multisampled;
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Math.Min(270, o.Width), Math.Min(480, o.Height));
         if (o.Fullscreen) RL.ToggleBorderlessWindowed();
         else FitToMonitor(o);
+    }
+
+    private static void Init(WindowOptions o, bool multisampled, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (o.Vsync) flags |= ConfigFlags.VSyncHint;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(o.Width, o.Height, o.Title);
+        if (!RL.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened.");
     }
 
     /// <summary>Shrinks the window, keeping its shape, when the monitor is too small to show it whole.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Orrin.Runtime.Backend;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 using RlFont = Raylib_cs.Font;
 
 namespace Orrin.Runtime.Raylib;
@@ -8,43 +10,68 @@ namespace Orrin.Runtime.Raylib;
 /// A font atlas rasterised for a set of code points. raylib keeps an empty slot for a code point the file lacks
 /// (no picture, no advance); such slots are left out here, so <see cref="HasGlyph"/> answers from what the file
 /// really holds.
+/// <para>
+/// A second size of a file already loaded with the same code points is rasterised only when a text first
+/// measures or draws with it: a window too small for large type never pays for the large atlas. Until then that
+/// size answers <see cref="HasGlyph"/> from the loaded one, which holds the same glyphs.
+/// </para>
 /// </summary>
 internal sealed unsafe class RaylibFont : IFont
 {
     private readonly Dictionary<int, int> _glyphIndex = [];
+    private readonly string _path;
+    private RaylibFont? _sibling;
+    private RlFont _font;
+    private bool _loaded;
 
-    public RaylibFont(RlFont font, string name, int pixelSize)
+    public RaylibFont(string path, int pixelSize, int[]? codepoints, RaylibFont? sibling)
     {
-        Font = font;
-        Name = name;
+        _path = path;
+        Name = Path.GetFileName(path);
         PixelSize = pixelSize;
-        for (var i = 0; i < font.GlyphCount; i++)
+        Codepoints = codepoints;
+        _sibling = sibling;
+        if (sibling is null) Load();
+    }
+
+    /// <summary>The font file.</summary>
+    public string FilePath => _path;
+
+    /// <summary>The code points asked for, sorted; null for raylib's default set.</summary>
+    public int[]? Codepoints { get; }
+
+    public RlFont Font
+    {
+        get
         {
-            var cp = font.Glyphs[i].Value;
-            var empty = font.Recs[i].Width <= 0 && font.Glyphs[i].AdvanceX == 0;
-            if (!empty || IsInvisible(cp)) _glyphIndex[cp] = i;
+            if (!_loaded) Load();
+            return _font;
         }
     }
 
-    public RlFont Font { get; private set; }
     public string Name { get; }
     public int PixelSize { get; }
-    public int GlyphCount => _glyphIndex.Count;
+    public int GlyphCount => _loaded ? _glyphIndex.Count : _sibling!.GlyphCount;
 
-    public bool HasGlyph(int codepoint) => _glyphIndex.ContainsKey(codepoint);
+    public bool HasGlyph(int codepoint) => _loaded ? _glyphIndex.ContainsKey(codepoint) : _sibling!.HasGlyph(codepoint);
 
-    public bool TryGetGlyph(int codepoint, out int index) => _glyphIndex.TryGetValue(codepoint, out index);
+    public bool TryGetGlyph(int codepoint, out int index)
+    {
+        if (!_loaded) Load();
+        return _glyphIndex.TryGetValue(codepoint, out index);
+    }
 
     /// <summary>Horizontal advance of a loaded glyph at the atlas size.</summary>
     public float Advance(int index)
     {
-        var glyph = Font.Glyphs[index];
+        var font = Font;
+        var glyph = font.Glyphs[index];
         // raylib rasterises the plain space only; other spaces (the no-break space of French "boule :") come
         // without their width, and take the plain space's.
         if (glyph.Value != ' ' && CharUnicodeInfo.GetUnicodeCategory(glyph.Value) == UnicodeCategory.SpaceSeparator
             && _glyphIndex.TryGetValue(' ', out var space))
             return Advance(space);
-        return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
     }
 
     /// <summary>Spaces, joiners and marks that may rightly have neither picture nor advance.</summary>
@@ -54,8 +81,34 @@ internal sealed unsafe class RaylibFont : IFont
 
     public void Unload()
     {
-        if (Font.Texture.Id == 0) return;
-        Raylib_cs.Raylib.UnloadFont(Font);
-        Font = default;
+        if (_font.Texture.Id == 0) return;
+        RL.UnloadFont(_font);
+        _font = default;
+    }
+
+    private void Load()
+    {
+        _loaded = true;
+        _sibling = null;
+        var font = RL.LoadFontEx(_path, PixelSize, Codepoints, Codepoints?.Length ?? 0);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0) throw new InvalidDataException($"Cannot load font: {_path}");
+        // Texts are often drawn smaller than the atlas size: mipmaps keep the strokes smooth there.
+        var atlas = font.Texture;
+        RL.GenTextureMipmaps(ref atlas);
+        font.Texture = atlas;
+        RL.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // The glyphs' own pictures are in the atlas now; the copies raylib keeps of them are never drawn.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            RL.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        _font = font;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var cp = font.Glyphs[i].Value;
+            var empty = font.Recs[i].Width <= 0 && font.Glyphs[i].AdvanceX == 0;
+            if (!empty || IsInvisible(cp)) _glyphIndex[cp] = i;
+        }
     }
 }

@@ -13,6 +13,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     private readonly Stack<RectF> _clips = new();
     private readonly List<RaylibTexture> _textures = [];
     private readonly List<RaylibFont> _fonts = [];
+    private readonly Dictionary<RaylibTexture, int> _wanted = [];
     private string? _capturePath;
 
     public RaylibGraphics() => _text = new TextRenderer(_batch);
@@ -27,16 +28,11 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
 
+    /// <summary>A picture file, decoded at its first draw (see <see cref="RaylibTexture"/>).</summary>
     public ITexture LoadTexture(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"Picture not found: {path}", path);
-        var texture = RL.LoadTexture(path);
-        if (texture.Id == 0) throw new InvalidDataException($"Cannot load picture: {path}");
-        // Sprites are drawn smaller than their pictures at most window sizes: mipmaps keep them smooth.
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        return Track(new RaylibTexture(texture, Path.GetFileName(path)));
+        return Track(new RaylibTexture(path));
     }
 
     public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name)
@@ -57,14 +53,10 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"Font not found: {path}", path);
         int[]? points = codepoints.Count == 0 ? null : [.. codepoints.Distinct().Order()];
-        var font = RL.LoadFontEx(path, pixelSize, points, points?.Length ?? 0);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) throw new InvalidDataException($"Cannot load font: {path}");
-        // Texts are often drawn smaller than the atlas size: mipmaps keep the strokes smooth there.
-        var atlas = font.Texture;
-        RL.GenTextureMipmaps(ref atlas);
-        font.Texture = atlas;
-        RL.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        var result = new RaylibFont(font, Path.GetFileName(path), pixelSize);
+        // Another size of the same file and code points can wait for its first use (see RaylibFont).
+        var sibling = _fonts.LastOrDefault(f => f.FilePath == path && f.PixelSize != pixelSize &&
+            (f.Codepoints is null ? points is null : points is not null && f.Codepoints.AsSpan().SequenceEqual(points)));
+        var result = new RaylibFont(path, pixelSize, points, sibling);
         _fonts.Add(result);
         return result;
     }
@@ -82,7 +74,94 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     public void DrawQuad(ITexture texture, RectF source, in Quad destination, Color tint)
     {
         var t = (RaylibTexture)texture;
-        _batch.Draw(t.Id, t.Width, t.Height, source, destination, tint.ToRaylib());
+        var whole = source.X == 0 && source.Y == 0 && source.Width == t.Width && source.Height == t.Height;
+        Fit(t, whole, source, destination);
+        if (!whole || !t.Whole)
+        {
+            _batch.Draw(t.Id, t.Width, t.Height, source, destination, tint.ToRaylib());
+            return;
+        }
+        // A whole picture is drawn over its visible part only: the transparent rest of a full-window layer would
+        // cost as much to blend as the rest.
+        var visible = t.Visible;
+        if (visible.Width <= 0 || visible.Height <= 0) return;
+        var quad = Part(destination, visible.X / t.Width, visible.Y / t.Height, visible.XMax / t.Width, visible.YMax / t.Height);
+        var colour = tint.ToRaylib();
+        if (t.Opaque && colour.A == 255) DrawUnblended(t, visible, quad, colour);
+        else _batch.Draw(t.Id, t.Width, t.Height, visible, quad, colour);
+    }
+
+    /// <summary>
+    /// Loads a picture file at its first draw: at the size this draw shows it when it is drawn whole, else whole
+    /// with mipmaps. A picture drawn whole at another size later (the window was resized), or drawn in parts
+    /// after all, gets a fitting copy after the frame.
+    /// </summary>
+    private void Fit(RaylibTexture t, bool whole, RectF source, in Quad q)
+    {
+        if (!whole && !t.DrawnInParts)
+        {
+            t.DrawnInParts = true;
+            if (t.IsLoaded) _wanted[t] = 1;
+        }
+        if (!t.IsLoaded)
+        {
+            t.Load(!t.DrawnInParts, t.DrawnInParts ? 1 : RaylibTexture.ReductionFor(Scale(source, q)));
+            return;
+        }
+        if (!whole || t.DrawnInParts) return;
+        // The largest size it is shown at in the frame decides.
+        var want = RaylibTexture.ReductionFor(Scale(source, q));
+        _wanted[t] = _wanted.TryGetValue(t, out var other) ? Math.Min(other, want) : want;
+    }
+
+    /// <summary>
+    /// Loads a picture file ahead of its first draw. A whole picture is taken to cover the window, as a backdrop
+    /// does; if it is drawn at another size after all, its first frame gives it the fitting copy.
+    /// </summary>
+    public void Prepare(ITexture texture, RectF source)
+    {
+        if (texture is not RaylibTexture { IsLoaded: false } t) return;
+        var whole = source.X == 0 && source.Y == 0 && source.Width == t.Width && source.Height == t.Height;
+        if (!whole) t.DrawnInParts = true;
+        var cover = Math.Max((float)Width / t.Width, (float)Height / t.Height);
+        t.Load(whole, whole ? RaylibTexture.ReductionFor(cover) : 1);
+    }
+
+    /// <summary>Starts decoding a picture file in the background, taken to be drawn whole over the window.</summary>
+    public void Prefetch(ITexture texture)
+    {
+        if (texture is not RaylibTexture { IsLoaded: false, DrawnInParts: false } t) return;
+        t.Prefetch(RaylibTexture.ReductionFor(Math.Max((float)Width / t.Width, (float)Height / t.Height)));
+    }
+
+    /// <summary>Screen pixels per picture pixel, the larger of the two directions.</summary>
+    private static float Scale(RectF source, in Quad q)
+    {
+        var across = Vector2.Distance(q.TopLeft, q.TopRight) / Math.Max(1f, Math.Abs(source.Width));
+        var down = Vector2.Distance(q.TopLeft, q.BottomLeft) / Math.Max(1f, Math.Abs(source.Height));
+        return Math.Max(across, down);
+    }
+
+    /// <summary>The part of a quad between the fractions (u0, v0) and (u1, v1) of its width and height.</summary>
+    private static Quad Part(in Quad q, float u0, float v0, float u1, float v1)
+    {
+        var origin = q.TopLeft;
+        var right = q.TopRight - origin;
+        var down = q.BottomLeft - origin;
+        return new Quad(origin + u0 * right + v0 * down, origin + u1 * right + v0 * down,
+            origin + u1 * right + v1 * down, origin + u0 * right + v1 * down);
+    }
+
+    /// <summary>An opaque picture overwrites what is behind it: no blending, which a software renderer pays for per pixel.</summary>
+    private void DrawUnblended(RaylibTexture t, RectF source, in Quad quad, Raylib_cs.Color tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _batch.Break();
+        _batch.Draw(t.Id, t.Width, t.Height, source, quad, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _batch.Break();
     }
 
     public void DrawText(IFont font, string text, Vector2 position, float size, float spacing, Color tint) =>
@@ -124,11 +203,17 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         }
         RL.EndDrawing();
         BatchesLastFrame = _batch.Batches;
+        // Pictures now shown at another size, or in parts, get their new copy between frames.
+        foreach (var (t, want) in _wanted)
+        {
+            if (t.DrawnInParts ? t.Whole : want != t.Reduction) t.Load(!t.DrawnInParts, t.DrawnInParts ? 1 : want);
+        }
+        _wanted.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var t in _textures) t.Unload();
+        foreach (var t in _textures) t.Release();
         foreach (var f in _fonts) f.Unload();
         _textures.Clear();
         _fonts.Clear();

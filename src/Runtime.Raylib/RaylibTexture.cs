@@ -1,21 +1,199 @@
+using System.Buffers.Binary;
+using System.Numerics;
 using Orrin.Runtime.Backend;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace Orrin.Runtime.Raylib;
 
-/// <summary>A texture in video memory.</summary>
-internal sealed class RaylibTexture(Texture2D texture, string name) : ITexture
+/// <summary>
+/// A texture in video memory. One read from a picture file is decoded at its first draw, not when it is asked
+/// for, so pictures that are never shown cost nothing. A picture drawn whole (a backdrop) is kept at the size it
+/// is shown, halved as often as that allows, and drawn without the rows and columns where it is wholly transparent;
+/// an atlas is kept whole with mipmaps. <see cref="Width"/> and <see cref="Height"/> stay the file's size, so
+/// sprite rectangles keep their meaning whatever the copy's size.
+/// </summary>
+internal sealed class RaylibTexture : ITexture
 {
-    public Texture2D Texture { get; private set; } = texture;
-    public uint Id => Texture.Id;
-    public string Name { get; } = name;
-    public int Width => Texture.Width;
-    public int Height => Texture.Height;
+    /// <summary>The most a picture is halved.</summary>
+    public const int MaxReduction = 8;
+
+    /// <summary>How far a reduced copy may be magnified before a larger one is made (rounding, not blur).</summary>
+    private const float Slack = 1.02f;
+
+    private readonly string? _path;
+    private Texture2D _texture;
+    private Task<Decoded>? _prefetch;
+    private int _prefetchReduction;
+
+    /// <summary>A texture made from pixels at once.</summary>
+    public RaylibTexture(Texture2D texture, string name)
+    {
+        _texture = texture;
+        Name = name;
+        Width = texture.Width;
+        Height = texture.Height;
+    }
+
+    /// <summary>A texture of a picture file, decoded at its first draw.</summary>
+    public RaylibTexture(string path)
+    {
+        _path = path;
+        Name = Path.GetFileName(path);
+        (Width, Height) = PngSize(path);
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public uint Id => _texture.Id;
+    public bool IsLoaded => _texture.Id != 0;
+
+    /// <summary>How many times smaller than the file the copy in video memory is, per side (1, 2, 4 or 8).</summary>
+    public int Reduction { get; private set; } = 1;
+
+    /// <summary>Drawn in parts at least once (an atlas): kept whole with mipmaps from then on.</summary>
+    public bool DrawnInParts { get; set; }
+
+    /// <summary>Whether the copy was made for whole-picture draws (reduced, with its opacity and visible part known).</summary>
+    public bool Whole { get; private set; }
+
+    /// <summary>Every pixel is opaque: drawn with no tint alpha, it needs no blending with what is behind it.</summary>
+    public bool Opaque { get; private set; }
+
+    /// <summary>The part of the picture that is not wholly transparent, in file pixels; empty when nothing shows.</summary>
+    public RectF Visible { get; private set; }
+
+    /// <summary>The reduction a draw at <paramref name="scale"/> screen pixels per file pixel calls for.</summary>
+    public static int ReductionFor(float scale)
+    {
+        var r = 1;
+        while (r < MaxReduction && scale * r * 2 <= Slack) r *= 2;
+        return r;
+    }
+
+    /// <summary>
+    /// Starts decoding the file on a worker thread, for whole-picture draws at <paramref name="reduction"/>; the
+    /// first draw then only waits for what is left and uploads. Several pictures asked for together (a scene's
+    /// backdrops) so decode side by side while the scene is built.
+    /// </summary>
+    public void Prefetch(int reduction)
+    {
+        if (_path is null || IsLoaded || _prefetch is not null) return;
+        var path = _path;
+        var (width, height) = (Width, Height);
+        _prefetchReduction = Math.Clamp(reduction, 1, MaxReduction);
+        var r = _prefetchReduction;
+        _prefetch = Task.Run(() => Decode(path, whole: true, r, width, height));
+    }
+
+    /// <summary>
+    /// Decodes the file and loads it into video memory: for whole-picture draws at <paramref name="reduction"/>,
+    /// else whole with mipmaps. A loaded copy is replaced.
+    /// </summary>
+    public void Load(bool whole, int reduction)
+    {
+        if (_path is null) return;
+        Unload();
+        reduction = whole ? Math.Clamp(reduction, 1, MaxReduction) : 1;
+        var decoded = TakePrefetch(whole, reduction) ?? Decode(_path, whole, reduction, Width, Height);
+        try
+        {
+            Whole = whole;
+            Reduction = reduction;
+            Opaque = decoded.Opaque;
+            Visible = decoded.Visible;
+            _texture = RL.LoadTextureFromImage(decoded.Image);
+        }
+        finally
+        {
+            RL.UnloadImage(decoded.Image);
+        }
+        if (_texture.Id == 0) throw new InvalidDataException($"Cannot load picture: {_path}");
+        if (Reduction == 1)
+        {
+            // Drawn smaller than the picture at most window sizes: mipmaps keep it smooth.
+            RL.GenTextureMipmaps(ref _texture);
+            RL.SetTextureFilter(_texture, _texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        }
+        else
+        {
+            // The copy is shown at its own size or a little smaller: plain filtering is sharp and cheap.
+            RL.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        }
+        RL.SetTextureWrap(_texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>Frees the texture and any decoding still under way.</summary>
+    public void Release()
+    {
+        if (TakePrefetch(whole: true, _prefetchReduction) is { } left) RL.UnloadImage(left.Image);
+        Unload();
+    }
+
+    /// <summary>The background decode when it was made for this draw; one made for another is freed.</summary>
+    private Decoded? TakePrefetch(bool whole, int reduction)
+    {
+        if (_prefetch is not { } task) return null;
+        _prefetch = null;
+        // A failed decode throws here, on the main thread, as a decode at the draw would.
+        var decoded = task.GetAwaiter().GetResult();
+        if (whole && reduction == _prefetchReduction) return decoded;
+        RL.UnloadImage(decoded.Image);
+        return null;
+    }
+
+    /// <summary>
+    /// Reads and decodes the file, halves it <paramref name="reduction"/> times over and, for a whole picture,
+    /// finds its opacity and visible part. Touches no OpenGL state, so it may run on any thread.
+    /// </summary>
+    private static unsafe Decoded Decode(string path, bool whole, int reduction, int fileWidth, int fileHeight)
+    {
+        var image = RL.LoadImage(path);
+        if (image.Data == null) throw new InvalidDataException($"Cannot load picture: {path}");
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+            var (w, h) = PictureCopy.Halve(pixels, image.Width, image.Height, BitOperations.Log2((uint)reduction));
+            var opaque = false;
+            var visible = default(RectF);
+            if (whole)
+            {
+                opaque = PictureCopy.IsOpaque(pixels, w, h);
+                var fx = (float)fileWidth / w;
+                var fy = (float)fileHeight / h;
+                visible = PictureCopy.VisibleBounds(pixels, w, h) is { } v ? new RectF(v.X * fx, v.Y * fy, v.Width * fx, v.Height * fy) : default;
+            }
+            // The pixels now fill the start of raylib's buffer, which is freed as a whole later.
+            var copy = new Image { Data = image.Data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return new Decoded(copy, opaque, visible);
+        }
+        catch
+        {
+            RL.UnloadImage(image);
+            throw;
+        }
+    }
+
+    /// <summary>Pixels ready to upload, with what was found out about them.</summary>
+    private sealed record Decoded(Image Image, bool Opaque, RectF Visible);
 
     public void Unload()
     {
-        if (Texture.Id == 0) return;
-        Raylib_cs.Raylib.UnloadTexture(Texture);
-        Texture = default;
+        if (_texture.Id == 0) return;
+        RL.UnloadTexture(_texture);
+        _texture = default;
+    }
+
+    private static (int Width, int Height) PngSize(string path)
+    {
+        Span<byte> head = stackalloc byte[24];
+        using (var f = File.OpenRead(path))
+        {
+            if (f.Read(head) < 24 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
+                throw new InvalidDataException($"Cannot load picture (not a PNG file): {path}");
+        }
+        return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
     }
 }

@@ -14,8 +14,8 @@ public sealed record WindowOptions
 
     public bool Vsync { get; init; } = true;
 
-    /// <summary>Multisampling smooths the edges of rotated quads.</summary>
-    public bool Antialias { get; init; } = true;
+    /// <summary>Multisampling smooths the edges of rotated quads; by default it is off on a software renderer.</summary>
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
 
     /// <summary>Try to open the audio device; off, the game runs silent.</summary>
     public bool Audio { get; init; } = true;

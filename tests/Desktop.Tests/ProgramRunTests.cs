@@ -36,6 +36,30 @@ public sealed class ProgramRunTests(VirtualDisplay display)
         Assert.DoesNotContain("ALSA", output);
     }
 
+    [SkippableTheory]
+    [InlineData(null, "without multisampling")]
+    [InlineData("on", ", multisampled")]
+    [InlineData("off", "without multisampling")]
+    public void Multisampling_follows_the_setting_and_is_off_by_itself_on_a_software_renderer(string? setting, string drawing)
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        using var game = new GameProcess();
+        Directory.CreateDirectory(game.DataDirectory);
+        if (setting is not null)
+            File.WriteAllText(Path.Combine(game.DataDirectory, MultisamplingSetting.FILE_NAME), $$"""{"{{MultisamplingSetting.MEMBER}}": "{{setting}}"}""");
+        var shot = Path.Combine(game.DataDirectory, "shot.png");
+
+        var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--frames", "5", "--screenshot", shot);
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        var renderer = output.Split('\n').Single(l => l.Contains("Drawing with ", StringComparison.Ordinal));
+        // The virtual display has no graphics card: Mesa draws in software there.
+        if (setting is null) Skip.IfNot(renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal),
+            $"the display draws in hardware ({renderer.Trim()})");
+        Assert.Contains(drawing, renderer);
+        Assert.True(File.Exists(shot), "the window drew nothing");
+    }
+
     [SkippableFact]
     public void Without_a_data_folder_option_the_player_data_goes_to_the_XDG_data_home()
     {

@@ -34,7 +34,17 @@ public static class Program
         foreach (var theme in Themes.All)
             new Mockup(uiByName, theme).Render(Path.Combine(sheets, $"scene-{theme.Id}.png"), Path.Combine(sheets, $"mockup-{theme.Id}.png"));
 
+        // The program's icon ships with the Linux build's desktop entry and inside the Windows program, not in
+        // the game's content.
+        var icon = Path.Combine(root, "packaging", "linux", "orrin.png");
+        using (var iconBitmap = AppIconPainter.Paint())
+        {
+            PngFile.Save(iconBitmap, icon);
+            AppIconPainter.SaveIco(iconBitmap, Path.Combine(root, "packaging", "windows", "orrin.ico"));
+        }
+
         foreach (var line in writer.Written) Console.WriteLine(line);
+        Console.WriteLine($"Icon: {icon}");
         Console.WriteLine($"Holder: tube {BoardGeometry.TubeWidth}x{BoardGeometry.TubeHeight} px, origin at its outer bottom; slot i centre (2i+1)*{BoardGeometry.SlotRadius} px above it " +
             $"(ball radius {BoardGeometry.SlotRadius / 100f:0.00} units); drawn ball radius {BoardGeometry.BallRadius} px; stands reach {BoardGeometry.StandDepth} px below the origin.");
         Console.WriteLine($"Contact sheets in {sheets}");

@@ -36,17 +36,23 @@ public sealed class LevelPlayScenario : IScenario
     public string Name => "level";
     public string Description => $"{Mode} level {LevelNo} played by taps along its solution, then the solved board";
 
-    /// <summary>Under 1 ms a frame on average; the winning frame saves and may allocate, nothing else does.</summary>
+    /// <summary>
+    /// Under 1 ms a frame on average. Allocating are only the one-off steps of the end of a level: the winning
+    /// frame (the save), the frame 0.3 s later that makes the result dialog from its template and the dialog's
+    /// first frame (its texts laid out), the first show of each of the dialog's pooled bursts, and the
+    /// interstitial check the dialog makes after its show. Moves, the twinkles, the turning stars and the later
+    /// bursts allocate nothing.
+    /// </summary>
     public FrameTargets Targets => FrameTargets.Default with
     {
-        MeanMs = 1.0, P99Ms = 1.0, BytesPerWindow = WinBudget, AllocatingFrames = 1, Gen0PerWindow = 1,
+        MeanMs = 1.0, P99Ms = 1.0, BytesPerWindow = EndBudget, AllocatingFrames = 3 + LevelCompleteDialog.FIREWORKS_IN_AIR + 1, Gen0PerWindow = 1,
     };
 
     /// <summary>
-    /// What the winning frame may allocate: the save (the record as JSON, encrypted, into the store and the
-    /// file) and the result's bookkeeping.
+    /// What those frames may allocate: the save (the record as JSON, encrypted, into the store and the file) and
+    /// the result's bookkeeping, about 150 KB; the result dialog's copy, about 180 KB.
     /// </summary>
-    private const long WinBudget = 256 * 1024;
+    private const long EndBudget = 512 * 1024;
 
     public void Build(HeadlessHost host)
     {

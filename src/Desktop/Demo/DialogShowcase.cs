@@ -22,8 +22,12 @@ public sealed class DialogShowcase : Component
     [
         DialogType.YesNo, DialogType.Ok, DialogType.Message, DialogType.LevelCompleted, DialogType.Gameover,
         DialogType.BonusTime, DialogType.ReturnStep, DialogType.OutOfResource, DialogType.Popup,
-        DialogType.Pause, DialogType.Settings, DialogType.RateGame, DialogType.Processing,
+        DialogType.Pause, DialogType.Settings, DialogType.RateGame, DialogType.Processing, DialogType.ThemeShop,
+        DialogType.ThemeInfo,
     ];
+
+    /// <summary>The theme the info dialog shows: the first one that is sold.</summary>
+    private const int SAMPLE_THEME = 1;
 
     private int _next;
 
@@ -67,6 +71,13 @@ public sealed class DialogShowcase : Component
                 {
                     popup.Init(600f, "25 Coins");
                     manager.ShowDialog(popup, DialogShow.REPLACE_CURRENT);
+                }
+                break;
+            case DialogType.ThemeInfo:
+                if (manager.GetDialog(DialogType.ThemeInfo) is ThemeInfoDialog info)
+                {
+                    info.UpdateUI(SAMPLE_THEME);
+                    manager.ShowDialog(info, DialogShow.REPLACE_CURRENT);
                 }
                 break;
             default:

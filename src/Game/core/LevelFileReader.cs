@@ -1,12 +1,12 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 /// <summary>
 /// Reads a level file: one JSON object with <c>levels</c>, each level with <c>no</c>, <c>map</c> and, when stored, <c>solution</c> (pairs of holder indices) and <c>par</c>, each column
 /// with <c>values</c>. Unknown keys are skipped, a missing list reads as empty and a missing number as 0.
 /// </summary>
-public static class LevelFileReader
+public static partial class LevelFileReader
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     /// <exception cref="InvalidDataException">The text is not valid JSON or a value has the wrong type; the message names the file and the position.</exception>
     public static LevelGroup Parse(string text, string fileName)
@@ -14,7 +14,7 @@ public static class LevelFileReader
         FileShape? file;
         try
         {
-            file = JsonSerializer.Deserialize<FileShape>(text, Options);
+            file = JsonSerializer.Deserialize(text, ShapeJson.Default.FileShape);
         }
         catch (JsonException ex)
         {
@@ -59,4 +59,8 @@ public static class LevelFileReader
         public List<int>? values;
     }
 #pragma warning restore CS0649
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(FileShape))]
+    private sealed partial class ShapeJson : JsonSerializerContext;
 }

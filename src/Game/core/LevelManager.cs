@@ -100,6 +100,7 @@ public sealed partial class LevelManager : Component
         if (m_theme?.themePrefab is { } prefab && prefab.IsAlive)
         {
             m_themeClone = Entity.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+            Log.Info($"Level {Level.no}: {m_themeClone.Name}");
             LoadLevel();
             m_themeClone.Init();
         }

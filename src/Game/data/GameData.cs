@@ -27,8 +27,6 @@ public sealed class GameData : Singleton<GameData>
     /// <summary>Seconds the save failure stays on screen.</summary>
     public const float SAVE_FAILED_SECONDS = 3f;
 
-    private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
-
     public int playCounting;
     public PrefData prefData = NewRecord();
     public bool hasBestScore;
@@ -281,7 +279,7 @@ public sealed class GameData : Singleton<GameData>
 
     private static PrefData Parse(string text)
     {
-        var record = JsonSerializer.Deserialize<PrefData>(text, ReadOptions) ?? throw new JsonException("The game data is null.");
+        var record = JsonSerializer.Deserialize(text, RecordJson.Default.PrefData) ?? throw new JsonException("The game data is null.");
         record.Normalize(ThemeDressings.All.Count);
         return record;
     }
@@ -532,14 +530,25 @@ public sealed class GameData : Singleton<GameData>
     /// </summary>
     public int ShownThemeId => shownThemeId ?? prefData.themeId;
 
+    /// <summary>
+    /// Adds the theme to the owned ones (once: a theme already owned is not added again) and makes it the
+    /// selected one. A record that came without the list gets one, so that a purchase is never lost.
+    /// </summary>
     public void UnlockThem(int id)
     {
-        if (prefData.themeUnlockeds is null) return;
-        prefData.themeId = id;
-        prefData.themeUnlockeds.Add(id);
+        var owned = prefData.themeUnlockeds ??= [];
+        if (!prefData.OwnsTheme(id)) owned.Add(id);
+        SelectTheme(id);
     }
 
-    public bool IsThemeUnlocked(int id) => prefData.themeUnlockeds?.Contains(id) ?? false;
+    /// <summary>Makes the theme the selected one; the player's own choice also replaces a theme shown for this run only.</summary>
+    public void SelectTheme(int id)
+    {
+        prefData.themeId = id;
+        shownThemeId = null;
+    }
+
+    public bool IsThemeUnlocked(int id) => prefData.OwnsTheme(id);
 
     // ---- timed-action stamps ------------------------------------------------------------------
 

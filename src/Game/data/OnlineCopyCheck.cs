@@ -1,5 +1,5 @@
-using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Orrin.Runtime;
 
 namespace Brivel;
@@ -18,8 +18,6 @@ public static class OnlineCopyCheck
     /// this name first.
     /// </summary>
     public const string REFUSED_FILE_NAME = "GameData.online-refused.json";
-
-    private static readonly NullabilityInfoContext Nullability = new();
 
     /// <summary>What is wrong with the text as a whole record; null when nothing is.</summary>
     public static string? Fault(string text)
@@ -64,21 +62,21 @@ public static class OnlineCopyCheck
         if (type == typeof(double)) return number && value.TryGetDouble(out var d) && double.IsFinite(d) ? null : $"{where} is not a number";
         if (type == typeof(bool)) return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : $"{where} is not true or false";
         if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? null : $"{where} is not a text";
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        var shape = RecordJson.Default.GetTypeInfo(type) ?? throw new NotSupportedException($"{type} is not part of the player record's JSON contract.");
+        if (shape.Kind == JsonTypeInfoKind.Enumerable)
         {
             if (value.ValueKind != JsonValueKind.Array) return $"{where} is not a list";
-            var item = type.GetGenericArguments()[0];
             var i = 0;
             foreach (var element in value.EnumerateArray())
-                if (Fault(element, item, nullable: false, $"{where}[{i++}]") is { } fault) return fault;
+                if (Fault(element, shape.ElementType!, nullable: false, $"{where}[{i++}]") is { } fault) return fault;
             return null;
         }
+        if (shape.Kind != JsonTypeInfoKind.Object) throw new NotSupportedException($"{type} in the player record is neither a number, a text, a list nor a record.");
         if (value.ValueKind != JsonValueKind.Object) return $"{where} is not an object";
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var member in shape.Properties)
         {
-            if (!value.TryGetProperty(field.Name, out var member)) return $"{where} lacks \"{field.Name}\"";
-            var canBeNull = Nullability.Create(field).ReadState == NullabilityState.Nullable;
-            if (Fault(member, field.FieldType, canBeNull, $"{where}.{field.Name}") is { } fault) return fault;
+            if (!value.TryGetProperty(member.Name, out var found)) return $"{where} lacks \"{member.Name}\"";
+            if (Fault(found, member.PropertyType, member.IsSetNullable, $"{where}.{member.Name}") is { } fault) return fault;
         }
         return null;
     }

@@ -52,8 +52,7 @@ public sealed class PrefData
         if (token < 0) token = Fix(nameof(token), token, 0);
         if (highScore < 0) highScore = Fix(nameof(highScore), highScore, 0);
         if (userRated is not (0 or 1)) userRated = Fix(nameof(userRated), userRated, userRated > 0 ? 1 : 0);
-        var owned = themeUnlockeds.Contains(themeId);
-        if (themeId < 0 || themeId >= themeCount || !owned) themeId = Fix(nameof(themeId), themeId, 0);
+        if (themeId < 0 || themeId >= themeCount || !OwnsTheme(themeId)) themeId = Fix(nameof(themeId), themeId, 0);
 
         timeActions.RemoveAll(static a => a is null);
         for (var m = 0; m < levels.Count; m++)
@@ -69,6 +68,12 @@ public sealed class PrefData
             }
         }
     }
+
+    /// <summary>
+    /// Whether the player owns the theme: theme 0 is free and always owned, even by a record whose list lacks it
+    /// (or has none); any other theme only once it is in <see cref="themeUnlockeds"/>.
+    /// </summary>
+    public bool OwnsTheme(int id) => id == 0 || (themeUnlockeds?.Contains(id) ?? false);
 
     private static float Volume(string name, float value, float fallback)
     {

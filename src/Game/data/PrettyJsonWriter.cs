@@ -1,20 +1,21 @@
 using System.Collections;
 using System.Globalization;
-using System.Reflection;
 using System.Text;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Brivel;
 
 /// <summary>
-/// Writes an object's public fields, in declaration order, as pretty JSON: four spaces per level, one member or
+/// Writes a record's members, in declaration order, as pretty JSON: four spaces per level, one member or
 /// element per line, "[]" for an empty list, null for an absent one, "\n" line breaks and no break at the end.
 /// A float is rounded to 7 significant digits and always shows a decimal point ("1.0"); strings escape
 /// quotes, backslashes and control characters, and every code unit from 0x80 up as <c>\u</c> with lowercase hex.
+/// The members are those of the record's JSON contract (<see cref="RecordJson"/>, its public fields), the same
+/// ones the record is read back through.
 /// </summary>
 public static class PrettyJsonWriter
 {
     private const int INDENT = 4;
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
 
     public static string Serialize(object? value)
     {
@@ -60,36 +61,26 @@ public static class PrettyJsonWriter
 
     private static void WriteObject(StringBuilder sb, object value, int level)
     {
-        var fields = FieldsOf(value.GetType());
-        if (fields.Length == 0)
+        var fields = Members(value.GetType());
+        if (fields.Count == 0)
         {
             sb.Append("{}");
             return;
         }
         sb.Append("{\n");
-        for (var i = 0; i < fields.Length; i++)
+        for (var i = 0; i < fields.Count; i++)
         {
             sb.Append(' ', (level + 1) * INDENT);
             WriteString(sb, fields[i].Name);
             sb.Append(": ");
-            WriteValue(sb, fields[i].GetValue(value), level + 1);
-            sb.Append(i + 1 < fields.Length ? ",\n" : "\n");
+            WriteValue(sb, fields[i].Get!(value), level + 1);
+            sb.Append(i + 1 < fields.Count ? ",\n" : "\n");
         }
         sb.Append(' ', level * INDENT).Append('}');
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
-    {
-        lock (FieldCache)
-        {
-            if (!FieldCache.TryGetValue(type, out var fields))
-            {
-                fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray();
-                FieldCache[type] = fields;
-            }
-            return fields;
-        }
-    }
+    private static IList<JsonPropertyInfo> Members(Type type) =>
+        (RecordJson.Default.GetTypeInfo(type) ?? throw new NotSupportedException($"{type} is not part of the player record's JSON contract.")).Properties;
 
     /// <summary>
     /// 7 significant digits, printed in the invariant general format, with ".0" when no point or exponent shows.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Orrin.Runtime;
 
 namespace Brivel;
@@ -8,7 +9,8 @@ namespace Brivel;
 /// call <see cref="MakeSingleton"/>(false) from their own creation hook instead. A later copy destroys its
 /// whole object.
 /// </summary>
-public abstract class Singleton<T> : Component where T : Singleton<T>
+public abstract class Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T>
+    : Component where T : Singleton<T>
 {
     #pragma warning disable IDE1006 // names the rest of the game is written against
     protected static T? m_ins;

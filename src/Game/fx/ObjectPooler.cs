@@ -93,6 +93,33 @@ public class ObjectPooler
         return created;
     }
 
+    /// <summary>
+    /// Makes sure the pool holds at least <paramref name="count"/> objects, made switched off (so none of them plays
+    /// its effect), for spawns that should create nothing.
+    /// </summary>
+    public void Fill(string poolId, int count)
+    {
+        if (Find(poolId) is not { } pool || !pool.prefab.Exists()) return;
+        var prefab = pool.prefab!;
+        pool.pooledObjects.RemoveAll(static e => e.IsDestroyed);
+        var wasActive = prefab.ActiveSelf;
+        prefab.SetActive(false);
+        try
+        {
+            while (pool.pooledObjects.Count < count)
+            {
+                var created = Entity.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+                var member = created.GetComponent<PoolMember>() ?? created.AddComponent<PoolMember>();
+                member.pool = pool;
+                pool.pooledObjects.Add(created);
+            }
+        }
+        finally
+        {
+            prefab.SetActive(wasActive);
+        }
+    }
+
     /// <summary>Forgets every pooled object; the objects themselves stay as they are.</summary>
     public void ClearPooledObjects()
     {

@@ -47,6 +47,19 @@ public class PoolersManager : Singleton<PoolersManager>
         return Missing(target, any);
     }
 
+    /// <summary>
+    /// Makes sure <paramref name="pooler"/>'s pool <paramref name="poolId"/> holds <paramref name="count"/> objects,
+    /// made switched off and, when this manager keeps its pools across loads, kept there already: spawning them
+    /// later creates and moves nothing.
+    /// </summary>
+    public void Fill(ObjectPooler pooler, string poolId, int count)
+    {
+        pooler.Fill(poolId, count);
+        if (!dontDestroyOnloadPool || pooler.Find(poolId) is not { } pool) return;
+        foreach (var e in pool.pooledObjects)
+            if (!e.IsDestroyed && e.Transform.Parent is null) e.KeepAcrossLoads();
+    }
+
     /// <summary>The template of the pool <paramref name="poolId"/> in the first set of <paramref name="target"/> that has one.</summary>
     public Entity? GetPrefab(PoolerTarget target, string poolId)
     {

@@ -25,17 +25,29 @@ public static class TweenUltis
     }
 
     /// <summary>Snaps to <paramref name="startScale"/>, grows to <paramref name="outScale"/> and shrinks back, each in <paramref name="time"/>.</summary>
-    public static void ScaleBlink(Transform trans, float startScale, float outScale, float time, bool ignoreTimescale)
+    public static void ScaleBlink(Transform trans, float startScale, float outScale, float time, bool ignoreTimescale) =>
+        ScaleBlinkStep(trans, startScale, outScale, time, ignoreTimescale)();
+
+    /// <summary>
+    /// <see cref="ScaleBlink"/> made ready to start later: everything it needs is made now, so starting it (from a
+    /// tween's end, say) and its steps make nothing new.
+    /// </summary>
+    public static Action ScaleBlinkStep(Transform trans, float startScale, float outScale, float time, bool ignoreTimescale)
     {
-        trans.KillTweens();
-        trans.ScaleTo(startScale, 0f).SetIgnoreTimeScale(ignoreTimescale).OnComplete(() =>
+        Action shrink = () =>
+        {
+            if (trans.IsAlive) trans.ScaleTo(startScale, time).SetIgnoreTimeScale(ignoreTimescale);
+        };
+        Action grow = () =>
+        {
+            if (trans.IsAlive) trans.ScaleTo(outScale, time).SetIgnoreTimeScale(ignoreTimescale).OnComplete(shrink);
+        };
+        return () =>
         {
             if (!trans.IsAlive) return;
-            trans.ScaleTo(outScale, time).SetIgnoreTimeScale(ignoreTimescale).OnComplete(() =>
-            {
-                if (trans.IsAlive) trans.ScaleTo(startScale, time).SetIgnoreTimeScale(ignoreTimescale);
-            });
-        });
+            trans.KillTweens();
+            trans.ScaleTo(startScale, 0f).SetIgnoreTimeScale(ignoreTimescale).OnComplete(grow);
+        };
     }
 
     /// <summary>

@@ -33,6 +33,9 @@ public static class GameplaySceneBuilder
         _ = scene;
         RunServices.Ensure();
         var theme = ThemeManager.Ins.GetTheme(GameData.Ins.ShownThemeId);
+        // A theme's object is built the first time a level shows it: here, while the scene loads behind the fade,
+        // so that loading its pictures never holds up a frame the player sees.
+        PreparePictures(theme);
         var dressing = ThemeDressingOf(GameData.Ins.ShownThemeId);
         var camera = SceneCamera.Build(dressing?.Background ?? Color.Black);
 
@@ -49,6 +52,21 @@ public static class GameplaySceneBuilder
 
         GameplayHud.Build(GameManager.LoadGameData.Level.no, theme is null ? null : dressing?.Accent);
         board.AddComponent<GameplayBack>();
+    }
+
+    /// <summary>
+    /// The theme's pictures, and with its holders the board's, get ready while the scene loads: decoded at the
+    /// first frame instead, they would hold it up and the fade-in would jump.
+    /// </summary>
+    private static void PreparePictures(ThemeItem? theme)
+    {
+        if (theme?.themePrefab is { } prefab)
+        {
+            var renderers = new List<SpriteRenderer>();
+            prefab.Entity.GetComponentsInChildren(renderers, includeInactive: true);
+            foreach (var sr in renderers) Resources.Prepare(sr.Sprite);
+        }
+        Resources.Prepare(theme?.topHolder ?? theme?.bottomHolder);
     }
 
     private static ThemeDressing? ThemeDressingOf(int id) =>

@@ -73,6 +73,8 @@ public static class RunServices
         manager.baseDialogs[(int)DialogType.Tutorial] = TutorialTemplate.Build();
         manager.baseDialogs[(int)DialogType.Pause] = PauseTemplate.Build();
         manager.baseDialogs[(int)DialogType.Settings] = SettingTemplate.Build();
+        manager.baseDialogs[(int)DialogType.ThemeShop] = ThemeShopTemplate.Build();
+        manager.baseDialogs[(int)DialogType.ThemeInfo] = ThemeInfoTemplate.Build();
         manager.baseDialogs[(int)DialogType.GameMode] = ModeTemplate.Build();
         manager.baseDialogs[(int)DialogType.LevelList] = LevelListTemplate.Build();
         manager.baseDialogs[(int)DialogType.QuitGame] = QuitGameTemplate.Build();

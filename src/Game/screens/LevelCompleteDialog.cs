@@ -20,6 +20,9 @@ public class LevelCompleteDialog : Dialog
 
     public const int FIREWORKS = 12;
     public const float FIREWORK_EVERY = 0.5f;
+
+    /// <summary>Bursts alive at once: each shows for a little over a second, and one starts every half second.</summary>
+    public const int FIREWORKS_IN_AIR = 3;
     public const float FIREWORK_SIDE = 2f;
 
     public Text? coinsTxt;
@@ -128,26 +131,32 @@ public class LevelCompleteDialog : Dialog
     private void RevealStars(int count)
     {
         if (count is < 1 or > 3) return;
+        // The whole chain is made now: the steps that follow run from tween ends and make nothing new then.
         var star3 = Star(2);
-        Action third = count == 3 && star3 is not null ? () => TweenUltis.ScaleBlink(star3, 1f, PULSE_SCALE, PULSE_TIME, false) : () => { };
-        Action second = count >= 2 ? () => Flip(Star(1), third) : () => { };
-        Flip(Star(0), second);
+        var third = count == 3 && star3 is not null ? TweenUltis.ScaleBlinkStep(star3, 1f, PULSE_SCALE, PULSE_TIME, false) : static () => { };
+        var second = count >= 2 ? Flip(Star(1), third) : static () => { };
+        Flip(Star(0), second)();
     }
 
     private Transform? Star(int i) => i < stars.Length && stars[i] is { IsAlive: true } s ? s : null;
 
-    /// <summary>Spins to 180° while shrinking, then back while growing to full size; <paramref name="then"/> once at the end.</summary>
-    private static void Flip(Transform? star, Action then)
+    /// <summary>
+    /// A step that spins the star to 180° while shrinking, then back while growing to full size, and runs
+    /// <paramref name="then"/> once at the end.
+    /// </summary>
+    private static Action Flip(Transform? star, Action then)
     {
-        if (star is null)
+        if (star is null) return then;
+        var back = Once(then);
+        var turn = Once(() =>
         {
-            then();
-            return;
-        }
-        TweenUltis.RotScale(star, 0f, 180f, FLIP_TIME, Once(() =>
+            if (star.IsAlive) TweenUltis.RotScale(star, 1f, 0f, FLIP_TIME, back, false);
+        });
+        return () =>
         {
-            if (star.IsAlive) TweenUltis.RotScale(star, 1f, 0f, FLIP_TIME, Once(then), false);
-        }), false);
+            if (star.IsAlive) TweenUltis.RotScale(star, 0f, 180f, FLIP_TIME, turn, false);
+            else then();
+        };
     }
 
     private static Action Once(Action act)
@@ -162,11 +171,11 @@ public class LevelCompleteDialog : Dialog
     }
 
     /// <summary>The effects' set with the firework pool, registered the first time a level is won in the run.</summary>
-    private static void EnsureFireworkPool(PoolersManager pools)
+    private static ObjectPooler EnsureFireworkPool(PoolersManager pools)
     {
         foreach (var pooler in pools.objectPoolers)
-            if (pooler is not null && pooler.target == PoolerTarget.VFX && pooler.IsPoolerExist(FireworkTemplate.POOL_ID)) return;
-        pools.Register(FireworkTemplate.Pooler());
+            if (pooler is not null && pooler.target == PoolerTarget.VFX && pooler.IsPoolerExist(FireworkTemplate.POOL_ID)) return pooler;
+        return pools.Register(FireworkTemplate.Pooler());
     }
 
     /// <summary>Twelve bursts at the top of the view, centre, left, right in turn, every half second of game time.</summary>
@@ -176,7 +185,8 @@ public class LevelCompleteDialog : Dialog
         var centre = Camera.Main is { } cam ? cam.Transform.Position : Vector3.Zero;
         var wait = new WaitSeconds(FIREWORK_EVERY);
         var pools = PoolersManager.Ins;
-        EnsureFireworkPool(pools);
+        // As many bursts as can be in the air at once are made now, so the later ones create nothing.
+        pools.Fill(EnsureFireworkPool(pools), FireworkTemplate.POOL_ID, FIREWORKS_IN_AIR);
         for (var i = 0; i < FIREWORKS; i++)
         {
             var x = (i % 3) switch { 0 => 0f, 1 => -FIREWORK_SIDE, _ => FIREWORK_SIDE };

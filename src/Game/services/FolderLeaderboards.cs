@@ -31,7 +31,7 @@ internal sealed class FolderLeaderboards(CloudFolder folder)
         if (scores.TryGetValue(playerId, out var best) && best <= score) return false;
         if (damaged) SetAside(path);
         scores[playerId] = score;
-        CloudFolder.WriteFile(path, JsonSerializer.Serialize(scores));
+        CloudFolder.WriteFile(path, JsonSerializer.Serialize(scores, CloudFolderJson.Default.SortedDictionaryStringInt64));
         return true;
     }
 

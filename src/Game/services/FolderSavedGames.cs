@@ -35,7 +35,7 @@ internal sealed class FolderSavedGames(CloudFolder folder, Func<bool> signedIn) 
                 playedSeconds = (update.PlayedTime ?? slot.PlayedTime).TotalSeconds,
                 data = Convert.ToBase64String(copy),
             };
-            CloudFolder.WriteFile(path, JsonSerializer.Serialize(stored, SavedSlotFile.Options));
+            CloudFolder.WriteFile(path, JsonSerializer.Serialize(stored, CloudFolderJson.Default.SavedSlotFile));
             return SavedGameStatus.Success;
         });
     }
@@ -71,7 +71,7 @@ internal sealed class FolderSavedGames(CloudFolder folder, Func<bool> signedIn) 
     private static SavedSlotFile? Load(string path)
     {
         if (!File.Exists(path)) return new SavedSlotFile();
-        try { return JsonSerializer.Deserialize<SavedSlotFile>(File.ReadAllText(path), SavedSlotFile.Options); }
+        try { return JsonSerializer.Deserialize(File.ReadAllText(path), CloudFolderJson.Default.SavedSlotFile); }
         catch (JsonException) { return null; }
     }
 }

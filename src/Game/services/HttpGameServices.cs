@@ -49,9 +49,9 @@ public sealed class HttpGameServices : IGameServices
         if (!IsAuthenticated || score <= 0) return Task.FromResult(false);
         return m_server.Run(async () =>
         {
-            using var answer = await m_server.SendAsync(HttpMethod.Post, Board(leaderboardId) + "/scores", () => ServerConnection.JsonBody(new { score }));
+            using var answer = await m_server.SendAsync(HttpMethod.Post, Board(leaderboardId) + "/scores", () => ServerConnection.JsonBody(new ServerScoreReport(score), ServiceJson.Default.ServerScoreReport));
             await ServerConnection.EnsureSuccess(answer);
-            return (await ServerConnection.ReadJson<ServerScoreResult>(answer)).Kept;
+            return (await ServerConnection.ReadJson(answer, ServiceJson.Default.ServerScoreResult)).Kept;
         });
     }
 
@@ -68,12 +68,12 @@ public sealed class HttpGameServices : IGameServices
         var board = Board(leaderboardId);
         using var top = await m_server.SendAsync(HttpMethod.Get, board + "/top?count=" + TOP.ToString(CultureInfo.InvariantCulture), null);
         await ServerConnection.EnsureSuccess(top);
-        var ranking = (await ServerConnection.ReadJson<List<ServerScore>>(top)).Select(Entry).ToList();
+        var ranking = (await ServerConnection.ReadJson(top, ServiceJson.Default.ListServerScore)).Select(Entry).ToList();
         if (ranking.Any(e => e.PlayerId == m_playerId)) return ranking;
         using var own = await m_server.SendAsync(HttpMethod.Get, board + "/me?neighbours=0", null);
         if (own.StatusCode == HttpStatusCode.NotFound) return ranking;
         await ServerConnection.EnsureSuccess(own);
-        var mine = await ServerConnection.ReadJson<ServerOwnRank>(own);
+        var mine = await ServerConnection.ReadJson(own, ServiceJson.Default.ServerOwnRank);
         ranking.AddRange(mine.Entries.Where(e => e.PlayerId == m_playerId).Select(Entry));
         return ranking;
     });

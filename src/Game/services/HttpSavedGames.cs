@@ -24,7 +24,7 @@ internal sealed class HttpSavedGames(ServerConnection server, Func<bool> signedI
         var body = new ServerSlot(update.Description ?? slot.Description, (update.PlayedTime ?? slot.PlayedTime).TotalSeconds, Convert.ToBase64String(data));
         return Call(async () =>
         {
-            using var answer = await server.SendAsync(HttpMethod.Put, Slot(slot.Name), () => ServerConnection.JsonBody(body));
+            using var answer = await server.SendAsync(HttpMethod.Put, Slot(slot.Name), () => ServerConnection.JsonBody(body, ServiceJson.Default.ServerSlot));
             return StatusOf(answer.StatusCode);
         }, s => s);
     }
@@ -46,7 +46,7 @@ internal sealed class HttpSavedGames(ServerConnection server, Func<bool> signedI
         using var answer = await server.SendAsync(HttpMethod.Get, Slot(name), null);
         var status = StatusOf(answer.StatusCode);
         if (status != SavedGameStatus.Success) return (status, null);
-        try { return (status, await ServerConnection.ReadJson<ServerSlot>(answer)); }
+        try { return (status, await ServerConnection.ReadJson(answer, ServiceJson.Default.ServerSlot)); }
         catch (InvalidDataException) { return (SavedGameStatus.InternalError, null); }
     }
 

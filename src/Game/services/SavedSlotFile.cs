@@ -1,12 +1,8 @@
-using System.Text.Json;
-
 namespace Brivel.Orrin;
 
 /// <summary>What a saved-game file of a cloud folder holds.</summary>
 internal sealed class SavedSlotFile
 {
-    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
     public string description = "";
     public double playedSeconds;
 

@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Orrin.Runtime;
 
 namespace Brivel.Orrin;
@@ -22,11 +23,6 @@ public sealed class ServerConnection : IDisposable
     public static readonly TimeSpan AttemptTimeout = TimeSpan.FromSeconds(4);
 
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(250);
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) {
-        MaxDepth = 32,
-        RespectRequiredConstructorParameters = true,
-        RespectNullableAnnotations = true,
-    };
 
     private readonly HttpClient m_http;
     private readonly string m_dataDirectory;
@@ -79,7 +75,7 @@ public sealed class ServerConnection : IDisposable
             // Not repeated: a lost answer would leave an account nobody keeps.
             using var created = await SendAsync(HttpMethod.Post, "v1/players", null, authorised: false, retry: false);
             await EnsureSuccess(created);
-            var player = await ReadJson<NewPlayerAnswer>(created);
+            var player = await ReadJson(created, ServiceJson.Default.NewPlayerAnswer);
             account = new ServerAccount(Server.AbsoluteUri, player.PlayerId, player.Secret);
             ServerSettings.WriteAccount(m_dataDirectory, account);
             Log.Info($"A new player {account.PlayerId} was made on the online service {Server}");
@@ -92,7 +88,7 @@ public sealed class ServerConnection : IDisposable
             throw new UnauthorizedAccessException($"The online service refused the account {account.PlayerId} kept in {CloudSettings.FILE_NAME}.");
         }
         await EnsureSuccess(me);
-        var info = await ReadJson<PlayerAnswer>(me);
+        var info = await ReadJson(me, ServiceJson.Default.PlayerAnswer);
         if (info.PlayerId != account.PlayerId) throw new InvalidDataException("The online service answered for another player.");
         return account.PlayerId;
     });
@@ -163,11 +159,11 @@ public sealed class ServerConnection : IDisposable
     }
 
     /// <summary>The answer's JSON as <typeparamref name="T"/>; an answer that is not such JSON raises <see cref="InvalidDataException"/>.</summary>
-    internal static async Task<T> ReadJson<T>(HttpResponseMessage response)
+    internal static async Task<T> ReadJson<T>(HttpResponseMessage response, JsonTypeInfo<T> shape)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(await response.Content.ReadAsStringAsync(), Json)
+            return JsonSerializer.Deserialize(await response.Content.ReadAsStringAsync(), shape)
                 ?? throw new InvalidDataException("The online service answered nothing.");
         }
         catch (JsonException ex)
@@ -176,7 +172,7 @@ public sealed class ServerConnection : IDisposable
         }
     }
 
-    internal static StringContent JsonBody<T>(T value) => new(JsonSerializer.Serialize(value, Json), Encoding.UTF8, "application/json");
+    internal static StringContent JsonBody<T>(T value, JsonTypeInfo<T> shape) => new(JsonSerializer.Serialize(value, shape), Encoding.UTF8, "application/json");
 
     private static string PathOnly(string path) => path.Split('?')[0];
 

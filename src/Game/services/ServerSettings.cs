@@ -14,8 +14,6 @@ public static class ServerSettings
     public const string SERVER = "server";
     public const string ACCOUNT = "serverAccount";
 
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) { RespectRequiredConstructorParameters = true };
-
     /// <summary>The service's address, or null when none is set or the one set is not an http or https address.</summary>
     public static Uri? Resolve(string? commandLine, string dataDirectory)
     {
@@ -46,7 +44,7 @@ public static class ServerSettings
         if (Read(dataDirectory)?[ACCOUNT] is not JsonObject account) return null;
         try
         {
-            var kept = account.Deserialize<ServerAccount>(Json);
+            var kept = account.Deserialize(AccountJson.Default.ServerAccount);
             return kept is { PlayerId.Length: > 0, Secret.Length: > 0 } && kept.Server == server.AbsoluteUri ? kept : null;
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException)
@@ -65,7 +63,7 @@ public static class ServerSettings
         var path = Path.Combine(dataDirectory, CloudSettings.FILE_NAME);
         var settings = File.Exists(path) ? Read(dataDirectory) : new JsonObject();
         if (settings is null) throw new IOException($"{CloudSettings.FILE_NAME} is not one JSON object with each member named once, so the online account is not kept in it.");
-        settings[ACCOUNT] = JsonSerializer.SerializeToNode(new { server = account.Server, playerId = account.PlayerId, secret = account.Secret });
+        settings[ACCOUNT] = new JsonObject { ["server"] = account.Server, ["playerId"] = account.PlayerId, ["secret"] = account.Secret };
         string text;
         try
         {

@@ -2,7 +2,10 @@ using Orrin.Runtime;
 
 namespace Brivel.Orrin;
 
-/// <summary>The theme catalogue of the shipped game: one record per dressing, each with its theme object and shop pictures.</summary>
+/// <summary>
+/// The theme catalogue of the shipped game: one record per dressing, each with its shop pictures and its theme
+/// object, which is built (backdrops, decorations and sounds loaded) when a level first shows the theme.
+/// </summary>
 public static class ThemeCatalogue
 {
     public static ThemeItem[] Build(IReadOnlyList<ThemeDressing> dressings)
@@ -16,18 +19,20 @@ public static class ThemeCatalogue
             {
                 price = d.Price,
                 name = SceneAssets.Sprite(shop + "name"),
+                nameKey = "theme_" + d.Name,
                 unlockedThumb = SceneAssets.Sprite(shop + "thumb"),
                 lockedThumb = SceneAssets.Sprite(shop + "thumbLocked"),
                 unlockedBtnSp = SceneAssets.Sprite(shop + "button"),
                 lockedBtnSp = SceneAssets.Sprite(shop + "buttonLocked"),
                 priceInfo = SceneAssets.Sprite(shop + "price"),
-                themePrefab = ThemeTemplate.Build(d, seed: id + 1),
                 topOffset = d.TopOffset,
                 bottomOffset = d.BottomOffset,
                 topHolder = SceneAssets.Sprite($"holders/{d.Name}/top"),
                 bottomHolder = SceneAssets.Sprite($"holders/{d.Name}/bottom"),
                 trackingToken = d.TrackingToken,
             };
+            var seed = id + 1;
+            items[id].BuildThemePrefabOnFirstUse(() => ThemeTemplate.Build(d, seed));
         }
         return items;
     }

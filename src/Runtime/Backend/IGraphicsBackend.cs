@@ -13,6 +13,18 @@ public interface IGraphicsBackend
     int Height { get; }
 
     ITexture LoadTexture(string path);
+
+    /// <summary>
+    /// Gets a loaded texture's pixels ready for drawing <paramref name="source"/> now, while a scene loads, rather
+    /// than at its first draw. A backend that loads at once has nothing to do.
+    /// </summary>
+    void Prepare(ITexture texture, RectF source) { }
+
+    /// <summary>
+    /// Starts getting a whole picture's pixels ready in the background, for a draw soon after; a backend that
+    /// loads at once has nothing to do.
+    /// </summary>
+    void Prefetch(ITexture texture) { }
     ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name);
 
     /// <summary>Loads a font rasterised at <paramref name="pixelSize"/> holding the given code points.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Orrin.Runtime.Routines;
 
 namespace Orrin.Runtime;
@@ -9,8 +10,20 @@ namespace Orrin.Runtime;
 /// <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/> every frame, <see cref="OnDisabled"/> and finally
 /// <see cref="OnDestroyed"/> at the end of the frame in which it was destroyed.
 /// </summary>
+/// <remarks>
+/// Template copies make components by their type, run its parameterless constructor and carry its fields over,
+/// and the engine looks up which per-frame hooks a type overrides. The annotation keeps those members of every
+/// component type in a trimmed program, with no list of types to keep up.
+/// </remarks>
+[DynamicallyAccessedMembers(REFLECTED_MEMBERS)]
 public abstract class Component
 {
+    /// <summary>What the template copy and the hook lookup reach by reflection on a component's type.</summary>
+    internal const DynamicallyAccessedMemberTypes REFLECTED_MEMBERS =
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     [NoCopy] private Entity _entity = null!;
     [NoCopy] private bool _enabled = true;
     [NoCopy] internal bool Created;

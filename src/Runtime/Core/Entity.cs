@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Orrin.Runtime;
@@ -81,7 +82,7 @@ public sealed class Entity
 
     public T AddComponent<T>() where T : Component, new() => (T)Add(new T());
 
-    public Component AddComponent(Type type) =>
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] Type type) =>
         Add((Component)(Activator.CreateInstance(type, nonPublic: true) ?? throw new ArgumentException($"Cannot create {type}")));
 
     internal Component Add(Component component)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Orrin.Runtime;
@@ -10,9 +11,15 @@ internal static class HookTable
 
     private static readonly ConcurrentDictionary<Type, Hooks> Table = new();
 
-    public static Hooks Get(Type type) => Table.GetOrAdd(type, static t => new Hooks(Overrides(t, "OnUpdate"), Overrides(t, "OnLateUpdate")));
+    public static Hooks Get([DynamicallyAccessedMembers(Component.REFLECTED_MEMBERS)] Type type)
+    {
+        if (Table.TryGetValue(type, out var hooks)) return hooks;
+        hooks = new Hooks(Overrides(type, "OnUpdate"), Overrides(type, "OnLateUpdate"));
+        Table.TryAdd(type, hooks);
+        return hooks;
+    }
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.REFLECTED_MEMBERS)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);

@@ -16,8 +16,6 @@ namespace Orrin.Runtime;
 /// </summary>
 public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphics, IAudioBackend audio, Logger log)
 {
-    private static readonly JsonSerializerOptions ManifestJson = new() { PropertyNameCaseInsensitive = true };
-
     private readonly Dictionary<string, string?> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
@@ -45,7 +43,11 @@ public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphic
         var file = FirstExisting(path, ".png");
         if (file is not null)
         {
-            sprite = Sprite.FromTexture(Texture(file), Sprite.DefaultPixelsPerUnit, path);
+            // A picture of its own is a backdrop or the like, asked for just before it is shown: its decoding
+            // starts now, beside that of the others asked for with it.
+            var texture = Texture(file);
+            Graphics.Prefetch(texture);
+            sprite = Sprite.FromTexture(texture, Sprite.DefaultPixelsPerUnit, path);
         }
         else if (AtlasIndex().TryGetValue(path, out var hit))
         {
@@ -54,6 +56,15 @@ public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphic
         if (sprite is null) Missing("picture", path);
         _sprites[path] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// Gets a sprite's picture ready to draw now (decoded and in video memory) instead of at its first draw: a
+    /// scene that is loading calls this for what its first frame shows, so that frame does not wait for it.
+    /// </summary>
+    public void Prepare(Sprite? sprite)
+    {
+        if (sprite is not null) Graphics.Prepare(sprite.Texture, sprite.Rect);
     }
 
     /// <summary>Loads a sound; <paramref name="stream"/> decodes long music while it plays.</summary>
@@ -102,7 +113,7 @@ public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphic
             AtlasManifest? manifest;
             try
             {
-                manifest = JsonSerializer.Deserialize<AtlasManifest>(File.ReadAllText(manifestFile), ManifestJson);
+                manifest = JsonSerializer.Deserialize(File.ReadAllText(manifestFile), AtlasJson.Default.AtlasManifest);
             }
             catch (JsonException e)
             {

@@ -7,5 +7,6 @@ public static class Resources
 
     public static string? LoadText(string path) => L.LoadText(path);
     public static Sprite? LoadSprite(string path) => L.LoadSprite(path);
+    public static void Prepare(Sprite? sprite) => L.Prepare(sprite);
     public static AudioClip? LoadClip(string path, bool stream = false) => L.LoadClip(path, stream);
 }

@@ -8,10 +8,21 @@ namespace Orrin.Runtime;
 /// </summary>
 public sealed class TweenManager
 {
-    private TweenState[] _active = new TweenState[64];
+    /// <summary>
+    /// Tween objects made up front: more than a busy screen runs at once (a theme's twinkles, a level's balls, a
+    /// dialog's fireworks), so reaching a new peak mid-play creates none.
+    /// </summary>
+    public const int POOLED = 256;
+
+    private TweenState[] _active = new TweenState[POOLED];
     private int _count;
-    private readonly Stack<TweenState> _free = new(64);
-    private readonly List<(Action Callback, Entity? Owner)> _completions = new(64);
+    private readonly Stack<TweenState> _free = new(POOLED);
+    private readonly List<(Action Callback, Entity? Owner)> _completions = new(POOLED);
+
+    public TweenManager()
+    {
+        for (var i = 0; i < POOLED; i++) _free.Push(new TweenState());
+    }
 
     /// <summary>Tweens that have not ended yet, those still in their delay included.</summary>
     public int ActiveCount

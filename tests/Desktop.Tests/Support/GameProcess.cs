@@ -34,6 +34,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>Pass --data-dir (the default); off, the game picks its default folder.</summary>
     public bool PassDataDirectory { get; set; } = true;
 
+    /// <summary>A published program to start instead of the built Orrin.dll through dotnet.</summary>
+    public string? Program { get; init; }
+
     /// <summary>Runs the game to its end.</summary>
     public (int ExitCode, string Output) Run(string display, params string[] args)
     {
@@ -46,14 +49,14 @@ public sealed class GameProcess : IDisposable
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var start = new ProcessStartInfo(dotnet)
+        var start = new ProcessStartInfo(Program ?? dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Folder,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orrin.dll"));
+        if (Program is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orrin.dll"));
         if (PassDataDirectory)
         {
             start.ArgumentList.Add("--data-dir");

@@ -93,13 +93,22 @@ public class LevelProgressTests : GameTestBase
     {
         Data.prefData.themeUnlockeds = [0];
         Data.UnlockThem(3);
+        // A theme already owned is not added a second time.
         Data.UnlockThem(3);
-        Assert.Equal([0, 3, 3], Data.prefData.themeUnlockeds);
+        Assert.Equal([0, 3], Data.prefData.themeUnlockeds);
         Assert.True(Data.IsThemeUnlocked(3));
         Assert.Equal(3, Data.prefData.themeId);
+        // A record without the list (an older one) still keeps what is bought; theme 0 counts as owned.
         Data.prefData.themeUnlockeds = null;
-        Data.UnlockThem(5);
-        Assert.Equal(3, Data.prefData.themeId);
+        Assert.True(Data.IsThemeUnlocked(0));
+        Assert.False(Data.IsThemeUnlocked(2));
+        Data.UnlockThem(2);
+        Assert.Equal([2], Data.prefData.themeUnlockeds);
+        Assert.Equal(2, Data.prefData.themeId);
+        Data.prefData.themeUnlockeds = [3];
+        Data.UnlockThem(0);
+        Assert.Equal([3], Data.prefData.themeUnlockeds);
+        Assert.Equal(0, Data.prefData.themeId);
 
         Data.prefData.token = 10;
         Assert.True(Data.IsEnoughToken(10));

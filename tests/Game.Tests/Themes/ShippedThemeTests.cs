@@ -42,6 +42,27 @@ public class ShippedThemeTests : GameTestBase
     }
 
     [Fact]
+    public void A_theme_object_is_built_when_it_is_first_asked_for_and_only_once()
+    {
+        var item = new ThemeItem();
+        var theme = Orrin.Runtime.Entity.CreateTemplate("Theme").AddComponent<Theme>();
+        var built = 0;
+        item.BuildThemePrefabOnFirstUse(() =>
+        {
+            built++;
+            return theme;
+        });
+        Assert.Equal(0, built);
+        Assert.Same(theme, item.themePrefab);
+        Assert.Same(theme, item.themePrefab);
+        Assert.Equal(1, built);
+        // A template set by hand replaces one still to be built.
+        item.BuildThemePrefabOnFirstUse(() => throw new InvalidOperationException("built after all"));
+        item.themePrefab = null;
+        Assert.Null(item.themePrefab);
+    }
+
+    [Fact]
     public void The_ball_template_has_a_full_ball_set_per_theme_and_the_tube_matches_its_art()
     {
         var ball = BallTemplate.Build(ThemeDressings.All);

@@ -71,6 +71,63 @@ public class TemplateCopyTests : IDisposable
         Assert.False(root.IsAlive && root.Scene is not null);
     }
 
+    private sealed class Holdings : Component
+    {
+        public HashSet<int> Seen = [];
+        public Queue<string> Waiting = new();
+        public Dictionary<string, int> Scores = [];
+        public SortedDictionary<int, string> Names = [];
+        public HashSet<int> NoneYet = [];
+        public Entity[] Slots = [];
+        public List<Settings>? Pages;
+        public Pin Marker;
+    }
+
+    private struct Pin
+    {
+        public Entity? Target;
+        public int Order;
+    }
+
+    [Fact]
+    public void Collections_arrays_and_structs_get_copies_of_their_own_with_internal_references_repointed()
+    {
+        var root = Entity.CreateTemplate("tpl");
+        var child = new Entity("child", root.Transform);
+        var outside = new Entity("outside");
+        var h = root.AddComponent<Holdings>();
+        h.Seen.UnionWith([3, 1, 2]);
+        h.Waiting.Enqueue("a");
+        h.Waiting.Enqueue("b");
+        h.Scores["x"] = 4;
+        h.Names[2] = "two";
+        h.Names[1] = "one";
+        h.Slots = [child, outside];
+        h.Pages = [new Settings { Values = [5] }];
+        h.Marker = new Pin { Target = child, Order = 9 };
+
+        var copy = Entity.Instantiate(h);
+        var copyChild = copy.Transform.GetChild(0).Entity;
+
+        Assert.NotSame(h.Seen, copy.Seen);
+        Assert.True(copy.Seen.SetEquals([1, 2, 3]));
+        Assert.NotSame(h.Waiting, copy.Waiting);
+        Assert.Equal(["a", "b"], copy.Waiting);
+        Assert.NotSame(h.Scores, copy.Scores);
+        Assert.Equal(4, copy.Scores["x"]);
+        Assert.Equal([1, 2], copy.Names.Keys);
+        Assert.NotSame(h.NoneYet, copy.NoneYet);
+        Assert.Empty(copy.NoneYet);
+        Assert.NotSame(h.Slots, copy.Slots);
+        Assert.Same(copyChild, copy.Slots[0]);
+        Assert.Same(outside, copy.Slots[1]);
+        Assert.NotSame(h.Pages, copy.Pages);
+        Assert.NotSame(h.Pages[0], copy.Pages![0]);
+        Assert.Equal([5], copy.Pages[0].Values);
+        Assert.Same(copyChild, copy.Marker.Target);
+        Assert.Equal(9, copy.Marker.Order);
+    }
+
     [Theory]
     [InlineData(true, 5f, 2f)]
     [InlineData(false, 8f, 5f)]
