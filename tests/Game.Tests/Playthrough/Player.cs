@@ -17,8 +17,7 @@ namespace Orrin.Game.Tests.Playthrough;
 /// Program starts share one data folder, so progress must survive a quit and a new start.
 /// <para>The steps of each screen live in a part of their own (Player.Menu.cs, Player.Level.cs,
 /// Player.Rescue.cs, Player.Settings.cs for the settings and the pause dialog, Player.Rewards.cs for the daily
-/// gift and the video reward); the theme shop gets one when it lands, with <see cref="EarnedRecord"/>'s
-/// matching changes, and a named step in <see cref="PlaythroughTests"/>.</para>
+/// gift and the video reward, Player.Shop.cs for the theme shop).</para>
 /// </summary>
 public sealed partial class Player : IDisposable
 {

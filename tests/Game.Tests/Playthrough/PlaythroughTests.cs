@@ -11,6 +11,7 @@ namespace Orrin.Game.Tests.Playthrough;
 /// the clock runs out, extra time, a game over, undo bought, free coins; and at the end the saved record is
 /// exactly what the play earned. On the way: the daily gift and the video reward on the menu, claimed again
 /// when their periods have passed on the wall clock across a new start; the settings' volumes and language; the
+/// theme shop (a theme bought, one too dear, one selected, the next level in it); the
 /// pause dialog by its button, by Escape and by the window losing the focus, with resume, replay and home.
 /// </summary>
 public class PlaythroughTests(ITestOutputHelper output)
@@ -19,6 +20,10 @@ public class PlaythroughTests(ITestOutputHelper output)
 
     /// <summary>Levels of each mode played along their solutions.</summary>
     private const int SolvedLevels = 30;
+
+    /// <summary>The themes the play buys (within the coins the first levels earn) and cannot afford then.</summary>
+    private const int Forest = 1;
+    private const int Ocean = 2;
 
     [Fact]
     public void Played_through_as_a_player_would_the_record_is_exactly_what_the_play_earned()
@@ -59,8 +64,15 @@ public class PlaythroughTests(ITestOutputHelper output)
         player.Step("the video reward: a break for coins", player.WatchVideoReward);
         player.Step("settings: volumes and language", () =>
             player.ChangeSettings(music: 0.5f, sound: 0.25f, "Français", SystemLanguage.French, playLabel: "Jouer"));
-        // Further steps go here as their screens land, each a named step through the player:
-        //   "the theme shop: buy and select" (Themes on the menu; Earned.ThemeBought / ThemeSelected).
+        player.Step("the theme shop: one bought with coins won in play, one too dear, the free one and the bought one selected", () =>
+        {
+            var shop = player.BuyTheme(player.OpenShop(), Forest);
+            player.TryToBuyTooDear(shop, Ocean);
+            shop = player.OpenShop();
+            player.SelectTheme(shop, 0);
+            player.SelectTheme(shop, Forest);
+            player.CloseShop(shop);
+        });
         player.Step("quit", () =>
         {
             player.QuitProgram();
@@ -88,6 +100,8 @@ public class PlaythroughTests(ITestOutputHelper output)
             {
                 player.OpenMode(mode);
                 player.ChooseLevel(mode, 1);
+                // The theme bought and selected on the menu dresses the next level.
+                player.ExpectLevelDressedIn(Forest);
                 player.PlaySolution();
             });
             PlaySolutions(player, mode, from: 2);
