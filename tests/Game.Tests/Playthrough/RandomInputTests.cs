@@ -31,6 +31,8 @@ public class RandomInputTests(ITestOutputHelper output)
             p.TapAt(settings.languagesDropdown!.Entity.GetComponent<RectTransform>()!.ScreenBounds().Center);
             p.WaitUntil(() => settings.languagesDropdown.IsExpanded, "the language list", 2);
         }),
+        ("the theme shop", p => p.OpenShop()),
+        ("a theme's info", p => { p.Tap(p.OpenShop().Items[1].buyBtn!); p.WaitForDialog<ThemeInfoDialog>(); }),
         ("the daily gift's popup", p => { p.Tap("DailyGift"); p.WaitForDialog<PopupDialog>(); }),
         ("the level list", p => p.OpenMode(GameMode.Easy)),
         ("how to play", p => { p.OpenMode(GameMode.Easy); p.TapLevel(1); p.WaitForDialog<TutorialDialog>(); }),
