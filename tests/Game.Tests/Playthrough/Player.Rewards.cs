@@ -38,6 +38,27 @@ public sealed partial class Player
         var to = Wall;
         ExpectSeed(Config.dailyGiftAction, Config.dailyGiftPeriod, menuFrom, to);
         if (VideoRewardOffered) ExpectSeed(Config.videoRewardAction, Config.videoRewardPeriod, menuFrom, to);
+        // The rating prompt's first period starts at the first start.
+        if (CUtils.HasStorePage) ExpectSeed(Config.ratePromptAction, 0, menuFrom, to);
+    }
+
+    /// <summary>
+    /// The request to rate the game, which the menu opens by itself a period after the first start and a period
+    /// after it last showed, where the game has a web page to rate it on (the shipped configuration names none,
+    /// and then it never shows): answered later, its period starts again from when it showed.
+    /// </summary>
+    private void MeetRatePrompt(double from)
+    {
+        if (!CUtils.HasStorePage)
+        {
+            Assert.False(Front is RateDialog, Report("the rating prompt shows with no web page to rate the game on"));
+            return;
+        }
+        if (Front is not RateDialog) return;
+        ExpectStamp(Config.ratePromptAction, from, Wall);
+        Tap(WaitForDialog<RateDialog>().noButton!);
+        WaitUntil(() => OnMenu, "the menu after the rating prompt", 5);
+        Notes.Add("the rating prompt, answered later");
     }
 
     private void ExpectSeed(string action, int period, double from, double to)

@@ -142,13 +142,13 @@ public sealed partial class Player : IDisposable
         RewardedAdController.random = _adsRandom;
         if (_firstStart) Earned.NewPlayer((int)SystemLanguage.English);
         _firstStart = false;
-        // A dialog the menu opens by itself on a start (the daily gift, a request to rate the game) is met here,
-        // by its own step, before the menu counts as standing.
         WaitUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, "the menu scene after the loading screen", 30);
         var menuFrom = Wall;
-        WaitUntil(() => OnMenu, "the menu after the loading screen", 30);
+        WaitUntil(() => OnMenu || Front is RateDialog, "the menu after the loading screen", 30);
         Wait(Math.Max(MainAnim.Length, 1.0) + 0.25);
         if (KeepsAccount) ExpectRewardSeeds(menuFrom);
+        // The one dialog the menu opens by itself: the request to rate the game, once its period is over.
+        if (KeepsAccount) MeetRatePrompt(menuFrom);
         if (KeepsAccount) Assert.Equal(Number(Earned.Coins), MainMenuGUI.Ins.coinCountingTxt!.Content);
     }
 

@@ -148,9 +148,10 @@ public class PlaythroughTests(ITestOutputHelper output)
         });
         player.Step("quit again", player.QuitProgram);
 
-        player.Step("a last start, a day later: the progress is there, the gift is back", () =>
+        player.Step("a last start, two days later: the progress is there, the gift is back", () =>
         {
-            player.StayAway(TimeSpan.FromDays(1));
+            // Past the rating prompt's period too: it asks only where the game has a web page to rate it on.
+            player.StayAway(TimeSpan.FromDays(2));
             player.StartProgram();
             player.CheckRecord("at the last start");
             player.ClaimDailyGift();
