@@ -47,12 +47,6 @@ public class PauseDialog : Dialog
         sound?.SetValueWithoutNotify(audio.sfxVolume);
     }
 
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        Volumes.SaveWhenLetGo();
-    }
-
     public void OnMusicChange(float value) => Volumes.SetMusic(value);
 
     public void OnSoundChange(float value) => Volumes.SetSound(value);

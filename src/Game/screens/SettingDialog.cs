@@ -68,12 +68,6 @@ public class SettingDialog : Dialog
             if (m_filteredCodes[i] == stored) languagesDropdown.SetValueWithoutNotify(i);
     }
 
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        Volumes.SaveWhenLetGo();
-    }
-
     public void OnMusicChange(float value) => Volumes.SetMusic(value);
 
     public void OnSoundChange(float value) => Volumes.SetSound(value);

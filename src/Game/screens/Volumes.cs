@@ -4,8 +4,7 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// What the music and sound sliders of the pause and settings dialogs change: the audio controller's volume and
-/// its source, the player record's volume (saved as soon as the pointer lets go of the slider, so a window
-/// closed with the dialog open keeps it and a drag writes the record once), and the running level's theme
+/// its source, the player record's volume (saved at once: a window closed with the dialog open keeps it), and the running level's theme
 /// source, which plays the ambient bed at the music volume and its calls at the sound volume. Without the
 /// theme's source the ambient bed would go on at the volume it started with.
 /// </summary>
@@ -45,27 +44,12 @@ public static class Volumes
         Store(GameData.Ins.prefData.musicVol, value);
     }
 
-    /// <summary>A volume changed since the record was last saved for it.</summary>
-    private static bool s_unsaved;
-
     private static void Store(float music, float sound)
     {
         var data = GameData.Ins;
         data.prefData.musicVol = music;
         data.prefData.soundVol = sound;
-        s_unsaved = true;
-        SaveWhenLetGo();
-    }
-
-    /// <summary>
-    /// Saves a changed volume once nothing holds a slider: at once for a change not made by the pointer, else on
-    /// the first frame after the pointer has let go. The dialogs with sliders call it every frame.
-    /// </summary>
-    public static void SaveWhenLetGo()
-    {
-        if (!s_unsaved || Input.PointerHeld || !GameData.HasInstance) return;
-        s_unsaved = false;
-        GameData.Ins.SaveData();
+        data.SaveData();
     }
 
     /// <summary>The sound source of the running level's theme, or null off the board.</summary>

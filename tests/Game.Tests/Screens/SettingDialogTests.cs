@@ -160,35 +160,6 @@ public class SettingDialogTests : MenuFixture
         Assert.Equal((0.3f, 0.4f, (int)SystemLanguage.French), (stored.musicVol, stored.soundVol, stored.language));
     }
 
-    /// <summary>A drag along a slider is heard as it goes and written to the record once, when the pointer lets go.</summary>
-    [Fact]
-    public void A_volume_dragged_is_saved_once_when_the_pointer_lets_go()
-    {
-        ReachMenu();
-        var settings = OpenSettings();
-        var track = settings.musicSlider!.HandleRect!.ParentRect!.ScreenBounds();
-        var saves = 0;
-        GameData.Ins.DataSaved += _ => saves++;
-        System.Numerics.Vector2 At(float share) => new(track.X + share * track.Width, track.Y + track.Height / 2);
-
-        Host.Input.PointerDown(At(0.9f));
-        Host.Step();
-        foreach (var share in new[] { 0.7f, 0.5f, 0.3f })
-        {
-            Host.Input.PointerMove(At(share));
-            Host.Step();
-            Assert.Equal(share, AudioController.Ins.musicVolume, 2);
-        }
-        Assert.Equal(0, saves);
-        Assert.Equal(0.8f, Stored().musicVol);
-
-        Host.Input.PointerUp(At(0.3f));
-        Host.Step(2);
-        Assert.Equal(1, saves);
-        Assert.Equal(0.3f, Stored().musicVol, 2);
-        Assert.True(settings.isShowing);
-    }
-
     [Fact]
     public void Every_language_name_in_the_list_is_drawn_from_the_fonts()
     {
