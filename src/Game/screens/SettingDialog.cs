@@ -8,7 +8,8 @@ namespace Brivel;
 /// <summary>
 /// The settings from the menu: the two volumes, the language, and the desktop's own options (symbols on the
 /// balls, the full screen, pausing when the window loses the focus). The volumes and the language go into the
-/// player record, saved when the dialog closes; the options go into the settings file at once.
+/// player record, saved as they change (a window closed over the dialog keeps them) and again when it
+/// closes; the options go into the settings file at once.
 /// </summary>
 public class SettingDialog : Dialog
 {
@@ -79,7 +80,11 @@ public class SettingDialog : Dialog
     {
         if (m_filteredCodes.Length == 0 || pos < 0 || pos >= m_filteredCodes.Length) return;
         var data = GameData.Ins.prefData;
-        if (data.language != m_filteredCodes[pos]) data.language = m_filteredCodes[pos];
+        if (data.language != m_filteredCodes[pos])
+        {
+            data.language = m_filteredCodes[pos];
+            GameData.Ins.SaveData();
+        }
         LocalizeBase.SetCurrentLanguage(data.language);
     }
 

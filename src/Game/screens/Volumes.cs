@@ -4,7 +4,7 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// What the music and sound sliders of the pause and settings dialogs change: the audio controller's volume and
-/// its source, the player record's volume (saved when the dialog closes), and the running level's theme
+/// its source, the player record's volume (saved at once: a window closed with the dialog open keeps it), and the running level's theme
 /// source, which plays the ambient bed at the music volume and its calls at the sound volume. Without the
 /// theme's source the ambient bed would go on at the volume it started with.
 /// </summary>
@@ -29,7 +29,7 @@ public static class Volumes
             if (audio.musicAus.Exists()) audio.musicAus!.Volume = value;
         }
         if (ThemeSource() is { } ambient) ambient.Volume = value;
-        GameData.Ins.prefData.musicVol = value;
+        Store(value, GameData.Ins.prefData.soundVol);
     }
 
     /// <summary>The sound volume; the theme's calls take it from their next one, the source's own volume being the music's.</summary>
@@ -41,7 +41,15 @@ public static class Volumes
             audio.sfxVolume = value;
             if (audio.sfxAus.Exists()) audio.sfxAus!.Volume = value;
         }
-        GameData.Ins.prefData.soundVol = value;
+        Store(GameData.Ins.prefData.musicVol, value);
+    }
+
+    private static void Store(float music, float sound)
+    {
+        var data = GameData.Ins;
+        data.prefData.musicVol = music;
+        data.prefData.soundVol = sound;
+        data.SaveData();
     }
 
     /// <summary>The sound source of the running level's theme, or null off the board.</summary>

@@ -6,7 +6,8 @@ namespace Orrin.Game.Tests.Playthrough;
 /// The player record a play has earned, worked out from the game's rules and the shipped configuration as the
 /// play goes, beside the game and without it: a new player's defaults and starting coins, the progress records a
 /// mode's list creates, stars by the share of time left, coins per star, the better stars and the better time
-/// kept, the next level unlocked, the best total time, coins paid and coins granted. At the end it is compared,
+/// kept, the next level unlocked, the best total time, coins paid and coins granted, the volumes and the
+/// language chosen, the timed rewards' stamps. At the end it is compared,
 /// as the saved text, with what the game saved.
 /// </summary>
 public sealed class EarnedRecord(GameConfig config, int[] levelsPerMode)
@@ -70,8 +71,7 @@ public sealed class EarnedRecord(GameConfig config, int[] levelsPerMode)
 
     public void Granted(int coins) => Record.token += coins;
 
-    // ---- for the screens still to come ------------------------------------------------------------
-    // The theme shop, the settings and the daily gift change these parts of the record; their steps call them.
+    // ---- the theme shop, the settings and the timed rewards ------------------------------------------
 
     /// <summary>A theme bought: its price paid; it is owned and selected.</summary>
     public void ThemeBought(int id, int price)
@@ -91,6 +91,16 @@ public sealed class EarnedRecord(GameConfig config, int[] levelsPerMode)
     }
 
     public void Language(int language) => Record.language = language;
+
+    public bool HasStamp(string action) => Record.timeActions!.Any(a => a.key == action + "_time");
+
+    /// <summary>A timed action stamped (the daily gift, the video reward): the stamp changes, or joins the list at its end.</summary>
+    public void Stamped(string action, string stamp)
+    {
+        var key = action + "_time";
+        if (Record.timeActions!.FirstOrDefault(a => a.key == key) is { } entry) entry.value = stamp;
+        else Record.timeActions!.Add(new TimeActionPref { key = key, value = stamp });
+    }
 
     /// <summary>The saved text, in the game's own layout, to compare with what the game saved.</summary>
     public string Text => PrettyJsonWriter.Serialize(Record);

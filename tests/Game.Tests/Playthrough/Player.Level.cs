@@ -77,7 +77,7 @@ public sealed partial class Player
         var stars = Earned.Won(level.GameMode, level.Level.no, level.TimeLimit, level.CurrentTime);
         Notes.Add(string.Create(CultureInfo.InvariantCulture, $"{level.GameMode} {level.Level.no}: won, {stars} stars, {level.CompletedTime} s"));
         Assert.Equal(stars, level.Stars);
-        // A dialog that may come before the result (a request to rate the game) is met here, by its own step.
+        // No dialog comes before the result: the rating prompt asks on the menu only.
         var result = WaitForDialog<LevelCompleteDialog>();
         Assert.Equal(Number(stars * Config.coinsPerStar), result.coinsTxt!.Content);
         Assert.Equal(Number(Earned.Coins), GameGUIManager.Ins.coinAmountText!.Content);

@@ -16,9 +16,8 @@ namespace Orrin.Game.Tests.Playthrough;
 /// (<see cref="EarnedRecord"/>). Each named step is written to a trail, which a failure prints with the seed.
 /// Program starts share one data folder, so progress must survive a quit and a new start.
 /// <para>The steps of each screen live in a part of their own (Player.Menu.cs, Player.Level.cs,
-/// Player.Rescue.cs). The theme shop (buy and select), the settings (volumes, language), the pause dialog
-/// (resume, replay, home) and the daily gift get a part each when they land, with <see cref="EarnedRecord"/>'s
-/// matching changes, and a named step in <see cref="PlaythroughTests"/>.</para>
+/// Player.Rescue.cs, Player.Settings.cs for the settings and the pause dialog, Player.Rewards.cs for the daily
+/// gift and the video reward, Player.Shop.cs for the theme shop).</para>
 /// </summary>
 public sealed partial class Player : IDisposable
 {
@@ -139,13 +138,17 @@ public sealed partial class Player : IDisposable
         if (_run is not null) throw new InvalidOperationException("The program is already running.");
         _run = new ProgramRun(_dataDirectory, Width, Height);
         _run.Host.FrameSeconds = FRAME;
+        _run.Host.Clock.SetLocalNow(_wall);
         RewardedAdController.random = _adsRandom;
         if (_firstStart) Earned.NewPlayer((int)SystemLanguage.English);
         _firstStart = false;
-        // A dialog the menu opens by itself on a start (the daily gift, a request to rate the game) is met here,
-        // by its own step, before the menu counts as standing.
-        WaitUntil(() => OnMenu, "the menu after the loading screen", 30);
-        Wait(MainAnim.Length + 0.25);
+        WaitUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, "the menu scene after the loading screen", 30);
+        var menuFrom = Wall;
+        WaitUntil(() => OnMenu || Front is RateDialog, "the menu after the loading screen", 30);
+        Wait(Math.Max(MainAnim.Length, 1.0) + 0.25);
+        if (KeepsAccount) ExpectRewardSeeds(menuFrom);
+        // The one dialog the menu opens by itself: the request to rate the game, once its period is over.
+        if (KeepsAccount) MeetRatePrompt(menuFrom);
         if (KeepsAccount) Assert.Equal(Number(Earned.Coins), MainMenuGUI.Ins.coinCountingTxt!.Content);
     }
 
@@ -163,6 +166,7 @@ public sealed partial class Player : IDisposable
     /// <summary>The program ends (after a quit, or as a window is closed).</summary>
     public void EndProgram()
     {
+        if (_run is not null) _wall = _run.Host.Clock.LocalNow;
         _run?.Dispose();
         _run = null;
     }

@@ -1,5 +1,6 @@
 using Brivel;
 using Brivel.Orrin;
+using Orrin.Runtime;
 using Xunit.Abstractions;
 
 namespace Orrin.Game.Tests.Playthrough;
@@ -8,7 +9,10 @@ namespace Orrin.Game.Tests.Playthrough;
 /// The whole game played through by taps and keys: from the loading screen to a quit, a new start halfway on the
 /// same data folder, the first levels of every mode along their stored solutions, some played at random until
 /// the clock runs out, extra time, a game over, undo bought, free coins; and at the end the saved record is
-/// exactly what the play earned.
+/// exactly what the play earned. On the way: the daily gift and the video reward on the menu, claimed again
+/// when their periods have passed on the wall clock across a new start; the settings' volumes and language; the
+/// theme shop (a theme bought, one too dear, one selected, the next level in it); the
+/// pause dialog by its button, by Escape and by the window losing the focus, with resume, replay and home.
 /// </summary>
 public class PlaythroughTests(ITestOutputHelper output)
 {
@@ -16,6 +20,10 @@ public class PlaythroughTests(ITestOutputHelper output)
 
     /// <summary>Levels of each mode played along their solutions.</summary>
     private const int SolvedLevels = 30;
+
+    /// <summary>The themes the play buys (within the coins the first levels earn) and cannot afford then.</summary>
+    private const int Forest = 1;
+    private const int Ocean = 2;
 
     [Fact]
     public void Played_through_as_a_player_would_the_record_is_exactly_what_the_play_earned()
@@ -52,20 +60,33 @@ public class PlaythroughTests(ITestOutputHelper output)
             player.LevelsFromResult();
             player.CloseListToMenu(byEscape: true);
         });
-        // Further steps go here as their screens land, each a named step through the player:
-        //   "the theme shop: buy and select" (Themes on the menu; Earned.ThemeBought / ThemeSelected),
-        //   "settings: volumes and language" (Settings on the menu; Earned.Volumes / Language),
-        //   "the daily gift" (its notice on the menu; Earned.Granted with the gift's coins).
+        player.Step("the daily gift: claimed, a second tap does nothing, the count-down runs", player.ClaimDailyGift);
+        player.Step("the video reward: a break for coins", player.WatchVideoReward);
+        player.Step("settings: volumes and language", () =>
+            player.ChangeSettings(music: 0.5f, sound: 0.25f, "Français", SystemLanguage.French, playLabel: "Jouer"));
+        player.Step("the theme shop: one bought with coins won in play, one too dear, the free one and the bought one selected", () =>
+        {
+            var shop = player.BuyTheme(player.OpenShop(), Forest);
+            player.TryToBuyTooDear(shop, Ocean);
+            shop = player.OpenShop();
+            player.SelectTheme(shop, 0);
+            player.SelectTheme(shop, Forest);
+            player.CloseShop(shop);
+        });
         player.Step("quit", () =>
         {
             player.QuitProgram();
         });
 
-        player.Step("a new start on the same data folder", () =>
+        player.Step("a new start on the same data folder, two hours later", () =>
         {
+            player.StayAway(TimeSpan.FromHours(2));
             player.StartProgram();
             player.CheckRecord("after a new start");
+            Assert.Equal("Jouer", player.PlayLabel);
+            player.ExpectDailyGiftWaiting();
         });
+        player.Step("the video reward again, its period over", player.WatchVideoReward);
         player.Step("the Easy list shows the progress", () =>
         {
             player.OpenMode(GameMode.Easy);
@@ -79,6 +100,8 @@ public class PlaythroughTests(ITestOutputHelper output)
             {
                 player.OpenMode(mode);
                 player.ChooseLevel(mode, 1);
+                // The theme bought and selected on the menu dresses the next level.
+                player.ExpectLevelDressedIn(Forest);
                 player.PlaySolution();
             });
             PlaySolutions(player, mode, from: 2);
@@ -98,19 +121,40 @@ public class PlaythroughTests(ITestOutputHelper output)
                     player.DeclineExtraTime();
                 }
                 player.Replay();
-                // Pause (resume, replay, home) goes here once the pause dialog lands: this level is under way.
+                if (mode == GameMode.Normal)
+                {
+                    player.Pause(byEscape: false);
+                    player.Resume(byEscape: false);
+                    player.Pause(byEscape: true);
+                    player.Resume(byEscape: true);
+                    player.PauseByLeavingTheWindow();
+                    player.Resume(byEscape: false);
+                }
+                player.Pause(byEscape: mode == GameMode.Hard);
+                player.ReplayFromPause();
                 if (!player.PlayRandomlyUntilTimeUp()) return;
                 player.DeclineExtraTime();
                 player.LevelsFromResult();
                 player.CloseListToMenu(byEscape: false);
             });
         }
+        player.Step("Hard level 1 left by pause and home", () =>
+        {
+            player.OpenMode(GameMode.Hard);
+            player.ChooseLevel(GameMode.Hard, 1);
+            player.Pause(byEscape: false);
+            player.HomeFromPause();
+            player.CheckRecord("after a level left for the menu");
+        });
         player.Step("quit again", player.QuitProgram);
 
-        player.Step("a last start: the progress is there", () =>
+        player.Step("a last start, two days later: the progress is there, the gift is back", () =>
         {
+            // Past the rating prompt's period too: it asks only where the game has a web page to rate it on.
+            player.StayAway(TimeSpan.FromDays(2));
             player.StartProgram();
             player.CheckRecord("at the last start");
+            player.ClaimDailyGift();
             player.QuitProgram();
         });
         foreach (var note in player.Notes) output.WriteLine(note);

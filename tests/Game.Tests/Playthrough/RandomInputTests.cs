@@ -1,6 +1,7 @@
 using Brivel;
 using Brivel.Orrin;
 using Orrin.Runtime;
+using Orrin.Runtime.UI;
 using Xunit.Abstractions;
 
 namespace Orrin.Game.Tests.Playthrough;
@@ -22,6 +23,17 @@ public class RandomInputTests(ITestOutputHelper output)
         ("the menu", _ => { }),
         ("the quit prompt", p => { p.Press(Key.Escape); p.WaitForDialog<QuitGameDialog>(); }),
         ("the mode dialog", p => { p.Tap("Play"); p.WaitForDialog<ModeDialog>(); }),
+        ("the settings", p => { p.Tap("Settings"); p.WaitForDialog<SettingDialog>(); }),
+        ("the settings' language list", p =>
+        {
+            p.Tap("Settings");
+            var settings = p.WaitForDialog<SettingDialog>();
+            p.TapAt(settings.languagesDropdown!.Entity.GetComponent<RectTransform>()!.ScreenBounds().Center);
+            p.WaitUntil(() => settings.languagesDropdown.IsExpanded, "the language list", 2);
+        }),
+        ("the theme shop", p => p.OpenShop()),
+        ("a theme's info", p => { p.Tap(p.OpenShop().Items[1].buyBtn!); p.WaitForDialog<ThemeInfoDialog>(); }),
+        ("the daily gift's popup", p => { p.Tap("DailyGift"); p.WaitForDialog<PopupDialog>(); }),
         ("the level list", p => p.OpenMode(GameMode.Easy)),
         ("how to play", p => { p.OpenMode(GameMode.Easy); p.TapLevel(1); p.WaitForDialog<TutorialDialog>(); }),
         ("the count-down", p =>
@@ -32,6 +44,7 @@ public class RandomInputTests(ITestOutputHelper output)
             p.WaitUntil(() => GameGUIManager.Ins.countdown!.Entity.ActiveInHierarchy, "the count-down", 3);
         }),
         ("a level in play", p => Play(p, GameMode.Normal, 1)),
+        ("the pause dialog", p => { Play(p, GameMode.Normal, 1); p.Pause(byEscape: false); }),
         ("a won level", p => { Play(p, GameMode.Easy, 1); p.PlaySolution(); }),
         ("the list over a level", p => { Play(p, GameMode.Easy, 1); p.PlaySolution(); p.LevelsFromResult(); }),
         ("the extra-time offer", p => { Play(p, GameMode.Easy, 1); p.WaitForTimeUp(); p.WaitForDialog<BonusTimeDialog>(); }),

@@ -142,6 +142,24 @@ public class SettingDialogTests : MenuFixture
         Assert.Equal(0.6f, stored.soundVol);
     }
 
+    /// <summary>A window closed while the dialog is open keeps what was changed in it: each change is saved as it is made.</summary>
+    [Fact]
+    public void A_volume_or_a_language_changed_is_saved_at_once_before_the_dialog_closes()
+    {
+        ReachMenu();
+        var settings = OpenSettings();
+
+        settings.musicSlider!.Value = 0.3f;
+        Assert.Equal(0.3f, Stored().musicVol);
+        settings.soundSlider!.Value = 0.4f;
+        Assert.Equal((0.3f, 0.4f), (Stored().musicVol, Stored().soundVol));
+        Choose(settings.languagesDropdown!, "Français");
+
+        Assert.True(settings.isShowing);
+        var stored = Stored();
+        Assert.Equal((0.3f, 0.4f, (int)SystemLanguage.French), (stored.musicVol, stored.soundVol, stored.language));
+    }
+
     [Fact]
     public void Every_language_name_in_the_list_is_drawn_from_the_fonts()
     {

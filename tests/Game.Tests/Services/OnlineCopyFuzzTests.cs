@@ -55,7 +55,10 @@ public sealed class OnlineCopyFuzzTests : CloudTestBase, IDisposable
                 // An empty file holds no copy at all: there is nothing to refuse or keep.
                 if (text.Length == 0) return;
                 Assert.True(_start!.Engine.Logger.Contains(Orrin.Runtime.LogLevel.Error, "online copy of the game data could not be read"), "a refused copy says why");
-                Assert.Equal(text, File.ReadAllText(refused));
+                // Compared as bytes, as read: a leading byte-order mark marks the file's encoding and is no part of
+                // the text, so the copy is read, and kept, without it.
+                var read = text.StartsWith('\uFEFF') ? text[1..] : text;
+                Assert.Equal(Encoding.UTF8.GetBytes(read), File.ReadAllBytes(refused));
             }
         }, cases: 60);
     }
