@@ -1,4 +1,5 @@
 using Brivel.Orrin;
+using Orrin.Runtime;
 using Orrin.Runtime.UI;
 
 namespace Brivel;
@@ -71,6 +72,18 @@ public class PauseDialog : Dialog
         if (!isShowing) return;
         Close();
         CUtils.LoadScene(GameScenes.MENU, true);
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        Volumes.SavePending(!Input.PointerHeld);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        Volumes.SavePending(pointerLetGo: true);
     }
 
     /// <summary>The base closing, which puts the time scale back to 1 (the pause holds it), then the player record is saved.</summary>

@@ -107,6 +107,18 @@ public class SettingDialog : Dialog
         Close();
     }
 
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        Volumes.SavePending(!Input.PointerHeld);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        Volumes.SavePending(pointerLetGo: true);
+    }
+
     /// <summary>The base closing, then the player record (volumes and language) is saved.</summary>
     public override void Close()
     {

@@ -44,12 +44,33 @@ public static class Volumes
         Store(GameData.Ins.prefData.musicVol, value);
     }
 
+    private static bool s_pending;
+
+    /// <summary>
+    /// A drag changes the volume in every frame the pointer moves, and each save writes two files (and the online
+    /// copy): while the pointer is held the record waits, and the dialog saves it once the pointer lets go, or
+    /// when it goes.
+    /// </summary>
     private static void Store(float music, float sound)
     {
         var data = GameData.Ins;
         data.prefData.musicVol = music;
         data.prefData.soundVol = sound;
+        if (Input.PointerHeld)
+        {
+            s_pending = true;
+            return;
+        }
+        s_pending = false;
         data.SaveData();
+    }
+
+    /// <summary>Saves a volume that changed under a held pointer; the dialogs call it each frame and when they go.</summary>
+    public static void SavePending(bool pointerLetGo)
+    {
+        if (!s_pending || !pointerLetGo || !GameData.HasInstance) return;
+        s_pending = false;
+        GameData.Ins.SaveData();
     }
 
     /// <summary>The sound source of the running level's theme, or null off the board.</summary>

@@ -57,6 +57,7 @@ public sealed class RandomHands(Player player, int seed, string segment)
     private HeadlessHost Host => player.Host;
 
     /// <summary>What random input does to the record is not accounted for.</summary>
+    private bool _checkSaved;
     private readonly bool _noAccount = player.KeepsAccount = false;
 
     /// <summary>Takes <paramref name="count"/> random actions, checking the game after each.</summary>
@@ -176,12 +177,13 @@ public sealed class RandomHands(Player player, int seed, string segment)
         {
             _situation = situation;
             _sameSince = Actions;
-            CheckSaved();
+            _checkSaved = true;
         }
         else if (Actions - _sameSince > PATIENCE)
         {
             throw Fail($"nothing came of {PATIENCE} actions: the player is stuck");
         }
+        CheckSaved();
     }
 
     /// <summary>
@@ -190,6 +192,9 @@ public sealed class RandomHands(Player player, int seed, string segment)
     /// </summary>
     private void CheckSaved()
     {
+        // A volume dragged is saved when the pointer lets go: under a held pointer the record may wait.
+        if (!_checkSaved || Input.PointerHeld) return;
+        _checkSaved = false;
         if (!GameData.HasInstance || !GameData.Ins.isDataReady) return;
         var file = Path.Combine(player.DataDirectory, GameData.FILE_NAME);
         if (!File.Exists(file)) return;

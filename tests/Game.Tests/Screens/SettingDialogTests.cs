@@ -160,6 +160,28 @@ public class SettingDialogTests : MenuFixture
         Assert.Equal((0.3f, 0.4f, (int)SystemLanguage.French), (stored.musicVol, stored.soundVol, stored.language));
     }
 
+    /// <summary>A drag changes the volume in every frame; the record is written once, when the pointer lets go.</summary>
+    [Fact]
+    public void A_volume_dragged_is_saved_when_the_pointer_lets_go_not_in_every_frame_of_the_drag()
+    {
+        ReachMenu();
+        var settings = OpenSettings();
+        var before = Stored().musicVol;
+        var track = settings.musicSlider!.HandleRect!.ParentRect!.ScreenBounds();
+        System.Numerics.Vector2 At(float share) => new(track.X + share * track.Width, track.Center.Y);
+
+        Host.Input.PointerDown(At(0.2f));
+        for (var i = 1; i <= 6; i++) Host.Input.PointerMove(At(0.2f + 0.1f * i));
+        Host.Step(7);
+        Assert.Equal(0.8f, settings.musicSlider.Value, 0.05f);
+        Assert.Equal(before, Stored().musicVol);
+
+        Host.Input.PointerUp(At(0.8f));
+        Host.Step(2);
+        Assert.Equal(settings.musicSlider.Value, Stored().musicVol);
+        Assert.True(settings.isShowing);
+    }
+
     [Fact]
     public void Every_language_name_in_the_list_is_drawn_from_the_fonts()
     {
