@@ -54,10 +54,11 @@ public static class Helper
     /// <paramref name="view"/> world units at <see cref="CoverScale"/>, sits relative to the view's centre. On a
     /// window wider than the picture's shape the picture overhangs at the top and bottom; its bottom then rests on
     /// the view's bottom, so the ground and the horizon stay in view and only sky is cut. On a taller window the
-    /// overhang is at the sides and the picture stays centred.
+    /// overhang is at the sides and the picture stays centred. None for an empty picture or view.
     /// </summary>
     public static Vector2 CoverOffset(Vector2 picture, Vector2 view)
     {
+        if (!(picture.X > 0f) || !(picture.Y > 0f) || !(view.X > 0f) || !(view.Y > 0f)) return Vector2.Zero;
         var k = CoverScale(picture, view);
         var overhang = picture.Y * k - view.Y;
         return overhang > 0f ? new Vector2(0f, overhang / 2f) : Vector2.Zero;
