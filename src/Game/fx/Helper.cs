@@ -50,20 +50,37 @@ public static class Helper
     }
 
     /// <summary>
+    /// Where the centre of a picture of <paramref name="picture"/> world units, covering a view of
+    /// <paramref name="view"/> world units at <see cref="CoverScale"/>, sits relative to the view's centre. On a
+    /// window wider than the picture's shape the picture overhangs at the top and bottom; its bottom then rests on
+    /// the view's bottom, so the ground and the horizon stay in view and only sky is cut. On a taller window the
+    /// overhang is at the sides and the picture stays centred. None for an empty picture or view.
+    /// </summary>
+    public static Vector2 CoverOffset(Vector2 picture, Vector2 view)
+    {
+        if (!(picture.X > 0f) || !(picture.Y > 0f) || !(view.X > 0f) || !(view.Y > 0f)) return Vector2.Zero;
+        var k = CoverScale(picture, view);
+        var overhang = picture.Y * k - view.Y;
+        return overhang > 0f ? new Vector2(0f, overhang / 2f) : Vector2.Zero;
+    }
+
+    /// <summary>
     /// Scales a sprite uniformly so it covers the main camera's whole view (see <see cref="CoverScale"/>) and
-    /// centres it on the camera, keeping its depth. Unlike <see cref="FitSpriteToScreen"/>, nothing is drawn out of shape.
+    /// places it on the camera as <see cref="CoverOffset"/> says, keeping its depth. Unlike
+    /// <see cref="FitSpriteToScreen"/>, nothing is drawn out of shape.
     /// </summary>
     public static void CoverSpriteWithScreen(SpriteRenderer? sp)
     {
         var cam = Camera.Main;
         if (sp?.Sprite is null || cam is null) return;
         var t = sp.Transform;
-        var k = CoverScale(sp.Sprite.Size, Get2DCamSize());
+        var view = Get2DCamSize();
+        var k = CoverScale(sp.Sprite.Size, view);
         t.LocalScale = new Vector3(k, k, 1f);
         var pivot = sp.Sprite.Pivot;
         var size = sp.Sprite.Size * k;
-        // The pivot's offset from the picture's centre, so a picture with any pivot is centred.
-        var offset = new Vector2((pivot.X - 0.5f) * size.X, (pivot.Y - 0.5f) * size.Y);
+        // The pivot's offset from the picture's centre, so a picture with any pivot is placed alike.
+        var offset = new Vector2((pivot.X - 0.5f) * size.X, (pivot.Y - 0.5f) * size.Y) + CoverOffset(sp.Sprite.Size, view);
         var c = cam.Transform.Position;
         t.Position = new Vector3(c.X + offset.X, c.Y + offset.Y, t.Position.Z);
     }

@@ -19,6 +19,9 @@ public static class MenuSceneBuilder
     /// <summary>How far outside the column the elements wait before they slide in.</summary>
     public const float OFF_SCREEN = 900f;
 
+    /// <summary>How far the balance's last digit stays from the coin pill's right edge, in canvas units.</summary>
+    public const float COIN_TEXT_END = 60f;
+
     public static readonly Color Sky = Color.FromHex("#0E1630");
 
     public static void Build(Scene scene)
@@ -41,7 +44,7 @@ public static class MenuSceneBuilder
         anim.playBtn = Play(column, out var play);
         anim.storeBtn = Themes(column, out var themes);
         anim.settingBtn = Settings(column);
-        anim.coins = Coins(column, out var coinText);
+        anim.coins = Coins(canvas.RectTransform, out var coinText);
         MenuTimedActions.Build(column, anim);
 
         var gui = canvas.Entity.AddComponent<MainMenuGUI>();
@@ -95,15 +98,18 @@ public static class MenuSceneBuilder
         return Centre(settings, MainAnim.SettingMove.Target - new Vector2(0f, 2f * OFF_SCREEN));
     }
 
-    /// <summary>The balance beside a coin, hanging from the top edge; it drops in from above.</summary>
-    private static RectTransform Coins(RectTransform column, out Text amount)
+    /// <summary>
+    /// The balance beside a coin, hanging from the window's top right corner (not the column's, which a wide
+    /// window leaves short of it); it drops in from above, and the pill grows leftwards with the balance.
+    /// </summary>
+    private static RectTransform Coins(RectTransform canvas, out Text amount)
     {
-        var panel = UiFactory.CreateImage("Coins", column.Transform, new Color(1f, 1f, 1f, 0.85f), SceneAssets.Sprite("ui/panel/dark"));
+        var panel = UiFactory.CreateImage("Coins", canvas.Transform, new Color(1f, 1f, 1f, 0.85f), SceneAssets.Sprite("ui/panel/dark"));
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = false;
         var rect = panel.RectTransform;
-        rect.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(260f, 110f));
-        rect.Pivot = new Vector2(0f, 1f);
+        rect.Place(new Vector2(1f, 1f), Vector2.Zero, new Vector2(260f, 110f));
+        rect.Pivot = new Vector2(1f, 1f);
         rect.AnchoredPosition = MainAnim.CoinsMove.Target + new Vector2(0f, OFF_SCREEN);
         var coin = UiFactory.CreateImage("Coin", panel.Transform, Color.White, SceneAssets.Sprite("ui/coin"));
         coin.RaycastTarget = false;
@@ -111,7 +117,14 @@ public static class MenuSceneBuilder
         amount = UiFactory.CreateText("Amount", panel.Transform, "0", 52f, Color.White, TextAnchor.MiddleRight);
         amount.Bold = true;
         amount.WordWrap = false;
-        amount.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(140f, 90f));
+        // The pill's picture rounds off inside its rectangle: the text keeps clear of that rounded end.
+        amount.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-COIN_TEXT_END, 0f), new Vector2(140f, 90f));
+        var fitter = panel.Entity.AddComponent<PillFitter>();
+        fitter.pill = rect;
+        fitter.text = amount;
+        fitter.leftSpace = 14f + 84f + 16f;
+        fitter.rightSpace = COIN_TEXT_END;
+        fitter.minWidth = 260f;
         return rect;
     }
 

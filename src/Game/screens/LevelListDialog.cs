@@ -110,8 +110,9 @@ public class LevelListDialog : Dialog
         if (indicatorGrid is not null && indicatorItemFb is not null && snapScroll is not null)
         {
             Helper.ClearChilds(indicatorGrid);
-            var indicators = new SnapScroll_IndicatorItem?[m_totalPage];
-            for (var p = 0; p < m_totalPage; p++)
+            // Many pages get a window of dots that follows the current page, not rows of tiny dots.
+            var indicators = new SnapScroll_IndicatorItem?[Math.Min(m_totalPage, MAX_DOTS)];
+            for (var p = 0; p < indicators.Length; p++)
             {
                 var dot = Entity.Instantiate(indicatorItemFb);
                 Helper.AssignToRoot(indicatorGrid, dot.Transform, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, false);
@@ -125,6 +126,9 @@ public class LevelListDialog : Dialog
             ShowPage(0);
         }
     }
+
+    /// <summary>The most page dots shown at once; the page number beneath tells where the player is among more.</summary>
+    public const int MAX_DOTS = 9;
 
     /// <summary>Pages filled in the frame the list is shown; the rest follow, <see cref="PAGES_PER_FRAME"/> a frame.</summary>
     public const int PAGES_AT_ONCE = 2;

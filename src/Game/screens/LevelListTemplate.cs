@@ -18,8 +18,8 @@ public static class LevelListTemplate
     public const float PAGES_TOP = 170f;
     public static readonly Vector2 PageSize = new(800f, 1280f);
     public static readonly Vector2 Spacing = new(40f, 20f);
-    public const float DOT_SIZE = 30f;
-    public const int DOTS_PER_ROW = 14;
+    public const float DOT_SIZE = 36f;
+    public const float DOT_SPACING = 16f;
     public const float ARROW_SIZE = 120f;
 
     public static LevelListDialog Build()
@@ -56,19 +56,20 @@ public static class LevelListTemplate
 
         var footTop = PAGES_TOP + PageSize.Y + 40f;
         var dots = UiFactory.CreateRect("Page Dots", card.Transform);
-        dots.Place(new Vector2(0.5f, 1f), new Vector2(0f, -footTop), new Vector2(DOTS_PER_ROW * (DOT_SIZE + 12f), 2 * DOT_SIZE + 12f));
+        // One row: past LevelListDialog.MAX_DOTS pages the dots are a window that follows the current page.
+        dots.Place(new Vector2(0.5f, 1f), new Vector2(0f, -footTop), new Vector2(LevelListDialog.MAX_DOTS * (DOT_SIZE + DOT_SPACING), DOT_SIZE + DOT_SPACING));
         var grid = dots.Entity.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(DOT_SIZE, DOT_SIZE);
-        grid.Spacing = new Vector2(12f, 12f);
+        grid.Spacing = new Vector2(DOT_SPACING, DOT_SPACING);
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = DOTS_PER_ROW;
+        grid.ConstraintCount = LevelListDialog.MAX_DOTS;
         grid.ChildAlignment = TextAnchor.UpperCenter;
         dialog.indicatorGrid = dots.Transform;
         dialog.indicatorItemFb = Dot(snap);
 
         var page = UiFactory.CreateText("Page", card.Transform, "1 / 1", 40f, DialogTemplates.SecondaryLabelColor);
         page.Bold = true;
-        page.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -footTop - 2 * DOT_SIZE - 24f), new Vector2(300f, 56f));
+        page.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -footTop - DOT_SIZE - 24f), new Vector2(300f, 56f));
         dialog.pageTxt = page;
 
         dialog.previousBtn = Arrow(card, "Previous", -1, footTop);

@@ -26,7 +26,7 @@ public class MainAnim : Component
     public static readonly Move StoreMove = new(new Vector2(-250f, -650f), 0.3f, 0.35f);
     public static readonly Move SettingMove = new(new Vector2(250f, -650f), 0.3f, 0.35f);
     public static readonly Move PlayMove = new(new Vector2(0f, -150f), 0.4f, 0.5f);
-    public static readonly Move CoinsMove = new(new Vector2(245f, 0f), 0.3f, 0.8f);
+    public static readonly Move CoinsMove = new(new Vector2(-20f, 0f), 0.3f, 0.8f);
     public static readonly Move GiftMove = new(new Vector2(-430f, -150f), 0.3f, 0.65f);
     public static readonly Move VideoMove = new(new Vector2(430f, -150f), 0.3f, 0.65f);
 

@@ -19,6 +19,17 @@ public static class SnapPaging
         return points;
     }
 
+    /// <summary>
+    /// The first page shown by a row of <paramref name="dots"/> page dots when there are more pages than dots: the
+    /// row follows the current page, keeping it in the middle where it can and stopping at either end. 0 when the
+    /// dots are enough for every page.
+    /// </summary>
+    public static int FirstDotPage(int pages, int current, int dots)
+    {
+        if (dots <= 0 || pages <= dots) return 0;
+        return Math.Clamp(current - dots / 2, 0, pages - dots);
+    }
+
     /// <summary>The page nearest to <paramref name="position"/>; on a tie the lower page. 0 when there are no pages.</summary>
     public static int NearestPage(IReadOnlyList<float> points, float position)
     {

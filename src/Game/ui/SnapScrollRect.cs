@@ -76,18 +76,25 @@ public class SnapScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDr
         {
             var button = indicators[i].OrNull()?.btnComp.OrNull();
             if (button is null) continue;
-            var page = i;
+            var dot = i;
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(() => MoveToPage(page));
+            button.OnClick.AddListener(() => MoveToPage(FirstDotPage + dot));
         }
         UpdateIndicator();
         closeBtn.OrNull()?.SetActive(false);
     }
 
+    /// <summary>
+    /// The page the first indicator stands for. With fewer indicators than pages they are a window that follows
+    /// the current page (see <see cref="SnapPaging.FirstDotPage"/>); otherwise indicator i is page i.
+    /// </summary>
+    public int FirstDotPage => SnapPaging.FirstDotPage(screens, index, indicators.Length);
+
     public void UpdateIndicator()
     {
+        var first = FirstDotPage;
         for (var i = 0; i < indicators.Length; i++)
-            indicators[i].OrNull()?.UpdateUI(i == index ? indicatorActiveSp : indicatorDisableSp);
+            indicators[i].OrNull()?.UpdateUI(first + i == index ? indicatorActiveSp : indicatorDisableSp);
         if (tabName.Exists()) tabName!.Content = tabNamePrefix + (index + 1).ToString(CultureInfo.InvariantCulture);
     }
 

@@ -163,4 +163,34 @@ public class LevelListTests : MenuFixture
         WaitFor(DialogType.LevelList);
         Assert.Single(GameData.Ins.prefData.levels!);
     }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(5, 5, 1)]     // the row follows the page...
+    [InlineData(30, 26, 18)]  // ...and stops at the last one
+    public void Many_pages_show_one_row_of_dots_that_follows_the_page_and_a_tapped_dot_turns_to_its_page(int presses, int page, int firstDotPage)
+    {
+        ReachMenu();
+        var list = OpenList(GameMode.Easy);
+        var snap = list.snapScroll!;
+        var pages = list.TotalPage;
+        Assert.True(pages > LevelListDialog.MAX_DOTS, $"{pages} pages");
+        Assert.Equal(LevelListDialog.MAX_DOTS, snap.indicators.Length);
+
+        for (var i = 0; i < presses; i++) Key(Orrin.Runtime.Key.Right);
+        Assert.Equal(page, snap.index);
+        Assert.Equal($"{page + 1} / {pages}", list.pageTxt!.Content);
+        Assert.Equal(firstDotPage, snap.FirstDotPage);
+        var lit = snap.indicators.Select(d => d!.btnComp!.Image!.Sprite == snap.indicatorActiveSp).ToList();
+        Assert.Equal(page - firstDotPage, lit.IndexOf(true));
+        Assert.Single(lit, on => on);
+        var rows = snap.indicators.Select(d => MathF.Round(d!.Entity.GetComponent<RectTransform>()!.ScreenBounds().Center.Y)).Distinct();
+        Assert.Single(rows);
+
+        Tap(snap.indicators[^1]!.btnComp!);
+        Assert.Equal(firstDotPage + LevelListDialog.MAX_DOTS - 1, snap.index);
+        var shown = snap.FirstDotPage;
+        Tap(snap.indicators[0]!.btnComp!);
+        Assert.Equal(shown, snap.index);
+    }
 }

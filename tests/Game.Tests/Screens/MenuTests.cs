@@ -229,3 +229,35 @@ public class WideMenuTests() : MenuFixture(1280, 720)
         Assert.True(coins.Y >= 0 && coins.X > Screen.Width / 2f, $"coins at {coins}");
     }
 }
+
+/// <summary>
+/// The coin pill hangs from the window's top right corner and holds any balance: its digits stay inside it,
+/// clear of the coin, however long the balance.
+/// </summary>
+public abstract class CoinPillFixture(int width, int height) : MenuFixture(width, height)
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100)]
+    [InlineData(125_000)]
+    [InlineData(9_999_999)]
+    public void The_coin_pill_sits_in_the_top_right_corner_and_holds_the_balance(int balance)
+    {
+        Prefs.gameData = $"{{\"token\": {balance}, \"mode\": 0, \"levels\": [], \"timeActions\": [], \"themeUnlockeds\": [0]}}";
+        ReachMenu();
+
+        var amount = MainMenuGUI.Ins.coinCountingTxt!;
+        Assert.Equal(balance.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), amount.Content);
+        var pill = amount.Transform.Parent!.Entity.GetComponent<RectTransform>()!.ScreenBounds();
+        var coin = amount.Transform.Parent!.Children.Single(c => c.Entity.Name == "Coin").Entity.GetComponent<RectTransform>()!.ScreenBounds();
+        var digits = amount.RectTransform.ScreenBounds();
+        Assert.True(pill.XMax <= Screen.Width && pill.XMax >= Screen.Width - 0.05f * Screen.Width, $"pill at {pill} in {Screen.Width}");
+        Assert.True(pill.Y >= 0f && pill.Y <= 1f, $"pill at {pill}");
+        Assert.True(amount.PreferredWidth <= amount.RectTransform.SizeDelta.X + 0.01f, $"{amount.PreferredWidth} in {amount.RectTransform.SizeDelta.X}");
+        Assert.True(digits.X >= coin.XMax && digits.XMax < pill.XMax, $"digits at {digits}, coin at {coin}, pill at {pill}");
+    }
+}
+
+public class WideCoinPillTests() : CoinPillFixture(1280, 720);
+
+public class TallCoinPillTests() : CoinPillFixture(1080, 1920);

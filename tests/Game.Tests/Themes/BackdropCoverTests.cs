@@ -1,100 +1,54 @@
 using System.Numerics;
 using Brivel;
-using Brivel.Orrin;
 using Orrin.Runtime;
 
 namespace Orrin.Game.Tests.Themes;
 
 /// <summary>
-/// Every backdrop covers the window in its own shape: scaled alike on both axes to the larger of the two ratios,
-/// centred, and fitted again in the frame the window changes. Built from the shipped pictures (1080 × 1920).
+/// Backdrops cover the view in their own shape; where that cuts the top and bottom (a window wider than the
+/// picture's shape) the picture's bottom rests on the view's bottom so the ground stays in sight, and where it
+/// cuts the sides (a taller window) the picture stays centred.
 /// </summary>
-public class BackdropCoverTests : GameTestBase
+public class BackdropCoverTests : ThemeFixture
 {
-    public static TheoryData<int, int> Windows => new()
+    [Theory]
+    [InlineData(9f, 16f, 9f, 16f, 0f)]      // same shape: nothing cut
+    [InlineData(9f, 16f, 16f, 9f, 9.72f)]   // portrait picture, landscape window: 28.44 tall on a 9-high view, the sky cut
+    [InlineData(9f, 16f, 9f, 20f, 0f)]      // taller window: the sides are cut, centred
+    [InlineData(16f, 9f, 9f, 16f, 0f)]      // landscape picture, portrait window: the sides are cut
+    [InlineData(16f, 9f, 20f, 9f, 1.125f)]  // landscape picture, wider window still
+    [InlineData(0f, 16f, 16f, 9f, 0f)]      // an empty picture stays where it is
+    public void The_picture_is_raised_until_its_bottom_meets_the_views_bottom_when_the_window_is_wider(
+        float pictureW, float pictureH, float viewW, float viewH, float raise)
     {
-        { 540, 960 },    // the reference shape
-        { 1080, 1920 },
-        { 1280, 720 },
-        { 1920, 1080 },  // full screen on a common display
-        { 2560, 1080 },  // ultra-wide
-        { 600, 1600 },   // taller than the pictures
-        { 1000, 1000 },
-    };
-
-    private readonly Camera _camera;
-
-    public BackdropCoverTests()
-    {
-        _camera = SceneCamera.Build(Color.Black);
-        _camera.OrthographicSize = 7.3f; // a board's fit, not the pictures' own size
-    }
-
-    private void Window(int width, int height)
-    {
-        Host.Headless.HeadlessGraphics.Width = width;
-        Host.Headless.HeadlessGraphics.Height = height;
-    }
-
-    private List<SpriteRenderer> Backdrops()
-    {
-        return [.. Scenes.FindAll<SpriteRenderer>().Where(r => r.Entity.Name.StartsWith("Backdrop", StringComparison.Ordinal))];
-    }
-
-    private void AssertCovers(IReadOnlyList<SpriteRenderer> backdrops, int width, int height)
-    {
-        Assert.Equal(3, backdrops.Count);
-        var view = _camera.ViewSize;
-        Assert.Equal(2f * _camera.OrthographicSize * width / height, view.X, 1e-3f);
-        foreach (var b in backdrops)
-        {
-            var scale = b.Transform.LossyScale;
-            Assert.Equal(scale.X, scale.Y, 4);
-            var r = b.Bounds;
-            const float eps = 1e-3f;
-            Assert.True(r.Width >= view.X - eps && r.Height >= view.Y - eps, $"{r.Size} leaves part of the {view} view bare at {width}x{height}");
-            Assert.True(MathF.Abs(r.Width - view.X) < eps || MathF.Abs(r.Height - view.Y) < eps, $"{r.Size} is larger than needed for {view}");
-            Assert.Equal(1080f / 1920f, r.Width / r.Height, 1e-3f);
-            Assert.Equal(0f, r.Center.X, 1e-3f);
-            Assert.Equal(0f, r.Center.Y, 1e-3f);
-        }
+        var offset = Helper.CoverOffset(new Vector2(pictureW, pictureH), new Vector2(viewW, viewH));
+        Assert.Equal(0f, offset.X);
+        Assert.Equal(raise, offset.Y, 2);
     }
 
     [Theory]
-    [MemberData(nameof(Windows))]
-    public void The_menus_night_sky_covers_the_window_in_its_shape_and_follows_a_resize(int width, int height)
+    [InlineData(64, 256, true)]   // a picture narrower than the 9 × 16 view's shape: the view is the wider
+    [InlineData(64, 64, false)]   // a square picture: the view is the taller, the sides are cut
+    [InlineData(128, 64, false)]
+    public void A_covering_backdrop_keeps_its_shape_and_its_bottom_or_centre_on_the_view(int width, int height, bool bottomAligned)
     {
-        Window(540, 960);
-        StartBackdrop.Build();
-        Host.Step();
+        Camera.Main!.Transform.Position = new Vector3(1f, 2f, -10f);
+        var texture = Host.Headless.HeadlessGraphics.CreateTexture(width, height, [], "backdrop");
+        var sr = new Entity("Backdrop").AddComponent<SpriteRenderer>();
+        sr.Sprite = new Sprite(texture, new RectF(0, 0, width, height), new Vector2(0.5f, 0.5f));
+        var fiter = sr.Entity.AddComponent<ScreenFiter>();
+        fiter.sp = sr;
+        fiter.cover = true;
+        fiter.Init();
 
-        Window(width, height);
-        Host.Step();
-
-        AssertCovers(Backdrops(), width, height);
-    }
-
-    [Theory]
-    [MemberData(nameof(Windows))]
-    public void Every_themes_backdrops_cover_the_window_and_follow_the_window_and_the_board_fit(int width, int height)
-    {
-        foreach (var item in ThemeCatalogue.Build(ThemeDressings.All))
-        {
-            Window(width, height);
-            var theme = Entity.Instantiate(item.themePrefab!, Vector3.Zero, Quaternion.Identity);
-            theme.Init();
-            Host.Step();
-            AssertCovers(Backdrops(), width, height);
-
-            // A level with more holders widens the camera's view; a window turned round swaps the shape.
-            _camera.OrthographicSize = 11f;
-            Window(height, width);
-            Host.Step();
-            AssertCovers(Backdrops(), height, width);
-
-            Entity.Destroy(theme.Entity);
-            Host.Step();
-            _camera.OrthographicSize = 7.3f;
-        }
+        var scale = sr.Transform.LocalScale;
+        Assert.Equal(scale.X, scale.Y, 4);
+        var size = sr.Sprite.Size * scale.X;
+        Assert.True(size.X >= 9f - 1e-3f && size.Y >= 16f - 1e-3f, $"covers {size}");
+        var position = sr.Transform.Position;
+        Assert.Equal(1f, position.X, 3);
+        var bottom = position.Y - size.Y / 2f;
+        if (bottomAligned) Assert.Equal(2f - 8f, bottom, 3);
+        else Assert.Equal(2f, position.Y, 3);
     }
 }

@@ -52,4 +52,18 @@ public class SnapPagingTests
         Assert.Equal(page, SnapPaging.FlickPage(SnapPaging.Points(pages), 0, +1, position));
         Assert.Equal(page, SnapPaging.NearestPage(SnapPaging.Points(pages), position));
     }
+
+    [Theory]
+    [InlineData(5, 3, 9, 0)]    // dots enough for every page
+    [InlineData(9, 8, 9, 0)]
+    [InlineData(27, 0, 9, 0)]   // the row starts at the first page...
+    [InlineData(27, 4, 9, 0)]
+    [InlineData(27, 5, 9, 1)]   // ...then keeps the current page in its middle...
+    [InlineData(27, 13, 9, 9)]
+    [InlineData(27, 22, 9, 18)] // ...and stops at the last page
+    [InlineData(27, 26, 9, 18)]
+    [InlineData(10, 9, 4, 6)]   // an even row
+    [InlineData(27, 3, 0, 0)]   // no dots
+    public void A_short_row_of_dots_follows_the_current_page(int pages, int current, int dots, int first) =>
+        Assert.Equal(first, SnapPaging.FirstDotPage(pages, current, dots));
 }
