@@ -11,10 +11,8 @@ namespace Brivel;
 /// player record, saved as they change (a window closed over the dialog keeps them) and again when it
 /// closes; the options go into the settings file at once.
 /// </summary>
-public class SettingDialog : Dialog
+public class SettingDialog : VolumeDialog
 {
-    public Slider? musicSlider;
-    public Slider? soundSlider;
     public Dropdown? languagesDropdown;
     public TButton? symbolsToggle;
     public TButton? fullscreenToggle;
@@ -31,8 +29,6 @@ public class SettingDialog : Dialog
     protected override void OnStart()
     {
         base.OnStart();
-        musicSlider?.OnValueChanged.AddListener(OnMusicChange);
-        soundSlider?.OnValueChanged.AddListener(OnSoundChange);
         languagesDropdown?.OnValueChanged.AddListener(OnDropdownValueChange);
         saveButton?.OnClick.AddListener(Save);
         if (symbolsToggle is not null) symbolsToggle.onValueChanged = OnSymbolsChange;
@@ -44,7 +40,6 @@ public class SettingDialog : Dialog
     {
         base.Show();
         m_langs = ConfigController.HasInstance ? ConfigController.Ins.config.languagesSupport : [];
-        PauseDialog.ShowVolumes(musicSlider, soundSlider);
         ShowLanguages();
         var options = PlayerOptions.Current;
         if (symbolsToggle is not null) symbolsToggle.IsOn = BallSymbols.Enabled;
@@ -67,10 +62,6 @@ public class SettingDialog : Dialog
         for (var i = 0; i < m_filteredCodes.Length; i++)
             if (m_filteredCodes[i] == stored) languagesDropdown.SetValueWithoutNotify(i);
     }
-
-    public void OnMusicChange(float value) => Volumes.SetMusic(value);
-
-    public void OnSoundChange(float value) => Volumes.SetSound(value);
 
     /// <summary>
     /// The language at <paramref name="pos"/> becomes the player's and every localised text and picture switches
@@ -105,25 +96,5 @@ public class SettingDialog : Dialog
     {
         if (!isShowing) return;
         Close();
-    }
-
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        Volumes.SavePending(!Input.PointerHeld);
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        Volumes.SavePending(pointerLetGo: true);
-    }
-
-    /// <summary>The base closing, then the player record (volumes and language) is saved.</summary>
-    public override void Close()
-    {
-        if (!isShowing) return;
-        base.Close();
-        GameData.Ins.SaveData();
     }
 }
