@@ -175,8 +175,8 @@ public class RescueDialogTests : LevelEndFixture
         Assert.Equal(1, Manager.UndoAmount);
     }
 
-    [Fact]
-    public void The_house_break_counts_down_on_real_time_with_the_game_stopped_and_rewards_when_skipped()
+    /// <summary>Easy level 1 with the undo charges used up, and a three-second house break asked for one more.</summary>
+    private (ReturnStepDialog Dialog, BreakCard Card) BreakForOneMoreUndo()
     {
         OpenAndPlay(GameMode.Easy, 1);
         var house = new HouseAds();
@@ -185,7 +185,13 @@ public class RescueDialogTests : LevelEndFixture
         UseUpUndo();
         var dialog = WaitFor<ReturnStepDialog>();
         Press(dialog.videoButton!);
-        var card = house.Showing!;
+        return (dialog, house.Showing!);
+    }
+
+    [Fact]
+    public void The_house_break_counts_down_on_real_time_with_the_game_stopped_and_rewards_when_skipped()
+    {
+        var (dialog, card) = BreakForOneMoreUndo();
         Assert.Equal("3", card.countdownText!.Content);
         var clock = Manager.CurrentTime;
         Assert.Equal(0f, Time.TimeScale);
@@ -202,17 +208,11 @@ public class RescueDialogTests : LevelEndFixture
         Assert.False(dialog.IsAlive);
         Assert.Equal(1, Manager.UndoAmount);
     }
+
     [Fact]
     public void During_a_break_the_keys_reach_no_screen_and_a_pause_opened_under_it_keeps_time_still_after_it()
     {
-        OpenAndPlay(GameMode.Easy, 1);
-        var house = new HouseAds();
-        PlatformServices.Ads = house;
-        Config.breakSeconds = 3;
-        UseUpUndo();
-        var dialog = WaitFor<ReturnStepDialog>();
-        Press(dialog.videoButton!);
-        var card = house.Showing!;
+        var (dialog, card) = BreakForOneMoreUndo();
 
         // Escape and Enter belong to the break, which answers neither: the dialog under it stays, no pause opens.
         PressBack();
