@@ -1,7 +1,3 @@
-using System.Numerics;
-using Brivel.Localization;
-using Orrin.Runtime.UI;
-
 namespace Brivel.Orrin;
 
 /// <summary>
@@ -15,21 +11,7 @@ public static class QuitGameTemplate
     public const string QUIT_LABEL = "Quit";
     public const string PLAY_ON_LABEL = "Keep playing";
 
-    public static QuitGameDialog Build()
-    {
-        var (dialog, card) = DialogTemplates.CreateCard<QuitGameDialog>("QuitGameDialog", new Vector2(DialogTemplates.CARD_WIDTH, DialogTemplates.CARD_HEIGHT - 80f));
-        dialog.enableAd = false;
-        dialog.title = DialogTemplates.AddTitle(card, TITLE);
-        Localize.Attach(dialog.title, "quit_title");
-        dialog.message = DialogTemplates.AddMessage(card, MESSAGE, bottom: DialogTemplates.BUTTON_FOOT + DialogTemplates.BUTTON_HEIGHT + 20f);
-        Localize.Attach(dialog.message, "quit_message");
-        var size = new Vector2(DialogTemplates.BUTTON_WIDTH + 30f, DialogTemplates.BUTTON_HEIGHT);
-        dialog.noButton = DialogTemplates.AddButton(card, PLAY_ON_LABEL, primary: false, new Vector2(-200f, DialogTemplates.BUTTON_FOOT), size);
-        DialogTemplates.LocalizeLabel(dialog.noButton, "play_on");
-        dialog.yesButton = DialogTemplates.AddButton(card, QUIT_LABEL, primary: true, new Vector2(200f, DialogTemplates.BUTTON_FOOT), size);
-        DialogTemplates.LocalizeLabel(dialog.yesButton, "quit");
-        dialog.mainButton = dialog.yesButton;
-        DialogTemplates.AddCloseButton(card);
-        return dialog;
-    }
+    public static QuitGameDialog Build() =>
+        DialogTemplates.Question<QuitGameDialog>("QuitGameDialog", DialogTemplates.CARD_HEIGHT - 80f, (TITLE, "quit_title"),
+            (MESSAGE, "quit_message"), (PLAY_ON_LABEL, "play_on"), (QUIT_LABEL, "quit"));
 }

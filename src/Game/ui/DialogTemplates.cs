@@ -61,6 +61,30 @@ public static class DialogTemplates
         return dialog;
     }
 
+    /// <summary>
+    /// A question card of <paramref name="height"/> canvas units: a title over a message, the "no" answer on the
+    /// left and the "yes" answer, the main one (Enter), on the right, and the cross in the corner. Each text comes
+    /// with its key in the tables.
+    /// </summary>
+    public static T Question<T>(string name, float height, (string Text, string Key) title, (string Text, string Key) message,
+        (string Text, string Key) no, (string Text, string Key) yes) where T : YesNoDialog, new()
+    {
+        var (dialog, card) = CreateCard<T>(name, new Vector2(CARD_WIDTH, height));
+        dialog.enableAd = false;
+        dialog.title = AddTitle(card, title.Text);
+        Localize.Attach(dialog.title, title.Key);
+        dialog.message = AddMessage(card, message.Text, bottom: BUTTON_FOOT + BUTTON_HEIGHT + 20f);
+        Localize.Attach(dialog.message, message.Key);
+        var size = new Vector2(BUTTON_WIDTH + 30f, BUTTON_HEIGHT);
+        dialog.noButton = AddButton(card, no.Text, primary: false, new Vector2(-200f, BUTTON_FOOT), size);
+        LocalizeLabel(dialog.noButton, no.Key);
+        dialog.yesButton = AddButton(card, yes.Text, primary: true, new Vector2(200f, BUTTON_FOOT), size);
+        LocalizeLabel(dialog.yesButton, yes.Key);
+        dialog.mainButton = dialog.yesButton;
+        AddCloseButton(card);
+        return dialog;
+    }
+
     public static OkDialog Ok()
     {
         var (dialog, card) = CreateCard<OkDialog>("OkDialog", new Vector2(CARD_WIDTH, CARD_HEIGHT));
