@@ -16,6 +16,7 @@ public static class DesktopRunner
         var stored = Brivel.PlayerOptions.ApplyAtStart(dataDir);
         var window = new WindowOptions { Fullscreen = options.Fullscreen ?? stored.fullscreen, Multisampling = MultisamplingSetting.Read(dataDir) };
         if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height };
+        window = window with { Redraw = RedrawSetting.FromEnvironment() };
         using var backend = new RaylibBackend(window);
         var clock = new SystemClock();
         using var host = new GameHost(backend, clock, new EngineOptions { DataDirectory = dataDir });
@@ -25,7 +26,10 @@ public static class DesktopRunner
             scenes(host.Engine.Director.Registry);
         Log.Info($"Player data in {dataDir}");
         Log.Info($"Drawing with {backend.Renderer ?? "an OpenGL renderer that does not name itself"}, " +
-                 (backend.Multisampled ? "multisampled" : "without multisampling"));
+                 (backend.Multisampled ? "multisampled" : "without multisampling") +
+                 (backend.RetainsFrames ? ", drawing again only what changes" : ""));
+        backend.FrameMismatched += (pixels, where) =>
+            Log.Error($"A frame drawn by parts differs from the whole in {pixels} pixels (parts: {where})");
         UseOnlineServices(options, dataDir);
         Brivel.Localization.Locale.runLanguage = options.Language;
         if (options.Symbols) BallSymbols.Enabled = true;

@@ -22,6 +22,9 @@ public sealed class RaylibBackend : IBackend
         Options = options ?? new WindowOptions();
         OpenWindow(Options);
         _graphics = new RaylibGraphics();
+        // A window without multisampling keeps its frames and draws only what changes; a multisampled one
+        // draws straight to the window, since the canvas has no multisampling.
+        if (!Multisampled && Options.Redraw != FrameRedraw.Whole) _graphics.RetainFrames(checking: Options.Redraw == FrameRedraw.Checked);
         _audio = new RaylibAudio(Options.Audio);
         _platform = new RaylibPlatform(CultureInfo.CurrentUICulture);
         _input = new RaylibInput();
@@ -41,6 +44,16 @@ public sealed class RaylibBackend : IBackend
     {
         add => _graphics.Captured += value;
         remove => _graphics.Captured -= value;
+    }
+
+    /// <summary>Whether frames are drawn again only where they change.</summary>
+    public bool RetainsFrames => _graphics.Retained;
+
+    /// <summary>Raised, when frames are checked, for one drawn wrongly by parts: the pixels that differ and where the parts were.</summary>
+    public event Action<int, string>? FrameMismatched
+    {
+        add => _graphics.CanvasMismatched += value;
+        remove => _graphics.CanvasMismatched -= value;
     }
 
     public void Dispose()

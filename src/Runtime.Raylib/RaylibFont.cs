@@ -84,6 +84,7 @@ internal sealed unsafe class RaylibFont : IFont
         if (_font.Texture.Id == 0) return;
         RL.UnloadFont(_font);
         _font = default;
+        TextureGeneration.Advance();
     }
 
     private void Load()
@@ -104,6 +105,7 @@ internal sealed unsafe class RaylibFont : IFont
             font.Glyphs[i].Image = default;
         }
         _font = font;
+        TextureGeneration.Advance();
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var cp = font.Glyphs[i].Value;

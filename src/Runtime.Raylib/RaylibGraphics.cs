@@ -15,6 +15,8 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     private readonly List<RaylibFont> _fonts = [];
     private readonly Dictionary<RaylibTexture, int> _wanted = [];
     private string? _capturePath;
+    private RetainedCanvas? _canvas;
+    private Raylib_cs.Color _clear;
 
     public RaylibGraphics() => _text = new TextRenderer(_batch);
 
@@ -24,6 +26,27 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
 
     /// <summary>Raised after a capture with the file and whether it was written.</summary>
     public event Action<string, bool>? Captured;
+
+    /// <summary>Whether frames are kept and drawn again only where they change (see <see cref="RetainedCanvas"/>).</summary>
+    public bool Retained => _canvas is not null;
+
+    /// <summary>Frames drawn wrongly by parts so far, when the canvas checks itself; 0 otherwise.</summary>
+    public int CanvasMismatches => _canvas?.Mismatches ?? 0;
+
+    /// <summary>Raised when a checking canvas finds a frame drawn wrongly by parts (see <see cref="RetainedCanvas.Mismatched"/>).</summary>
+    public event Action<int, string>? CanvasMismatched;
+
+    /// <summary>
+    /// Keeps frames in a canvas from now on, drawn again only where they change, and with
+    /// <paramref name="checking"/> compared with the whole frame every time. It needs a window without
+    /// multisampling, since the canvas has none.
+    /// </summary>
+    public void RetainFrames(bool checking)
+    {
+        _canvas?.Dispose();
+        _canvas = new RetainedCanvas(checking);
+        _canvas.Mismatched += (n, where) => CanvasMismatched?.Invoke(n, where);
+    }
 
     /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
@@ -46,6 +69,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         }
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        TextureGeneration.Advance();
         return Track(new RaylibTexture(texture, name));
     }
 
@@ -67,6 +91,13 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     public void BeginFrame(Color clear)
     {
         RL.BeginDrawing();
+        if (_canvas is { } canvas)
+        {
+            // The canvas covers the window whole: the back buffer needs no clearing.
+            _clear = clear.ToRaylib();
+            _batch.BeginFrame(canvas.Recording, new PixelRect(0, 0, Width, Height));
+            return;
+        }
         RL.ClearBackground(clear.ToRaylib());
         _batch.BeginFrame();
     }
@@ -87,7 +118,14 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         if (visible.Width <= 0 || visible.Height <= 0) return;
         var quad = Part(destination, visible.X / t.Width, visible.Y / t.Height, visible.XMax / t.Width, visible.YMax / t.Height);
         var colour = tint.ToRaylib();
-        if (t.Opaque && colour.A == 255) DrawUnblended(t, visible, quad, colour);
+        t.ShowExact(PixelForPixel(quad, visible.Width / t.Reduction, visible.Height / t.Reduction));
+        if (t.Opaque && colour.A == 255 && _canvas is not null)
+        {
+            _batch.Blended = false;
+            _batch.Draw(t.Id, t.Width, t.Height, visible, quad, colour);
+            _batch.Blended = true;
+        }
+        else if (t.Opaque && colour.A == 255) DrawUnblended(t, visible, quad, colour);
         else _batch.Draw(t.Id, t.Width, t.Height, visible, quad, colour);
     }
 
@@ -132,6 +170,21 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         if (texture is not RaylibTexture { IsLoaded: false, DrawnInParts: false } t) return;
         t.Prefetch(RaylibTexture.ReductionFor(Math.Max((float)Width / t.Width, (float)Height / t.Height)));
+    }
+
+    /// <summary>
+    /// Whether a quad stands upright on whole screen pixels and is exactly <paramref name="width"/> by
+    /// <paramref name="height"/> of them, so each texel of a copy that size covers one pixel.
+    /// </summary>
+    internal static bool PixelForPixel(in Quad q, float width, float height)
+    {
+        const float tolerance = 0.01f;
+        static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < tolerance;
+        static bool Same(float a, float b) => MathF.Abs(a - b) < tolerance;
+        return Same(q.TopLeft.Y, q.TopRight.Y) && Same(q.BottomLeft.Y, q.BottomRight.Y)
+            && Same(q.TopLeft.X, q.BottomLeft.X) && Same(q.TopRight.X, q.BottomRight.X)
+            && Whole(q.TopLeft.X) && Whole(q.TopLeft.Y) && Whole(width) && Whole(height)
+            && Same(q.TopRight.X - q.TopLeft.X, width) && Same(q.BottomLeft.Y - q.TopLeft.Y, height);
     }
 
     /// <summary>Screen pixels per picture pixel, the larger of the two directions.</summary>
@@ -179,6 +232,10 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         if (_clips.Count == 0) return;
         _clips.Pop();
         if (_clips.Count > 0) ApplyScissor(_clips.Peek());
+        else if (_canvas is not null)
+        {
+            _batch.Clip = new PixelRect(0, 0, Width, Height);
+        }
         else
         {
             RL.EndScissorMode();
@@ -191,8 +248,9 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         if (_clips.Count > 0)
         {
             _clips.Clear();
-            RL.EndScissorMode();
+            if (_canvas is null) RL.EndScissorMode();
         }
+        _canvas?.Present(_clear, Width, Height);
         if (_capturePath is { } path)
         {
             _capturePath = null;
@@ -213,6 +271,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
+        _canvas?.Dispose();
         foreach (var t in _textures) t.Release();
         foreach (var f in _fonts) f.Unload();
         _textures.Clear();
@@ -230,6 +289,13 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
 
     private void ApplyScissor(RectF r)
     {
+        if (_canvas is not null)
+        {
+            _batch.Clip = PixelRect.FromEdges((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y),
+                (int)MathF.Floor(r.X) + Math.Max(0, (int)MathF.Ceiling(r.Width)),
+                (int)MathF.Floor(r.Y) + Math.Max(0, (int)MathF.Ceiling(r.Height)));
+            return;
+        }
         // BeginScissorMode flushes the batch: the next quad opens a new one.
         RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y),
             Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));

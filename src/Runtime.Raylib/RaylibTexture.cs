@@ -61,6 +61,24 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>Every pixel is opaque: drawn with no tint alpha, it needs no blending with what is behind it.</summary>
     public bool Opaque { get; private set; }
 
+    /// <summary>
+    /// Whether the copy is sampled pixel for pixel: a copy drawn at exactly its own size on whole screen pixels
+    /// shows the same through nearest sampling as through filtering, and a software renderer reads one texel a
+    /// pixel instead of four or eight.
+    /// </summary>
+    public bool Exact { get; private set; }
+
+    /// <summary>Samples the copy pixel for pixel, or filtered again.</summary>
+    public void ShowExact(bool exact)
+    {
+        if (exact == Exact || _texture.Id == 0) return;
+        Exact = exact;
+        RL.SetTextureFilter(_texture, exact ? TextureFilter.Point : Filter);
+    }
+
+    /// <summary>The filtering the copy was made for.</summary>
+    private TextureFilter Filter => _texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+
     /// <summary>The part of the picture that is not wholly transparent, in file pixels; empty when nothing shows.</summary>
     public RectF Visible { get; private set; }
 
@@ -114,7 +132,7 @@ internal sealed class RaylibTexture : ITexture
         {
             // Drawn smaller than the picture at most window sizes: mipmaps keep it smooth.
             RL.GenTextureMipmaps(ref _texture);
-            RL.SetTextureFilter(_texture, _texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            RL.SetTextureFilter(_texture, Filter);
         }
         else
         {
@@ -122,6 +140,8 @@ internal sealed class RaylibTexture : ITexture
             RL.SetTextureFilter(_texture, TextureFilter.Bilinear);
         }
         RL.SetTextureWrap(_texture, TextureWrap.Clamp);
+        Exact = false;
+        TextureGeneration.Advance();
     }
 
     /// <summary>Frees the texture and any decoding still under way.</summary>
@@ -184,6 +204,7 @@ internal sealed class RaylibTexture : ITexture
         if (_texture.Id == 0) return;
         RL.UnloadTexture(_texture);
         _texture = default;
+        TextureGeneration.Advance();
     }
 
     private static (int Width, int Height) PngSize(string path)

@@ -17,6 +17,9 @@ public sealed record WindowOptions
     /// <summary>Multisampling smooths the edges of rotated quads; by default it is off on a software renderer.</summary>
     public Multisampling Multisampling { get; init; } = Multisampling.Auto;
 
+    /// <summary>How frames are drawn when the window has no multisampling.</summary>
+    public FrameRedraw Redraw { get; init; } = FrameRedraw.Changed;
+
     /// <summary>Try to open the audio device; off, the game runs silent.</summary>
     public bool Audio { get; init; } = true;
 }

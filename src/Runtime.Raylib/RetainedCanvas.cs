@@ -1,0 +1,188 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Orrin.Runtime.Raylib;
+
+/// <summary>
+/// Keeps the last frame in a texture of the window's size and draws into it only where the new frame differs
+/// (see <see cref="FrameDiff"/>), then copies it to the window whole. An idle board changes in a few small places
+/// a frame (a twinkle, a drifting cloud, the clock), so a software renderer fills a small share of the pixels
+/// that drawing every layer again would cost. With <see cref="Checking"/>, every frame is also drawn whole into a
+/// second texture and the two compared, which is how the tests prove the parts add up to the whole.
+/// </summary>
+internal sealed partial class RetainedCanvas : IDisposable
+{
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int Framebuffer = 0x8D40;
+    private const int ColourBuffer = 0x4000;
+
+    private readonly FrameDiff _diff = new();
+    private readonly List<PixelRect> _areas = [];
+    private List<DrawOp> _before = [];
+    private List<DrawOp> _now = [];
+    private RenderTexture2D _target;
+    private RenderTexture2D _whole;
+    private long _generation = -1;
+
+    public RetainedCanvas(bool checking) => Checking = checking;
+
+    /// <summary>Where the frame being drawn keeps its operations.</summary>
+    public List<DrawOp> Recording => _now;
+
+    public bool Checking { get; }
+
+    /// <summary>Frames whose partial drawing differed from drawing them whole (only counted while checking).</summary>
+    public int Mismatches { get; private set; }
+
+    /// <summary>Pixels the last frame drew into the canvas, clears included.</summary>
+    public long PixelsDrawn { get; private set; }
+
+    /// <summary>Raised while checking, for a frame drawn wrongly: how many pixels differ and where the changes were drawn.</summary>
+    public event Action<int, string>? Mismatched;
+
+    /// <summary>Brings the canvas up to the recorded frame and copies it to the window's back buffer.</summary>
+    public void Present(RlColor clear, int width, int height)
+    {
+        var screen = new PixelRect(0, 0, width, height);
+        var fresh = Fit(ref _target, width, height);
+        var generation = TextureGeneration.Current;
+        if (fresh || generation != _generation || !_diff.Find(_before, _now, screen, _areas))
+        {
+            _areas.Clear();
+            _areas.Add(screen);
+        }
+        _generation = generation;
+        PixelsDrawn = 0;
+        foreach (var a in _areas) PixelsDrawn += a.Area;
+        Draw(_target, _now, _areas, clear, height);
+        if (Checking) Check(clear, screen);
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBuffer);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        (_before, _now) = (_now, _before);
+        _now.Clear();
+    }
+
+    /// <summary>Draws the operations that touch each area into it, clipped to it, over the clear colour.</summary>
+    private static void Draw(RenderTexture2D target, List<DrawOp> ops, List<PixelRect> areas, RlColor clear, int height)
+    {
+        RL.BeginTextureMode(target);
+        foreach (var area in areas)
+        {
+            Scissor(area, height);
+            if (!Covered(ops, area)) RL.ClearBackground(clear);
+            var clip = area;
+            var blended = true;
+            foreach (var op in ops)
+            {
+                if (op.Bounds.Intersect(area).IsEmpty) continue;
+                var wanted = op.Clip.Intersect(area);
+                if (wanted != clip)
+                {
+                    Scissor(wanted, height);
+                    clip = wanted;
+                }
+                if (op.Blended != blended)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    if (op.Blended) Rlgl.EnableColorBlend();
+                    else Rlgl.DisableColorBlend();
+                    blended = op.Blended;
+                }
+                QuadBatch.Emit(op);
+            }
+            Rlgl.DrawRenderBatchActive();
+            if (!blended) Rlgl.EnableColorBlend();
+        }
+        Rlgl.DisableScissorTest();
+        RL.EndTextureMode();
+    }
+
+    /// <summary>Whether the first operation that reaches the area is an opaque, upright quad over all of it, as a backdrop is.</summary>
+    private static bool Covered(List<DrawOp> ops, PixelRect area)
+    {
+        foreach (var op in ops)
+        {
+            if (op.Bounds.Intersect(area).IsEmpty) continue;
+            var q = op.Destination;
+            return !op.Blended && q.TopLeft.Y == q.TopRight.Y && q.TopLeft.X == q.BottomLeft.X &&
+                   q.BottomRight.X == q.TopRight.X && q.BottomRight.Y == q.BottomLeft.Y &&
+                   q.TopLeft.X <= area.X && q.TopLeft.Y <= area.Y && q.BottomRight.X >= area.Right && q.BottomRight.Y >= area.Bottom &&
+                   op.Clip.Intersect(area) == area;
+        }
+        return false;
+    }
+
+    private static void Scissor(PixelRect r, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // OpenGL counts rows from the bottom.
+        Rlgl.Scissor(r.X, height - r.Bottom, Math.Max(0, r.Width), Math.Max(0, r.Height));
+    }
+
+    private void Check(RlColor clear, PixelRect screen)
+    {
+        Fit(ref _whole, screen.Width, screen.Height);
+        Draw(_whole, _now, [screen], clear, screen.Height);
+        var a = RL.LoadImageFromTexture(_target.Texture);
+        var b = RL.LoadImageFromTexture(_whole.Texture);
+        try
+        {
+            var differing = Differing(a, b);
+            if (differing == 0) return;
+            Mismatches++;
+            Mismatched?.Invoke(differing, string.Join(", ", _areas.Select(r => $"{r.Width}x{r.Height} at {r.X},{r.Y}")));
+        }
+        finally
+        {
+            RL.UnloadImage(a);
+            RL.UnloadImage(b);
+        }
+    }
+
+    /// <summary>
+    /// Pixels whose colour differs between two pictures of the same size by more than one level in a channel
+    /// (alpha aside: the window shows none). A quad redrawn only where it grew samples the rest of itself with
+    /// texture coordinates that differ from a whole redraw in their last bits, which can move a channel by one.
+    /// </summary>
+    private static unsafe int Differing(Image a, Image b)
+    {
+        var count = a.Width * a.Height;
+        var pa = (byte*)a.Data;
+        var pb = (byte*)b.Data;
+        var differing = 0;
+        for (var i = 0; i < count * 4; i += 4)
+        {
+            if (Math.Abs(pa[i] - pb[i]) > 1 || Math.Abs(pa[i + 1] - pb[i + 1]) > 1 || Math.Abs(pa[i + 2] - pb[i + 2]) > 1)
+                differing++;
+        }
+        return differing;
+    }
+
+    /// <summary>Makes <paramref name="target"/> the window's size; true when it had to be made anew.</summary>
+    private static bool Fit(ref RenderTexture2D target, int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return false;
+        if (target.Id != 0) RL.UnloadRenderTexture(target);
+        target = RL.LoadRenderTexture(width, height);
+        if (target.Id == 0) throw new InvalidOperationException($"A {width}x{height} canvas could not be made.");
+        return true;
+    }
+
+    // The binding of this call takes no arguments; raylib's own takes the two rectangles and the buffers to copy.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
+        if (_whole.Id != 0) RL.UnloadRenderTexture(_whole);
+        _target = default;
+        _whole = default;
+    }
+}
