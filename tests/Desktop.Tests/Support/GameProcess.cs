@@ -34,6 +34,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>Pass --data-dir (the default); off, the game picks its default folder.</summary>
     public bool PassDataDirectory { get; set; } = true;
 
+    /// <summary>Environment variables set for the game besides the display and the home folder.</summary>
+    public Dictionary<string, string> Environment { get; init; } = [];
+
     /// <summary>A published program to start instead of the built Orrin.dll through dotnet.</summary>
     public string? Program { get; init; }
 
@@ -47,7 +50,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts the game and returns at once, to act on it while it runs.</summary>
     public Running Start(string display, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
         var start = new ProcessStartInfo(Program ?? dotnet)
         {
@@ -67,6 +70,7 @@ public sealed class GameProcess : IDisposable
         start.Environment["HOME"] = Home;
         start.Environment["XDG_DATA_HOME"] = DefaultDataHome;
         start.Environment.Remove("XAUTHORITY");
+        foreach (var (name, value) in Environment) start.Environment[name] = value;
         return new Running(start);
     }
 
