@@ -4,7 +4,8 @@ namespace Orrin.Desktop.Tests;
 
 /// <summary>
 /// The window keeps its frames and draws again only what changes: every frame of the loading screen and the
-/// menu, the first level under its how-to-play dialog, and the UI controls, drawn by parts, matches the same
+/// menu, the first level under its how-to-play dialog, a level in every theme with its drifting decorations,
+/// and the UI controls, drawn by parts, matches the same
 /// frame drawn whole; and the setting that turns it off draws whole frames straight to the window.
 /// </summary>
 [Collection(DisplayCollection.Name)]
@@ -15,6 +16,9 @@ public sealed class RetainedFramesWindowTests(VirtualDisplay display)
     [SkippableTheory]
     [InlineData("--frames", "420")]
     [InlineData("--play", "easy:1", "--frames", "360")]
+    [InlineData("--play", "normal:4", "--theme", "1", "--frames", "240")]
+    [InlineData("--play", "easy:2", "--theme", "2", "--frames", "240", "--size", "1280x720")]
+    [InlineData("--play", "hard:1", "--theme", "3", "--frames", "240")]
     [InlineData("--scene", "ui-gallery", "--frames", "120")]
     [InlineData("--scene", "pieces", "--frames", "240", "--size", "1280x720")]
     public void Frames_drawn_by_parts_match_the_whole_frame(params string[] args)
