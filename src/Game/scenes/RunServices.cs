@@ -16,7 +16,7 @@ public static class RunServices
 
     public static void Ensure()
     {
-        if (!GameData.HasInstance) new Entity(nameof(GameData)).AddComponent<GameData>();
+        EnsureRecord();
         if (!ConfigController.HasInstance) CreateConfig();
         if (!AudioController.HasInstance) CreateAudio();
         if (!DialogController.HasInstance) CreateDialogs();
@@ -30,6 +30,12 @@ public static class RunServices
         if (ResourceManager.Instance is null) new Entity(nameof(ResourceManager)).AddComponent<ResourceManager>();
         if (GameManager.Instance is null) new Entity(nameof(GameManager)).AddComponent<GameManager>();
         ThemeCatalogue.Ensure();
+    }
+
+    /// <summary>Creates the player record alone, for a screen that must show before the other services start.</summary>
+    public static void EnsureRecord()
+    {
+        if (!GameData.HasInstance) new Entity(nameof(GameData)).AddComponent<GameData>();
     }
 
     private static void CreateConfig()
