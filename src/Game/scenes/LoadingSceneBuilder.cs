@@ -21,8 +21,8 @@ public static class LoadingSceneBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        // The player record is there from the start (the loading bar waits for it to be ready); the other
-        // services start once the loading screen has been shown.
+        // The player record (the loading bar waits for it to be ready) and the configuration (the languages its
+        // text may be in) are there from the start; the other services start once the loading screen has shown.
         RunServices.EnsureRecord();
         SceneCamera.Build(ThemeDressings.All[0].Background);
         StartBackdrop.Build();

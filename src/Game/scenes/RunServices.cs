@@ -17,7 +17,6 @@ public static class RunServices
     public static void Ensure()
     {
         EnsureRecord();
-        if (!ConfigController.HasInstance) CreateConfig();
         if (!AudioController.HasInstance) CreateAudio();
         if (!DialogController.HasInstance) CreateDialogs();
         if (!ScreenFader.HasInstance) Entity.Instantiate(ScreenFaderTemplate.Build());
@@ -32,10 +31,14 @@ public static class RunServices
         ThemeCatalogue.Ensure();
     }
 
-    /// <summary>Creates the player record alone, for a screen that must show before the other services start.</summary>
+    /// <summary>
+    /// Creates the player record and the configuration alone, for a screen that must show before the other
+    /// services start: its texts take their language from them (the languages the game offers).
+    /// </summary>
     public static void EnsureRecord()
     {
         if (!GameData.HasInstance) new Entity(nameof(GameData)).AddComponent<GameData>();
+        if (!ConfigController.HasInstance) CreateConfig();
     }
 
     private static void CreateConfig()

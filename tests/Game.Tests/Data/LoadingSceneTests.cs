@@ -56,11 +56,11 @@ public sealed class LoadingSceneTests : StartUpTestBase
         Host.Step();
         Assert.NotNull(Scenes.FindFirst<LoadingScene>());
         Assert.True(GameData.HasInstance);
-        Assert.False(ConfigController.HasInstance);
+        Assert.True(ConfigController.HasInstance);
+        Assert.False(DialogController.HasInstance);
         Assert.Null(ResourceManager.Instance);
 
         Host.Step();
-        Assert.True(ConfigController.HasInstance);
         Assert.True(AudioController.HasInstance);
         Assert.True(DialogController.HasInstance);
         Assert.True(CloudDataManager.HasInstance);
