@@ -1,11 +1,83 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Orrin.Runtime.Raylib;
 
 /// <summary>
 /// Work on the pixels of a decoded picture (RGBA, 8 bits a channel, rows from the top) before it goes to video
-/// memory: halving it in place, and finding whether it is opaque and which part of it shows at all.
+/// memory: halving it in place, making its mipmaps, and finding whether it is opaque and which part of it shows.
 /// </summary>
 internal static class PictureCopy
 {
+    /// <summary>How many levels a full chain of mipmaps has, down to one pixel (as OpenGL counts them).</summary>
+    public static int MipLevels(int width, int height) => 1 + BitOperations.Log2((uint)Math.Max(1, Math.Max(width, height)));
+
+    /// <summary>The bytes of a full chain of mipmaps, level after level, each level half the one before (at least one pixel).</summary>
+    public static int MipChainBytes(int width, int height, int channels)
+    {
+        var total = 0;
+        var levels = MipLevels(width, height);
+        for (var level = 0; level < levels; level++)
+        {
+            total += width * height * channels;
+            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        }
+        return total;
+    }
+
+    /// <summary>
+    /// Fills the levels after the first of a chain of mipmaps whose first level is already at the start of
+    /// <paramref name="chain"/>. Made here rather than by the driver: a software renderer compiles a shader of
+    /// its own for every pixel format it makes mipmaps of, which costs more than making them. The last of the
+    /// <paramref name="channels"/> is alpha, and the others are weighted by it as in <see cref="Halve"/> (where nothing
+    /// shows, by their plain mean); an odd
+    /// last row or column is dropped, a side of one pixel stays one.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void FillMipChain(Span<byte> chain, int width, int height, int channels)
+    {
+        var offset = 0;
+        var levels = MipLevels(width, height);
+        for (var level = 1; level < levels; level++)
+        {
+            var size = width * height * channels;
+            var w = Math.Max(1, width / 2);
+            var h = Math.Max(1, height / 2);
+            var source = chain.Slice(offset, size);
+            var target = chain.Slice(offset + size, w * h * channels);
+            var dx = width > 1 ? channels : 0;
+            var dy = height > 1 ? width * channels : 0;
+            var alphaAt = channels - 1;
+            for (var y = 0; y < h; y++)
+            {
+                var row = 2 * y * width * channels;
+                var o = y * w * channels;
+                for (var x = 0; x < w; x++, o += channels)
+                {
+                    var a = row + 2 * x * channels;
+                    var b = a + dx;
+                    var c = a + dy;
+                    var d = c + dx;
+                    int wa = source[a + alphaAt], wb = source[b + alphaAt], wc = source[c + alphaAt], wd = source[d + alphaAt];
+                    var alpha = wa + wb + wc + wd;
+                    target[o + alphaAt] = (byte)((alpha + 2) >> 2);
+                    if (alpha == 0)
+                    {
+                        // Nothing shows: the plain mean keeps the colour filtering blends in at an edge (a font's white).
+                        for (var k = 0; k < alphaAt; k++)
+                            target[o + k] = (byte)((source[a + k] + source[b + k] + source[c + k] + source[d + k] + 2) >> 2);
+                        continue;
+                    }
+                    var half = alpha >> 1;
+                    for (var k = 0; k < alphaAt; k++)
+                        target[o + k] = (byte)((source[a + k] * wa + source[b + k] * wb + source[c + k] * wc + source[d + k] * wd + half) / alpha);
+                }
+            }
+            offset += size;
+            (width, height) = (w, h);
+        }
+    }
+
     /// <summary>
     /// Halves the picture <paramref name="times"/> times in place, each pixel the mean of the two by two it stands
     /// for, and returns the new size (the pixels then fill the start of the buffer). Colours are weighted by their

@@ -18,6 +18,12 @@ namespace Orrin.Runtime.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibFont : IFont
 {
+    /// <summary>The space raylib leaves around each glyph in the atlas, as its own loader does.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>How many glyphs raylib rasterises when no code points are asked for.</summary>
+    private const int DefaultGlyphCount = 95;
+
     private readonly Dictionary<int, int> _glyphIndex = [];
     private readonly string _path;
     private RaylibFont? _sibling;
@@ -91,12 +97,7 @@ internal sealed unsafe class RaylibFont : IFont
     {
         _loaded = true;
         _sibling = null;
-        var font = RL.LoadFontEx(_path, PixelSize, Codepoints, Codepoints?.Length ?? 0);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) throw new InvalidDataException($"Cannot load font: {_path}");
-        // Texts are often drawn smaller than the atlas size: mipmaps keep the strokes smooth there.
-        var atlas = font.Texture;
-        RL.GenTextureMipmaps(ref atlas);
-        font.Texture = atlas;
+        var font = Rasterise(_path, PixelSize, Codepoints);
         RL.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         // The glyphs' own pictures are in the atlas now; the copies raylib keeps of them are never drawn.
         for (var i = 0; i < font.GlyphCount; i++)
@@ -112,5 +113,48 @@ internal sealed unsafe class RaylibFont : IFont
             var empty = font.Recs[i].Width <= 0 && font.Glyphs[i].AdvanceX == 0;
             if (!empty || IsInvisible(cp)) _glyphIndex[cp] = i;
         }
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs and packs them into an atlas as raylib's LoadFontEx does, but gives the atlas its
+    /// mipmaps before it is uploaded (texts are often drawn smaller than the atlas size: mipmaps keep the
+    /// strokes smooth there), so that the driver never makes them (see <see cref="CpuMipmaps"/>).
+    /// </summary>
+    private static RlFont Rasterise(string path, int pixelSize, int[]? codepoints)
+    {
+        var file = File.ReadAllBytes(path);
+        // raylib's default set when none is asked for: the printable ASCII characters.
+        var count = codepoints is { Length: > 0 } ? codepoints.Length : DefaultGlyphCount;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = RL.LoadFontData(data, file.Length, pixelSize, codepoints is { Length: > 0 } ? points : null, count, FontType.Default);
+        if (glyphs == null) throw new InvalidDataException($"Cannot load font: {path}");
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, count, pixelSize, GlyphPadding, 0);
+        if (atlas.Data == null || recs == null)
+        {
+            RL.UnloadFontData(glyphs, count);
+            RL.UnloadImage(atlas);
+            RL.MemFree(recs);
+            throw new InvalidDataException($"Cannot load font: {path}");
+        }
+        Texture2D texture;
+        try
+        {
+            CpuMipmaps.Add(ref atlas);
+            texture = RL.LoadTextureFromImage(atlas);
+        }
+        finally
+        {
+            RL.UnloadImage(atlas);
+        }
+        var font = new RlFont { BaseSize = pixelSize, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        if (texture.Id == 0)
+        {
+            RL.UnloadFont(font);
+            throw new InvalidDataException($"Cannot load font: {path}");
+        }
+        return font;
     }
 }

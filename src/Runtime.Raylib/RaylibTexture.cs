@@ -130,8 +130,7 @@ internal sealed class RaylibTexture : ITexture
         if (_texture.Id == 0) throw new InvalidDataException($"Cannot load picture: {_path}");
         if (Reduction == 1)
         {
-            // Drawn smaller than the picture at most window sizes: mipmaps keep it smooth.
-            RL.GenTextureMipmaps(ref _texture);
+            // The mipmaps came with the pixels (see Decode).
             RL.SetTextureFilter(_texture, Filter);
         }
         else
@@ -187,6 +186,8 @@ internal sealed class RaylibTexture : ITexture
             }
             // The pixels now fill the start of raylib's buffer, which is freed as a whole later.
             var copy = new Image { Data = image.Data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // Drawn smaller than the picture at most window sizes: mipmaps keep it smooth.
+            if (reduction == 1) CpuMipmaps.Add(ref copy);
             return new Decoded(copy, opaque, visible);
         }
         catch

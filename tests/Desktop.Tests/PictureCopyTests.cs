@@ -34,6 +34,36 @@ public sealed class PictureCopyTests
     public void Halving_drops_odd_rows_and_stops_at_one_pixel(int width, int height, int times, int expectedWidth, int expectedHeight) =>
         Assert.Equal((expectedWidth, expectedHeight), PictureCopy.Halve(new byte[width * height * 4], width, height, times));
 
+    [Theory]
+    [InlineData(1, 1, 1, 1)]
+    [InlineData(4, 4, 3, 16 + 4 + 1)]
+    [InlineData(5, 2, 3, 10 + 2 + 1)]
+    [InlineData(1, 6, 3, 6 + 3 + 1)]
+    [InlineData(1024, 2336, 12, 1024 * 2336 + 512 * 1168 + 256 * 584 + 128 * 292 + 64 * 146 + 32 * 73 + 16 * 36 + 8 * 18 + 4 * 9 + 2 * 4 + 1 * 2 + 1)]
+    public void A_mipmap_chain_halves_down_to_one_pixel_as_OpenGL_counts_its_levels(int width, int height, int levels, int pixels)
+    {
+        Assert.Equal(levels, PictureCopy.MipLevels(width, height));
+        Assert.Equal(pixels * 2, PictureCopy.MipChainBytes(width, height, 2));
+    }
+
+    [Fact]
+    public void Mipmaps_weight_colours_by_alpha_and_keep_the_plain_mean_where_nothing_shows()
+    {
+        // Grey and alpha, 4x2: a half-covered white pixel among transparent blacks, beside four transparent whites.
+        byte[] first = [255, 128, 0, 0, 255, 0, 255, 0,
+            0, 0, 0, 0, 255, 0, 255, 0];
+        var chain = new byte[PictureCopy.MipChainBytes(4, 2, 2)];
+        first.CopyTo(chain, 0);
+        PictureCopy.FillMipChain(chain, 4, 2, 2);
+        Assert.Equal(new byte[] { 255, 32, 255, 0, 255, 16 }, chain[16..]);
+        // The RGBA picture of the halving test gives the same first level either way.
+        var rgba = Picture(4, 2, (0, 0, 255, 0, 0, 255), (2, 0, 100, 100, 100, 255), (3, 1, 200, 200, 200, 255));
+        var levels = new byte[PictureCopy.MipChainBytes(4, 2, 4)];
+        rgba.CopyTo(levels, 0);
+        PictureCopy.FillMipChain(levels, 4, 2, 4);
+        Assert.Equal(new byte[] { 255, 0, 0, 64, 150, 150, 150, 128 }, levels[32..40]);
+    }
+
     [Fact]
     public void The_visible_part_holds_every_pixel_that_shows_with_a_pixel_of_margin()
     {

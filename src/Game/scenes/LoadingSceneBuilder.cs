@@ -6,8 +6,9 @@ using Orrin.Runtime.UI;
 namespace Brivel.Orrin;
 
 /// <summary>
-/// Scene 0: starts the services that live for the whole run and shows the loading screen (the night sky of
-/// the free theme, the game's mark, the bar with its percentage) while the player data gets ready; then the menu.
+/// Scene 0: shows the loading screen (the night sky of the free theme, the game's mark, the bar with its
+/// percentage), starts the services that live for the whole run once it has been shown, and opens the menu
+/// when the player data is ready.
 /// </summary>
 public static class LoadingSceneBuilder
 {
@@ -20,7 +21,9 @@ public static class LoadingSceneBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        RunServices.Ensure();
+        // The player record (the loading bar waits for it to be ready) and the configuration (the languages its
+        // text may be in) are there from the start; the other services start once the loading screen has shown.
+        RunServices.EnsureRecord();
         SceneCamera.Build(ThemeDressings.All[0].Background);
         StartBackdrop.Build();
         var canvas = UiFactory.CreateCanvas("Loading");
@@ -31,6 +34,7 @@ public static class LoadingSceneBuilder
         loading.loadingTime = LOADING_TIME;
         loading.sceneIndex = GameScenes.MENU;
         loading.startupSceneIndex = GameScenes.STARTUP;
+        canvas.Entity.AddComponent<ServicesAfterFirstFrame>();
         var back = UiFactory.CreateImage("Loading Bar", canvas.Transform, Color.White, SceneAssets.Sprite("ui/bar/back"));
         back.Type = ImageType.Sliced;
         back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(BAR_WIDTH, BAR_HEIGHT));

@@ -16,8 +16,7 @@ public static class RunServices
 
     public static void Ensure()
     {
-        if (!GameData.HasInstance) new Entity(nameof(GameData)).AddComponent<GameData>();
-        if (!ConfigController.HasInstance) CreateConfig();
+        EnsureRecord();
         if (!AudioController.HasInstance) CreateAudio();
         if (!DialogController.HasInstance) CreateDialogs();
         if (!ScreenFader.HasInstance) Entity.Instantiate(ScreenFaderTemplate.Build());
@@ -30,6 +29,16 @@ public static class RunServices
         if (ResourceManager.Instance is null) new Entity(nameof(ResourceManager)).AddComponent<ResourceManager>();
         if (GameManager.Instance is null) new Entity(nameof(GameManager)).AddComponent<GameManager>();
         ThemeCatalogue.Ensure();
+    }
+
+    /// <summary>
+    /// Creates the player record and the configuration alone, for a screen that must show before the other
+    /// services start: its texts take their language from them (the languages the game offers).
+    /// </summary>
+    public static void EnsureRecord()
+    {
+        if (!GameData.HasInstance) new Entity(nameof(GameData)).AddComponent<GameData>();
+        if (!ConfigController.HasInstance) CreateConfig();
     }
 
     private static void CreateConfig()

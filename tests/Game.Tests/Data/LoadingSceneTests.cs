@@ -50,6 +50,25 @@ public sealed class LoadingSceneTests : StartUpTestBase
     }
 
     [Fact]
+    public void The_services_of_the_run_start_in_the_frame_after_the_loading_screen_is_first_shown()
+    {
+        Host.Engine.Boot();
+        Host.Step();
+        Assert.NotNull(Scenes.FindFirst<LoadingScene>());
+        Assert.True(GameData.HasInstance);
+        Assert.True(ConfigController.HasInstance);
+        Assert.False(DialogController.HasInstance);
+        Assert.Null(ResourceManager.Instance);
+
+        Host.Step();
+        Assert.True(AudioController.HasInstance);
+        Assert.True(DialogController.HasInstance);
+        Assert.True(CloudDataManager.HasInstance);
+        Assert.NotNull(ResourceManager.Instance);
+        Assert.NotNull(GameManager.Instance);
+    }
+
+    [Fact]
     public void The_bars_and_the_percentage_show_the_time_so_far()
     {
         Host.StepSeconds(LoadingSceneBuilder.LOADING_TIME / 2);

@@ -1,0 +1,38 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Orrin.Runtime.Raylib;
+
+/// <summary>
+/// Gives a decoded picture its mipmaps before it goes to video memory, so that uploading it uploads them too.
+/// The driver could make them, but a software renderer compiles a shader for every pixel format it makes
+/// mipmaps of, which costs far more at start than making them here; and here they can be made off the main thread.
+/// </summary>
+internal static unsafe class CpuMipmaps
+{
+    /// <summary>
+    /// Replaces the pixels of a one-level RGBA or grey-and-alpha image with a full chain of mipmaps made from
+    /// them (the old pixels are freed); other images are left as they are.
+    /// </summary>
+    public static void Add(ref Image image)
+    {
+        var channels = image.Format switch
+        {
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => 0,
+        };
+        if (channels == 0 || image.Mipmaps != 1 || image.Data == null) return;
+        var (width, height) = (image.Width, image.Height);
+        var bytes = PictureCopy.MipChainBytes(width, height, channels);
+        // raylib's own allocator, so that unloading the image frees the chain.
+        var chain = (byte*)RL.MemAlloc((uint)bytes);
+        if (chain == null) throw new OutOfMemoryException($"No memory for the mipmaps of a {width}x{height} picture.");
+        var levels = new Span<byte>(chain, bytes);
+        new ReadOnlySpan<byte>(image.Data, width * height * channels).CopyTo(levels);
+        PictureCopy.FillMipChain(levels, width, height, channels);
+        RL.MemFree(image.Data);
+        image.Data = chain;
+        image.Mipmaps = PictureCopy.MipLevels(width, height);
+    }
+}
