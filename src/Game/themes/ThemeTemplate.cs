@@ -13,6 +13,13 @@ public static class ThemeTemplate
     public const int FAR_ORDER = -90;
     public const int NEAR_ORDER = -80;
 
+    /// <summary>
+    /// Drifts no faster than this (world units a frame: half a pixel a frame on a full-HD portrait screen, less on
+    /// smaller ones) are drawn on whole pixels: a cloud creeping across the sky then steps a pixel at a time,
+    /// which the eye cannot tell from gliding, and the frames between its steps leave it alone.
+    /// </summary>
+    public const float SNAP_BELOW_SPEED = 0.005f;
+
     private static readonly (string Layer, int Order)[] Backdrops = [("sky", SKY_ORDER), ("far", FAR_ORDER), ("near", NEAR_ORDER)];
 
     public static Theme Build(ThemeDressing dressing, int seed)
@@ -100,6 +107,7 @@ public static class ThemeTemplate
                 if (drift.Tilt > 0f) t.LocalRotation = EulerMath.FromZ(Range(random, -drift.Tilt, drift.Tilt));
                 var leaf = sr.Entity.AddComponent<Theme_LeafMoving>();
                 leaf.speed = Range(random, drift.MinSpeed, drift.MaxSpeed);
+                sr.PixelSnap = leaf.speed <= SNAP_BELOW_SPEED;
                 yield return leaf;
             }
         }

@@ -120,7 +120,13 @@ public sealed class RenderSystem
         {
             var r = _renderers[i];
             if (r.Sprite is null || r.Color.A <= 0f) continue;
-            r.DrawMatrix = r.Transform.LocalToWorld * worldToScreen;
+            var m = r.Transform.LocalToWorld * worldToScreen;
+            if (r.PixelSnap)
+            {
+                m.M41 = MathF.Round(m.M41);
+                m.M42 = MathF.Round(m.M42);
+            }
+            r.DrawMatrix = m;
             r.ScreenBounds = ScreenBoundsOf(r.LocalBounds, r.DrawMatrix);
             if (!Overlaps(r.ScreenBounds, screen)) continue;
             Place(r);

@@ -53,6 +53,14 @@ public sealed class SpriteRenderer : Component, ITintable
     /// <summary>Mirrors the picture top to bottom about the pivot.</summary>
     public bool FlipY { get; set; }
 
+    /// <summary>
+    /// Draws the picture with its pivot on the nearest whole screen pixel. Something drifting slower than a
+    /// pixel a frame then changes what is on the screen only once it has moved a whole pixel, instead of being
+    /// filtered again every frame, which a window that redraws only what changes turns into frames with
+    /// nothing to draw.
+    /// </summary>
+    public bool PixelSnap { get; set; }
+
     public SpriteDrawMode DrawMode
     {
         get => _drawMode;

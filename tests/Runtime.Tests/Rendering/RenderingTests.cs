@@ -178,4 +178,24 @@ public class RenderingTests : IDisposable
         Assert.Equal(1f, copy.GetFloat("_FlashAmount"));
         Assert.Equal(0f, copy.GetFloat("missing"));
     }
+
+    [Fact]
+    public void A_pixel_snapped_picture_steps_a_whole_pixel_at_a_time_and_keeps_its_size()
+    {
+        // 96 pixels a unit: a hundredth of a unit is under a pixel.
+        var r = Renderer("cloud", Texture("cloud", 50, 30), new Vector3(0.001f, 0.004f, 0f));
+        var free = Frame().Single().Destination;
+        r.PixelSnap = true;
+        var first = Frame().Single().Destination;
+        // The pivot (the middle) lands on a whole pixel; the picture keeps its size.
+        var middle = (first.TopLeft + first.BottomRight) / 2f;
+        Assert.Equal(new Vector2(MathF.Round(middle.X), MathF.Round(middle.Y)), middle);
+        Assert.Equal(free.BottomRight - free.TopLeft, first.BottomRight - first.TopLeft);
+
+        // Drifting by less than half a pixel leaves it where it was; a whole pixel moves it by one.
+        r.Transform.Position += new Vector3(0.004f, 0f, 0f);
+        Assert.Equal(first, Frame().Single().Destination);
+        r.Transform.Position += new Vector3(1f / 96f, 0f, 0f);
+        Assert.Equal(first.TopLeft + new Vector2(1f, 0f), Frame().Single().Destination.TopLeft);
+    }
 }
