@@ -29,6 +29,8 @@ public sealed class LevelCompleteScenario : IScenario
 
     public void Build(HeadlessHost host)
     {
+        // A scenario run before this one in the same process leaves its level behind as the instance: wait for this host's own.
+        var stale = LevelManager.Instance;
         Prefs.IsTutorialPassed = true;
         PlatformServices.Ads = new NoAds();
         GameScenes.RegisterForPlay(host.Engine.Director.Registry, Mode, LevelNo);
@@ -37,7 +39,7 @@ public sealed class LevelCompleteScenario : IScenario
         var played = host.Headless.HeadlessAudio.Played;
         played.Capacity = played.Count + 4096;
 
-        var first = Win(host, null);
+        var first = Win(host, stale);
         host.StepSeconds(7); // every firework of the first win has burst and faded
         var replay = ((LevelCompleteDialog)DialogController.Ins.current!).replayButton!;
         host.Input.Click(replay.Entity.GetComponent<Orrin.Runtime.UI.RectTransform>()!.ScreenBounds().Center);

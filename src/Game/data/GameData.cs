@@ -556,8 +556,15 @@ public sealed class GameData : Singleton<GameData>
     {
         var list = prefData.timeActions;
         if (list is null || list.Count == 0) return null;
-        var name = key + "_time";
-        return list.FirstOrDefault(a => a.key == name);
+        // Compared in place rather than against a joined name: the menu asks for its count-downs' stamps every second.
+        const string suffix = "_time";
+        foreach (var a in list)
+        {
+            var k = a.key.AsSpan();
+            if (k.Length == key.Length + suffix.Length && k.StartsWith(key, StringComparison.Ordinal) && k.EndsWith(suffix, StringComparison.Ordinal))
+                return a;
+        }
+        return null;
     }
 
     /// <summary>Sets the stamp of an action (without saving).</summary>

@@ -15,11 +15,12 @@ public static class TweenUltis
     {
         trans.KillTweens();
         object wait = ignoreTimescale ? new WaitRealSeconds(2 * time + rate) : new WaitSeconds(2 * time + rate);
+        // Made once, so that a pulse that runs for the whole menu makes nothing new at each beat.
+        Action grow = () => { if (trans.IsAlive) trans.ScaleTo(outScale, time).SetIgnoreTimeScale(ignoreTimescale); };
         while (true)
         {
             if (!trans.IsAlive) yield break;
-            trans.ScaleTo(inScale, time).SetIgnoreTimeScale(ignoreTimescale)
-                .OnComplete(() => { if (trans.IsAlive) trans.ScaleTo(outScale, time).SetIgnoreTimeScale(ignoreTimescale); });
+            trans.ScaleTo(inScale, time).SetIgnoreTimeScale(ignoreTimescale).OnComplete(grow);
             yield return wait;
         }
     }
