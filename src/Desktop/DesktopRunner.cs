@@ -10,6 +10,8 @@ public static class DesktopRunner
     /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
     public static int Run(DesktopOptions options, Action<SceneRegistry> scenes)
     {
+        // The configuration is read on a worker thread while the window opens; the first scene takes it from there.
+        Brivel.GameConfigFile.Preload(EngineOptions.DefaultContentRoot);
         var dataDir = DataFolder.Resolve(options.DataDirectory);
         using var claim = DataFolderLock.Claim(dataDir);
         // The player's stored options apply from the start; the command line's window mode wins for this run only.

@@ -5,7 +5,9 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// A first scene that starts one level straight away: it chooses the mode as the mode dialog does, finds the
-/// level in the catalogue and hands it over with <see cref="GameManager.LoadGame"/>, behind the screen fade.
+/// level in the catalogue and hands it over with <see cref="GameManager.LoadGame"/>, behind the screen fade. Its
+/// first frame shows the backdrop alone; the services of the run start in the next one (<see cref="ServicesAfterFirstFrame"/>),
+/// and the level waits for the player record they bring, so every service is in place before the board exists.
 /// </summary>
 public class PlayLauncher : Component
 {
@@ -18,9 +20,10 @@ public class PlayLauncher : Component
     public static void Build(Scene scene, GameMode mode, int levelNo, int? themeId)
     {
         _ = scene;
-        RunServices.Ensure();
         SceneCamera.Build(Color.FromHex("#0E1630"));
-        var launcher = new Entity("Play").AddComponent<PlayLauncher>();
+        var entity = new Entity("Play");
+        entity.AddComponent<ServicesAfterFirstFrame>();
+        var launcher = entity.AddComponent<PlayLauncher>();
         launcher.mode = mode;
         launcher.levelNo = levelNo;
         launcher.themeId = themeId;
@@ -28,10 +31,13 @@ public class PlayLauncher : Component
 
     protected override void OnStart() => StartRoutine(Launch());
 
-    /// <summary>Waits for the player record (the sign-in decides where it comes from), then starts the level.</summary>
+    /// <summary>
+    /// Waits for the player record (it comes with the services of the run, and the sign-in decides where it is
+    /// read from), then starts the level.
+    /// </summary>
     private IEnumerator<object?> Launch()
     {
-        yield return new WaitUntil(static () => GameData.Ins.isDataReady);
+        yield return new WaitUntil(static () => GameData.HasInstance && GameData.Ins.isDataReady);
         Start();
     }
 

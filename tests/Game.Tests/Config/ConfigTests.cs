@@ -35,6 +35,28 @@ public class ConfigTests : GameTestBase
         var ex = Assert.Throws<GameConfigException>(() => GameConfigFile.Load(root));
         Assert.Contains("game_config.json", ex.Message);
         Assert.Contains(reason, ex.Message);
+
+        // Read early on a worker thread, the file stops the game with the same error, where it is taken.
+        GameConfigFile.Preload(root);
+        var preloaded = Assert.Throws<GameConfigException>(() => GameConfigFile.Load(root));
+        Assert.Equal(ex.Message, preloaded.Message);
+    }
+
+    [Fact]
+    public void A_preloaded_configuration_is_taken_once_and_only_for_its_own_folder()
+    {
+        var root = Path.Combine(DataDir, "content");
+        Directory.CreateDirectory(Path.Combine(root, "config"));
+        var file = Path.Combine(root, GameConfigFile.RELATIVE_PATH);
+        File.WriteAllText(file, "{ \"timeLimits\": [10, 20, 30] }");
+        GameConfigFile.Preload(root);
+        Assert.Equal([240f, 300f, 360f], GameConfigFile.Load(ShippedContent).timeLimits);
+
+        GameConfigFile.Preload(root);
+        Assert.Equal([10f, 20f, 30f], GameConfigFile.Load(root).timeLimits);
+        // A later load reads the file as it is then.
+        File.WriteAllText(file, "{ \"timeLimits\": [40, 50, 60] }");
+        Assert.Equal([40f, 50f, 60f], GameConfigFile.Load(root).timeLimits);
     }
 
     [Fact]
