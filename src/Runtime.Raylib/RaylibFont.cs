@@ -18,6 +18,15 @@ namespace Orrin.Runtime.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibFont : IFont
 {
+    /// <summary>The space raylib leaves around each glyph in the atlas.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>The glyphs raylib rasterises when given no code points (printable ASCII).</summary>
+    private const int DefaultGlyphCount = 95;
+
+    /// <summary>Atlas rows are kept in blocks of this many (see <see cref="Rasterise"/>).</summary>
+    private const int RowBlock = 64;
+
     private readonly Dictionary<int, int> _glyphIndex = [];
     private readonly string _path;
     private RaylibFont? _sibling;
@@ -90,8 +99,7 @@ internal sealed unsafe class RaylibFont : IFont
     {
         _loaded = true;
         _sibling = null;
-        var font = RL.LoadFontEx(_path, PixelSize, Codepoints, Codepoints?.Length ?? 0);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) throw new InvalidDataException($"Cannot load font: {_path}");
+        var font = Rasterise();
         // Texts are often drawn smaller than the atlas size: mipmaps keep the strokes smooth there.
         var atlas = font.Texture;
         RL.GenTextureMipmaps(ref atlas);
@@ -110,5 +118,52 @@ internal sealed unsafe class RaylibFont : IFont
             var empty = font.Recs[i].Width <= 0 && font.Glyphs[i].AdvanceX == 0;
             if (!empty || IsInvisible(cp)) _glyphIndex[cp] = i;
         }
+    }
+
+    /// <summary>
+    /// Rasterises the code points and packs them into an atlas as raylib's font loading does, but uploads only
+    /// the rows the glyphs fill: raylib sizes the atlas in powers of two, and a set a little too large for one
+    /// square gets a second one beside it, left half empty. The rows are kept in whole blocks of
+    /// <see cref="RowBlock"/>, so every mipmap level a text is drawn from averages the same pixels as before.
+    /// </summary>
+    private RlFont Rasterise()
+    {
+        var count = Codepoints?.Length is > 0 and var n ? n : DefaultGlyphCount;
+        var size = 0;
+        var file = RL.LoadFileData(_path, ref size);
+        if (file == null) throw new InvalidDataException($"Cannot load font: {_path}");
+        GlyphInfo* glyphs;
+        try
+        {
+            fixed (int* points = Codepoints)
+                glyphs = RL.LoadFontData(file, size, PixelSize, points, count, FontType.Default);
+        }
+        finally
+        {
+            RL.UnloadFileData(file);
+        }
+        if (glyphs == null) throw new InvalidDataException($"Cannot load font: {_path}");
+        Rectangle* recs;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, count, PixelSize, GlyphPadding, 0);
+        var used = 0;
+        for (var i = 0; i < count; i++) used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height));
+        var rows = Math.Min(atlas.Height, (used + RowBlock - 1) / RowBlock * RowBlock);
+        if (rows > 0 && rows < atlas.Height) RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, rows));
+        var font = new RlFont
+        {
+            BaseSize = PixelSize,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = RL.LoadTextureFromImage(atlas),
+        };
+        RL.UnloadImage(atlas);
+        if (font.Texture.Id == 0)
+        {
+            RL.UnloadFont(font);
+            throw new InvalidDataException($"Cannot load font: {_path}");
+        }
+        return font;
     }
 }
