@@ -47,10 +47,8 @@ public static class ThemeTemplate
         theme.midPoint = new Entity("MidPoint", root.Transform).Transform;
 
         if (SceneAssets.Clip($"music/ambient/{dressing.Name}", stream: true) is { } bed) theme.crowds = [bed];
-        // The ambient calls play back to back, never over themselves, and run to many seconds: decoded whole they
-        // would hold megabytes each for the whole level, streamed they hold a decoder's buffers.
-        theme.sfx1 = SceneAssets.Clip(dressing.AmbientSound1, stream: true);
-        theme.sfx2 = SceneAssets.Clip(dressing.AmbientSound2, stream: true);
+        theme.sfx1 = SceneAssets.Clip(dressing.AmbientSound1);
+        theme.sfx2 = SceneAssets.Clip(dressing.AmbientSound2);
         return theme;
     }
 
