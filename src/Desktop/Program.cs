@@ -4,6 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before the window and its renderer allocate anything.
+        NativeHeap.ReturnLargeBlocks();
         DesktopOptions options;
         Action<Runtime.SceneRegistry> scenes;
         try

@@ -24,6 +24,9 @@ internal sealed unsafe class RaylibFont : IFont
     /// <summary>How many glyphs raylib rasterises when no code points are asked for.</summary>
     private const int DefaultGlyphCount = 95;
 
+    /// <summary>The atlas keeps its rows in blocks this tall, so its mipmaps average the same pixels however far it is cut.</summary>
+    private const int RowBlock = 64;
+
     private readonly Dictionary<int, int> _glyphIndex = [];
     private readonly string _path;
     private RaylibFont? _sibling;
@@ -116,8 +119,10 @@ internal sealed unsafe class RaylibFont : IFont
     }
 
     /// <summary>
-    /// Rasterises the glyphs and packs them into an atlas as raylib's LoadFontEx does, but gives the atlas its
-    /// mipmaps before it is uploaded (texts are often drawn smaller than the atlas size: mipmaps keep the
+    /// Rasterises the glyphs and packs them into an atlas as raylib's LoadFontEx does, but uploads only the rows
+    /// the glyphs fill (raylib sizes the atlas in powers of two, and a set a little too large for one square gets
+    /// a second one below it, left half empty), in whole blocks of <see cref="RowBlock"/> rows; and gives the atlas
+    /// its mipmaps before it is uploaded (texts are often drawn smaller than the atlas size: mipmaps keep the
     /// strokes smooth there), so that the driver never makes them (see <see cref="CpuMipmaps"/>).
     /// </summary>
     private static RlFont Rasterise(string path, int pixelSize, int[]? codepoints)
@@ -139,9 +144,13 @@ internal sealed unsafe class RaylibFont : IFont
             RL.MemFree(recs);
             throw new InvalidDataException($"Cannot load font: {path}");
         }
+        var used = 0;
+        for (var i = 0; i < count; i++) used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height));
+        var rows = Math.Min(atlas.Height, (used + RowBlock - 1) / RowBlock * RowBlock);
         Texture2D texture;
         try
         {
+            if (rows > 0 && rows < atlas.Height) RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, rows));
             CpuMipmaps.Add(ref atlas);
             texture = RL.LoadTextureFromImage(atlas);
         }
