@@ -16,6 +16,13 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     private readonly Dictionary<RaylibTexture, int> _wanted = [];
     private string? _capturePath;
     private RetainedCanvas? _canvas;
+
+    /// <summary>Frames at the start of a run drawn straight to the window, before the canvas takes over.</summary>
+    private const int DirectFrames = 10;
+
+    /// <summary>The canvas this frame records into; none for the first frames, which go straight to the window.</summary>
+    private RetainedCanvas? _drawing;
+    private long _framesBegun;
     private Raylib_cs.Color _clear;
 
     public RaylibGraphics() => _text = new TextRenderer(_batch);
@@ -91,7 +98,10 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     public void BeginFrame(Color clear)
     {
         RL.BeginDrawing();
-        if (_canvas is { } canvas)
+        // The first frames are drawn straight to the window: making the canvas, and the renderer's first look at
+        // it, can wait until the window has shown something.
+        _drawing = _framesBegun++ >= DirectFrames ? _canvas : null;
+        if (_drawing is { } canvas)
         {
             // The canvas covers the window whole: the back buffer needs no clearing.
             _clear = clear.ToRaylib();
@@ -119,7 +129,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         var quad = Part(destination, visible.X / t.Width, visible.Y / t.Height, visible.XMax / t.Width, visible.YMax / t.Height);
         var colour = tint.ToRaylib();
         t.ShowExact(PixelForPixel(quad, visible.Width / t.Reduction, visible.Height / t.Reduction));
-        if (t.Opaque && colour.A == 255 && _canvas is not null)
+        if (t.Opaque && colour.A == 255 && _drawing is not null)
         {
             _batch.Blended = false;
             _batch.Draw(t.Id, t.Width, t.Height, visible, quad, colour);
@@ -232,7 +242,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         if (_clips.Count == 0) return;
         _clips.Pop();
         if (_clips.Count > 0) ApplyScissor(_clips.Peek());
-        else if (_canvas is not null)
+        else if (_drawing is not null)
         {
             _batch.Clip = new PixelRect(0, 0, Width, Height);
         }
@@ -248,9 +258,9 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         if (_clips.Count > 0)
         {
             _clips.Clear();
-            if (_canvas is null) RL.EndScissorMode();
+            if (_drawing is null) RL.EndScissorMode();
         }
-        _canvas?.Present(_clear, Width, Height);
+        _drawing?.Present(_clear, Width, Height);
         if (_capturePath is { } path)
         {
             _capturePath = null;
@@ -289,7 +299,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
 
     private void ApplyScissor(RectF r)
     {
-        if (_canvas is not null)
+        if (_drawing is not null)
         {
             _batch.Clip = PixelRect.FromEdges((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y),
                 (int)MathF.Floor(r.X) + Math.Max(0, (int)MathF.Ceiling(r.Width)),
