@@ -16,18 +16,11 @@ public sealed class PlayLauncherTests : ShippedLevelFixture
         Assert.NotNull(Scenes.FindFirst<PlayLauncher>());
         Assert.False(GameData.HasInstance);
         Assert.False(ConfigController.HasInstance);
-        Assert.False(DialogController.HasInstance);
-        Assert.Null(ResourceManager.Instance);
+        RunServicesCheck.NotYet();
 
         Host.Step();
-        Assert.True(GameData.HasInstance);
-        Assert.True(ConfigController.HasInstance);
-        Assert.True(AudioController.HasInstance);
-        Assert.True(DialogController.HasInstance);
+        RunServicesCheck.Started();
         Assert.True(ScreenFader.HasInstance);
-        Assert.True(CloudDataManager.HasInstance);
-        Assert.NotNull(ResourceManager.Instance);
-        Assert.NotNull(GameManager.Instance);
 
         Host.StepUntil(() => LevelManager.Instance is { IsAlive: true } && LevelManager.Instance._holders.Count > 0, 240);
         Assert.True(GameData.Ins.isDataReady);

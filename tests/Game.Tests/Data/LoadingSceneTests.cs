@@ -57,15 +57,10 @@ public sealed class LoadingSceneTests : StartUpTestBase
         Assert.NotNull(Scenes.FindFirst<LoadingScene>());
         Assert.True(GameData.HasInstance);
         Assert.True(ConfigController.HasInstance);
-        Assert.False(DialogController.HasInstance);
-        Assert.Null(ResourceManager.Instance);
+        RunServicesCheck.NotYet();
 
         Host.Step();
-        Assert.True(AudioController.HasInstance);
-        Assert.True(DialogController.HasInstance);
-        Assert.True(CloudDataManager.HasInstance);
-        Assert.NotNull(ResourceManager.Instance);
-        Assert.NotNull(GameManager.Instance);
+        RunServicesCheck.Started();
     }
 
     [Fact]
