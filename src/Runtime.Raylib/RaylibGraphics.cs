@@ -37,9 +37,6 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Whether frames are kept and drawn again only where they change (see <see cref="RetainedCanvas"/>).</summary>
     public bool Retained => _canvas is not null;
 
-    /// <summary>Frames drawn wrongly by parts so far, when the canvas checks itself; 0 otherwise.</summary>
-    public int CanvasMismatches => _canvas?.Mismatches ?? 0;
-
     /// <summary>Raised when a checking canvas finds a frame drawn wrongly by parts (see <see cref="RetainedCanvas.Mismatched"/>).</summary>
     public event Action<int, string>? CanvasMismatched;
 

@@ -9,7 +9,7 @@ namespace Orrin.Runtime.Raylib;
 /// Keeps the last frame in a texture of the window's size and draws into it only where the new frame differs
 /// (see <see cref="FrameDiff"/>), then copies it to the window whole. An idle board changes in a few small places
 /// a frame (a twinkle, a drifting cloud, the clock), so a software renderer fills a small share of the pixels
-/// that drawing every layer again would cost. With <see cref="Checking"/>, every frame is also drawn whole into a
+/// that drawing every layer again would cost. When checking, every frame is also drawn whole into a
 /// second texture and the two compared, which is how the tests prove the parts add up to the whole.
 /// </summary>
 internal sealed partial class RetainedCanvas : IDisposable
@@ -21,24 +21,19 @@ internal sealed partial class RetainedCanvas : IDisposable
 
     private readonly FrameDiff _diff = new();
     private readonly List<PixelRect> _areas = [];
+    private readonly List<PixelRect> _bounds = [];
+    private readonly List<PixelRect> _wholeScreen = [default];
+    private readonly bool _checking;
     private List<DrawOp> _before = [];
     private List<DrawOp> _now = [];
     private RenderTexture2D _target;
     private RenderTexture2D _whole;
     private long _generation = -1;
 
-    public RetainedCanvas(bool checking) => Checking = checking;
+    public RetainedCanvas(bool checking) => _checking = checking;
 
     /// <summary>Where the frame being drawn keeps its operations.</summary>
     public List<DrawOp> Recording => _now;
-
-    public bool Checking { get; }
-
-    /// <summary>Frames whose partial drawing differed from drawing them whole (only counted while checking).</summary>
-    public int Mismatches { get; private set; }
-
-    /// <summary>Pixels the last frame drew into the canvas, clears included.</summary>
-    public long PixelsDrawn { get; private set; }
 
     /// <summary>Raised while checking, for a frame drawn wrongly: how many pixels differ and where the changes were drawn.</summary>
     public event Action<int, string>? Mismatched;
@@ -55,10 +50,11 @@ internal sealed partial class RetainedCanvas : IDisposable
             _areas.Add(screen);
         }
         _generation = generation;
-        PixelsDrawn = 0;
-        foreach (var a in _areas) PixelsDrawn += a.Area;
-        Draw(_target, _now, _areas, clear, height);
-        if (Checking) Check(clear, screen);
+        // Each quad's reach is worked out once a frame, however many areas it is tested against.
+        _bounds.Clear();
+        foreach (var op in _now) _bounds.Add(op.Bounds);
+        Draw(_target, _areas, clear, height);
+        if (_checking) Check(clear, screen);
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBuffer);
@@ -68,18 +64,19 @@ internal sealed partial class RetainedCanvas : IDisposable
     }
 
     /// <summary>Draws the operations that touch each area into it, clipped to it, over the clear colour.</summary>
-    private static void Draw(RenderTexture2D target, List<DrawOp> ops, List<PixelRect> areas, RlColor clear, int height)
+    private void Draw(RenderTexture2D target, List<PixelRect> areas, RlColor clear, int height)
     {
         RL.BeginTextureMode(target);
         foreach (var area in areas)
         {
             Scissor(area, height);
-            if (!Covered(ops, area)) RL.ClearBackground(clear);
+            if (!Covered(area)) RL.ClearBackground(clear);
             var clip = area;
             var blended = true;
-            foreach (var op in ops)
+            for (var i = 0; i < _now.Count; i++)
             {
-                if (op.Bounds.Intersect(area).IsEmpty) continue;
+                if (_bounds[i].Intersect(area).IsEmpty) continue;
+                var op = _now[i];
                 var wanted = op.Clip.Intersect(area);
                 if (wanted != clip)
                 {
@@ -103,11 +100,12 @@ internal sealed partial class RetainedCanvas : IDisposable
     }
 
     /// <summary>Whether the first operation that reaches the area is an opaque, upright quad over all of it, as a backdrop is.</summary>
-    private static bool Covered(List<DrawOp> ops, PixelRect area)
+    private bool Covered(PixelRect area)
     {
-        foreach (var op in ops)
+        for (var i = 0; i < _now.Count; i++)
         {
-            if (op.Bounds.Intersect(area).IsEmpty) continue;
+            if (_bounds[i].Intersect(area).IsEmpty) continue;
+            var op = _now[i];
             var q = op.Destination;
             return !op.Blended && q.TopLeft.Y == q.TopRight.Y && q.TopLeft.X == q.BottomLeft.X &&
                    q.BottomRight.X == q.TopRight.X && q.BottomRight.Y == q.BottomLeft.Y &&
@@ -128,14 +126,14 @@ internal sealed partial class RetainedCanvas : IDisposable
     private void Check(RlColor clear, PixelRect screen)
     {
         Fit(ref _whole, screen.Width, screen.Height);
-        Draw(_whole, _now, [screen], clear, screen.Height);
+        _wholeScreen[0] = screen;
+        Draw(_whole, _wholeScreen, clear, screen.Height);
         var a = RL.LoadImageFromTexture(_target.Texture);
         var b = RL.LoadImageFromTexture(_whole.Texture);
         try
         {
             var differing = Differing(a, b);
             if (differing == 0) return;
-            Mismatches++;
             Mismatched?.Invoke(differing, string.Join(", ", _areas.Select(r => $"{r.Width}x{r.Height} at {r.X},{r.Y}")));
         }
         finally
