@@ -20,7 +20,8 @@ internal static partial class GameRun
     [GeneratedRegex(@"^\[INFO\] Frames \d+-\d+: (?<fps>[\d.]+) per second, slowest (?<slow>[\d.]+) ms, (?<cores>[\d.]+) cores busy, (?<rss>\d+) MB resident \(peak (?<peak>\d+) MB\)")]
     private static partial Regex PaceLine();
 
-    public static RunFigures Once(string gameDll, Scenario scenario, string size, IReadOnlyList<string> extra)
+    /// <param name="game">The game's Orrin.dll, started by dotnet, or a published build's program, started itself.</param>
+    public static RunFigures Once(string game, Scenario scenario, string size, IReadOnlyList<string> extra)
     {
         var folder = Path.Combine(Path.GetTempPath(), "orrin-startup-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(folder);
@@ -28,14 +29,15 @@ internal static partial class GameRun
         {
             var data = Path.Combine(folder, "data");
             if (scenario.TutorialPassed) PassTutorial(data);
-            var start = new ProcessStartInfo("dotnet")
+            var viaDotnet = game.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+            var start = new ProcessStartInfo(viaDotnet ? "dotnet" : game)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
                 WorkingDirectory = folder,
             };
-            start.ArgumentList.Add(gameDll);
+            if (viaDotnet) start.ArgumentList.Add(game);
             foreach (var a in (string[])["--data-dir", data, "--size", size,
                          "--frames", scenario.Frames.ToString(CultureInfo.InvariantCulture)])
                 start.ArgumentList.Add(a);
@@ -46,8 +48,8 @@ internal static partial class GameRun
             Match? pace = null;
             var gate = new object();
             var clock = Stopwatch.StartNew();
-            using var game = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started.");
-            game.OutputDataReceived += (_, e) =>
+            using var process = Process.Start(start) ?? throw new InvalidOperationException($"'{start.FileName}' could not be started.");
+            process.OutputDataReceived += (_, e) =>
             {
                 if (e.Data is not { } line) return;
                 var at = clock.Elapsed.TotalSeconds;
@@ -58,18 +60,18 @@ internal static partial class GameRun
                     if (PaceLine().Match(line) is { Success: true } m) pace = m;
                 }
             };
-            var errors = game.StandardError.ReadToEndAsync();
-            game.BeginOutputReadLine();
-            if (!game.WaitForExit(Patience))
+            var errors = process.StandardError.ReadToEndAsync();
+            process.BeginOutputReadLine();
+            if (!process.WaitForExit(Patience))
             {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit();
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
                 throw new TimeoutException($"The game did not quit within {Patience}.");
             }
-            game.WaitForExit(); // drains the output events
-            if (game.ExitCode != 0) Console.Error.WriteLine($"exit {game.ExitCode}: {errors.Result.Trim()}");
+            process.WaitForExit(); // drains the output events
+            if (process.ExitCode != 0) Console.Error.WriteLine($"exit {process.ExitCode}: {errors.Result.Trim()}");
             lock (gate)
-                return new RunFigures(game.ExitCode, first, marker,
+                return new RunFigures(process.ExitCode, first, marker,
                     Number(pace, "fps"), Number(pace, "slow"), Number(pace, "cores"), Number(pace, "rss"), Number(pace, "peak"));
         }
         finally

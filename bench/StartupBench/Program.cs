@@ -4,12 +4,14 @@ using Orrin.StartupBench;
 
 // The start-up benchmark: starts the real game again and again in the window and reports the time to its first
 // frame and to the menu (or a level), its settled frame rate and processor use, and its resident memory.
-// Usage: Orrin.StartupBench [--runs N] [--scenario menu|level|all] [--size WxH] [--theme ID] [--strict] [-- game options]
+// Usage: Orrin.StartupBench [--runs N] [--scenario menu|level|all] [--size WxH] [--theme ID] [--game PATH] [--strict] [-- game options]
+// --game times another build: a published folder's program (artifacts/publish/linux-x64/Orrin) or an Orrin.dll.
 // It needs a display: under a virtual one, `xvfb-run -a -s "-screen 0 1600x1200x24" dotnet Orrin.StartupBench.dll`.
 var runs = 5;
 var size = "540x960";
 var theme = 0;
 var strict = false;
+string? game = null;
 var chosen = new List<string>();
 var extra = new List<string>();
 for (var i = 0; i < args.Length; i++)
@@ -20,6 +22,7 @@ for (var i = 0; i < args.Length; i++)
         case "--scenario" when i + 1 < args.Length: chosen.Add(args[++i]); break;
         case "--size" when i + 1 < args.Length: size = args[++i]; break;
         case "--theme" when i + 1 < args.Length: theme = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--game" when i + 1 < args.Length: game = Path.GetFullPath(args[++i]); break;
         case "--strict": strict = true; break;
         case "--":
             extra.AddRange(args[(i + 1)..]);
@@ -27,7 +30,7 @@ for (var i = 0; i < args.Length; i++)
             break;
         default:
             Console.Error.WriteLine($"Unknown option '{args[i]}'.");
-            Console.Error.WriteLine("Usage: Orrin.StartupBench [--runs N] [--scenario menu|level|all] [--size WxH] [--theme ID] [--strict] [-- game options]");
+            Console.Error.WriteLine("Usage: Orrin.StartupBench [--runs N] [--scenario menu|level|all] [--size WxH] [--theme ID] [--game PATH] [--strict] [-- game options]");
             return 2;
     }
 }
@@ -41,7 +44,12 @@ var scenarios = Scenario.All(theme);
 var picked = chosen.Count == 0 || chosen.Contains("all")
     ? scenarios
     : chosen.Select(n => scenarios.FirstOrDefault(s => s.Name == n) ?? throw new ArgumentException($"No scenario '{n}'.")).ToList();
-var game = Path.Combine(AppContext.BaseDirectory, "Orrin.dll");
+game ??= Path.Combine(AppContext.BaseDirectory, "Orrin.dll");
+if (!File.Exists(game))
+{
+    Console.Error.WriteLine($"No game at '{game}'.");
+    return 2;
+}
 var allHold = true;
 foreach (var scenario in picked)
 {

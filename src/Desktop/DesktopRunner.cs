@@ -21,7 +21,7 @@ public static class DesktopRunner
         window = window with { Redraw = RedrawSetting.FromEnvironment() };
         using var backend = new RaylibBackend(window);
         var clock = new SystemClock();
-        using var host = new GameHost(backend, clock, new EngineOptions { DataDirectory = dataDir });
+        using var host = new GameHost(backend, clock, new EngineOptions { DataDirectory = dataDir, SettleHeapAfterLoads = true });
         if (options.Play is { } play)
             GameScenes.RegisterForPlay(host.Engine.Director.Registry, play.Mode, play.Level, play.Theme);
         else

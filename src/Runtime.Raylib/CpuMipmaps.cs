@@ -12,9 +12,11 @@ internal static unsafe class CpuMipmaps
 {
     /// <summary>
     /// Replaces the pixels of a one-level RGBA or grey-and-alpha image with a full chain of mipmaps made from
-    /// them (the old pixels are freed); other images are left as they are.
+    /// them (the old pixels are freed); other images are left as they are. With <paramref name="skip"/>, the
+    /// chain's first levels are left out: the image becomes its own level <paramref name="skip"/> onwards, the
+    /// same pixels a full chain has there.
     /// </summary>
-    public static void Add(ref Image image)
+    public static void Add(ref Image image, int skip = 0)
     {
         var channels = image.Format switch
         {
@@ -25,14 +27,30 @@ internal static unsafe class CpuMipmaps
         if (channels == 0 || image.Mipmaps != 1 || image.Data == null) return;
         var (width, height) = (image.Width, image.Height);
         var bytes = PictureCopy.MipChainBytes(width, height, channels);
-        // raylib's own allocator, so that unloading the image frees the chain.
-        var chain = (byte*)RL.MemAlloc((uint)bytes);
-        if (chain == null) throw new OutOfMemoryException($"No memory for the mipmaps of a {width}x{height} picture.");
+        var chain = Alloc(bytes, width, height);
         var levels = new Span<byte>(chain, bytes);
         new ReadOnlySpan<byte>(image.Data, width * height * channels).CopyTo(levels);
         PictureCopy.FillMipChain(levels, width, height, channels);
         RL.MemFree(image.Data);
         image.Data = chain;
         image.Mipmaps = PictureCopy.MipLevels(width, height);
+        var (offset, w, h, left) = PictureCopy.MipTail(width, height, channels, skip);
+        if (offset == 0) return;
+        var kept = bytes - offset;
+        var tail = Alloc(kept, w, h);
+        levels[offset..].CopyTo(new Span<byte>(tail, kept));
+        RL.MemFree(chain);
+        image.Data = tail;
+        image.Width = w;
+        image.Height = h;
+        image.Mipmaps = left;
+    }
+
+    /// <summary>raylib's own allocator, so that unloading the image frees the chain.</summary>
+    private static byte* Alloc(int bytes, int width, int height)
+    {
+        var p = (byte*)RL.MemAlloc((uint)bytes);
+        if (p == null) throw new OutOfMemoryException($"No memory for the mipmaps of a {width}x{height} picture.");
+        return p;
     }
 }

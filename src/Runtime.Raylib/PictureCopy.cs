@@ -26,6 +26,19 @@ internal static class PictureCopy
     }
 
     /// <summary>
+    /// Where a full chain of mipmaps of a <paramref name="width"/> by <paramref name="height"/> picture holds its
+    /// level <paramref name="skip"/> (at most its last level) and what is left from there down: the size of that
+    /// level and how many levels follow, counting itself.
+    /// </summary>
+    public static (int Offset, int Width, int Height, int Levels) MipTail(int width, int height, int channels, int skip)
+    {
+        var levels = MipLevels(width, height);
+        skip = Math.Clamp(skip, 0, levels - 1);
+        var (w, h) = (Math.Max(1, width >> skip), Math.Max(1, height >> skip));
+        return (MipChainBytes(width, height, channels) - MipChainBytes(w, h, channels), w, h, levels - skip);
+    }
+
+    /// <summary>
     /// Fills the levels after the first of a chain of mipmaps whose first level is already at the start of
     /// <paramref name="chain"/>. Made here rather than by the driver: a software renderer compiles a shader of
     /// its own for every pixel format it makes mipmaps of, which costs more than making them. The last of the

@@ -139,7 +139,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>
     /// Loads a picture file at its first draw: at the size this draw shows it when it is drawn whole, else whole
     /// with mipmaps. A picture drawn whole at another size later (the window was resized), or drawn in parts
-    /// after all, gets a fitting copy after the frame.
+    /// after all, gets a fitting copy after the frame; an atlas's parts tell it how small its copy may become.
     /// </summary>
     private void Fit(RaylibTexture t, bool whole, RectF source, in Quad q)
     {
@@ -148,6 +148,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
             t.DrawnInParts = true;
             if (t.IsLoaded) _wanted[t] = 1;
         }
+        if (t.DrawnInParts) t.Parts.Drawn(SmallestScale(source, q));
         if (!t.IsLoaded)
         {
             t.Load(!t.DrawnInParts, t.DrawnInParts ? 1 : RaylibTexture.ReductionFor(Scale(source, q)));
@@ -197,10 +198,21 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Screen pixels per picture pixel, the larger of the two directions.</summary>
     private static float Scale(RectF source, in Quad q)
     {
-        var across = Vector2.Distance(q.TopLeft, q.TopRight) / Math.Max(1f, Math.Abs(source.Width));
-        var down = Vector2.Distance(q.TopLeft, q.BottomLeft) / Math.Max(1f, Math.Abs(source.Height));
+        var (across, down) = Scales(source, q);
         return Math.Max(across, down);
     }
+
+    /// <summary>Screen pixels per picture pixel, the smaller of the two directions (the one filtering picks its level by).</summary>
+    private static float SmallestScale(RectF source, in Quad q)
+    {
+        var (across, down) = Scales(source, q);
+        return Math.Min(across, down);
+    }
+
+    /// <summary>Screen pixels per picture pixel across the quad and down it.</summary>
+    private static (float Across, float Down) Scales(RectF source, in Quad q) =>
+        (Vector2.Distance(q.TopLeft, q.TopRight) / Math.Max(1f, Math.Abs(source.Width)),
+         Vector2.Distance(q.TopLeft, q.BottomLeft) / Math.Max(1f, Math.Abs(source.Height)));
 
     /// <summary>The part of a quad between the fractions (u0, v0) and (u1, v1) of its width and height.</summary>
     private static Quad Part(in Quad q, float u0, float v0, float u1, float v1)
@@ -274,6 +286,12 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
             if (t.DrawnInParts ? t.Whole : want != t.Reduction) t.Load(!t.DrawnInParts, t.DrawnInParts ? 1 : want);
         }
         _wanted.Clear();
+        foreach (var t in _textures)
+        {
+            if (!t.DrawnInParts || !t.IsLoaded) continue;
+            if (t.Parts.AfterFrame(t.Reduction) is { } reduction) t.Reduce(reduction);
+            t.SwapInReadyCopy();
+        }
     }
 
     public void Dispose()

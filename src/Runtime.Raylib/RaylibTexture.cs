@@ -10,7 +10,8 @@ namespace Orrin.Runtime.Raylib;
 /// A texture in video memory. One read from a picture file is decoded at its first draw, not when it is asked
 /// for, so pictures that are never shown cost nothing. A picture drawn whole (a backdrop) is kept at the size it
 /// is shown, halved as often as that allows, and drawn without the rows and columns where it is wholly transparent;
-/// an atlas is kept whole with mipmaps. <see cref="Width"/> and <see cref="Height"/> stay the file's size, so
+/// an atlas is kept with mipmaps, whole or without the levels its parts are never drawn large enough to read (see
+/// <see cref="PartsReduction"/>). <see cref="Width"/> and <see cref="Height"/> stay the file's size, so
 /// sprite rectangles keep their meaning whatever the copy's size.
 /// </summary>
 internal sealed class RaylibTexture : ITexture
@@ -24,6 +25,7 @@ internal sealed class RaylibTexture : ITexture
     private readonly string? _path;
     private Texture2D _texture;
     private Task<Decoded>? _prefetch;
+    private bool _prefetchWhole;
     private int _prefetchReduction;
 
     /// <summary>A texture made from pixels at once.</summary>
@@ -52,8 +54,11 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>How many times smaller than the file the copy in video memory is, per side (1, 2, 4 or 8).</summary>
     public int Reduction { get; private set; } = 1;
 
-    /// <summary>Drawn in parts at least once (an atlas): kept whole with mipmaps from then on.</summary>
+    /// <summary>Drawn in parts at least once (an atlas): kept with mipmaps from then on.</summary>
     public bool DrawnInParts { get; set; }
+
+    /// <summary>How small the copy of an atlas may be, from the sizes its parts are drawn at.</summary>
+    public PartsReduction Parts { get; } = new();
 
     /// <summary>Whether the copy was made for whole-picture draws (reduced, with its opacity and visible part known).</summary>
     public bool Whole { get; private set; }
@@ -97,12 +102,49 @@ internal sealed class RaylibTexture : ITexture
     /// </summary>
     public void Prefetch(int reduction)
     {
-        if (_path is null || IsLoaded || _prefetch is not null) return;
+        if (IsLoaded) return;
+        StartDecode(whole: true, reduction);
+    }
+
+    /// <summary>
+    /// Makes the atlas's copy <paramref name="reduction"/> times smaller than the file, by a decode on a worker
+    /// thread: the copy it has is drawn until the new one is ready (see <see cref="SwapInReadyCopy"/>).
+    /// </summary>
+    public void Reduce(int reduction)
+    {
+        reduction = Math.Clamp(reduction, 1, MaxReduction);
+        _partsTarget = reduction;
+        if (reduction != Reduction) StartDecode(whole: false, reduction);
+    }
+
+    /// <summary>The reduction last asked of <see cref="Reduce"/>.</summary>
+    private int _partsTarget;
+
+    /// <summary>
+    /// Between frames: uploads the atlas copy <see cref="Reduce"/> asked for once its decode is done. A decode
+    /// made for a reduction asked for before another is dropped, and the one now wanted started.
+    /// </summary>
+    public void SwapInReadyCopy()
+    {
+        if (_prefetch is not { IsCompleted: true } || _prefetchWhole || !IsLoaded) return;
+        if (_prefetchReduction == _partsTarget)
+        {
+            Load(whole: false, _partsTarget);
+            return;
+        }
+        DropPrefetch();
+        if (_partsTarget != Reduction) StartDecode(whole: false, _partsTarget);
+    }
+
+    private void StartDecode(bool whole, int reduction)
+    {
+        if (_path is null || _prefetch is not null) return;
         var path = _path;
         var (width, height) = (Width, Height);
+        _prefetchWhole = whole;
         _prefetchReduction = Math.Clamp(reduction, 1, MaxReduction);
         var r = _prefetchReduction;
-        _prefetch = Task.Run(() => Decode(path, whole: true, r, width, height));
+        _prefetch = Task.Run(() => Decode(path, whole, r, width, height));
     }
 
     /// <summary>
@@ -113,7 +155,7 @@ internal sealed class RaylibTexture : ITexture
     {
         if (_path is null) return;
         Unload();
-        reduction = whole ? Math.Clamp(reduction, 1, MaxReduction) : 1;
+        reduction = Math.Clamp(reduction, 1, MaxReduction);
         var decoded = TakePrefetch(whole, reduction) ?? Decode(_path, whole, reduction, Width, Height);
         try
         {
@@ -128,16 +170,9 @@ internal sealed class RaylibTexture : ITexture
             RL.UnloadImage(decoded.Image);
         }
         if (_texture.Id == 0) throw new InvalidDataException($"Cannot load picture: {_path}");
-        if (Reduction == 1)
-        {
-            // The mipmaps came with the pixels (see Decode).
-            RL.SetTextureFilter(_texture, Filter);
-        }
-        else
-        {
-            // The copy is shown at its own size or a little smaller: plain filtering is sharp and cheap.
-            RL.SetTextureFilter(_texture, TextureFilter.Bilinear);
-        }
+        // An atlas and a full-size picture came with their mipmaps (see Decode); a reduced picture drawn whole is
+        // shown at its own size or a little smaller, where plain filtering is sharp and cheap.
+        RL.SetTextureFilter(_texture, Filter);
         RL.SetTextureWrap(_texture, TextureWrap.Clamp);
         Exact = false;
         TextureGeneration.Advance();
@@ -146,8 +181,13 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>Frees the texture and any decoding still under way.</summary>
     public void Release()
     {
-        if (TakePrefetch(whole: true, _prefetchReduction) is { } left) RL.UnloadImage(left.Image);
+        DropPrefetch();
         Unload();
+    }
+
+    private void DropPrefetch()
+    {
+        if (TakePrefetch(_prefetchWhole, _prefetchReduction) is { } left) RL.UnloadImage(left.Image);
     }
 
     /// <summary>The background decode when it was made for this draw; one made for another is freed.</summary>
@@ -157,14 +197,16 @@ internal sealed class RaylibTexture : ITexture
         _prefetch = null;
         // A failed decode throws here, on the main thread, as a decode at the draw would.
         var decoded = task.GetAwaiter().GetResult();
-        if (whole && reduction == _prefetchReduction) return decoded;
+        if (whole == _prefetchWhole && reduction == _prefetchReduction) return decoded;
         RL.UnloadImage(decoded.Image);
         return null;
     }
 
     /// <summary>
-    /// Reads and decodes the file, halves it <paramref name="reduction"/> times over and, for a whole picture,
-    /// finds its opacity and visible part. Touches no OpenGL state, so it may run on any thread.
+    /// Reads and decodes the file and makes it <paramref name="reduction"/> times smaller: a whole picture is
+    /// halved that often, and its opacity and visible part found; an atlas gets its chain of mipmaps, less the
+    /// levels larger than the reduction, so its levels are those of the whole atlas. Touches no OpenGL state, so it
+    /// may run on any thread.
     /// </summary>
     private static unsafe Decoded Decode(string path, bool whole, int reduction, int fileWidth, int fileHeight)
     {
@@ -173,17 +215,17 @@ internal sealed class RaylibTexture : ITexture
         try
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            if (!whole)
+            {
+                CpuMipmaps.Add(ref image, BitOperations.Log2((uint)reduction));
+                return new Decoded(image, false, default);
+            }
             var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
             var (w, h) = PictureCopy.Halve(pixels, image.Width, image.Height, BitOperations.Log2((uint)reduction));
-            var opaque = false;
-            var visible = default(RectF);
-            if (whole)
-            {
-                opaque = PictureCopy.IsOpaque(pixels, w, h);
-                var fx = (float)fileWidth / w;
-                var fy = (float)fileHeight / h;
-                visible = PictureCopy.VisibleBounds(pixels, w, h) is { } v ? new RectF(v.X * fx, v.Y * fy, v.Width * fx, v.Height * fy) : default;
-            }
+            var opaque = PictureCopy.IsOpaque(pixels, w, h);
+            var fx = (float)fileWidth / w;
+            var fy = (float)fileHeight / h;
+            var visible = PictureCopy.VisibleBounds(pixels, w, h) is { } v ? new RectF(v.X * fx, v.Y * fy, v.Width * fx, v.Height * fy) : default;
             // The pixels now fill the start of raylib's buffer, which is freed as a whole later.
             var copy = new Image { Data = image.Data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             // Drawn smaller than the picture at most window sizes: mipmaps keep it smooth.

@@ -167,9 +167,32 @@ internal sealed partial class RetainedCanvas : IDisposable
     {
         if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return false;
         if (target.Id != 0) RL.UnloadRenderTexture(target);
-        target = RL.LoadRenderTexture(width, height);
-        if (target.Id == 0) throw new InvalidOperationException($"A {width}x{height} canvas could not be made.");
+        target = default;
+        target = Load(width, height);
         return true;
+    }
+
+    /// <summary>
+    /// A framebuffer with a colour texture only. Nothing drawn in two dimensions tests depth, and the depth
+    /// buffer raylib's own render textures carry would cost as much memory again as the colour.
+    /// </summary>
+    private static unsafe RenderTexture2D Load(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) throw new InvalidOperationException($"A {width}x{height} canvas could not be made.");
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (colour == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            RL.UnloadRenderTexture(target);
+            throw new InvalidOperationException($"A {width}x{height} canvas could not be made.");
+        }
+        return target;
     }
 
     // The binding of this call takes no arguments; raylib's own takes the two rectangles and the buffers to copy.

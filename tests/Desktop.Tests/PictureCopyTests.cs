@@ -64,6 +64,44 @@ public sealed class PictureCopyTests
         Assert.Equal(new byte[] { 255, 0, 0, 64, 150, 150, 150, 128 }, levels[32..40]);
     }
 
+    [Theory]
+    [InlineData(5, 3, 1, 15 * 4, 2, 1, 2)]
+    [InlineData(8, 6, 2, (48 + 12) * 4, 2, 1, 2)]
+    [InlineData(16, 2, 3, (32 + 8 + 4) * 4, 2, 1, 2)]
+    [InlineData(4, 4, 0, 0, 4, 4, 3)]
+    [InlineData(4, 4, 9, (16 + 4) * 4, 1, 1, 1)]
+    [InlineData(2048, 1360, 1, 2048 * 1360 * 4, 1024, 680, 11)]
+    public void A_reduced_atlas_starts_at_the_whole_chains_level_and_keeps_the_rest(int width, int height, int skip,
+        int offset, int tailWidth, int tailHeight, int levels) =>
+        Assert.Equal((offset, tailWidth, tailHeight, levels), PictureCopy.MipTail(width, height, 4, skip));
+
+    [Fact]
+    public void An_atlas_is_reduced_once_its_parts_have_stayed_small_and_grown_back_for_good()
+    {
+        var parts = new PartsReduction();
+        int? Frames(int n, float scale, int current)
+        {
+            int? last = null;
+            for (var i = 0; i < n; i++)
+            {
+                parts.Drawn(scale);
+                parts.Drawn(scale / 2); // a smaller part in the same frame changes nothing
+                last = parts.AfterFrame(current) ?? last;
+            }
+            return last;
+        }
+
+        // Not drawn: nothing asked.
+        Assert.Null(parts.AfterFrame(1));
+        Assert.Null(Frames(PartsReduction.SettleFrames - 1, 0.45f, current: 1));
+        // The largest part of any frame since the load decides: 0.3 alone would allow 2, and so does 0.45.
+        Assert.Equal(2, Frames(1, 0.3f, current: 1));
+        // A part drawn larger than the copy allows brings the whole one back at once...
+        Assert.Equal(1, Frames(1, 0.8f, current: 2));
+        // ...and the atlas is not reduced again, however long its parts stay small.
+        Assert.Null(Frames(PartsReduction.SettleFrames * 2, 0.2f, current: 1));
+    }
+
     [Fact]
     public void The_visible_part_holds_every_pixel_that_shows_with_a_pixel_of_margin()
     {

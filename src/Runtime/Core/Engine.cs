@@ -16,7 +16,8 @@ namespace Orrin.Runtime;
 /// <item>tweens</item>
 /// <item>late every-frame hooks (cameras follow here)</item>
 /// <item>drawing: world sprites through the camera, then the screen-space layer</item>
-/// <item>end of frame: end-of-frame routines, destruction, scene loads, preference store flush, audio upkeep</item>
+/// <item>end of frame: end-of-frame routines, destruction, scene loads, preference store flush, audio upkeep,
+/// the heap's settling after a load</item>
 /// </list>
 /// </summary>
 public sealed class Engine : IDisposable
@@ -25,6 +26,7 @@ public sealed class Engine : IDisposable
     private static Engine? _current;
 
     private readonly List<Component> _routineHostsScratch = [];
+    private readonly HeapSettle? _heapSettle;
 
     public Engine(IBackend backend, IClock clock, EngineOptions options)
     {
@@ -48,6 +50,11 @@ public sealed class Engine : IDisposable
         Resources = new ResourceLibrary(options.ContentRoot, backend.Graphics, backend.Audio, Logger);
         Prefs = PreferenceStore.Open(System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Logger);
         App = new AppServices(backend.Platform, options.DataDirectory, Logger);
+        if (options.SettleHeapAfterLoads)
+        {
+            var settle = _heapSettle = new HeapSettle();
+            Director.SceneLoaded += (_, _) => settle.SceneLoaded();
+        }
     }
 
     /// <summary>The engine of this thread, else the last one created.</summary>
@@ -72,6 +79,9 @@ public sealed class Engine : IDisposable
     public AppServices App { get; }
 
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Heap collections run after scene loads so far (none unless <see cref="EngineOptions.SettleHeapAfterLoads"/>).</summary>
+    internal int HeapSettles => _heapSettle?.Collections ?? 0;
     internal List<Component> RoutineHosts { get; } = [];
 
     public bool Booted { get; private set; }
@@ -127,6 +137,7 @@ public sealed class Engine : IDisposable
         }
         Prefs.FlushIfDirty();
         Audio.Update();
+        _heapSettle?.AfterFrame();
     }
 
     private void StepRoutines(bool endOfFrame)

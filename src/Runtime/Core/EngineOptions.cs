@@ -16,4 +16,10 @@ public sealed class EngineOptions
 
     /// <summary>Echo the log to the console.</summary>
     public bool LogToConsole { get; init; } = true;
+
+    /// <summary>
+    /// Give the managed heap's free memory back to the system shortly after each scene load (see
+    /// <see cref="HeapSettle"/>). Off by default: a test process shares its heap among many engines.
+    /// </summary>
+    public bool SettleHeapAfterLoads { get; init; }
 }
