@@ -140,6 +140,19 @@ internal static class PictureCopy
         return (width, height);
     }
 
+    /// <summary>
+    /// Moves the <paramref name="cropWidth"/> by <paramref name="cropHeight"/> pixels at (<paramref name="x"/>,
+    /// <paramref name="y"/>) of a picture <paramref name="width"/> pixels wide to the start of the buffer, row after
+    /// row, as a picture of their own.
+    /// </summary>
+    public static void Crop(Span<byte> rgba, int width, int x, int y, int cropWidth, int cropHeight)
+    {
+        if (x == 0 && cropWidth == width && y == 0) return;
+        // Each row lands at or before where it was read from; CopyTo copies overlapping rows safely.
+        for (var row = 0; row < cropHeight; row++)
+            rgba.Slice(((y + row) * width + x) * 4, cropWidth * 4).CopyTo(rgba.Slice(row * cropWidth * 4, cropWidth * 4));
+    }
+
     /// <summary>Whether no pixel lets anything behind it show through.</summary>
     public static bool IsOpaque(ReadOnlySpan<byte> rgba, int width, int height)
     {

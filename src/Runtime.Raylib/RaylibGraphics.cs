@@ -116,7 +116,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         Fit(t, whole, source, destination);
         if (!whole || !t.Whole)
         {
-            _batch.Draw(t.Id, t.Width, t.Height, source, destination, tint.ToRaylib());
+            Draw(t, source, destination, tint.ToRaylib());
             return;
         }
         // A whole picture is drawn over its visible part only: the transparent rest of a full-window layer would
@@ -129,11 +129,18 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         if (t.Opaque && colour.A == 255 && _drawing is not null)
         {
             _batch.Blended = false;
-            _batch.Draw(t.Id, t.Width, t.Height, visible, quad, colour);
+            Draw(t, visible, quad, colour);
             _batch.Blended = true;
         }
         else if (t.Opaque && colour.A == 255) DrawUnblended(t, visible, quad, colour);
-        else _batch.Draw(t.Id, t.Width, t.Height, visible, quad, colour);
+        else Draw(t, visible, quad, colour);
+    }
+
+    /// <summary>Queues a quad of the picture, its source given in the file's pixels, whatever part of it the copy holds.</summary>
+    private void Draw(RaylibTexture t, RectF source, in Quad quad, Raylib_cs.Color tint)
+    {
+        var (width, height, inCopy) = t.InCopy(source);
+        _batch.Draw(t.Id, width, height, inCopy, quad, tint);
     }
 
     /// <summary>
@@ -230,7 +237,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         _batch.Break();
-        _batch.Draw(t.Id, t.Width, t.Height, source, quad, tint);
+        Draw(t, source, quad, tint);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         _batch.Break();

@@ -9,7 +9,7 @@ namespace Orrin.Runtime.Raylib;
 /// <summary>
 /// A texture in video memory. One read from a picture file is decoded at its first draw, not when it is asked
 /// for, so pictures that are never shown cost nothing. A picture drawn whole (a backdrop) is kept at the size it
-/// is shown, halved as often as that allows, and drawn without the rows and columns where it is wholly transparent;
+/// is shown, halved as often as that allows, and without the rows and columns where it is wholly transparent;
 /// an atlas is kept with mipmaps, whole or without the levels its parts are never drawn large enough to read (see
 /// <see cref="PartsReduction"/>). <see cref="Width"/> and <see cref="Height"/> stay the file's size, so
 /// sprite rectangles keep their meaning whatever the copy's size.
@@ -87,6 +87,24 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>The part of the picture that is not wholly transparent, in file pixels; empty when nothing shows.</summary>
     public RectF Visible { get; private set; }
 
+    /// <summary>The part of the reduced picture a copy for whole draws holds, in its own pixels.</summary>
+    private PixelRect _crop;
+
+    /// <summary>File pixels per pixel of the reduced picture, across and down.</summary>
+    private Vector2 _perCopyPixel = Vector2.One;
+
+    /// <summary>
+    /// The size of the copy in video memory and where <paramref name="source"/>, a rectangle in file pixels, lies
+    /// in it. A copy for whole draws holds only the visible part (see <see cref="Visible"/>).
+    /// </summary>
+    public (int Width, int Height, RectF Source) InCopy(RectF source)
+    {
+        if (!Whole) return (Width, Height, source);
+        var (fx, fy) = (_perCopyPixel.X, _perCopyPixel.Y);
+        return (_crop.Width, _crop.Height,
+            new RectF(source.X / fx - _crop.X, source.Y / fy - _crop.Y, source.Width / fx, source.Height / fy));
+    }
+
     /// <summary>The reduction a draw at <paramref name="scale"/> screen pixels per file pixel calls for.</summary>
     public static int ReductionFor(float scale)
     {
@@ -163,6 +181,8 @@ internal sealed class RaylibTexture : ITexture
             Reduction = reduction;
             Opaque = decoded.Opaque;
             Visible = decoded.Visible;
+            _crop = decoded.Crop;
+            _perCopyPixel = decoded.PerCopyPixel;
             _texture = RL.LoadTextureFromImage(decoded.Image);
         }
         finally
@@ -218,19 +238,23 @@ internal sealed class RaylibTexture : ITexture
             if (!whole)
             {
                 CpuMipmaps.Add(ref image, BitOperations.Log2((uint)reduction));
-                return new Decoded(image, false, default);
+                return new Decoded(image, false, default, default, Vector2.One);
             }
             var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
             var (w, h) = PictureCopy.Halve(pixels, image.Width, image.Height, BitOperations.Log2((uint)reduction));
             var opaque = PictureCopy.IsOpaque(pixels, w, h);
             var fx = (float)fileWidth / w;
             var fy = (float)fileHeight / h;
-            var visible = PictureCopy.VisibleBounds(pixels, w, h) is { } v ? new RectF(v.X * fx, v.Y * fy, v.Width * fx, v.Height * fy) : default;
+            var bounds = PictureCopy.VisibleBounds(pixels, w, h);
+            var visible = bounds is { } v ? new RectF(v.X * fx, v.Y * fy, v.Width * fx, v.Height * fy) : default;
+            // Only the visible part is kept (a pixel of it when nothing shows, since it is never drawn).
+            var crop = bounds is { } b ? new PixelRect(b.X, b.Y, b.Width, b.Height) : new PixelRect(0, 0, 1, 1);
+            PictureCopy.Crop(pixels, w, crop.X, crop.Y, crop.Width, crop.Height);
             // The pixels now fill the start of raylib's buffer, which is freed as a whole later.
-            var copy = new Image { Data = image.Data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var copy = new Image { Data = image.Data, Width = crop.Width, Height = crop.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             // Drawn smaller than the picture at most window sizes: mipmaps keep it smooth.
             if (reduction == 1) CpuMipmaps.Add(ref copy);
-            return new Decoded(copy, opaque, visible);
+            return new Decoded(copy, opaque, visible, crop, new Vector2(fx, fy));
         }
         catch
         {
@@ -240,7 +264,7 @@ internal sealed class RaylibTexture : ITexture
     }
 
     /// <summary>Pixels ready to upload, with what was found out about them.</summary>
-    private sealed record Decoded(Image Image, bool Opaque, RectF Visible);
+    private sealed record Decoded(Image Image, bool Opaque, RectF Visible, PixelRect Crop, Vector2 PerCopyPixel);
 
     public void Unload()
     {

@@ -103,6 +103,16 @@ public sealed class PictureCopyTests
     }
 
     [Fact]
+    public void A_crop_moves_its_rows_to_the_start_as_a_picture_of_their_own()
+    {
+        // A 4x3 picture whose pixels are numbered; the 2x2 at (1, 1) is kept.
+        var rgba = new byte[4 * 3 * 4];
+        for (var i = 0; i < 12; i++) rgba[i * 4] = (byte)i;
+        PictureCopy.Crop(rgba, 4, 1, 1, 2, 2);
+        Assert.Equal(new byte[] { 5, 6, 9, 10 }, Enumerable.Range(0, 4).Select(i => rgba[i * 4]).ToArray());
+    }
+
+    [Fact]
     public void The_visible_part_holds_every_pixel_that_shows_with_a_pixel_of_margin()
     {
         var rgba = Picture(8, 6, (3, 2, 9, 9, 9, 1), (5, 4, 9, 9, 9, 255));
