@@ -11,7 +11,7 @@ namespace Orrin.Runtime.Raylib;
 internal static unsafe class CpuMipmaps
 {
     /// <summary>
-    /// Replaces the pixels of a one-level RGBA or grey-and-alpha image with a full chain of mipmaps made from
+    /// Replaces the pixels of a one-level RGBA, grey-and-alpha or one-channel image with a full chain of mipmaps made from
     /// them (the old pixels are freed); other images are left as they are. With <paramref name="skip"/>, the
     /// chain's first levels are left out: the image becomes its own level <paramref name="skip"/> onwards, the
     /// same pixels a full chain has there.
@@ -22,6 +22,7 @@ internal static unsafe class CpuMipmaps
         {
             PixelFormat.UncompressedR8G8B8A8 => 4,
             PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedGrayscale => 1,
             _ => 0,
         };
         if (channels == 0 || image.Mipmaps != 1 || image.Data == null) return;

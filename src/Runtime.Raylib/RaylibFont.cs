@@ -123,7 +123,8 @@ internal sealed unsafe class RaylibFont : IFont
     /// the glyphs fill (raylib sizes the atlas in powers of two, and a set a little too large for one square gets
     /// a second one below it, left half empty), in whole blocks of <see cref="RowBlock"/> rows; and gives the atlas
     /// its mipmaps before it is uploaded (texts are often drawn smaller than the atlas size: mipmaps keep the
-    /// strokes smooth there), so that the driver never makes them (see <see cref="CpuMipmaps"/>).
+    /// strokes smooth there), so that the driver never makes them (see <see cref="CpuMipmaps"/>). The atlas keeps
+    /// only its alpha where it can (see <see cref="AlphaTextures"/>).
     /// </summary>
     private static RlFont Rasterise(string path, int pixelSize, int[]? codepoints)
     {
@@ -151,8 +152,15 @@ internal sealed unsafe class RaylibFont : IFont
         try
         {
             if (rows > 0 && rows < atlas.Height) RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, rows));
+            var alphaOnly = AlphaTextures.Available && atlas.Format == PixelFormat.UncompressedGrayAlpha;
+            if (alphaOnly)
+            {
+                AlphaTextures.KeepAlpha(new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width * atlas.Height);
+                atlas.Format = PixelFormat.UncompressedGrayscale;
+            }
             CpuMipmaps.Add(ref atlas);
             texture = RL.LoadTextureFromImage(atlas);
+            if (alphaOnly && texture.Id != 0) AlphaTextures.ReadAsAlpha(texture.Id);
         }
         finally
         {
