@@ -15,6 +15,10 @@ namespace Orrin.Runtime.Raylib;
 /// measures or draws with it: a window too small for large type never pays for the large atlas. Until then that
 /// size answers <see cref="HasGlyph"/> from the loaded one, which holds the same glyphs.
 /// </para>
+/// <para>
+/// The first size is rasterised on a worker thread from the moment it is asked for, and uploaded when a text
+/// first needs it: fonts asked for while a scene is built are ready by its first frame.
+/// </para>
 /// </summary>
 internal sealed unsafe class RaylibFont : IFont
 {
@@ -30,6 +34,7 @@ internal sealed unsafe class RaylibFont : IFont
     private readonly Dictionary<int, int> _glyphIndex = [];
     private readonly string _path;
     private RaylibFont? _sibling;
+    private Task<Raster>? _raster;
     private RlFont _font;
     private bool _loaded;
 
@@ -40,7 +45,7 @@ internal sealed unsafe class RaylibFont : IFont
         PixelSize = pixelSize;
         Codepoints = codepoints;
         _sibling = sibling;
-        if (sibling is null) Load();
+        if (sibling is null) _raster = Task.Run(() => Rasterise(path, pixelSize, codepoints));
     }
 
     /// <summary>The font file.</summary>
@@ -90,6 +95,12 @@ internal sealed unsafe class RaylibFont : IFont
 
     public void Unload()
     {
+        if (_raster is { } pending)
+        {
+            _raster = null;
+            try { pending.GetAwaiter().GetResult().Free(); }
+            catch (InvalidDataException) { } // never uploaded: nothing to free
+        }
         if (_font.Texture.Id == 0) return;
         RL.UnloadFont(_font);
         _font = default;
@@ -100,7 +111,19 @@ internal sealed unsafe class RaylibFont : IFont
     {
         _loaded = true;
         _sibling = null;
-        var font = Rasterise(_path, PixelSize, Codepoints);
+        var pending = _raster;
+        _raster = null;
+        RlFont font;
+        try
+        {
+            font = Upload(pending?.GetAwaiter().GetResult() ?? Rasterise(_path, PixelSize, Codepoints), _path);
+        }
+        catch (InvalidDataException e)
+        {
+            // As a face that could not be opened: texts fall back to the other faces, and the log says why.
+            Log.Error($"Cannot load the font '{Name}' at {PixelSize} px: {e.Message}");
+            return;
+        }
         RL.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         // The glyphs' own pictures are in the atlas now; the copies raylib keeps of them are never drawn.
         for (var i = 0; i < font.GlyphCount; i++)
@@ -126,7 +149,7 @@ internal sealed unsafe class RaylibFont : IFont
     /// strokes smooth there), so that the driver never makes them (see <see cref="CpuMipmaps"/>). The atlas keeps
     /// only its alpha where it can (see <see cref="AlphaTextures"/>).
     /// </summary>
-    private static RlFont Rasterise(string path, int pixelSize, int[]? codepoints)
+    private static Raster Rasterise(string path, int pixelSize, int[]? codepoints)
     {
         var file = File.ReadAllBytes(path);
         // raylib's default set when none is asked for: the printable ASCII characters.
@@ -148,30 +171,65 @@ internal sealed unsafe class RaylibFont : IFont
         var used = 0;
         for (var i = 0; i < count; i++) used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height));
         var rows = Math.Min(atlas.Height, (used + RowBlock - 1) / RowBlock * RowBlock);
-        Texture2D texture;
+        var raster = new Raster(pixelSize, count, glyphs, recs) { Atlas = atlas };
         try
         {
             if (rows > 0 && rows < atlas.Height) RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, rows));
-            var alphaOnly = AlphaTextures.Available && atlas.Format == PixelFormat.UncompressedGrayAlpha;
-            if (alphaOnly)
+            if (AlphaTextures.Available && atlas.Format == PixelFormat.UncompressedGrayAlpha)
             {
                 AlphaTextures.KeepAlpha(new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width * atlas.Height);
                 atlas.Format = PixelFormat.UncompressedGrayscale;
             }
             CpuMipmaps.Add(ref atlas);
-            texture = RL.LoadTextureFromImage(atlas);
+            raster.Atlas = atlas;
+            return raster;
+        }
+        catch
+        {
+            raster.Atlas = atlas;
+            raster.Free();
+            throw;
+        }
+    }
+
+    /// <summary>Puts a rasterised atlas into video memory; touches OpenGL, so it runs on the window's thread.</summary>
+    private static RlFont Upload(Raster raster, string path)
+    {
+        Texture2D texture;
+        var alphaOnly = raster.Atlas.Format == PixelFormat.UncompressedGrayscale;
+        try
+        {
+            texture = RL.LoadTextureFromImage(raster.Atlas);
             if (alphaOnly && texture.Id != 0) AlphaTextures.ReadAsAlpha(texture.Id);
         }
         finally
         {
-            RL.UnloadImage(atlas);
+            RL.UnloadImage(raster.Atlas);
         }
-        var font = new RlFont { BaseSize = pixelSize, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        var font = new RlFont { BaseSize = raster.PixelSize, GlyphCount = raster.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = raster.Recs, Glyphs = raster.Glyphs };
         if (texture.Id == 0)
         {
             RL.UnloadFont(font);
             throw new InvalidDataException($"Cannot load font: {path}");
         }
         return font;
+    }
+
+    /// <summary>Glyphs and their atlas in memory, not yet uploaded.</summary>
+    private sealed class Raster(int pixelSize, int count, GlyphInfo* glyphs, Rectangle* recs)
+    {
+        public int PixelSize { get; } = pixelSize;
+        public int Count { get; } = count;
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public Image Atlas { get; set; }
+
+        /// <summary>Frees what was never uploaded.</summary>
+        public void Free()
+        {
+            RL.UnloadImage(Atlas);
+            RL.UnloadFontData(Glyphs, Count);
+            RL.MemFree(Recs);
+        }
     }
 }

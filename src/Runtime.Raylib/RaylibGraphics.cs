@@ -187,6 +187,14 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         t.Prefetch(RaylibTexture.ReductionFor(Math.Max((float)Width / t.Width, (float)Height / t.Height)));
     }
 
+    /// <summary>Starts decoding an atlas in the background, whole with its mipmaps, as its first draw in parts loads it.</summary>
+    public void PrefetchAtlas(ITexture texture)
+    {
+        if (texture is not RaylibTexture { IsLoaded: false } t) return;
+        t.DrawnInParts = true;
+        t.PrefetchParts();
+    }
+
     /// <summary>
     /// Whether a quad stands upright on whole screen pixels and is exactly <paramref name="width"/> by
     /// <paramref name="height"/> of them, so each texel of a copy that size covers one pixel.

@@ -124,6 +124,13 @@ internal sealed class RaylibTexture : ITexture
         StartDecode(whole: true, reduction);
     }
 
+    /// <summary>Starts decoding the file on a worker thread for draws in parts, whole with its mipmaps.</summary>
+    public void PrefetchParts()
+    {
+        if (IsLoaded) return;
+        StartDecode(whole: false, 1);
+    }
+
     /// <summary>
     /// Makes the atlas's copy <paramref name="reduction"/> times smaller than the file, by a decode on a worker
     /// thread: the copy it has is drawn until the new one is ready (see <see cref="SwapInReadyCopy"/>).

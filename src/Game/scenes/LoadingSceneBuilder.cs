@@ -26,6 +26,8 @@ public static class LoadingSceneBuilder
         RunServices.EnsureRecord();
         SceneCamera.Build(ThemeDressings.All[0].Background);
         StartBackdrop.Build();
+        // The interface atlas decodes beside the backdrops while the rest is built.
+        Resources.Prefetch(SceneAssets.Sprite("ui/bar/back"));
         var canvas = UiFactory.CreateCanvas("Loading");
         canvas.RectTransform.Stretch();
         Mark(canvas.Transform);
@@ -46,6 +48,8 @@ public static class LoadingSceneBuilder
         text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -380f), new Vector2(900f, 80f));
         Localize.Attach(text.Entity, LoadingScene.TEXT_KEY, "0");
         loading.loadingCountingText = text;
+        // The language's texts are registered by now: the fonts rasterise for them while the first frame is got ready.
+        Engine.Current.Ui.Fonts.Preload();
     }
 
     /// <summary>The game's mark above the middle of the screen; its name in bold type when the picture is missing.</summary>

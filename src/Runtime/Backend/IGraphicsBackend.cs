@@ -25,6 +25,12 @@ public interface IGraphicsBackend
     /// loads at once has nothing to do.
     /// </summary>
     void Prefetch(ITexture texture) { }
+
+    /// <summary>
+    /// Starts getting an atlas's pixels ready in the background, for parts of it drawn soon after; a backend that
+    /// loads at once has nothing to do.
+    /// </summary>
+    void PrefetchAtlas(ITexture texture) { }
     ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name);
 
     /// <summary>Loads a font rasterised at <paramref name="pixelSize"/> holding the given code points.</summary>

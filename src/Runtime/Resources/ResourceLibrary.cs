@@ -67,6 +67,19 @@ public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphic
         if (sprite is not null) Graphics.Prepare(sprite.Texture, sprite.Rect);
     }
 
+    /// <summary>
+    /// Starts decoding a sprite's picture in the background, for a draw soon after: a scene calls this for the
+    /// atlases its first frame shows, first thing, so that they decode while it is built.
+    /// </summary>
+    public void Prefetch(Sprite? sprite)
+    {
+        if (sprite is null) return;
+        if (sprite.Rect.X == 0 && sprite.Rect.Y == 0 && sprite.Rect.Width == sprite.Texture.Width && sprite.Rect.Height == sprite.Texture.Height)
+            Graphics.Prefetch(sprite.Texture);
+        else
+            Graphics.PrefetchAtlas(sprite.Texture);
+    }
+
     /// <summary>Loads a sound; <paramref name="stream"/> decodes long music while it plays.</summary>
     public AudioClip? LoadClip(string path, bool stream = false)
     {

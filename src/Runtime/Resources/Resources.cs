@@ -8,5 +8,8 @@ public static class Resources
     public static string? LoadText(string path) => L.LoadText(path);
     public static Sprite? LoadSprite(string path) => L.LoadSprite(path);
     public static void Prepare(Sprite? sprite) => L.Prepare(sprite);
+
+    /// <summary>Starts decoding a sprite's picture in the background (see <see cref="ResourceLibrary.Prefetch"/>).</summary>
+    public static void Prefetch(Sprite? sprite) => L.Prefetch(sprite);
     public static AudioClip? LoadClip(string path, bool stream = false) => L.LoadClip(path, stream);
 }

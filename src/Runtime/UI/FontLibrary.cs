@@ -83,6 +83,13 @@ public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger
         }
     }
 
+    /// <summary>
+    /// Loads the regular face and its bold companion now rather than at the first text: a backend that rasterises
+    /// in the background then works on them while a scene is built. Call it once the texts of the run's language
+    /// are registered, or the fonts are rasterised again for them.
+    /// </summary>
+    public void Preload() => _ = Default;
+
     /// <summary>The asset of a font file in the folder (or a full path), loading it on first use.</summary>
     public FontAsset Get(string file)
     {
