@@ -65,9 +65,19 @@ internal sealed unsafe class RaylibFont : IFont
 
     public string Name { get; }
     public int PixelSize { get; }
-    public int GlyphCount => _loaded ? _glyphIndex.Count : _sibling!.GlyphCount;
+    public int GlyphCount => Answers ? _glyphIndex.Count : _sibling!.GlyphCount;
 
-    public bool HasGlyph(int codepoint) => _loaded ? _glyphIndex.ContainsKey(codepoint) : _sibling!.HasGlyph(codepoint);
+    public bool HasGlyph(int codepoint) => Answers ? _glyphIndex.ContainsKey(codepoint) : _sibling!.HasGlyph(codepoint);
+
+    /// <summary>Whether this size answers for its glyphs itself: loaded, or loaded now when no sibling answers for it.</summary>
+    private bool Answers
+    {
+        get
+        {
+            if (!_loaded && _sibling is null) Load();
+            return _loaded;
+        }
+    }
 
     public bool TryGetGlyph(int codepoint, out int index)
     {

@@ -26,12 +26,10 @@ public sealed class InputTests(VirtualDisplay display)
         input.TurnWheelDown();
         input.Click();
 
-        Assert.True(running.WaitForLine("Pointer went up", Patience), running.Output);
-        var output = running.Output;
-        Assert.Contains("Key A went down", output);
-        Assert.Contains("Wheel turned by -1", output);
-        Assert.Contains("Pointer went down at 270,480", output);
-        Assert.Contains("Pointer went up at 270,480", output);
+        // The click may be heard by the raw click watch a frame before the key and the wheel reach the window's
+        // own events, so each line is waited for rather than read once the click is in.
+        foreach (var line in (string[])["Key A went down", "Wheel turned by -1", "Pointer went down at 270,480", "Pointer went up at 270,480"])
+            Assert.True(running.WaitForLine(line, Patience), $"no \"{line}\":\n{running.Output}");
     }
 
     [SkippableFact]
