@@ -112,7 +112,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     public void DrawQuad(ITexture texture, RectF source, in Quad destination, Color tint)
     {
         var t = (RaylibTexture)texture;
-        var whole = source.X == 0 && source.Y == 0 && source.Width == t.Width && source.Height == t.Height;
+        var whole = t.IsWhole(source);
         Fit(t, whole, source, destination);
         if (!whole || !t.Whole)
         {
@@ -174,7 +174,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     public void Prepare(ITexture texture, RectF source)
     {
         if (texture is not RaylibTexture { IsLoaded: false } t) return;
-        var whole = source.X == 0 && source.Y == 0 && source.Width == t.Width && source.Height == t.Height;
+        var whole = t.IsWhole(source);
         if (!whole) t.DrawnInParts = true;
         var cover = Math.Max((float)Width / t.Width, (float)Height / t.Height);
         t.Load(whole, whole ? RaylibTexture.ReductionFor(cover) : 1);

@@ -28,6 +28,9 @@ internal sealed class RaylibTexture : ITexture
     private bool _prefetchWhole;
     private int _prefetchReduction;
 
+    /// <summary>The reduction last asked of <see cref="Reduce"/>.</summary>
+    private int _partsTarget = 1;
+
     /// <summary>A texture made from pixels at once.</summary>
     public RaylibTexture(Texture2D texture, string name)
     {
@@ -141,9 +144,6 @@ internal sealed class RaylibTexture : ITexture
         _partsTarget = reduction;
         if (reduction != Reduction) StartDecode(whole: false, reduction);
     }
-
-    /// <summary>The reduction last asked of <see cref="Reduce"/>.</summary>
-    private int _partsTarget;
 
     /// <summary>
     /// Between frames: uploads the atlas copy <see cref="Reduce"/> asked for once its decode is done. A decode

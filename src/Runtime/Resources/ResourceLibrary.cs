@@ -74,7 +74,7 @@ public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphic
     public void Prefetch(Sprite? sprite)
     {
         if (sprite is null) return;
-        if (sprite.Rect.X == 0 && sprite.Rect.Y == 0 && sprite.Rect.Width == sprite.Texture.Width && sprite.Rect.Height == sprite.Texture.Height)
+        if (sprite.Texture.IsWhole(sprite.Rect))
             Graphics.Prefetch(sprite.Texture);
         else
             Graphics.PrefetchAtlas(sprite.Texture);
