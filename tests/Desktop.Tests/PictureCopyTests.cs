@@ -93,11 +93,17 @@ public sealed class PictureCopyTests
 
         // Not drawn: nothing asked.
         Assert.Null(parts.AfterFrame(1));
-        Assert.Null(Frames(PartsReduction.SettleFrames - 1, 0.45f, current: 1));
+        // A part that swells past half size for a moment, as a dialog pops in, does not keep the atlas whole.
+        Assert.Null(Frames(PartsReduction.BriefFrames, 0.45f, current: 1));
+        Assert.Null(Frames(PartsReduction.BriefFrames - 1, 0.8f, current: 1));
+        Assert.Null(Frames(PartsReduction.SettleFrames - 2 * PartsReduction.BriefFrames, 0.45f, current: 1));
         // The largest part of any frame since the load decides: 0.3 alone would allow 2, and so does 0.45.
         Assert.Equal(2, Frames(1, 0.3f, current: 1));
-        // A part drawn larger than the copy allows brings the whole one back at once...
-        Assert.Equal(1, Frames(1, 0.8f, current: 2));
+        // Drawn larger for a moment, the reduced copy stays...
+        Assert.Null(Frames(PartsReduction.BriefFrames - 1, 0.8f, current: 2));
+        Assert.Null(Frames(PartsReduction.SettleFrames, 0.3f, current: 2));
+        // ...drawn larger for longer, the whole one comes back...
+        Assert.Equal(1, Frames(PartsReduction.BriefFrames, 0.8f, current: 2));
         // ...and the atlas is not reduced again, however long its parts stay small.
         Assert.Null(Frames(PartsReduction.SettleFrames * 2, 0.2f, current: 1));
     }

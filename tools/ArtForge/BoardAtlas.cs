@@ -1,6 +1,6 @@
 namespace Orrin.Tools.ArtForge;
 
-/// <summary>Everything the board draws: every theme's ball set, the symbol overlays, the tube, the holder pictures, the lift glow, sparks.</summary>
+/// <summary>Everything the board draws: every theme's ball set, the symbol overlays, the tube, the holder pictures, the lift glow.</summary>
 public static class BoardAtlas
 {
     public static List<SpriteArt> Build()
@@ -22,7 +22,6 @@ public static class BoardAtlas
         sprites.Add(TubePainter.Front("holders/tubeFront"));
         sprites.Add(TubePainter.Glow("board/liftGlow"));
         sprites.Add(TubePainter.Shadow("board/liftShadow"));
-        sprites.AddRange(SparkPainter.All());
         return sprites;
     }
 }

@@ -7,9 +7,11 @@ public static class EmblemPainter
 {
     public static IEnumerable<SpriteArt> All()
     {
-        yield return Star("ui/star/on", true, 128);
-        yield return Star("ui/star/off", false, 128);
-        yield return Coin("ui/coin", 128);
+        // Painted at the largest size they are shown at on a 1080 x 1920 window: the level-complete card's stars
+        // (190 units) and the coin of the reward note (160).
+        yield return Star("ui/star/on", true, 192);
+        yield return Star("ui/star/off", false, 192);
+        yield return Coin("ui/coin", 168);
         yield return Lock("ui/lock", 128);
         foreach (var theme in Themes.All) yield return Emblem($"ui/emblem/{theme.Id}", theme, 128);
     }
@@ -17,7 +19,9 @@ public static class EmblemPainter
     public static SpriteArt Star(string name, bool earned, int size)
     {
         using var s = new Surface(size, size);
-        DrawStar(s.Canvas, new SKPoint(size / 2f, size / 2f + 2), size * 0.44f, earned);
+        // Laid out on a 128-pixel grid and scaled, so every size shows the same star, its shadow and gloss included.
+        s.Canvas.Scale(size / 128f);
+        DrawStar(s.Canvas, new SKPoint(64, 66), 128 * 0.44f, earned);
         return s.ToSprite(name);
     }
 

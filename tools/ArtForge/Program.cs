@@ -22,8 +22,14 @@ public static class Program
         ContactSheet.Atlas(board.Texture, Path.Combine(sheets, "board.png"), Paints.Hex(0x24304A));
         ContactSheet.Balls(boardSprites, Path.Combine(sheets, "balls.png"));
         var uiSprites = UiAtlas.Build();
-        var ui = writer.Write("ui", uiSprites);
+        var (sliced, unsliced) = UiAtlas.Split(uiSprites);
+        var ui = writer.Write("ui", unsliced);
         ContactSheet.Atlas(ui.Texture, Path.Combine(sheets, "ui.png"), Paints.Hex(0x4A6A9A));
+        var slices = writer.Write("slices", sliced);
+        ContactSheet.Atlas(slices.Texture, Path.Combine(sheets, "slices.png"), Paints.Hex(0x4A6A9A));
+        var effectSprites = EffectsAtlas.Build();
+        var effects = writer.Write("effects", effectSprites);
+        ContactSheet.Atlas(effects.Texture, Path.Combine(sheets, "effects.png"), Paints.Hex(0x24304A));
 
         var shop = new List<SpriteArt>();
         foreach (var theme in Themes.All)
@@ -34,7 +40,7 @@ public static class Program
         }
         var shopAtlas = writer.Write("shop", shop);
         ContactSheet.Atlas(shopAtlas.Texture, Path.Combine(sheets, "shop.png"), Paints.Hex(0x2A3350));
-        var uiByName = uiSprites.ToDictionary(s => s.Name);
+        var uiByName = uiSprites.Concat(effectSprites).ToDictionary(s => s.Name);
         foreach (var theme in Themes.All)
             new Mockup(uiByName, theme).Render(Path.Combine(sheets, $"scene-{theme.Id}.png"), Path.Combine(sheets, $"mockup-{theme.Id}.png"));
 

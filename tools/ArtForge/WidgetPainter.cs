@@ -16,7 +16,7 @@ public static class WidgetPainter
         yield return Round("ui/button/roundLight", Paints.Hex(0xFFFFFF), Paints.Hex(0xDDE4F0), Paints.Hex(0xAAB6CC));
         yield return Round("ui/button/roundDark", Paints.Hex(0x3A4A78), Paints.Hex(0x26305A), Paints.Hex(0x161C38));
         yield return Panel("ui/panel/light", Paints.Hex(0xFFFFFF), Paints.Hex(0xF1F4FA), 36, 0.22f);
-        yield return Panel("ui/panel/dark", Paints.Hex(0x1B2444, 0.78f), Paints.Hex(0x121A34, 0.78f), 32, 0.18f);
+        yield return Panel("ui/panel/dark", Paints.Hex(0x1B2444, 0.78f), Paints.Hex(0x121A34, 0.78f), 32, 0.18f, size: 240);
         yield return Panel("ui/panel/inset", Paints.Hex(0xE6EBF4), Paints.Hex(0xDDE3EE), 24, 0f);
         yield return DialogFrame();
         yield return Ribbon();
@@ -69,9 +69,14 @@ public static class WidgetPainter
         return s.ToSprite(name);
     }
 
-    private static SpriteArt Panel(string name, SKColor top, SKColor bottom, int radius, float shadowAlpha)
+    /// <summary>
+    /// A nine-sliced card of <paramref name="size"/> pixels. Its centre is stretched to fit: it must be at least
+    /// as tall as it is drawn on a 1080 x 1920 window, or it is enlarged there (the dark panel backs the play
+    /// screen's bars, whose centre is 110 units high).
+    /// </summary>
+    private static SpriteArt Panel(string name, SKColor top, SKColor bottom, int radius, float shadowAlpha, int size = 200)
     {
-        const int size = 200, margin = 24;
+        const int margin = 24;
         using var s = new Surface(size, size);
         var c = s.Canvas;
         var card = new SKRect(margin, margin, size - margin, size - margin);
@@ -177,10 +182,16 @@ public static class WidgetPainter
         return s.ToSprite("ui/bar/skews");
     }
 
+    /// <summary>
+    /// The count badge on the undo button, drawn at 84 units, so it is painted at 84 pixels: at 72 it was
+    /// enlarged on a 1080 x 1920 window. The disc is laid out on a 72-pixel grid and scaled up.
+    /// </summary>
     private static SpriteArt Badge()
     {
-        using var s = new Surface(72, 72);
+        const int size = 84;
+        using var s = new Surface(size, size);
         var c = s.Canvas;
+        c.Scale(size / 72f);
         using (var shadow = Paints.Blurred(SKColors.Black.WithAlpha(0.3f), 3f)) c.DrawCircle(36, 39, 30, shadow);
         using (var rim = Paints.Fill(SKColors.White)) c.DrawCircle(36, 36, 31, rim);
         using (var f = Paints.Linear(new SKPoint(0, 8), new SKPoint(0, 64), [Paints.Hex(0xFF6F6A), Paints.Hex(0xE0353D)])) c.DrawCircle(36, 36, 26, f);

@@ -26,8 +26,9 @@ public static class LoadingSceneBuilder
         RunServices.EnsureRecord();
         SceneCamera.Build(ThemeDressings.All[0].Background);
         StartBackdrop.Build();
-        // The interface atlas decodes beside the backdrops while the rest is built.
+        // The interface's atlases (the sliced bar, the mark) decode beside the backdrops while the rest is built.
         Resources.Prefetch(SceneAssets.Sprite("ui/bar/back"));
+        Resources.Prefetch(SceneAssets.Sprite("ui/logo"));
         var canvas = UiFactory.CreateCanvas("Loading");
         canvas.RectTransform.Stretch();
         Mark(canvas.Transform);
