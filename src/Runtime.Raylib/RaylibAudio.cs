@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Orrin.Runtime.Backend;
 using RL = Raylib_cs.Raylib;
 
@@ -5,14 +7,18 @@ namespace Orrin.Runtime.Raylib;
 
 /// <summary>
 /// Sound through raylib's audio device. Without a device <see cref="IsAvailable"/> is false and every call does
-/// nothing, so the game runs silent. Voices are small integer handles; a finished one-shot frees its handle in
+/// nothing, so the game runs silent. Short clips are decoded once to 16-bit samples and mixed by
+/// <see cref="SoundMixer"/> into one stream (raylib would keep each in its device's format, several times the
+/// size); music is raylib's own stream. Voices are small integer handles; a finished one-shot frees its handle in
 /// <see cref="Update"/>.
 /// </summary>
 internal sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
-    private readonly List<RaylibSound> _clips = [];
+    private readonly List<RaylibMusic> _music = [];
+    private readonly SoundMixer _mixer = new();
+    private readonly MixerStream? _stream;
     private int _nextVoice = 1;
 
     public RaylibAudio(bool tryOpenDevice)
@@ -21,6 +27,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         AlsaMessages.Silence();
         RL.InitAudioDevice();
         IsAvailable = RL.IsAudioDeviceReady();
+        if (IsAvailable) _stream = new MixerStream(_mixer);
     }
 
     public bool IsAvailable { get; }
@@ -31,50 +38,40 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         var name = Path.GetFileNameWithoutExtension(path);
         if (!File.Exists(path)) throw new FileNotFoundException($"Sound not found: {path}", path);
-        if (!IsAvailable) return RaylibSound.Silent(name, stream);
-        RaylibSound clip;
-        if (stream)
-        {
-            var music = RL.LoadMusicStream(path);
-            if (!RL.IsMusicValid(music)) throw new InvalidDataException($"Cannot stream sound: {path}");
-            clip = RaylibSound.FromMusic(name, music);
-        }
-        else
-        {
-            var sound = RL.LoadSound(path);
-            if (!RL.IsSoundValid(sound)) throw new InvalidDataException($"Cannot load sound: {path}");
-            clip = RaylibSound.FromSound(name, sound);
-        }
-        _clips.Add(clip);
+        if (!IsAvailable) return PcmClip.Silent(name);
+        if (!stream) return Decode(path, name);
+        var music = RL.LoadMusicStream(path);
+        if (!RL.IsMusicValid(music)) throw new InvalidDataException($"Cannot stream sound: {path}");
+        var clip = new RaylibMusic(name, music);
+        _music.Add(clip);
         return clip;
     }
 
     public int Play(ISoundData sound, float volume, bool loop)
     {
-        if (!IsAvailable || sound is not RaylibSound { IsLoaded: true } clip) return 0;
-        var id = _nextVoice++;
+        if (!IsAvailable) return 0;
         Voice voice;
-        if (clip.IsStream)
+        var id = _nextVoice;
+        if (sound is PcmClip { Frames: > 0 } clip)
+        {
+            voice = new Voice(null, _mixer.Start(clip, volume, loop));
+            _stream!.Wake();
+        }
+        else if (sound is RaylibMusic { IsLoaded: true } music)
         {
             // A stream has one read position: a new play takes it over from the voice that had it.
-            if (clip.StreamVoice != 0) _voices.Remove(clip.StreamVoice);
-            var music = clip.Music;
-            music.Looping = loop;
-            clip.Music = music;
-            RL.StopMusicStream(music);
-            RL.SetMusicVolume(music, volume);
-            RL.PlayMusicStream(music);
-            clip.StreamVoice = id;
-            voice = new Voice(clip, default, loop);
+            if (music.StreamVoice != 0) _voices.Remove(music.StreamVoice);
+            var stream = music.Music;
+            stream.Looping = loop;
+            music.Music = stream;
+            RL.StopMusicStream(stream);
+            RL.SetMusicVolume(stream, volume);
+            RL.PlayMusicStream(stream);
+            music.StreamVoice = id;
+            voice = new Voice(music, 0);
         }
-        else
-        {
-            var alias = RL.LoadSoundAlias(clip.Sound);
-            RL.SetSoundVolume(alias, volume);
-            RL.PlaySound(alias);
-            voice = new Voice(clip, alias, loop);
-        }
-        voice.Volume = volume;
+        else return 0;
+        _nextVoice++;
         _voices[id] = voice;
         return id;
     }
@@ -89,47 +86,33 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     public void SetVolume(int voice, float volume)
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
-        v.Volume = volume;
-        if (v.Clip.IsStream) RL.SetMusicVolume(v.Clip.Music, volume);
-        else RL.SetSoundVolume(v.Alias, volume);
+        if (v.Music is { } music) RL.SetMusicVolume(music.Music, volume);
+        else _mixer.SetVolume(v.Slot, volume);
     }
 
-    public void Pause(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var v) || v.Paused) return;
-        v.Paused = true;
-        if (v.Clip.IsStream) RL.PauseMusicStream(v.Clip.Music);
-        else RL.PauseSound(v.Alias);
-    }
+    public void Pause(int voice) => SetPaused(voice, true);
 
-    public void Resume(int voice)
-    {
-        if (!_voices.TryGetValue(voice, out var v) || !v.Paused) return;
-        v.Paused = false;
-        if (v.Clip.IsStream) RL.ResumeMusicStream(v.Clip.Music);
-        else RL.ResumeSound(v.Alias);
-    }
+    public void Resume(int voice) => SetPaused(voice, false);
 
-    /// <summary>Refills music streams, restarts looping one-shots and frees the voices that finished.</summary>
+    /// <summary>Refills music streams, frees the voices that finished and idles the mixer's stream when no clip sounds.</summary>
     public void Update()
     {
         if (!IsAvailable) return;
+        var mixing = false;
         foreach (var (id, v) in _voices)
         {
             if (v.Paused) continue;
-            if (v.Clip.IsStream)
+            if (v.Music is { } music)
             {
-                RL.UpdateMusicStream(v.Clip.Music);
-                if (!RL.IsMusicStreamPlaying(v.Clip.Music)) _finished.Add(id);
+                RL.UpdateMusicStream(music.Music);
+                if (!RL.IsMusicStreamPlaying(music.Music)) _finished.Add(id);
             }
-            else if (!RL.IsSoundPlaying(v.Alias))
-            {
-                if (v.Loop) RL.PlaySound(v.Alias);
-                else _finished.Add(id);
-            }
+            else if (_mixer.HasEnded(v.Slot)) _finished.Add(id);
+            else mixing = true;
         }
         foreach (var id in _finished) Stop(id);
         _finished.Clear();
+        if (!mixing) _stream!.Sleep();
     }
 
     public void Dispose()
@@ -137,23 +120,57 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         if (!IsAvailable) return;
         foreach (var (id, v) in _voices) Release(id, v);
         _voices.Clear();
-        foreach (var clip in _clips) clip.Unload();
-        _clips.Clear();
+        _stream?.Dispose();
+        foreach (var music in _music) music.Unload();
+        _music.Clear();
         RL.CloseAudioDevice();
     }
 
-    private static void Release(int id, Voice v)
+    private void SetPaused(int voice, bool paused)
     {
-        if (v.Clip.IsStream)
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, voice);
+        if (Unsafe.IsNullRef(ref v) || v.Paused == paused) return;
+        v.Paused = paused;
+        if (v.Music is not { } music)
         {
-            if (v.Clip.StreamVoice != id) return;
-            RL.StopMusicStream(v.Clip.Music);
-            v.Clip.StreamVoice = 0;
+            _mixer.SetPaused(v.Slot, paused);
+            if (!paused) _stream!.Wake();
         }
-        else
+        else if (paused) RL.PauseMusicStream(music.Music);
+        else RL.ResumeMusicStream(music.Music);
+    }
+
+    private void Release(int id, Voice v)
+    {
+        if (v.Music is not { } music) _mixer.Release(v.Slot);
+        else if (music.StreamVoice == id)
         {
-            RL.StopSound(v.Alias);
-            RL.UnloadSoundAlias(v.Alias);
+            RL.StopMusicStream(music.Music);
+            music.StreamVoice = 0;
+        }
+    }
+
+    /// <summary>
+    /// Decodes a WAV or OGG file whole, brings it to 16 bits at the mixer's rate (keeping mono mono), copies the
+    /// samples into a clip and lets raylib's copy go.
+    /// </summary>
+    internal static unsafe PcmClip Decode(string path, string name)
+    {
+        var wave = RL.LoadWave(path);
+        if (!RL.IsWaveValid(wave)) throw new InvalidDataException($"Cannot load sound: {path}");
+        try
+        {
+            var channels = Math.Min((int)wave.Channels, 2);
+            if (wave.SampleRate != SoundMixer.Rate || wave.SampleSize != 16 || wave.Channels != channels)
+                RL.WaveFormat(ref wave, SoundMixer.Rate, 16, channels);
+            if (!RL.IsWaveValid(wave)) throw new InvalidDataException($"Cannot convert sound: {path}");
+            var samples = new short[checked((int)wave.SampleCount * channels)];
+            new ReadOnlySpan<short>(wave.Data, samples.Length).CopyTo(samples);
+            return new PcmClip(name, samples, channels);
+        }
+        finally
+        {
+            RL.UnloadWave(wave);
         }
     }
 }

@@ -1,13 +1,9 @@
-using Raylib_cs;
-
 namespace Orrin.Runtime.Raylib;
 
-/// <summary>One playing sound: an alias of a short clip (so one clip can overlap itself) or a music stream.</summary>
-internal sealed class Voice(RaylibSound clip, Sound alias, bool loop)
+/// <summary>One playing sound: a music stream, or else a short clip in the mixer's <see cref="Slot"/>.</summary>
+internal struct Voice(RaylibMusic? music, int slot)
 {
-    public RaylibSound Clip { get; } = clip;
-    public Sound Alias { get; } = alias;
-    public bool Loop { get; } = loop;
+    public RaylibMusic? Music { get; } = music;
+    public int Slot { get; } = slot;
     public bool Paused { get; set; }
-    public float Volume { get; set; } = 1f;
 }
