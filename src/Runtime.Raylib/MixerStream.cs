@@ -6,9 +6,10 @@ using RL = Raylib_cs.Raylib;
 namespace Orrin.Runtime.Raylib;
 
 /// <summary>
-/// The one raylib stream that plays the mixer: stereo floats at the mixer's rate, asked for by raylib's audio
-/// thread. raylib holds its audio lock while it asks, so the callback only mixes and never calls raylib. The
-/// stream plays only while a clip does: idle, it would have the device resample silence, holding that lock.
+/// The one raylib stream that plays the mixer: stereo floats at the device's rate, which is the device's own
+/// format, so raylib passes the mix through without converting it. raylib's audio thread asks for it while holding
+/// raylib's audio lock, so the callback only mixes and never calls raylib. The stream plays only while a clip
+/// does: idle, it would keep raylib's audio thread busy with silence under that lock.
 /// </summary>
 internal sealed unsafe class MixerStream : IDisposable
 {
@@ -17,10 +18,10 @@ internal sealed unsafe class MixerStream : IDisposable
 
     private AudioStream _stream;
 
-    public MixerStream(SoundMixer mixer)
+    public MixerStream(SoundMixer mixer, int rate)
     {
         Volatile.Write(ref _playing, mixer);
-        _stream = RL.LoadAudioStream(SoundMixer.Rate, 32, 2);
+        _stream = RL.LoadAudioStream((uint)rate, 32, 2);
         if (!RL.IsAudioStreamValid(_stream)) throw new InvalidOperationException("Cannot open the stream that plays the sounds.");
         RL.SetAudioStreamCallback(_stream, &Fill);
     }

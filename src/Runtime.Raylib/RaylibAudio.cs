@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Orrin.Runtime.Backend;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Orrin.Runtime.Raylib;
@@ -27,8 +28,13 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         AlsaMessages.Silence();
         RL.InitAudioDevice();
         IsAvailable = RL.IsAudioDeviceReady();
-        if (IsAvailable) _stream = new MixerStream(_mixer);
+        if (!IsAvailable) return;
+        Rate = DeviceRate();
+        _stream = new MixerStream(_mixer, Rate);
     }
+
+    /// <summary>The rate the clips are kept and mixed at: the device's, so that nothing is resampled as it plays.</summary>
+    public int Rate { get; } = SoundMixer.FileRate;
 
     public bool IsAvailable { get; }
 
@@ -39,7 +45,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         var name = Path.GetFileNameWithoutExtension(path);
         if (!File.Exists(path)) throw new FileNotFoundException($"Sound not found: {path}", path);
         if (!IsAvailable) return PcmClip.Silent(name);
-        if (!stream) return Decode(path, name);
+        if (!stream) return Decode(path, name, Rate);
         var music = RL.LoadMusicStream(path);
         if (!RL.IsMusicValid(music)) throw new InvalidDataException($"Cannot stream sound: {path}");
         var clip = new RaylibMusic(name, music);
@@ -151,22 +157,41 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     }
 
     /// <summary>
-    /// Decodes a WAV or OGG file whole, brings it to 16 bits at the mixer's rate (keeping mono mono), copies the
-    /// samples into a clip and lets raylib's copy go.
+    /// The device's sample rate. raylib does not tell it, but it converts every sound it loads to the device's
+    /// format and records the rate in the sound: a sound of one frame finds it.
     /// </summary>
-    internal static unsafe PcmClip Decode(string path, string name)
+    private static unsafe int DeviceRate()
+    {
+        short silence = 0;
+        var wave = new Wave { SampleCount = 1, SampleRate = SoundMixer.FileRate, SampleSize = 16, Channels = 1, Data = &silence };
+        var probe = RL.LoadSoundFromWave(wave);
+        try
+        {
+            return RL.IsSoundValid(probe) && probe.Stream.SampleRate > 0 ? (int)probe.Stream.SampleRate : SoundMixer.FileRate;
+        }
+        finally
+        {
+            RL.UnloadSound(probe);
+        }
+    }
+
+    /// <summary>
+    /// Decodes a WAV or OGG file whole, brings it to 16 bits at <paramref name="rate"/> (keeping mono mono), copies
+    /// the samples into a clip and lets raylib's copy go.
+    /// </summary>
+    internal static unsafe PcmClip Decode(string path, string name, int rate)
     {
         var wave = RL.LoadWave(path);
         if (!RL.IsWaveValid(wave)) throw new InvalidDataException($"Cannot load sound: {path}");
         try
         {
             var channels = Math.Min((int)wave.Channels, 2);
-            if (wave.SampleRate != SoundMixer.Rate || wave.SampleSize != 16 || wave.Channels != channels)
-                RL.WaveFormat(ref wave, SoundMixer.Rate, 16, channels);
+            if (wave.SampleRate != rate || wave.SampleSize != 16 || wave.Channels != channels)
+                RL.WaveFormat(ref wave, rate, 16, channels);
             if (!RL.IsWaveValid(wave)) throw new InvalidDataException($"Cannot convert sound: {path}");
             var samples = new short[checked((int)wave.SampleCount * channels)];
             new ReadOnlySpan<short>(wave.Data, samples.Length).CopyTo(samples);
-            return new PcmClip(name, samples, channels);
+            return new PcmClip(name, samples, channels, rate);
         }
         finally
         {

@@ -8,8 +8,8 @@ namespace Orrin.Runtime.Raylib;
 /// </summary>
 internal sealed class SoundMixer
 {
-    /// <summary>Every clip is kept, and mixed, at this rate; the device resamples the mix if it runs at another.</summary>
-    public const int Rate = 44100;
+    /// <summary>The rate the game's sound files are made at, and the mix's when the device's is not known.</summary>
+    public const int FileRate = 44100;
 
     private const float SampleScale = 1f / 32768f;
 

@@ -17,7 +17,7 @@ public sealed class RaylibAudioTests
         File.WriteAllBytes(path, Wav(rate, channels, bits, frames));
         try
         {
-            var clip = RaylibAudio.Decode(path, "tone");
+            var clip = RaylibAudio.Decode(path, "tone", SoundMixer.FileRate);
             Assert.Equal(keptChannels, clip.Channels);
             Assert.Equal(seconds, clip.Length, 0.001f);
             // The level (half scale) survives resampling and widening.
@@ -37,6 +37,8 @@ public sealed class RaylibAudioTests
         using var audio = new RaylibAudio(tryOpenDevice: true);
         Skip.IfNot(audio.IsAvailable, "no sound device opens on this machine");
         var click = audio.LoadSound(Path.Combine(AppContext.BaseDirectory, "content", "sounds", "uiBtn.wav"), stream: false);
+        // Kept at the device's own rate, so the mix plays without resampling; its length is the file's.
+        Assert.Equal(audio.Rate, Assert.IsType<PcmClip>(click).Rate);
         Assert.Equal(3969f / 44100, click.Length, 0.0001f);
         // At volume 0, so that a machine with speakers hears nothing while the device still takes the samples.
         var once = audio.Play(click, 0f, loop: false);

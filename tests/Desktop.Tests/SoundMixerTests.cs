@@ -49,7 +49,7 @@ public sealed class SoundMixerTests
     }
 
     private static PcmClip Clip(int channels, int[] quarters) =>
-        new("test", quarters.Select(q => (short)(q * Quarter)).ToArray(), channels);
+        new("test", quarters.Select(q => (short)(q * Quarter)).ToArray(), channels, SoundMixer.FileRate);
 
     private static int[] Mix(SoundMixer mixer, int frames)
     {
