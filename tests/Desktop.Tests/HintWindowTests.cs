@@ -12,9 +12,6 @@ namespace Orrin.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed partial class HintWindowTests(VirtualDisplay display)
 {
-    private const int WindowWidth = 540;
-    private const int WindowHeight = 960;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
     private const int Frames = 3000;
 
     [GeneratedRegex(@"Level 1: hint (\d+)->(\d+)")]
@@ -30,10 +27,10 @@ public sealed partial class HintWindowTests(VirtualDisplay display)
         PlayerRecordTests.PlantInStore(game, PlayerRecordTests.Progress); // coins for the hints after the free one
         var shot = Path.Combine(AppContext.BaseDirectory, "shots", "hint-easy-1.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        using var running = game.Start(display.Display!, "--play", "easy:1", "--size", $"{WindowWidth}x{WindowHeight}",
+        using var running = game.Start(display.Display!, "--play", "easy:1", "--size", $"{PlayWindow.Width}x{PlayWindow.Height}",
             "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot);
 
-        var origin = new Vector2((VirtualDisplay.ScreenWidth - WindowWidth) / 2, (VirtualDisplay.ScreenHeight - WindowHeight) / 2);
+        var origin = PlayWindow.Origin;
         void ClickAt(Vector2 p)
         {
             input!.MoveTo((int)(origin.X + p.X), (int)(origin.Y + p.Y));
@@ -45,7 +42,7 @@ public sealed partial class HintWindowTests(VirtualDisplay display)
             Assert.True(attempt < 50, "the count-down never started:\n" + running.Output);
             ClickAt(start);
         }
-        Assert.True(running.WaitForLine("Level 1: play begins", Patience), running.Output);
+        Assert.True(running.WaitForLine("Level 1: play begins", PlayWindow.Patience), running.Output);
 
         var followed = 0;
         while (!running.Output.Contains("Level 1 won", StringComparison.Ordinal))
@@ -53,7 +50,7 @@ public sealed partial class HintWindowTests(VirtualDisplay display)
             Assert.True(followed < 12, "the hints do not lead to the win:\n" + running.Output);
             var seen = HintLine().Matches(running.Output).Count;
             ClickAt(hint);
-            var deadline = Task.Delay(Patience);
+            var deadline = Task.Delay(PlayWindow.Patience);
             while (HintLine().Matches(running.Output).Count == seen)
             {
                 Assert.False(deadline.IsCompleted, "no hint came:\n" + running.Output);
@@ -68,7 +65,7 @@ public sealed partial class HintWindowTests(VirtualDisplay display)
             followed++;
         }
         Assert.Equal(5, followed); // the level's par
-        Assert.True(running.WaitForLine("Level 1 won: 3 stars", Patience), running.Output);
+        Assert.True(running.WaitForLine("Level 1 won: 3 stars", PlayWindow.Patience), running.Output);
         var (exit, output) = running.WaitForExit();
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.DoesNotContain("[ERROR]", output);

@@ -17,9 +17,6 @@ namespace Orrin.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class MainPathWindowTests(VirtualDisplay display)
 {
-    private const int WindowWidth = 540;
-    private const int WindowHeight = 960;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     [SkippableFact]
@@ -30,7 +27,7 @@ public sealed class MainPathWindowTests(VirtualDisplay display)
         var levels = new[] { 1, 2, 3 }.Select(LevelLayout).ToArray();
         using var game = new GameProcess();
 
-        using (var running = game.Start(display.Display!, "--size", $"{WindowWidth}x{WindowHeight}", "--frames", "40000"))
+        using (var running = game.Start(display.Display!, "--size", $"{PlayWindow.Width}x{PlayWindow.Height}", "--frames", "40000"))
         {
             var window = new Window(hand, running);
             window.Expect("Main menu");
@@ -49,7 +46,7 @@ public sealed class MainPathWindowTests(VirtualDisplay display)
         var afterFirst = Record(game);
         Assert.Equal([3, 3, 0], afterFirst.levels![0].levelItems!.Take(3).Select(l => l.stars));
 
-        using (var running = game.Start(display.Display!, "--size", $"{WindowWidth}x{WindowHeight}", "--frames", "40000"))
+        using (var running = game.Start(display.Display!, "--size", $"{PlayWindow.Width}x{PlayWindow.Height}", "--frames", "40000"))
         {
             var window = new Window(hand, running);
             window.Expect("Main menu");
@@ -79,11 +76,9 @@ public sealed class MainPathWindowTests(VirtualDisplay display)
     /// <summary>The game's window as the player's hand meets it: clicks at window points, keys, and the lines the game prints.</summary>
     private sealed class Window(XdoTool hand, GameProcess.Running running)
     {
-        private static readonly Vector2 Origin = new((VirtualDisplay.ScreenWidth - WindowWidth) / 2, (VirtualDisplay.ScreenHeight - WindowHeight) / 2);
+        public void Click(Vector2 p) => hand.ClickAt((int)(PlayWindow.Origin.X + p.X), (int)(PlayWindow.Origin.Y + p.Y));
 
-        public void Click(Vector2 p) => hand.ClickAt((int)(Origin.X + p.X), (int)(Origin.Y + p.Y));
-
-        public void Expect(string line) => Assert.True(running.WaitForLine(line, Patience), $"no \"{line}\":\n{running.Output}");
+        public void Expect(string line) => Assert.True(running.WaitForLine(line, PlayWindow.Patience), $"no \"{line}\":\n{running.Output}");
 
         /// <summary>Clicks until the line appears (a button that is still coming in takes no click).</summary>
         public void ClickUntil(Vector2 p, string line, int attempts)
@@ -159,7 +154,7 @@ public sealed class MainPathWindowTests(VirtualDisplay display)
     /// <summary>Where Play, Easy and the list's levels 1 and 3 are in the window, from the same screens shown headless at its size.</summary>
     private static (Vector2 Play, Vector2 Easy, Vector2 Level1, Vector2 Level3) MenuLayout()
     {
-        using var host = new HeadlessHost(WindowWidth, WindowHeight, contentRoot: ContentRoot);
+        using var host = new HeadlessHost(PlayWindow.Width, PlayWindow.Height, contentRoot: ContentRoot);
         GameScenes.Register(host.Engine.Director.Registry);
         host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, 600);
         host.StepSeconds(MainAnim.Length + 0.5);
@@ -181,7 +176,7 @@ public sealed class MainPathWindowTests(VirtualDisplay display)
     /// </summary>
     private static (Vector2 Start, List<Vector2> Holders, Vector2 Next, Vector2 Levels, List<(int From, int To)> Moves) LevelLayout(int no)
     {
-        using var host = new HeadlessHost(WindowWidth, WindowHeight, contentRoot: ContentRoot);
+        using var host = new HeadlessHost(PlayWindow.Width, PlayWindow.Height, contentRoot: ContentRoot);
         GameScenes.RegisterForPlay(host.Engine.Director.Registry, GameMode.Easy, no);
         host.StepUntil(() => DialogController.HasInstance && DialogController.Ins.IsDialogShowing(DialogType.Tutorial), 600);
         host.StepSeconds(1);

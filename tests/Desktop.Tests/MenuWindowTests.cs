@@ -15,11 +15,8 @@ namespace Orrin.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class MenuWindowTests(VirtualDisplay display)
 {
-    private const int WindowWidth = 540;
-    private const int WindowHeight = 960;
     private const GameMode Mode = GameMode.Hard;
     private const int LevelNo = 1;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
 
     [SkippableFact]
     public void Play_Hard_a_page_turn_and_level_1_to_the_win_then_Escape_asks_to_quit()
@@ -30,15 +27,15 @@ public sealed class MenuWindowTests(VirtualDisplay display)
         var (holders, levels) = BoardLayout();
         var moves = Solution();
         using var game = new GameProcess();
-        using var running = game.Start(display.Display!, "--size", $"{WindowWidth}x{WindowHeight}", "--frames", "20000");
-        var origin = new Vector2((VirtualDisplay.ScreenWidth - WindowWidth) / 2, (VirtualDisplay.ScreenHeight - WindowHeight) / 2);
+        using var running = game.Start(display.Display!, "--size", $"{PlayWindow.Width}x{PlayWindow.Height}", "--frames", "20000");
+        var origin = PlayWindow.Origin;
         void ClickAt(Vector2 p)
         {
             input!.MoveTo((int)(origin.X + p.X), (int)(origin.Y + p.Y));
             Thread.Sleep(80);
             input.Click();
         }
-        void Expect(string line) => Assert.True(running.WaitForLine(line, Patience), $"no \"{line}\":\n{running.Output}");
+        void Expect(string line) => Assert.True(running.WaitForLine(line, PlayWindow.Patience), $"no \"{line}\":\n{running.Output}");
 
         Expect("Main menu");
         Thread.Sleep(1800); // the slide-in
@@ -55,7 +52,7 @@ public sealed class MenuWindowTests(VirtualDisplay display)
         // Back on the first page: its line comes a second time.
         for (var waited = 0; Count(running.Output, "Level list page 1 of 27") < 2; waited += 50)
         {
-            Assert.True(waited < Patience.TotalMilliseconds, "Page Up did not turn back:\n" + running.Output);
+            Assert.True(waited < PlayWindow.Patience.TotalMilliseconds, "Page Up did not turn back:\n" + running.Output);
             Thread.Sleep(50);
         }
         Thread.Sleep(600);
@@ -105,7 +102,7 @@ public sealed class MenuWindowTests(VirtualDisplay display)
     /// <summary>Where Play, Hard and level 1 are in the window, from the same screens shown headless at its size.</summary>
     private static (Vector2 Play, Vector2 Hard, Vector2 Level) MenuLayout()
     {
-        using var host = new HeadlessHost(WindowWidth, WindowHeight, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
+        using var host = new HeadlessHost(PlayWindow.Width, PlayWindow.Height, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
         GameScenes.Register(host.Engine.Director.Registry);
         host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, 600);
         host.StepSeconds(MainAnim.Length + 0.5);
@@ -132,7 +129,7 @@ public sealed class MenuWindowTests(VirtualDisplay display)
     /// </summary>
     private static (List<Vector2> Holders, Vector2 Levels) BoardLayout()
     {
-        using var host = new HeadlessHost(WindowWidth, WindowHeight, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
+        using var host = new HeadlessHost(PlayWindow.Width, PlayWindow.Height, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
         GameScenes.RegisterForPlay(host.Engine.Director.Registry, Mode, LevelNo);
         host.StepUntil(() => LevelManager.Instance is { IsAlive: true } && DialogController.HasInstance && DialogController.Ins.IsDialogShowing(DialogType.Tutorial), 600);
         host.StepSeconds(1);

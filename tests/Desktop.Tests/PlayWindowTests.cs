@@ -17,10 +17,7 @@ namespace Orrin.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class PlayWindowTests(VirtualDisplay display)
 {
-    private const int WindowWidth = 540;
-    private const int WindowHeight = 960;
     private const int LevelNo = 1;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
 
     /// <summary>Long enough for the loading, the tutorial, the count-down, every tap at a player's pace and the next level.</summary>
     private const int Frames = 3200;
@@ -35,11 +32,11 @@ public sealed class PlayWindowTests(VirtualDisplay display)
         using var game = new GameProcess { Environment = { [RedrawSetting.Variable] = "check" } };
         var shot = Path.Combine(AppContext.BaseDirectory, "shots", "play-easy-1.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        using var running = game.Start(display.Display!, "--play", "easy:" + LevelNo, "--size", $"{WindowWidth}x{WindowHeight}",
+        using var running = game.Start(display.Display!, "--play", "easy:" + LevelNo, "--size", $"{PlayWindow.Width}x{PlayWindow.Height}",
             "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
 
         // The tutorial comes up a moment after the board; its button is pressed until the count-down starts.
-        var origin = new Vector2((VirtualDisplay.ScreenWidth - WindowWidth) / 2, (VirtualDisplay.ScreenHeight - WindowHeight) / 2);
+        var origin = PlayWindow.Origin;
         void ClickAt(Vector2 p)
         {
             input!.MoveTo((int)(origin.X + p.X), (int)(origin.Y + p.Y));
@@ -52,7 +49,7 @@ public sealed class PlayWindowTests(VirtualDisplay display)
             Assert.True(attempt < 50, "the count-down never started:\n" + running.Output);
             ClickAt(start);
         }
-        Assert.True(running.WaitForLine($"Level {LevelNo}: play begins", Patience), running.Output);
+        Assert.True(running.WaitForLine($"Level {LevelNo}: play begins", PlayWindow.Patience), running.Output);
 
         foreach (var (from, to) in moves)
         {
@@ -61,7 +58,7 @@ public sealed class PlayWindowTests(VirtualDisplay display)
             ClickAt(holders[to]);
             Thread.Sleep(350);
         }
-        Assert.True(running.WaitForLine($"Level {LevelNo} won: 3 stars", Patience), running.Output);
+        Assert.True(running.WaitForLine($"Level {LevelNo} won: 3 stars", PlayWindow.Patience), running.Output);
 
         // The level-complete dialog pops in a moment later; Next level is pressed until the next level counts down.
         var nextCountdown = $"Level {LevelNo + 1}: count-down";
@@ -70,18 +67,18 @@ public sealed class PlayWindowTests(VirtualDisplay display)
             Assert.True(attempt < 30, "the next level never started:\n" + running.Output);
             ClickAt(next);
         }
-        Assert.True(running.WaitForLine($"Level {LevelNo + 1}: play begins", Patience), running.Output);
+        Assert.True(running.WaitForLine($"Level {LevelNo + 1}: play begins", PlayWindow.Patience), running.Output);
 
         var (exit, output) = running.WaitForExit();
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.DoesNotContain("[ERROR]", output);
         var png = PngImage.Load(shot);
-        Assert.Equal((WindowWidth, WindowHeight), (png.Width, png.Height));
+        Assert.Equal((PlayWindow.Width, PlayWindow.Height), (png.Width, png.Height));
 
         // Every ball has landed: the middle of each holder's tap area shows the board, not the dimmed overlay.
         var colours = new HashSet<int>();
-        for (var y = WindowHeight / 4; y < WindowHeight * 3 / 4; y++)
-            for (var x = 0; x < WindowWidth; x++) colours.Add(png.Rgb(x, y));
+        for (var y = PlayWindow.Height / 4; y < PlayWindow.Height * 3 / 4; y++)
+            for (var x = 0; x < PlayWindow.Width; x++) colours.Add(png.Rgb(x, y));
         Assert.True(colours.Count > 1000, "the board is missing from the last frame");
     }
 
@@ -91,7 +88,7 @@ public sealed class PlayWindowTests(VirtualDisplay display)
     /// </summary>
     internal static (Vector2 Start, List<Vector2> Holders, Vector2 Next, Vector2 Hint) ScreenLayout()
     {
-        using var host = new HeadlessHost(WindowWidth, WindowHeight, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
+        using var host = new HeadlessHost(PlayWindow.Width, PlayWindow.Height, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
         GameScenes.RegisterForPlay(host.Engine.Director.Registry, GameMode.Easy, LevelNo);
         host.StepUntil(() => DialogController.HasInstance && DialogController.Ins.IsDialogShowing(DialogType.Tutorial), 600);
         host.StepSeconds(1);

@@ -17,10 +17,7 @@ namespace Orrin.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    private const int WindowWidth = 540;
-    private const int WindowHeight = 960;
     private const int FOREST = 1;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
 
     /// <summary>Three stars give 30 coins; winning Easy level 1 is what makes the forest affordable.</summary>
     private const int CoinsBefore = 470;
@@ -42,16 +39,16 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
         var forestPrice = ThemeDressings.All[FOREST].Price;
         Assert.True(CoinsBefore < forestPrice, "the player must not afford the forest before the win");
 
-        using (var running = game.Start(display.Display!, "--size", $"{WindowWidth}x{WindowHeight}", "--frames", "30000"))
+        using (var running = game.Start(display.Display!, "--size", $"{PlayWindow.Width}x{PlayWindow.Height}", "--frames", "30000"))
         {
-            var origin = new Vector2((VirtualDisplay.ScreenWidth - WindowWidth) / 2, (VirtualDisplay.ScreenHeight - WindowHeight) / 2);
+            var origin = PlayWindow.Origin;
             void ClickAt(Vector2 p)
             {
                 input.MoveTo((int)(origin.X + p.X), (int)(origin.Y + p.Y));
                 Thread.Sleep(80);
                 input.Click();
             }
-            void Expect(string line) => Assert.True(running.WaitForLine(line, Patience), $"no \"{line}\":\n{running.Output}");
+            void Expect(string line) => Assert.True(running.WaitForLine(line, PlayWindow.Patience), $"no \"{line}\":\n{running.Output}");
             void Until(Func<bool> done, Action act, string what, int milliseconds = 900)
             {
                 for (var attempt = 0; !done(); attempt++)
@@ -130,7 +127,7 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
     private Vector3 Shot(GameProcess game, string folder, string name, params string[] theme)
     {
         var path = Path.Combine(folder, "shop-level-" + name + ".png");
-        var (exit, output) = game.Run(display.Display!, ["--play", "easy:2", "--size", $"{WindowWidth}x{WindowHeight}", "--frames", "240", "--screenshot", path, .. theme]);
+        var (exit, output) = game.Run(display.Display!, ["--play", "easy:2", "--size", $"{PlayWindow.Width}x{PlayWindow.Height}", "--frames", "240", "--screenshot", path, .. theme]);
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.Contains(theme.Length == 0 ? "Level 2: Theme forest" : "Level 2: Theme", output);
         var png = PngImage.Load(path);
@@ -149,7 +146,7 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
     private static Vector2 Centre(Button button) => button.Entity.GetComponent<RectTransform>()!.ScreenBounds().Center;
 
     private static HeadlessHost Host() =>
-        new(WindowWidth, WindowHeight, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
+        new(PlayWindow.Width, PlayWindow.Height, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
 
     /// <summary>Where Play, Easy, the first two levels of the list and Themes are, from the menu shown headless.</summary>
     private static (Vector2 Play, Vector2 Easy, Vector2 Level1, Vector2 Level2, Vector2 Themes) MenuLayout()
