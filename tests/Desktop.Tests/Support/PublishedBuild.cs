@@ -53,7 +53,7 @@ public static class PublishedBuild
                 Assert.Fail($"dotnet publish with {profile} did not finish within {PublishTimeout.TotalMinutes} minutes:\n{output.Result}{errors.Result}");
             }
             Assert.True(process.ExitCode == 0, $"dotnet publish with {profile} exited with {process.ExitCode}:\n{output.Result}{errors.Result}");
-            var program = Path.Combine(folder, OperatingSystem.IsWindows() ? "Orrin.exe" : "Orrin");
+            var program = Path.Combine(folder, profile.StartsWith("win", StringComparison.Ordinal) ? "Orrin.exe" : "Orrin");
             Assert.True(File.Exists(program), $"the publish folder has no program:\n{string.Join("\n", Directory.GetFileSystemEntries(folder))}");
             Programs[profile] = program;
             return program;
