@@ -7,7 +7,8 @@ namespace Orrin.Runtime;
 /// Every write is atomic (<see cref="AtomicFile"/>): a crash leaves the last complete store behind. The engine
 /// writes it at the end of every frame that changed it and at shutdown; <see cref="Flush"/> writes at once.
 /// A store that cannot be read (not JSON, not UTF-8, a byte-order mark, an entry that is neither an integer nor a
-/// string, a folder in its place) is moved aside as "&lt;file&gt;.corrupt" and the game starts empty.
+/// string, a folder, a pipe or another special file in its place) is moved aside as "&lt;file&gt;-&lt;time&gt;.corrupt"
+/// (<see cref="SetAsideFile"/>: earlier copies are kept) and the game starts empty.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -134,7 +135,7 @@ public sealed class PreferenceStore
 
         try
         {
-            var bytes = File.ReadAllBytes(Path);
+            var bytes = RegularFile.ReadAllBytes(Path);
             // The store never writes a byte-order mark; a file that has one was not written by it.
             if (bytes.AsSpan().StartsWith("\uFEFF"u8)) throw new JsonException("The store starts with a byte-order mark.");
             using var doc = JsonDocument.Parse(bytes);
@@ -154,16 +155,19 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>The ending of a set-aside store's name.</summary>
+    public const string ASIDE_ENDING = ".corrupt";
+
+    /// <summary>The set-aside copies of the store at <paramref name="path"/>, oldest first.</summary>
+    public static IReadOnlyList<string> AsideCopies(string path) =>
+        SetAsideFile.Series(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!, System.IO.Path.GetFileName(path), ASIDE_ENDING);
+
     private void SetAside(Exception e)
     {
         _values.Clear();
-        var aside = Path + ".corrupt";
         try
         {
-            if (Directory.Exists(aside)) Directory.Delete(aside, recursive: true);
-            else File.Delete(aside);
-            if (Directory.Exists(Path)) Directory.Move(Path, aside);
-            else File.Move(Path, aside);
+            var aside = SetAsideFile.Move(Path, System.IO.Path.GetFileName(Path), ASIDE_ENDING);
             _log.Write(LogLevel.Error, $"The preference store '{Path}' could not be read ({e.Message}); moved it to '{aside}' and started empty.");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)

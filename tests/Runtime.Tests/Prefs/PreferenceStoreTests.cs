@@ -7,6 +7,9 @@ public class PreferenceStoreTests : IDisposable
 
     private string StorePath => Path.Combine(_dir, "prefs.json");
 
+    /// <summary>The one set-aside copy of the store.</summary>
+    private string Aside => Assert.Single(PreferenceStore.AsideCopies(StorePath));
+
     public void Dispose()
     {
         foreach (var h in _hosts) h.Dispose();
@@ -121,7 +124,7 @@ public class PreferenceStoreTests : IDisposable
         var host = Start();
         Assert.Equal(0, host.Engine.Prefs.Count);
         Assert.False(PlayerStore.HasKey("coins"));
-        Assert.Equal(content, File.ReadAllText(StorePath + ".corrupt"));
+        Assert.Equal(content, File.ReadAllText(Aside));
         Assert.False(File.Exists(StorePath));
         Assert.True(host.Engine.Logger.Contains(LogLevel.Error, ".corrupt"));
 
@@ -151,7 +154,7 @@ public class PreferenceStoreTests : IDisposable
 
         var host = Start();
         Assert.False(PlayerStore.HasKey("coins"), what);
-        Assert.Equal(content, File.ReadAllBytes(StorePath + ".corrupt"));
+        Assert.Equal(content, File.ReadAllBytes(Aside));
         Assert.True(host.Engine.Logger.Contains(LogLevel.Error, ".corrupt"), what);
 
         AssertWritableAgain(host);
@@ -163,10 +166,44 @@ public class PreferenceStoreTests : IDisposable
         Directory.CreateDirectory(Path.Combine(StorePath, "inner"));
 
         var host = Start();
-        Assert.True(Directory.Exists(Path.Combine(StorePath + ".corrupt", "inner")));
+        Assert.True(Directory.Exists(Path.Combine(Aside, "inner")));
         Assert.True(host.Engine.Logger.Contains(LogLevel.Error, ".corrupt"));
         AssertWritableAgain(host);
     }
+
+    [Fact]
+    public async Task A_pipe_in_the_stores_place_is_set_aside_at_once_instead_of_waiting_for_a_writer()
+    {
+        Directory.CreateDirectory(_dir);
+        Assert.Equal(0, MakeFifo(StorePath));
+
+        // A start that waited on the pipe would never end: it runs beside the test, which gives it a while.
+        var host = await Task.Run(Start).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.True(host.Engine.Logger.Contains(LogLevel.Error, "not a regular file"));
+        Assert.True(File.Exists(Aside));
+        host.Engine.MakeCurrent();
+        AssertWritableAgain(host);
+    }
+
+    [Fact]
+    public void Every_damaged_store_is_kept_and_the_oldest_go_past_a_bound()
+    {
+        Directory.CreateDirectory(_dir);
+        var damaged = new List<string>();
+        for (var i = 0; i < SetAsideFile.KEPT + 2; i++)
+        {
+            damaged.Add("{\"damage\": " + i);
+            File.WriteAllText(StorePath, damaged[^1]);
+            // Each damaged copy was written at its own moment, as a later damage is.
+            File.SetLastWriteTimeUtc(StorePath, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddMinutes(i));
+            Stop(Start());
+        }
+        var kept = PreferenceStore.AsideCopies(StorePath);
+        Assert.Equal(damaged[^SetAsideFile.KEPT..], kept.Select(File.ReadAllText));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, int mode = 0x180);
 
     [Fact]
     public void A_write_that_fails_is_reported_and_goes_through_once_it_can()
