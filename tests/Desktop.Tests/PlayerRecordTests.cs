@@ -122,7 +122,7 @@ public sealed class PlayerRecordTests(VirtualDisplay display)
 
         Assert.Contains(".corrupt", output);
         Assert.Contains("recovered from GameData.json", output);
-        Assert.True(Path.Exists(StorePath(game) + ".corrupt"));
+        Assert.Single(PreferenceStore.AsideCopies(StorePath(game)));
         Assert.Equal(Progress, StoredRecord(game));
         Assert.Equal(Progress, File.ReadAllText(FilePath(game)));
     }

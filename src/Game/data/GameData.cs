@@ -18,8 +18,13 @@ public sealed class GameData : Singleton<GameData>
     /// <summary>Plain store key that keeps a damaged "game_data" entry, exactly as it was stored.</summary>
     public const string DAMAGED_ENTRY_KEY = "game_data_damaged";
 
-    /// <summary>Name a damaged "GameData.json" is moved to before a new record replaces it.</summary>
-    public const string DAMAGED_FILE_NAME = "GameData.damaged.json";
+    /// <summary>
+    /// A damaged "GameData.json" is moved to "GameData.damaged-TIME.json" before a new record replaces it (the
+    /// newest few are kept, see <see cref="SetAsideFile"/>).
+    /// </summary>
+    public const string DAMAGED_FILE_STEM = "GameData.damaged";
+
+    public const string DAMAGED_FILE_ENDING = ".json";
 
     /// <summary>What the player is told when a save cannot reach the disk.</summary>
     public const string SAVE_FAILED_MESSAGE = "Your progress could not be saved";
@@ -140,106 +145,134 @@ public sealed class GameData : Singleton<GameData>
     }
 
     /// <summary>
-    /// Replaces the record by the one in <paramref name="text"/>, its values brought into range
-    /// (<see cref="PrefData.Normalize"/>); an empty text keeps the record.
+    /// Replaces the record by the one in <paramref name="text"/>, read member by member
+    /// (<see cref="RecordReader"/>) and brought into range (<see cref="PrefData.Normalize"/>); an empty text keeps
+    /// the record.
     /// </summary>
-    /// <exception cref="JsonException">The text is not JSON, or a member does not fit its field.</exception>
+    /// <exception cref="JsonException">The text is not JSON, or not a JSON object.</exception>
     public void LoadData(string? text)
     {
         if (string.IsNullOrEmpty(text)) return;
-        prefData = Parse(text);
+        var read = RecordReader.Read(text);
+        read.LogFaults("The game data");
+        prefData = read.Record;
     }
 
-    private enum Stored { Absent, Loaded, Damaged }
+    private enum Stored { Absent, Read, Unreadable }
+
+    /// <summary>One local copy of the record as a start found it.</summary>
+    private readonly record struct Copy(Stored State, RecordRead? Read, string Fault)
+    {
+        public bool IsWhole => Read?.IsWhole == true;
+
+        public bool IsDamaged => State == Stored.Unreadable || (Read is { IsWhole: false });
+
+        /// <summary>Why the copy is not whole: the first values that were not taken as they stood.</summary>
+        public string Why => Read?.Summary ?? Fault;
+    }
 
     /// <summary>
-    /// The device's record: the one stored in "game_data", else the one in "GameData.json" (the entry is then
-    /// written again). A start is the first only when neither holds a record; then <see cref="Init"/> makes the
-    /// new player's record. The first-run flag is cleared once a record is stored. An entry that does not
-    /// decrypt, decrypts to nothing or does not parse is kept under <see cref="DAMAGED_ENTRY_KEY"/>, and a file
-    /// that does not parse is kept as <see cref="DAMAGED_FILE_NAME"/>, before anything new is written.
+    /// True when the last <see cref="LoadLocal"/> found something of a record on the device; false when it had to
+    /// start a new player's record.
+    /// </summary>
+    private bool m_localFound;
+
+    /// <summary>
+    /// The device's record, from its two copies: the entry "game_data" in the store and "GameData.json". A copy
+    /// is taken as it is only when it is whole: every member present with a value of its kind. A copy that is
+    /// not whole is damaged: it is kept aside (the entry under <see cref="DAMAGED_ENTRY_KEY"/>, the file as a
+    /// time-stamped <see cref="DAMAGED_FILE_STEM"/> copy) and the other copy is used when that one is whole;
+    /// when neither is, the record is put together member by member from what either could read, the entry's
+    /// first, so no member readable in either copy is lost and an emptier record never replaces a fuller one.
+    /// Only when neither copy holds anything does a new player's record start (<see cref="Init"/>); a start is
+    /// the first only when neither copy exists. The first-run flag is cleared once a record is stored.
     /// </summary>
     public void LoadLocal()
     {
-        var entry = LoadEntry();
-        if (entry == Stored.Loaded)
+        var entry = ReadEntry();
+        var file = ReadFileCopy();
+        if (entry.IsDamaged) KeepDamagedEntryAside(entry);
+        if (file.IsDamaged) MoveFileAside(FilePath, file.Why);
+        m_localFound = true;
+        if (entry.IsWhole)
         {
             // A record is stored, so this start is not the first, whatever an older build left in the flag.
+            prefData = entry.Read!.Record;
             Prefs.IsFirstTime = false;
-            KeepDamagedFileAside();
             CatchUpFile();
+        }
+        else if (file.IsWhole)
+        {
+            prefData = file.Read!.Record;
+            Log.Info("The game data was recovered from GameData.json.");
+            SaveData();
+        }
+        else if (entry.Read?.HoldsAnything == true || file.Read?.HoldsAnything == true)
+        {
+            var mine = entry.Read ?? new RecordRead();
+            var theirs = file.Read ?? new RecordRead();
+            mine.LogFaults("The stored game data");
+            theirs.LogFaults("GameData.json");
+            prefData = Normalized(mine.MergedWith(theirs));
+            Log.Error("Neither copy of the game data was whole; the record was put together from every value that could be read.");
+            SaveData();
+        }
+        else if (entry.State != Stored.Absent || file.State != Stored.Absent)
+        {
+            Log.Error("No readable game data was found; a new record starts.");
+            m_localFound = false;
+            prefData = NewRecord();
+            Init();
         }
         else
         {
-            var file = LoadFile();
-            if (file == Stored.Loaded)
-            {
-                Log.Info("The game data was recovered from GameData.json.");
-                SaveData();
-            }
-            else if (entry == Stored.Damaged || file == Stored.Damaged)
-            {
-                Log.Error("No readable game data was found; a new record starts.");
-                prefData = NewRecord();
-                Init();
-            }
-            else
-            {
-                Log.Info("No game data is stored yet; a new player's record starts.");
-                Init();
-            }
+            Log.Info("No game data is stored yet; a new player's record starts.");
+            m_localFound = false;
+            Init();
         }
         OnLocalLoaded?.Invoke();
     }
 
-    private Stored LoadEntry()
+    private static Copy ReadEntry()
     {
-        if (!SecurePrefs.HasKey(Prefs.GAME_DATA)) return Stored.Absent;
+        if (!SecurePrefs.HasKey(Prefs.GAME_DATA)) return new Copy(Stored.Absent, null, "");
         try
         {
             var text = Prefs.gameData;
-            if (string.IsNullOrWhiteSpace(text)) throw new JsonException("The entry decrypts to nothing.");
-            prefData = Parse(text);
-            return Stored.Loaded;
+            if (string.IsNullOrWhiteSpace(text)) return new Copy(Stored.Unreadable, null, "the entry decrypts to nothing");
+            return new Copy(Stored.Read, RecordReader.Read(text), "");
         }
         catch (Exception ex) when (IsDamage(ex))
         {
-            Log.Error($"The saved game data could not be read ({ex.GetType().Name}: {ex.Message}); it is kept as '{DAMAGED_ENTRY_KEY}'.");
-            var store = Engine.Current.Prefs;
-            store.SetString(DAMAGED_ENTRY_KEY, store.GetString(SecurePrefs.hashedKey(Prefs.GAME_DATA), ""));
-            return Stored.Damaged;
+            return new Copy(Stored.Unreadable, null, $"{ex.GetType().Name}: {ex.Message}");
         }
     }
 
-    private Stored LoadFile()
+    private static Copy ReadFileCopy()
     {
         var path = FilePath;
-        if (!File.Exists(path)) return Stored.Absent;
+        if (!File.Exists(path) && !Directory.Exists(path)) return new Copy(Stored.Absent, null, "");
         try
         {
-            prefData = Parse(ReadFile(path));
-            return Stored.Loaded;
+            var text = RegularFile.ReadAllText(path);
+            if (string.IsNullOrWhiteSpace(text)) return new Copy(Stored.Unreadable, null, "the file is empty");
+            return new Copy(Stored.Read, RecordReader.Read(text), "");
+        }
+        catch (FileNotFoundException)
+        {
+            return new Copy(Stored.Absent, null, "");
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
-            MoveFileAside(path, ex);
-            return Stored.Damaged;
+            return new Copy(Stored.Unreadable, null, ex.Message);
         }
     }
 
-    /// <summary>With the record read from the entry, a damaged file is still kept before the next save replaces it.</summary>
-    private void KeepDamagedFileAside()
+    private static void KeepDamagedEntryAside(Copy entry)
     {
-        var path = FilePath;
-        if (!File.Exists(path)) return;
-        try
-        {
-            _ = Parse(ReadFile(path));
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            MoveFileAside(path, ex);
-        }
+        Log.Error($"The saved game data could not be read whole ({entry.Why}); it is kept as '{DAMAGED_ENTRY_KEY}'.");
+        var store = Engine.Current.Prefs;
+        store.SetString(DAMAGED_ENTRY_KEY, store.GetString(SecurePrefs.hashedKey(Prefs.GAME_DATA), ""));
     }
 
     /// <summary>
@@ -253,7 +286,7 @@ public sealed class GameData : Singleton<GameData>
         var stored = Prefs.gameData;
         try
         {
-            if (File.Exists(path) && File.ReadAllText(path) == stored) return;
+            if (File.Exists(path) && RegularFile.ReadAllText(path) == stored) return;
             FileUtils.WriteAtomically(path, stored);
             Log.Info("GameData.json was behind the stored record; it holds the record again.");
         }
@@ -263,23 +296,25 @@ public sealed class GameData : Singleton<GameData>
         }
     }
 
-    private static string ReadFile(string path)
+    /// <summary>The set-aside copies of "GameData.json" in the data folder, oldest first.</summary>
+    public static IReadOnlyList<string> DamagedFiles() =>
+        SetAsideFile.Series(Engine.Current.App.DataDirectory, DAMAGED_FILE_STEM, DAMAGED_FILE_ENDING);
+
+    private static void MoveFileAside(string path, string why)
     {
-        var text = File.ReadAllText(path);
-        if (string.IsNullOrWhiteSpace(text)) throw new JsonException("The file is empty.");
-        return text;
+        try
+        {
+            var aside = SetAsideFile.Move(path, DAMAGED_FILE_STEM, DAMAGED_FILE_ENDING);
+            Log.Error($"GameData.json could not be read whole ({why}); it is kept as {Path.GetFileName(aside)}.");
+        }
+        catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"GameData.json could not be read whole ({why}) nor moved aside: {moveEx.Message}");
+        }
     }
 
-    private static void MoveFileAside(string path, Exception ex)
+    private static PrefData Normalized(PrefData record)
     {
-        Log.Error($"GameData.json could not be read ({ex.Message}); it is kept as {DAMAGED_FILE_NAME}.");
-        try { File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, DAMAGED_FILE_NAME), overwrite: true); }
-        catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException) { Log.Warning($"GameData.json could not be moved aside: {moveEx.Message}"); }
-    }
-
-    private static PrefData Parse(string text)
-    {
-        var record = JsonSerializer.Deserialize(text, RecordJson.Default.PrefData) ?? throw new JsonException("The game data is null.");
         record.Normalize(ThemeDressings.All.Count);
         return record;
     }
@@ -338,8 +373,8 @@ public sealed class GameData : Singleton<GameData>
     private static IOnlineDatabase? OnlineDb => OnlineDbController.HasInstance ? OnlineDbController.Ins.Db : null;
 
     /// <summary>
-    /// After the online sign-in. When the online copy has been consulted on this device before, the device's
-    /// record wins and is written over the online copy. Otherwise the online copy is fetched once: when there
+    /// After the online sign-in. When the online copy has been consulted on this device before and the device
+    /// holds a record, the device's record wins and is written over the online copy. Otherwise the online copy is fetched once: when there
     /// is one it replaces the device's record, when there is none the device's record stays. A fetch that
     /// fails, or an online copy that cannot be read, leaves the device's record in place.
     /// </summary>
@@ -348,18 +383,18 @@ public sealed class GameData : Singleton<GameData>
         if (LateForTheWait("the online copy")) return;
         if (CloudConsulted())
         {
-            isOnlineSynced = true;
-            try
+            // The device's record, read as at any start; nothing goes online until it is settled.
+            LoadLocal();
+            if (m_localFound)
             {
-                LoadData(Prefs.gameData);
+                isOnlineSynced = true;
+                SaveData();
+                isDataReady = true;
+                return;
             }
-            catch (Exception ex) when (IsDamage(ex))
-            {
-                LoadLocal();
-            }
-            SaveData();
-            isDataReady = true;
-            return;
+            // The device lost its record (both copies missing or unreadable): a new player's record written over
+            // the online copy would lose the progress kept there, so the online copy is asked for instead.
+            Log.Warning("The device holds no readable game data although the online copy was consulted before; the online copy is fetched.");
         }
         StartRoutine(OnlineLoadJsonCo(OnOnlineCopyFetched, OnOnlineCopyFailed));
     }

@@ -4,6 +4,6 @@ namespace Brivel;
 public sealed class LevelItemPref
 {
     public int stars;
-    public float time;
+    public float time = -1f;
     public int unlocked;
 }

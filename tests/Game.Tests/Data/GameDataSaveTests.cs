@@ -64,17 +64,40 @@ public class GameDataSaveTests : GameTestBase
     }
 
     [Theory]
-    [InlineData("{\"token\": \"7\"}")]
-    [InlineData("{\"language\": 1.5}")]
-    [InlineData("{\"levels\": {}}")]
     [InlineData("{\"token\": 7")]
     [InlineData("null")]
-    public void LoadData_fails_on_members_that_do_not_fit_and_keeps_the_record(string json)
+    [InlineData("[1, 2]")]
+    public void LoadData_fails_on_a_text_that_is_no_json_object_and_keeps_the_record(string json)
     {
         var data = GameData.Ins;
         var before = data.prefData;
         Assert.ThrowsAny<JsonException>(() => data.LoadData(json));
         Assert.Same(before, data.prefData);
+    }
+
+    [Theory]
+    [InlineData("\"7\"", 7, "token is the text \"7\", read as 7")]
+    [InlineData("1e10", int.MaxValue, "token is the number 1e10, read as 2147483647")]
+    [InlineData("2147483648", int.MaxValue, "token is the number 2147483648, read as 2147483647")]
+    [InlineData("12.5", 12, "token is the number 12.5, read as 12")]
+    [InlineData("NaN", 0, "token is null")]
+    [InlineData("{\"a\": [1]}", 0, "token is an object")]
+    public void One_member_that_does_not_fit_is_read_as_far_as_it_can_be_and_the_others_are_kept(string token, int coins, string warning)
+    {
+        var data = GameData.Ins;
+        data.LoadData("{\"musicVol\": 0.5, \"soundVol\": Infinity, \"mode\": 1, \"token\": " + token + ", \"themeUnlockeds\": [0, 2], \"themeId\": 2, " +
+            "\"timeActions\": [7, {\"key\": \"gift_time\", \"value\": \"1\"}], \"extra\": " + new string('[', 500) + new string(']', 500) + ", " +
+            "\"levels\": [{\"levelItems\": [{\"stars\": 3, \"time\": \"NaN\", \"unlocked\": 1}, {\"stars\": 2, \"time\": 9.5, \"unlocked\": 1}]}]}");
+        Assert.Equal(coins, data.prefData.token);
+        Assert.True(Log.Current.Contains(LogLevel.Warning, warning), warning);
+        Assert.Equal((0.5f, PrefData.DEFAULT_SOUND_VOL, 1, 2), (data.prefData.musicVol, data.prefData.soundVol, data.prefData.mode, data.prefData.themeId));
+        Assert.Equal("gift_time", Assert.Single(data.prefData.timeActions!).key);
+        var items = data.prefData.levels![0].levelItems!;
+        // The level whose time cannot be read keeps its place and its stars; the next level is untouched.
+        Assert.Equal((3, -1f), (items[0].stars, items[0].time));
+        Assert.Equal((2, 9.5f), (items[1].stars, items[1].time));
+        Assert.True(Log.Current.Contains(LogLevel.Warning, "levels[0].levelItems[0].time is the text \"NaN\""));
+        Assert.True(Log.Current.Contains(LogLevel.Warning, "timeActions[0] is the number 7"));
     }
 
     [Fact]
@@ -127,7 +150,7 @@ public class GameDataSaveTests : GameTestBase
         {
             Assert.Equal(NewPlayer, PrettyJsonWriter.Serialize(data.prefData));
         }
-        if (file == FileState.Damaged) Assert.Equal("{\"token\": [", File.ReadAllText(Path.Combine(DataDir, GameData.DAMAGED_FILE_NAME)));
+        if (file == FileState.Damaged) Assert.Equal("{\"token\": [", File.ReadAllText(Assert.Single(GameData.DamagedFiles())));
         // The entry is readable again and matches the file.
         Assert.Equal(PrettyJsonWriter.Serialize(data.prefData), Prefs.gameData);
         Assert.Equal(Prefs.gameData, File.ReadAllText(FilePath));

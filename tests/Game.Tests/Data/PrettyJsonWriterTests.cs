@@ -49,6 +49,8 @@ public class PrettyJsonWriterTests
     {
         var record = new PrefData
         {
+            musicVol = 0f,
+            soundVol = 0f,
             timeActions = [new TimeActionPref { key = "gift_time", value = "12.5" }],
             levels = [new LevelPref(), new LevelPref { levelItems = [new LevelItemPref { stars = 3, time = 21.5f, unlocked = 1 }] }],
         };

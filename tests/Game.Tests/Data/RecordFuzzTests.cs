@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json.Nodes;
 using Brivel;
 using Orrin.Runtime;
 
@@ -66,7 +67,7 @@ public sealed class RecordFuzzTests : GameTestBase, IDisposable
             var record = StartOn(store, Encoding.UTF8.GetBytes(_file));
             Assert.Equal(_saved, PrettyJsonWriter.Serialize(record));
             Assert.Equal(_saved, Prefs.gameData);
-            if (File.Exists(StorePath + ".corrupt"))
+            if (PreferenceStore.AsideCopies(StorePath).Count > 0)
                 Assert.True(_restart!.Engine.Logger.Contains(LogLevel.Error, "could not be read"), "a store set aside says why");
         });
     }
@@ -84,21 +85,69 @@ public sealed class RecordFuzzTests : GameTestBase, IDisposable
     }
 
     [Fact]
-    public void Whatever_the_file_holds_a_start_without_a_stored_record_takes_it_whole_or_keeps_it_aside_and_starts_anew()
+    public void Whatever_the_file_holds_a_start_without_a_stored_record_takes_it_whole_or_keeps_it_aside_and_keeps_what_it_could_read()
     {
         FuzzInputs.Check(FuzzInputs.AnyFile(Progress, _file), file =>
         {
             var record = StartOn(null, file);
             AssertInRange(record);
-            var aside = Path.Combine(DataDir, GameData.DAMAGED_FILE_NAME);
-            if (File.Exists(aside))
+            var aside = GameData.DamagedFiles();
+            if (aside.Count > 0)
             {
-                Assert.Equal(file, File.ReadAllBytes(aside));
-                Assert.True(_restart!.Engine.Logger.Contains(LogLevel.Error, "GameData.json could not be read"), "a file set aside says why");
-                Assert.Equal(PrettyJsonWriter.Serialize(NewPlayer()), PrettyJsonWriter.Serialize(record));
+                Assert.Equal(file, File.ReadAllBytes(Assert.Single(aside)));
+                Assert.True(_restart!.Engine.Logger.Contains(LogLevel.Error, "GameData.json could not be read whole"), "a file set aside says why");
             }
             Assert.Equal(PrettyJsonWriter.Serialize(record), Prefs.gameData);
             Assert.Equal(Prefs.gameData, File.ReadAllText(FilePath));
+        });
+    }
+
+    /// <summary>Where a damaged copy of the record is, and whether the other copy is there beside it, intact.</summary>
+    public enum Damaged { Entry, File }
+
+    [Theory]
+    [InlineData(Damaged.Entry, true)]
+    [InlineData(Damaged.Entry, false)]
+    [InlineData(Damaged.File, true)]
+    [InlineData(Damaged.File, false)]
+    public void A_well_formed_copy_with_members_missing_null_of_another_kind_or_out_of_range_loses_no_member_either_copy_can_read(Damaged where, bool otherIntact)
+    {
+        var good = JsonNode.Parse(_saved)!;
+        var leaves = RecordDamage.Leaves(good);
+        FuzzInputs.Check(RecordDamage.Gen(good), damage =>
+        {
+            var text = damage.Apply(_saved);
+            var entry = where == Damaged.Entry ? text : otherIntact ? _saved : null;
+            var file = where == Damaged.File ? text : otherIntact ? _saved : null;
+            var store = entry is null ? null : PreferenceStoreWith(Prefs.GAME_DATA, SecurePrefs.encrypt(Prefs.GAME_DATA, entry));
+            var record = StartOn(store, file is null ? null : Encoding.UTF8.GetBytes(file));
+
+            AssertInRange(record);
+            var got = JsonNode.Parse(PrettyJsonWriter.Serialize(record))!;
+            // A value of the member's kind in its range is an edit, not damage: that copy is whole.
+            var edited = RecordReader.Read(text).IsWhole;
+            if (otherIntact && edited)
+            {
+                Assert.Equal(where == Damaged.Entry ? PrettyJsonWriter.Serialize(RecordReader.Read(text).Record) : _saved, PrettyJsonWriter.Serialize(record));
+            }
+            else if (otherIntact)
+            {
+                Assert.Equal(_saved, PrettyJsonWriter.Serialize(record));
+            }
+            else
+            {
+                foreach (var (path, value) in leaves)
+                {
+                    if (damage.Touches(path)) continue;
+                    Assert.True(JsonNode.DeepEquals(value, RecordDamage.At(got, path)), $"{string.Join(".", path)} was {value?.ToJsonString()}, is {RecordDamage.At(got, path)?.ToJsonString()}");
+                }
+            }
+            // Both copies hold the record played on, and the damaged one is kept as it was.
+            Assert.Equal(PrettyJsonWriter.Serialize(record), PrettyJsonWriter.Serialize(RecordReader.Read(Prefs.gameData).Record));
+            Assert.Equal(Prefs.gameData, File.ReadAllText(FilePath));
+            if (edited) return;
+            if (where == Damaged.File) Assert.Equal(text, File.ReadAllText(Assert.Single(GameData.DamagedFiles())));
+            else Assert.Equal(SecurePrefs.encrypt(Prefs.GAME_DATA, text), _restart!.Engine.Prefs.GetString(GameData.DAMAGED_ENTRY_KEY));
         });
     }
 

@@ -143,10 +143,10 @@ public class RecordSurvivalTests : GameTestBase, IDisposable
         File.WriteAllText(FilePath, "{\"token\": [");
         Data.LoadLocal();
         AssertProgress(Data.prefData);
-        Assert.Equal("{\"token\": [", File.ReadAllText(Path.Combine(DataDir, GameData.DAMAGED_FILE_NAME)));
+        Assert.Equal("{\"token\": [", File.ReadAllText(Assert.Single(GameData.DamagedFiles())));
 
         Data.SaveData();
-        Assert.Equal("{\"token\": [", File.ReadAllText(Path.Combine(DataDir, GameData.DAMAGED_FILE_NAME)));
+        Assert.Equal("{\"token\": [", File.ReadAllText(Assert.Single(GameData.DamagedFiles())));
         Assert.Equal(Prefs.gameData, File.ReadAllText(FilePath));
     }
 
@@ -199,7 +199,7 @@ public class RecordSurvivalTests : GameTestBase, IDisposable
         Data.LoadLocal();
 
         AssertProgress(Data.prefData);
-        Assert.True(Path.Exists(StorePath + ".corrupt"), damage);
+        Assert.True(PreferenceStore.AsideCopies(StorePath).Count == 1, damage);
         Assert.Equal(PrettyJsonWriter.Serialize(Data.prefData), Prefs.gameData);
         Assert.Equal(Prefs.gameData, File.ReadAllText(FilePath));
 
