@@ -37,6 +37,38 @@ public sealed class ReconciliationTests : CloudTestBase
         else Assert.Equal(onlineAfter, TokenOf(copy));
     }
 
+    public enum LostEntry { Missing, DecryptsToNothing, Empty }
+
+    [Theory]
+    [InlineData(LostEntry.Missing, true)]
+    [InlineData(LostEntry.DecryptsToNothing, true)]
+    [InlineData(LostEntry.Empty, true)]
+    [InlineData(LostEntry.Missing, false)]
+    [InlineData(LostEntry.DecryptsToNothing, false)]
+    [InlineData(LostEntry.Empty, false)]
+    public void A_later_sign_in_whose_entry_was_lost_never_writes_an_empty_record_over_the_file_or_the_online_copy(LostEntry lost, bool fileKept)
+    {
+        PlayedOnDevice(555);
+        PutOnlineCopy(Record(557));
+        Prefs.IsCloudLoaded = true;
+        switch (lost)
+        {
+            case LostEntry.Missing: Store.DeleteKey(Prefs.GAME_DATA); break;
+            case LostEntry.DecryptsToNothing: Prefs.gameData = ""; break;
+            case LostEntry.Empty: Prefs.gameData = "{}"; break;
+        }
+        if (!fileKept) File.Delete(GameData.FilePath);
+
+        SignIn();
+
+        // With the file the device's own progress wins, as on any later sign-in; without it the online copy is asked.
+        var expected = fileKept ? 555 : 557;
+        Assert.Equal(expected, Data.prefData.token);
+        Assert.Equal(expected, TokenOf(Prefs.gameData));
+        Assert.Equal(expected, TokenOf(File.ReadAllText(GameData.FilePath)));
+        Assert.Equal(expected, TokenOf(OnlineCopy()));
+    }
+
     [Fact]
     public void With_no_online_copy_the_next_save_writes_the_devices_record_online()
     {
