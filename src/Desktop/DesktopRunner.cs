@@ -30,6 +30,8 @@ public static class DesktopRunner
         Log.Info($"Drawing with {backend.Renderer ?? "an OpenGL renderer that does not name itself"}, " +
                  (backend.Multisampled ? "multisampled" : "without multisampling") +
                  (backend.RetainsFrames ? ", drawing again only what changes" : ""));
+        backend.CanvasUnavailable += why =>
+            Log.Warning($"The window is larger than the renderer can keep a frame for ({why}); it is drawn whole, straight to the window, while it is that large.");
         backend.FrameMismatched += (pixels, where) =>
             Log.Error($"A frame drawn by parts differs from the whole in {pixels} pixels (parts: {where})");
         UseOnlineServices(options, dataDir);

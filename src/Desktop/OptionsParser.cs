@@ -9,6 +9,12 @@ public static class OptionsParser
     /// <summary>Frames drawn before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
+    /// <summary>
+    /// The longest side a window may ask for: an 8K monitor's width. Larger ones cannot be shown, and past the
+    /// renderer's largest texture or the X protocol's 32,767 pixels they fail inside the window system.
+    /// </summary>
+    public const int MaxWindowSide = 8192;
+
     public const string Usage = """
         Usage: Orrin [options]
 
@@ -154,7 +160,11 @@ public static class OptionsParser
     private static (int Width, int Height) Size(string text)
     {
         var parts = text.Split('x', 'X');
-        if (parts.Length != 2) throw new UsageException($"--size needs a width and a height, such as 1280x720, not '{text}'.");
-        return (Number("--size", parts[0], 1), Number("--size", parts[1], 1));
+        var range = $"--size needs a width and a height from 1 to {MaxWindowSide} pixels each, such as 1280x720, not '{text}'.";
+        if (parts.Length != 2) throw new UsageException(range);
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) || width is < 1 or > MaxWindowSide
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) || height is < 1 or > MaxWindowSide)
+            throw new UsageException(range);
+        return (width, height);
     }
 }

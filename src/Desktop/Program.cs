@@ -13,6 +13,7 @@ public static class Program
             options = OptionsParser.Parse(args);
             scenes = SceneTable.Find(options.Scene);
             if (options.Play is { } play) PlayCatalogue.Check(play, Runtime.EngineOptions.DefaultContentRoot);
+            if (options.ScreenshotPath is { } shot) ScreenshotTarget.Check(shot);
         }
         catch (UsageException e)
         {

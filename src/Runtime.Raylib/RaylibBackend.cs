@@ -56,6 +56,13 @@ public sealed class RaylibBackend : IBackend
         remove => _graphics.CanvasMismatched -= value;
     }
 
+    /// <summary>Raised once when the window has grown past the largest canvas the renderer can make; it is then drawn without one.</summary>
+    public event Action<string>? CanvasUnavailable
+    {
+        add => _graphics.CanvasUnavailable += value;
+        remove => _graphics.CanvasUnavailable -= value;
+    }
+
     public void Dispose()
     {
         if (_disposed) return;

@@ -50,7 +50,11 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         _canvas?.Dispose();
         _canvas = new RetainedCanvas(checking);
         _canvas.Mismatched += (n, where) => CanvasMismatched?.Invoke(n, where);
+        _canvas.Unavailable += why => CanvasUnavailable?.Invoke(why);
     }
+
+    /// <summary>Raised once when the window grew past the largest canvas the renderer can make (see <see cref="RetainedCanvas.Unavailable"/>).</summary>
+    public event Action<string>? CanvasUnavailable;
 
     /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;

@@ -42,7 +42,18 @@ internal sealed partial class RetainedCanvas : IDisposable
     public void Present(RlColor clear, int width, int height)
     {
         var screen = new PixelRect(0, 0, width, height);
-        var fresh = Fit(ref _target, width, height);
+        if (!TryFit(width, height, out var fresh))
+        {
+            // A window larger than the renderer's largest texture has no canvas: it is drawn whole, straight to
+            // the window, until it is small enough again.
+            _wholeScreen[0] = screen;
+            _bounds.Clear();
+            foreach (var op in _now) _bounds.Add(op.Bounds);
+            Draw(null, _wholeScreen, clear, height);
+            (_before, _now) = (_now, _before);
+            _now.Clear();
+            return;
+        }
         var generation = TextureGeneration.Current;
         if (fresh || generation != _generation || !_diff.Find(_before, _now, screen, _areas))
         {
@@ -63,10 +74,42 @@ internal sealed partial class RetainedCanvas : IDisposable
         _now.Clear();
     }
 
-    /// <summary>Draws the operations that touch each area into it, clipped to it, over the clear colour.</summary>
-    private void Draw(RenderTexture2D target, List<PixelRect> areas, RlColor clear, int height)
+    /// <summary>
+    /// Raised once when the window has grown past what a canvas can be made for (the renderer's largest
+    /// texture), with the reason; frames are then drawn straight to the window.
+    /// </summary>
+    public event Action<string>? Unavailable;
+
+    private (int Width, int Height) _refused;
+
+    /// <summary>Makes the canvas the window's size; false (and said once) when the renderer cannot make one that large.</summary>
+    private bool TryFit(int width, int height, out bool fresh)
     {
-        RL.BeginTextureMode(target);
+        fresh = false;
+        if (_refused == (width, height)) return false;
+        try
+        {
+            fresh = Fit(ref _target, width, height);
+            _refused = default;
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            var first = _refused == default;
+            _refused = (width, height);
+            _generation = -1;
+            if (first) Unavailable?.Invoke(e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Draws the operations that touch each area into it, clipped to it, over the clear colour: into the canvas
+    /// <paramref name="target"/>, or straight into the window without one.
+    /// </summary>
+    private void Draw(RenderTexture2D? target, List<PixelRect> areas, RlColor clear, int height)
+    {
+        if (target is { } canvas) RL.BeginTextureMode(canvas);
         foreach (var area in areas)
         {
             Scissor(area, height);
@@ -96,7 +139,7 @@ internal sealed partial class RetainedCanvas : IDisposable
             if (!blended) Rlgl.EnableColorBlend();
         }
         Rlgl.DisableScissorTest();
-        RL.EndTextureMode();
+        if (target is not null) RL.EndTextureMode();
     }
 
     /// <summary>Whether the first operation that reaches the area is an opaque, upright quad over all of it, as a backdrop is.</summary>

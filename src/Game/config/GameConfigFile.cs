@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orrin.Runtime;
 
 namespace Brivel;
 
@@ -41,7 +42,7 @@ public static class GameConfigFile
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

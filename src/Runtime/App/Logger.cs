@@ -24,7 +24,8 @@ public sealed class Logger : IDisposable
 
     /// <summary>
     /// Appends to <paramref name="path"/> from now on (the folder is created when missing). A log file that
-    /// cannot be opened, or later written, is given up with one warning on the console: the log never stops the game.
+    /// cannot be opened (a folder, a pipe or another special file in its place among the reasons), or later
+    /// written, is given up with one warning on the console: the log never stops the game.
     /// </summary>
     public void OpenFile(string path)
     {
@@ -34,6 +35,8 @@ public sealed class Logger : IDisposable
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                // Opening a pipe or a terminal for writing would wait for a reader for ever.
+                if (RegularFile.NotRegular(path) is { } notRegular) throw new IOException(notRegular);
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
                 _filePath = path;
             }

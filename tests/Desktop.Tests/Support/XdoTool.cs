@@ -49,6 +49,16 @@ public sealed class XdoTool
         Run("keyup", key);
     }
 
+    /// <summary>Gives the game's window (found by its title) this size in pixels.</summary>
+    public void ResizeWindow(string title, int width, int height) =>
+        Run("search", "--sync", "--name", title, "windowsize", "--sync", Text(width), Text(height));
+
+    /// <summary>Moves the game's window (found by its title) so that its top left corner is at the screen point.</summary>
+    public void MoveWindow(string title, int x, int y) =>
+        Run("search", "--sync", "--name", title, "windowmove", "--sync", Text(x), Text(y));
+
+    private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private void Run(params string[] args)
     {
         var start = new ProcessStartInfo(_program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };

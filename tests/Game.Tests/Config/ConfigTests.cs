@@ -43,6 +43,21 @@ public class ConfigTests : GameTestBase
     }
 
     [Fact]
+    public async Task A_pipe_in_place_of_the_configuration_stops_the_game_at_once_naming_the_file()
+    {
+        var root = Path.Combine(DataDir, "content");
+        Directory.CreateDirectory(Path.Combine(root, "config"));
+        Assert.Equal(0, MakeFifo(Path.Combine(root, GameConfigFile.RELATIVE_PATH), 0x180));
+        // Read on a worker thread, a read that waited for a writer would leave this one waiting too.
+        var error = await Task.Run(() => Assert.Throws<GameConfigException>(() => GameConfigFile.Load(root))).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Contains("game_config.json", error.Message);
+        Assert.Contains("not a regular file", error.Message);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, int mode);
+
+    [Fact]
     public void A_preloaded_configuration_is_taken_once_and_only_for_its_own_folder()
     {
         var root = Path.Combine(DataDir, "content");

@@ -1,0 +1,89 @@
+using System.Runtime.InteropServices;
+using Orrin.Desktop.Tests.Support;
+
+namespace Orrin.Desktop.Tests;
+
+/// <summary>
+/// The program started on a data folder whose files are pipes, with sizes no window can have, and with a
+/// screenshot that cannot be written: it never waits for ever, never crashes, and says what is wrong.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class HostileFilesWindowTests(VirtualDisplay display)
+{
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, int mode);
+
+    [SkippableTheory]
+    [InlineData("prefs.json", "not a regular file")]
+    [InlineData("GameData.json", "not a regular file")]
+    [InlineData("orrin.log", "not a regular file")]
+    public void A_pipe_in_place_of_a_data_file_is_reported_and_the_game_starts(string name, string said)
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes are made with mkfifo");
+        using var game = new GameProcess();
+        Directory.CreateDirectory(game.DataDirectory);
+        Assert.Equal(0, MakeFifo(Path.Combine(game.DataDirectory, name), 0x180));
+
+        var (exit, output) = game.Run(display.Display!, "--frames", "20");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.Contains(said, output);
+        Assert.Contains(name, output);
+        Assert.Contains("First frame shown", output);
+    }
+
+    [Theory]
+    [InlineData("32767x32767")]
+    [InlineData("65535x65535")]
+    [InlineData("40000x100000")]
+    [InlineData("16384x16384")]
+    public void A_size_no_window_can_have_is_a_usage_error_naming_the_range(string size)
+    {
+        using var game = new GameProcess();
+
+        var (exit, output) = game.Run(":0", "--size", size, "--frames", "1");
+
+        Assert.True(exit == 2, $"exit code {exit}:\n{output}");
+        Assert.Contains($"from 1 to {OptionsParser.MaxWindowSide} pixels each", output);
+    }
+
+    public static TheoryData<string, string> UnwritableShots() => new()
+    {
+        // A parent that is a file, and a folder that the screenshot's name points at.
+        { "file/shot.png", "cannot write into the folder" },
+        { "folder", "is a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableShots))]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_window_opens(string where, string said)
+    {
+        using var game = new GameProcess();
+        File.WriteAllText(Path.Combine(game.Folder, "file"), "a file, not a folder");
+        Directory.CreateDirectory(Path.Combine(game.Folder, "folder"));
+
+        var (exit, output) = game.Run(":0", "--frames", "1", "--screenshot", Path.Combine(game.Folder, where));
+
+        Assert.True(exit == 2, $"exit code {exit}:\n{output}");
+        Assert.Contains(said, output);
+        Assert.DoesNotContain("Unhandled exception", output);
+    }
+
+    [SkippableFact]
+    public void A_window_grown_past_the_renderers_largest_canvas_keeps_running_and_says_so_once()
+    {
+        var input = XdoTool.OnPrivateDisplay(display);
+        using var game = new GameProcess();
+        using var running = game.Start(display.Display!, "--size", "540x960", "--frames", "400");
+        Assert.True(running.WaitForLine("First frame shown", TimeSpan.FromMinutes(2)), running.Output);
+
+        input.ResizeWindow("Orrin", 17_000, 600);
+        Assert.True(running.WaitForLine("drawn whole, straight to the window", TimeSpan.FromMinutes(2)), running.Output);
+        input.ResizeWindow("Orrin", 640, 480);
+        var (exit, output) = running.WaitForExit();
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.Single(output.Split('\n'), line => line.Contains("straight to the window", StringComparison.Ordinal));
+    }
+}
