@@ -22,6 +22,8 @@ public static class BoardAtlas
         sprites.Add(TubePainter.Front("holders/tubeFront"));
         sprites.Add(TubePainter.Glow("board/liftGlow"));
         sprites.Add(TubePainter.Shadow("board/liftShadow"));
+        sprites.Add(PlatePainter.Plate("board/plate"));
+        sprites.Add(PlatePainter.Rim("board/plateRim"));
         return sprites;
     }
 }

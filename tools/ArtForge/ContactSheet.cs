@@ -1,3 +1,4 @@
+using Brivel.Orrin;
 using SkiaSharp;
 
 namespace Orrin.Tools.ArtForge;
@@ -19,13 +20,13 @@ public static class ContactSheet
     /// <summary>The theme's layers at 1080 x 1920 with two rows of five holders, one ball lifted, decorations strewn.</summary>
     public static void Scene(SKBitmap[] layers, IReadOnlyList<SpriteArt> board, ThemeStyle theme, string path)
     {
-        using var sheet = new SKBitmap(IBackdrop.Width, IBackdrop.Height);
+        using var sheet = new SKBitmap(BackdropShape.Upright.Width, BackdropShape.Upright.Height);
         using var c = new SKCanvas(sheet);
         foreach (var l in layers) c.DrawBitmap(l, 0, 0);
         var sprites = board.ToDictionary(s => s.Name);
         const float d = 2.3f, topOffset = 4.2f, bottomOffset = 3.6f;
-        float widthUnits = 6 * d, k = IBackdrop.Width / widthUnits / 100f;
-        var centre = new SKPoint(IBackdrop.Width / 2f, IBackdrop.Height * 0.54f);
+        float widthUnits = 6 * d, k = BackdropShape.Upright.Width / widthUnits / 100f;
+        var centre = new SKPoint(BackdropShape.Upright.Width / 2f, BackdropShape.Upright.Height * 0.54f);
         int[][] columns = [[0, 1, 2, 3], [3, 2, 1, 0], [4, 5, 6, 7], [7, 6, 5], [8, 9, 10, 11], [11, 10, 9, 8], [4, 4, 0, 1], [], [2, 3, 5, 6], [7, 8, 9, 10]];
         for (int i = 0; i < 10; i++)
         {
@@ -43,7 +44,7 @@ public static class ContactSheet
             }
             Draw(c, sprites["holders/tubeFront"], x, y, k);
         }
-        using var small = new SKBitmap(IBackdrop.Width / 2, IBackdrop.Height / 2);
+        using var small = new SKBitmap(BackdropShape.Upright.Width / 2, BackdropShape.Upright.Height / 2);
         using (var sc = new SKCanvas(small))
         using (var img = SKImage.FromBitmap(sheet))
             sc.DrawImage(img, new SKRect(0, 0, small.Width, small.Height), new SKSamplingOptions(SKCubicResampler.Mitchell), new SKPaint());

@@ -1,34 +1,42 @@
+using Brivel.Orrin;
 using SkiaSharp;
 
 namespace Orrin.Tools.ArtForge;
 
 /// <summary>A forest at dusk: a warm low sun, violet tree lines in the haze, dark trunks framing the sides.</summary>
-public sealed class ForestBackdrop(ThemeStyle t) : IBackdrop
+public sealed class ForestBackdrop(ThemeStyle t, BackdropShape shape) : IBackdrop
 {
-    private const float W = IBackdrop.Width, H = IBackdrop.Height;
+    private readonly float _w = shape.Width, _h = shape.Height;
+    private float W => _w;
+    private float H => _h;
+    private readonly bool _wide = shape.Width > shape.Height;
+
+    /// <summary>The sun's height: in a wide frame higher, so the tree lines under it stay in a square window's view.</summary>
+    private float SunY => H * (_wide ? 0.56f : 0.62f);
 
     public void Sky(SKCanvas c)
     {
         Scenery.VerticalGradient(c, new SKRect(0, 0, W, H), [t.SkyTop, t.SkyMid, t.SkyBottom, Paints.Hex(0xF7C58A)], [0f, 0.45f, 0.75f, 1f]);
-        Scenery.Glow(c, new SKPoint(W * 0.5f, H * 0.62f), 760, Paints.Hex(0xFFD9A0), 0.55f);
-        using (var sun = Paints.Radial(new SKPoint(W * 0.5f, H * 0.62f), 90, [Paints.Hex(0xFFF4DA), Paints.Hex(0xFFE0AE)])) c.DrawCircle(W * 0.5f, H * 0.62f, 80, sun);
+        Scenery.Glow(c, new SKPoint(W * 0.5f, SunY), 760, Paints.Hex(0xFFD9A0), 0.55f);
+        using (var sun = Paints.Radial(new SKPoint(W * 0.5f, SunY), 90, [Paints.Hex(0xFFF4DA), Paints.Hex(0xFFE0AE)])) c.DrawCircle(W * 0.5f, SunY, 80, sun);
         var rnd = new Random(21);
         for (int i = 0; i < 5; i++)
         {
-            float y = H * (0.12f + i * 0.09f);
+            float y = H * (0.12f + i * 0.09f), k = W / 1080f;
             using var band = Paints.Blurred(Paints.Hex(0xFFD2B8, 0.10f + (float)rnd.NextDouble() * 0.08f), 18f);
-            c.DrawOval(new SKRect(-100 + (float)rnd.NextDouble() * 400, y, 500 + (float)rnd.NextDouble() * 700, y + 40 + (float)rnd.NextDouble() * 30), band);
+            c.DrawOval(new SKRect((-100 + (float)rnd.NextDouble() * 400) * k, y, (500 + (float)rnd.NextDouble() * 700) * k, y + 40 + (float)rnd.NextDouble() * 30), band);
         }
     }
 
     public void Far(SKCanvas c)
     {
-        DrawTreeLine(c, H * 0.7f, 150, Paints.Hex(0x7A5A86, 0.9f), 31);
-        DrawTreeLine(c, H * 0.76f, 190, Paints.Hex(0x4E3B66), 32);
-        Scenery.VerticalGradient(c, new SKRect(0, H * 0.62f, W, H * 0.82f), [Paints.Hex(0xF6B98A, 0f), Paints.Hex(0xF6B98A, 0.18f), Paints.Hex(0xF6B98A, 0f)]);
+        float lift = _wide ? 0.05f : 0f;
+        DrawTreeLine(c, H * (0.7f - lift), 150, Paints.Hex(0x7A5A86, 0.9f), 31);
+        DrawTreeLine(c, H * (0.76f - lift), 190, Paints.Hex(0x4E3B66), 32);
+        Scenery.VerticalGradient(c, new SKRect(0, H * (0.62f - lift), W, H * (0.82f - lift)), [Paints.Hex(0xF6B98A, 0f), Paints.Hex(0xF6B98A, 0.18f), Paints.Hex(0xF6B98A, 0f)]);
     }
 
-    private static void DrawTreeLine(SKCanvas c, float baseY, float height, SKColor colour, int seed)
+    private void DrawTreeLine(SKCanvas c, float baseY, float height, SKColor colour, int seed)
     {
         var rnd = new Random(seed);
         using var fill = Paints.Fill(colour);
@@ -72,10 +80,15 @@ public sealed class ForestBackdrop(ThemeStyle t) : IBackdrop
 
     public void Near(SKCanvas c)
     {
-        using var ground = Scenery.Ridge(W, H, H * 0.9f, 30, 41);
-        Scenery.FillPath(c, ground, H * 0.86f, H, Paints.Hex(0x2E2A3A), t.Near);
-        foreach (var (x, w, lean) in new[] { (-10f, 70f, 8f), (96f, 34f, -6f), (1020f, 80f, -10f), (940f, 30f, 6f) })
+        float line = _wide ? 0.88f : 0.9f;
+        using var ground = Scenery.Ridge(W, H, H * line, 30, 41);
+        Scenery.FillPath(c, ground, H * (line - 0.04f), H, Paints.Hex(0x2E2A3A), t.Near);
+        (float Share, float Width, float Lean)[] trunks = _wide
+            ? [(-0.005f, 70f, 8f), (0.05f, 34f, -6f), (0.955f, 80f, -10f), (0.915f, 30f, 6f)]
+            : [(-0.009f, 70f, 8f), (0.089f, 34f, -6f), (0.944f, 80f, -10f), (0.87f, 30f, 6f)];
+        foreach (var (share, w, lean) in trunks)
         {
+            float x = share * W;
             using var trunk = new SKPath();
             trunk.MoveTo(x - w / 2, H);
             trunk.LineTo(x - w / 2 * 0.7f + lean, 0);
@@ -91,10 +104,10 @@ public sealed class ForestBackdrop(ThemeStyle t) : IBackdrop
         Canopy(c, new SKPoint(W + 40, -50), -1f, 44);
         var rnd = new Random(42);
         using var grass = Paints.Stroke(Paints.Hex(0x1C2420), 4f);
-        for (int i = 0; i < 160; i++)
+        for (int i = 0; i < (int)(160 * W / 1080); i++)
         {
             float x = (float)rnd.NextDouble() * W;
-            float y = Scenery.RidgeY(W, x, H * 0.9f, 30, 41) + 6;
+            float y = Scenery.RidgeY(W, x, H * line, 30, 41) + 6;
             float h = 14 + (float)rnd.NextDouble() * 30;
             c.DrawLine(x, y, x + ((float)rnd.NextDouble() - 0.5f) * 14, y - h, grass);
         }

@@ -1,3 +1,4 @@
+using Brivel.Orrin;
 using SkiaSharp;
 
 namespace Orrin.Tools.ArtForge;
@@ -11,16 +12,16 @@ public sealed class Mockup(IReadOnlyDictionary<string, SpriteArt> ui, ThemeStyle
     public void Render(string scenePath, string outPath)
     {
         using var sceneSmall = SKBitmap.Decode(scenePath);
-        using var sheet = new SKBitmap(IBackdrop.Width * 2, IBackdrop.Height);
+        using var sheet = new SKBitmap(BackdropShape.Upright.Width * 2, BackdropShape.Upright.Height);
         using var c = new SKCanvas(sheet);
         using (var img = SKImage.FromBitmap(sceneSmall))
         {
-            c.DrawImage(img, new SKRect(0, 0, IBackdrop.Width, IBackdrop.Height), new SKSamplingOptions(SKCubicResampler.Mitchell), new SKPaint());
-            c.DrawImage(img, new SKRect(IBackdrop.Width, 0, IBackdrop.Width * 2, IBackdrop.Height), new SKSamplingOptions(SKCubicResampler.Mitchell), new SKPaint());
+            c.DrawImage(img, new SKRect(0, 0, BackdropShape.Upright.Width, BackdropShape.Upright.Height), new SKSamplingOptions(SKCubicResampler.Mitchell), new SKPaint());
+            c.DrawImage(img, new SKRect(BackdropShape.Upright.Width, 0, BackdropShape.Upright.Width * 2, BackdropShape.Upright.Height), new SKSamplingOptions(SKCubicResampler.Mitchell), new SKPaint());
         }
         Hud(c);
         c.Save();
-        c.Translate(IBackdrop.Width, 0);
+        c.Translate(BackdropShape.Upright.Width, 0);
         Dialog(c);
         c.Restore();
         using var half = new SKBitmap(sheet.Width / 2, sheet.Height / 2);
@@ -59,7 +60,7 @@ public sealed class Mockup(IReadOnlyDictionary<string, SpriteArt> ui, ThemeStyle
 
     private void Dialog(SKCanvas c)
     {
-        using (var dim = Paints.Fill(SKColors.Black.WithAlpha(0.6f))) c.DrawRect(0, 0, IBackdrop.Width, IBackdrop.Height, dim);
+        using (var dim = Paints.Fill(SKColors.Black.WithAlpha(0.6f))) c.DrawRect(0, 0, BackdropShape.Upright.Width, BackdropShape.Upright.Height, dim);
         var card = new SKRect(110, 520, 970, 1420);
         Slice(c, "ui/dialog/frame", card);
         Slice(c, "ui/dialog/ribbon", new SKRect(220, 470, 860, 610));

@@ -1,26 +1,32 @@
+using Brivel.Orrin;
 using SkiaSharp;
 
 namespace Orrin.Tools.ArtForge;
 
 /// <summary>A deep-blue night: stars, a low moon, far blue hills and a dark wooded ridge.</summary>
-public sealed class NightBackdrop(ThemeStyle t) : IBackdrop
+public sealed class NightBackdrop(ThemeStyle t, BackdropShape shape) : IBackdrop
 {
-    private const float W = IBackdrop.Width, H = IBackdrop.Height;
+    private readonly float _w = shape.Width, _h = shape.Height;
+    private float W => _w;
+    private float H => _h;
+    private readonly bool _wide = shape.Width > shape.Height;
 
     public void Sky(SKCanvas c)
     {
         Scenery.VerticalGradient(c, new SKRect(0, 0, W, H), [t.SkyTop, t.SkyMid, t.SkyBottom, Paints.Hex(0x44508A)], [0f, 0.45f, 0.8f, 1f]);
         Scenery.Glow(c, new SKPoint(W * 0.5f, H * 0.95f), 900, Paints.Hex(0x6D74B8), 0.35f);
         c.Save();
-        c.RotateDegrees(-28, W * 0.5f, H * 0.3f);
+        c.RotateDegrees(_wide ? -12 : -28, W * 0.5f, H * 0.3f);
+        float step = W / 1080f * 190;
         for (int i = 0; i < 9; i++)
         {
             using var band = Paints.Blurred(Paints.Hex(0xA8B4FF, 0.09f + i % 3 * 0.02f), 60f);
-            c.DrawOval(new SKRect(-300 + i * 190, H * 0.3f - 70 - i % 2 * 30, -40 + i * 190 + 200, H * 0.3f + 80 + i % 3 * 20), band);
+            c.DrawOval(new SKRect(-300 + i * step, H * 0.3f - 70 - i % 2 * 30, -40 + i * step + 200, H * 0.3f + 80 + i % 3 * 20), band);
         }
         c.Restore();
         var rnd = new Random(11);
-        for (int i = 0; i < 260; i++)
+        int stars = (int)(260 * W * H / (1080f * 1920f));
+        for (int i = 0; i < stars; i++)
         {
             float y = (float)Math.Pow(rnd.NextDouble(), 1.6) * H * 0.8f;
             float x = (float)rnd.NextDouble() * W;
@@ -28,7 +34,7 @@ public sealed class NightBackdrop(ThemeStyle t) : IBackdrop
             using var star = Paints.Fill(Paints.Hex(0xDDE6FF, 0.25f + (float)rnd.NextDouble() * 0.55f));
             c.DrawCircle(x, y, r, star);
         }
-        var moon = new SKPoint(W * 0.78f, H * 0.14f);
+        var moon = _wide ? new SKPoint(W * 0.7f, H * 0.33f) : new SKPoint(W * 0.78f, H * 0.14f);
         Scenery.Glow(c, moon, 320, Paints.Hex(0xBFD0FF), 0.28f);
         using (var disc = Paints.Radial(new SKPoint(moon.X - 20, moon.Y - 20), 90, [Paints.Hex(0xFFFBEA), Paints.Hex(0xE9E6D6)])) c.DrawCircle(moon, 64, disc);
         using var mare = Paints.Fill(Paints.Hex(0xC9C6B8, 0.45f));
@@ -39,8 +45,9 @@ public sealed class NightBackdrop(ThemeStyle t) : IBackdrop
 
     public void Far(SKCanvas c)
     {
-        using var hills = Scenery.Ridge(W, H, H * 0.8f, 70, 3);
-        Scenery.FillPath(c, hills, H * 0.74f, H, Paints.Hex(0x2A3670), Paints.Hex(0x151D44));
+        float line = _wide ? 0.72f : 0.8f;
+        using var hills = Scenery.Ridge(W, H, H * line, 70, 3);
+        Scenery.FillPath(c, hills, H * (line - 0.06f), H, Paints.Hex(0x2A3670), Paints.Hex(0x151D44));
         using var rim = Paints.Stroke(Paints.Hex(0x8EA2E8, 0.3f), 3f);
         c.Save();
         c.ClipRect(new SKRect(2, 0, W - 2, H * 0.9f));
@@ -50,16 +57,19 @@ public sealed class NightBackdrop(ThemeStyle t) : IBackdrop
 
     public void Near(SKCanvas c)
     {
-        using var ridge = Scenery.Ridge(W, H, H * 0.9f, 50, 8);
-        Scenery.FillPath(c, ridge, H * 0.85f, H, t.Far, t.Near);
+        float line = _wide ? 0.86f : 0.9f;
+        using var ridge = Scenery.Ridge(W, H, H * line, 50, 8);
+        Scenery.FillPath(c, ridge, H * (line - 0.05f), H, t.Far, t.Near);
         var rnd = new Random(5);
         using var pine = Paints.Fill(t.Near);
-        foreach (float x in new[] { 40f, 110f, 180f, 900f, 970f, 1040f })
+        float[] places = _wide ? [0.03f, 0.09f, 0.2f, 0.8f, 0.91f, 0.97f] : [0.037f, 0.102f, 0.167f, 0.833f, 0.898f, 0.963f];
+        foreach (float share in places)
         {
+            float x = share * W;
             float h = 160 + (float)rnd.NextDouble() * 140;
-            using var p = Scenery.Pine(x, Scenery.RidgeY(W, x, H * 0.9f, 50, 8) + 20, h);
+            using var p = Scenery.Pine(x, Scenery.RidgeY(W, x, H * line, 50, 8) + 20, h);
             c.DrawPath(p, pine);
         }
-        Scenery.VerticalGradient(c, new SKRect(0, H * 0.93f, W, H), [t.Near.WithAlpha(0f), t.Near]);
+        Scenery.VerticalGradient(c, new SKRect(0, H * (line + 0.03f), W, H), [t.Near.WithAlpha(0f), t.Near]);
     }
 }

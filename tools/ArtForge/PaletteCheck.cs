@@ -1,135 +1,72 @@
-using SkiaSharp;
+using Brivel.Orrin;
 
 namespace Orrin.Tools.ArtForge;
 
 /// <summary>
-/// Measures, under normal vision and each simulated deficiency, how far apart the twelve ball colours are, and
-/// how far each ball's outline (<see cref="BallPainter.OutlineSeen"/>: the farther of its dark line and its pale
-/// ring) stands from each theme's backdrop where the board sits. The backdrop is the three layers as drawn over each other, averaged over cells small
-/// enough to keep its bands and hills and large enough to wash out single stars; the board's band is the view
-/// between the game's top and bottom bars.
+/// Prints the figures of <see cref="Readability"/> for the palette and every theme's backdrops in both shapes, as
+/// painted now: the balls against each other, and each ball's colour against what is behind the board anywhere
+/// between the game's bars (the theme's plate over the backdrop). Also each ball's outline
+/// (<see cref="BallPainter.OutlineSeen"/>: the farther of its dark line and its pale ring) against the same.
 /// </summary>
 public static class PaletteCheck
 {
-    /// <summary>Least OKLab distance (×100) between two ball colours: well past a just-noticeable difference.</summary>
-    public const double MinBetweenBalls = 10;
+    /// <summary>Least CAM02-UCS difference between a ball's outline and what is behind it.</summary>
+    public const double MinEdgeToBoard = 20;
 
-    /// <summary>Least OKLab distance (×100) between a ball's outline and the backdrop behind it.</summary>
-    public const double MinEdgeToBackdrop = 20;
-
-    private const int CellsAcross = 9;
-    private const int CellsDown = 16;
-    private const float BoardTop = 0.2f;
-    private const float BoardBottom = 0.88f;
-
-    /// <summary>Prints the distances; false when one is below its floor.</summary>
+    /// <summary>Prints the figures; false when one is below its floor.</summary>
     public static bool Run(TextWriter log)
     {
-        var groups = Palette.Groups;
         var ok = true;
-        log.WriteLine($"Palette check (OKLab distance x100; balls apart >= {MinBetweenBalls}, outline to backdrop >= {MinEdgeToBackdrop}):");
+        log.WriteLine($"Palette check (CAM02-UCS; balls apart >= {Readability.MinBetweenBalls}, colour to board >= {Readability.MinFillToBoard}, outline to board >= {MinEdgeToBoard}):");
         foreach (var vision in ColourVision.All)
         {
-            var (best, pair) = ClosestPair(vision);
-            ok &= best >= MinBetweenBalls;
-            log.WriteLine($"  {vision.Name,-13} balls min {best,6:F1}  ({pair}){(best >= MinBetweenBalls ? "" : "  TOO CLOSE")}");
+            var (best, pair) = Readability.ClosestBalls(vision);
+            ok &= best >= Readability.MinBetweenBalls;
+            log.WriteLine($"  {vision.Name,-13} balls min {best,6:F1}  ({pair}){(best >= Readability.MinBetweenBalls ? "" : "  TOO CLOSE")}");
         }
         foreach (var theme in Themes.All)
         {
-            var cells = BackdropCells(theme);
-            foreach (var vision in ColourVision.All)
+            foreach (var shape in BackdropShape.All)
             {
-                var (edge, edgeBall) = Nearest(vision, cells, (g, cell) =>
+                var layers = ThemePainter.Layers(theme, shape);
+                List<Rgb> cells;
+                using (var flat = Readability.Flatten(layers)) cells = Readability.BehindBoard(flat, Readability.BoardBand(shape), theme.Dressing.Plate);
+                foreach (var layer in layers) layer.Dispose();
+                string frame = $"{theme.Id} {shape.Width}x{shape.Height}";
+                foreach (var vision in ColourVision.All)
                 {
-                    var (dark, light) = BallPainter.OutlineSeen(groups[g].Colour);
-                    return Math.Max(vision.Simulate(dark).DistanceTo(cell), vision.Simulate(light).DistanceTo(cell));
-                });
-                var (body, bodyBall) = Nearest(vision, cells, (g, cell) => vision.Simulate(groups[g].Colour).DistanceTo(cell));
-                ok &= edge >= MinEdgeToBackdrop;
-                log.WriteLine($"  {theme.Id,-7} {vision.Name,-13} outline to backdrop min {edge,6:F1} ({edgeBall})" +
-                    $"{(edge >= MinEdgeToBackdrop ? "" : "  TOO CLOSE")}; colour to backdrop min {body,5:F1} ({bodyBall})");
+                    var (body, bodyBall) = Readability.NearestToBoard(vision, cells);
+                    var edge = Edge(vision, cells);
+                    ok &= body >= Readability.MinFillToBoard && edge.Distance >= MinEdgeToBoard;
+                    log.WriteLine($"  {frame,-16} {vision.Name,-13} colour to board min {body,5:F1} ({bodyBall})" +
+                        $"{(body >= Readability.MinFillToBoard ? "" : "  TOO CLOSE")}; outline min {edge.Distance,5:F1} ({edge.Ball})" +
+                        $"{(edge.Distance >= MinEdgeToBoard ? "" : "  TOO CLOSE")}");
+                }
             }
         }
         log.WriteLine(ok ? "Palette check passed." : "Palette check FAILED.");
         return ok;
     }
 
-    private static (double Distance, string Pair) ClosestPair(ColourVision vision)
-    {
-        var groups = Palette.Groups;
-        double best = double.MaxValue;
-        string pair = "";
-        for (int i = 0; i < groups.Count; i++)
-        {
-            for (int j = i + 1; j < groups.Count; j++)
-            {
-                double d = vision.Simulate(groups[i].Colour).DistanceTo(vision.Simulate(groups[j].Colour));
-                if (d < best)
-                {
-                    best = d;
-                    pair = $"{groups[i].Name}/{groups[j].Name}";
-                }
-            }
-        }
-        return (best, pair);
-    }
-
-    /// <summary>The least of <paramref name="distance"/> (ball group, simulated cell colour) over every ball and cell.</summary>
-    private static (double Distance, string Ball) Nearest(ColourVision vision, IReadOnlyList<Rgb> cells, Func<int, Rgb, double> distance)
+    private static (double Distance, string Ball) Edge(ColourVision vision, IReadOnlyList<Rgb> cells)
     {
         double best = double.MaxValue;
         string name = "";
-        for (int g = 0; g < Palette.Groups.Count; g++)
+        var seen = cells.Select(vision.Simulate).ToList();
+        foreach (var (ballName, colour) in Palette.Groups)
         {
-            foreach (var cell in cells)
+            var (dark, light) = BallPainter.OutlineSeen(colour);
+            Rgb d = vision.Simulate(dark), l = vision.Simulate(light);
+            foreach (var cell in seen)
             {
-                double d = distance(g, vision.Simulate(cell));
-                if (d < best)
+                double e = Math.Max(Cam02Ucs.Distance(d, cell), Cam02Ucs.Distance(l, cell));
+                if (e < best)
                 {
-                    best = d;
-                    name = Palette.Groups[g].Name;
+                    best = e;
+                    name = ballName;
                 }
             }
         }
         return (best, name);
-    }
-
-    /// <summary>The mean colour of each cell of the board's band, the three layers drawn over each other.</summary>
-    public static List<Rgb> BackdropCells(ThemeStyle theme)
-    {
-        var layers = ThemePainter.Layers(theme);
-        using var flat = new SKBitmap(new SKImageInfo(IBackdrop.Width, IBackdrop.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        flat.Erase(SKColors.Black);
-        using (var c = new SKCanvas(flat))
-        {
-            foreach (var layer in layers) c.DrawBitmap(layer, 0, 0);
-            c.Flush();
-        }
-        foreach (var layer in layers) layer.Dispose();
-
-        int top = (int)(IBackdrop.Height * BoardTop), bottom = (int)(IBackdrop.Height * BoardBottom);
-        int cw = IBackdrop.Width / CellsAcross, ch = (bottom - top) / CellsDown;
-        var cells = new List<Rgb>(CellsAcross * CellsDown);
-        for (int cy = 0; cy < CellsDown; cy++)
-        {
-            for (int cx = 0; cx < CellsAcross; cx++)
-            {
-                double r = 0, g = 0, b = 0;
-                int n = 0;
-                for (int y = top + cy * ch; y < top + (cy + 1) * ch; y += 2)
-                {
-                    for (int x = cx * cw; x < (cx + 1) * cw; x += 2)
-                    {
-                        var p = flat.GetPixel(x, y);
-                        r += p.Red;
-                        g += p.Green;
-                        b += p.Blue;
-                        n++;
-                    }
-                }
-                cells.Add(new Rgb(r / n / 255, g / n / 255, b / n / 255));
-            }
-        }
-        return cells;
     }
 }

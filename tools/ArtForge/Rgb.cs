@@ -26,15 +26,6 @@ public readonly record struct Rgb(double R, double G, double B)
                 0.0259040371 * l + 0.7827717662 * m - 0.8086757660 * s);
     }
 
-    /// <summary>Perceptual distance in OKLab, scaled by 100 (about 2 is a just-noticeable difference).</summary>
-    public double DistanceTo(Rgb other)
-    {
-        var p = ToOkLab();
-        var q = other.ToOkLab();
-        double dl = p.L - q.L, da = p.A - q.A, db = p.B - q.B;
-        return 100 * Math.Sqrt(dl * dl + da * da + db * db);
-    }
-
     public Rgb Mix(Rgb other, double t) =>
         new(R + (other.R - R) * t, G + (other.G - G) * t, B + (other.B - B) * t);
 

@@ -1,3 +1,4 @@
+using Brivel.Orrin;
 using SkiaSharp;
 
 namespace Orrin.Tools.ArtForge;
@@ -47,9 +48,9 @@ public sealed class ShopPainter(ThemeStyle theme, SKBitmap sky, SKBitmap far, SK
         using (var shadow = Paints.Blurred(SKColors.Black.WithAlpha(0.35f), 5f)) c.DrawRoundRect(new SKRect(4, 8, w - 4, h + 6), radius, radius, shadow);
         c.Save();
         using (var clip = new SKPath()) { clip.AddRoundRect(card, radius, radius); c.ClipPath(clip, antialias: true); }
-        float scale = w / (float)IBackdrop.Width;
-        float offset = -(IBackdrop.Height * scale - h) * 0.75f;
-        var dest = new SKRect(0, offset, w, offset + IBackdrop.Height * scale);
+        float scale = w / (float)BackdropShape.Upright.Width;
+        float offset = -(BackdropShape.Upright.Height * scale - h) * 0.75f;
+        var dest = new SKRect(0, offset, w, offset + BackdropShape.Upright.Height * scale);
         using var sampling = new SKPaint { IsAntialias = true };
         using var grey = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(
             [0.3f, 0.55f, 0.15f, 0, 0, 0.3f, 0.55f, 0.15f, 0, 0, 0.3f, 0.55f, 0.15f, 0, 0, 0, 0, 0, 1, 0]) };

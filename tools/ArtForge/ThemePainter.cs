@@ -1,3 +1,4 @@
+using Brivel.Orrin;
 using SkiaSharp;
 
 namespace Orrin.Tools.ArtForge;
@@ -11,9 +12,15 @@ public static class ThemePainter
     public static (List<SpriteArt> Shop, SKBitmap[] Layers) Build(
         ThemeStyle theme, string picturesRoot, AtlasWriter writer, IReadOnlyList<SpriteArt> board)
     {
-        var layers = Layers(theme);
         string[] names = ["sky", "far", "near"];
-        for (int i = 0; i < 3; i++) PngFile.Save(layers[i], Path.Combine(picturesRoot, "themes", theme.Id, names[i] + ".png"));
+        foreach (var shape in BackdropShape.All.Skip(1))
+        {
+            var shaped = Layers(theme, shape);
+            for (int i = 0; i < 3; i++) PngFile.Save(shaped[i], Path.Combine(picturesRoot, "themes", theme.Id, shape.Folder, names[i] + ".png"));
+            foreach (var layer in shaped) layer.Dispose();
+        }
+        var layers = Layers(theme, BackdropShape.Upright);
+        for (int i = 0; i < 3; i++) PngFile.Save(layers[i], Path.Combine(picturesRoot, "themes", theme.Id, BackdropShape.Upright.Folder, names[i] + ".png"));
 
         writer.Write($"themes/{theme.Id}/decor", DecorPainter.For(theme));
 
@@ -25,22 +32,22 @@ public static class ThemePainter
         return (shop, layers);
     }
 
-    /// <summary>The theme's three backdrop layers, sky first.</summary>
-    public static SKBitmap[] Layers(ThemeStyle theme)
+    /// <summary>The theme's three backdrop layers in one of the game's backdrop shapes, sky first.</summary>
+    public static SKBitmap[] Layers(ThemeStyle theme, BackdropShape shape)
     {
         IBackdrop backdrop = theme.Id switch
         {
-            "night" => new NightBackdrop(theme),
-            "forest" => new ForestBackdrop(theme),
-            "ocean" => new OceanBackdrop(theme),
-            _ => new SnowBackdrop(theme),
+            "night" => new NightBackdrop(theme, shape),
+            "forest" => new ForestBackdrop(theme, shape),
+            "ocean" => new OceanBackdrop(theme, shape),
+            _ => new SnowBackdrop(theme, shape),
         };
-        return [Layer(backdrop.Sky), Layer(backdrop.Far), Layer(backdrop.Near)];
+        return [Layer(backdrop.Sky, shape), Layer(backdrop.Far, shape), Layer(backdrop.Near, shape)];
     }
 
-    private static SKBitmap Layer(Action<SKCanvas> draw)
+    private static SKBitmap Layer(Action<SKCanvas> draw, BackdropShape shape)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(IBackdrop.Width, IBackdrop.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = new SKBitmap(new SKImageInfo(shape.Width, shape.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
         using var c = new SKCanvas(bitmap);
         draw(c);

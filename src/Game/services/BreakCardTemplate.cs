@@ -41,9 +41,12 @@ public static class BreakCardTemplate
         back.RectTransform.Stretch();
         back.RaycastTarget = true;
         var layers = new List<RectTransform>();
+        // The shape nearest the screen, so that the stretched picture is barely drawn out of shape.
+        var shape = BackdropShape.Nearest(Screen.Width, Screen.Height);
         foreach (var layer in Layers)
         {
-            var image = UiFactory.CreateImage(layer, root.Transform, Color.White, Resources.LoadSprite($"pictures/themes/{theme}/{layer}"));
+            var picture = Resources.LoadSprite(shape.Picture(theme, layer)) ?? Resources.LoadSprite(BackdropShape.Upright.Picture(theme, layer));
+            var image = UiFactory.CreateImage(layer, root.Transform, Color.White, picture);
             image.RaycastTarget = false;
             image.RectTransform.Stretch();
             // Wider than the screen by the sway either side, so that no edge shows.

@@ -18,6 +18,13 @@ public sealed record ThemeDressing
     /// <summary>The theme's accent, which the HUD picks up.</summary>
     public required Color Accent { get; init; }
 
+    /// <summary>
+    /// The smoked-glass plate the board stands on: its tint and opacity. It is dark enough in every theme that
+    /// each ball's colour, and the glass of an empty tube, reads against it however bright the backdrop is
+    /// behind, and it hides the ambient decorations that pass behind the board.
+    /// </summary>
+    public required Color Plate { get; init; }
+
     /// <summary>What the camera clears to behind the backdrops.</summary>
     public required Color Background { get; init; }
 

@@ -15,6 +15,7 @@ public static class ThemeDressings
             TopOffset = 4.3f,
             BottomOffset = 4.1f,
             Accent = Color.FromHex("#7FB2FF"),
+            Plate = Color.FromHex("#020308E0"),
             Background = Color.FromHex("#0E1630"),
             Twinkles = new TwinkleDecor
             {
@@ -38,6 +39,7 @@ public static class ThemeDressings
             TopOffset = 4.4f,
             BottomOffset = 4.2f,
             Accent = Color.FromHex("#FFB45E"),
+            Plate = Color.FromHex("#050308E0"),
             Background = Color.FromHex("#1B1426"),
             Twinkles = new TwinkleDecor
             {
@@ -63,6 +65,7 @@ public static class ThemeDressings
             TopOffset = 4.2f,
             BottomOffset = 4.2f,
             Accent = Color.FromHex("#3FE0D0"),
+            Plate = Color.FromHex("#010408E8"),
             Background = Color.FromHex("#06243A"),
             Twinkles = new TwinkleDecor
             {
@@ -88,6 +91,7 @@ public static class ThemeDressings
             TopOffset = 4.4f,
             BottomOffset = 4.0f,
             Accent = Color.FromHex("#FF8FA8"),
+            Plate = Color.FromHex("#05070EF0"),
             Background = Color.FromHex("#2A3550"),
             Twinkles = new TwinkleDecor
             {

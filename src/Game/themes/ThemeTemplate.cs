@@ -4,8 +4,8 @@ using Orrin.Runtime;
 namespace Brivel.Orrin;
 
 /// <summary>
-/// Builds a theme object from its dressing: three backdrops covering the screen in their own shape, a twinkling layer, drifting
-/// decorations under a layer that follows the view's size, the board's middle point and the ambient sound.
+/// Builds a theme object from its dressing: three backdrops covering the screen in the shape nearest it, a twinkling layer, drifting
+/// decorations under a layer that follows the view's size, the board's middle point with the plate under the board and the ambient sound.
 /// </summary>
 public static class ThemeTemplate
 {
@@ -32,17 +32,8 @@ public static class ThemeTemplate
         var fiters = new List<ScreenFiter>();
         foreach (var (layer, order) in Backdrops)
         {
-            var sprite = SceneAssets.Sprite($"pictures/themes/{dressing.Name}/{layer}");
-            if (sprite is null) continue;
-            var e = new Entity($"Backdrop {layer}", root.Transform);
-            var sr = e.AddComponent<SpriteRenderer>();
-            sr.Sprite = sprite;
-            sr.SortingOrder = order;
-            var fiter = e.AddComponent<ScreenFiter>();
-            fiter.sp = sr;
-            fiter.cover = true;
-            fiter.isOverride = true; // fitted by the theme once the camera has its size
-            fiters.Add(fiter);
+            // Fitted by the theme once the camera has its size.
+            if (BackdropPicker.Build(root.Transform, dressing.Name, layer, order, fitNow: false) is { } fiter) fiters.Add(fiter);
         }
         theme.fiters = [.. fiters];
 
@@ -52,6 +43,7 @@ public static class ThemeTemplate
         theme.movingAmins = [.. BuildDrifts(dressing.Drifts, decor.Transform, random)];
 
         theme.midPoint = new Entity("MidPoint", root.Transform).Transform;
+        BoardPlate.Build(theme.midPoint, dressing.Plate);
 
         if (SceneAssets.Clip($"music/ambient/{dressing.Name}", stream: true) is { } bed) theme.crowds = [bed];
         theme.sfx1 = SceneAssets.Clip(dressing.AmbientSound1);
