@@ -16,7 +16,9 @@ public abstract class ShippedLevelFixture : GameTestBase
 {
     protected static readonly DialogType[] Probed = [DialogType.LevelCompleted, DialogType.BonusTime, DialogType.Gameover, DialogType.ReturnStep];
 
-    protected ShippedLevelFixture() : base(null, 1080, 1920) => ForgetGame();
+    protected ShippedLevelFixture() : this(1080, 1920) { }
+
+    protected ShippedLevelFixture(int width, int height) : base(null, width, height) => ForgetGame();
 
     /// <summary>Forgets the game's singletons and the level hand-over, so that the next start builds its own.</summary>
     protected static void ForgetGame()
@@ -43,10 +45,10 @@ public abstract class ShippedLevelFixture : GameTestBase
     protected float StartedAt { get; private set; }
 
     /// <summary>Opens the level and runs until its controller has started.</summary>
-    protected void Open(GameMode mode, int levelNo, bool tutorialPassed = true)
+    protected void Open(GameMode mode, int levelNo, bool tutorialPassed = true, int? themeId = null)
     {
         Prefs.IsTutorialPassed = tutorialPassed;
-        GameScenes.RegisterForPlay(Host.Engine.Director.Registry, mode, levelNo);
+        GameScenes.RegisterForPlay(Host.Engine.Director.Registry, mode, levelNo, themeId);
         Host.StepUntil(() => LevelManager.Instance is { IsAlive: true } && LevelManager.Instance._holders.Count > 0, 240);
         StartedAt = Time.TimeSinceStart;
         foreach (var type in Probed)
