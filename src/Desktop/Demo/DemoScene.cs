@@ -63,6 +63,7 @@ public static class DemoScene
     private static void BuildCaption()
     {
         var canvas = new Entity("Canvas").AddComponent<Canvas>();
+        canvas.Match = CanvasMatch.ByShape; // the try-outs keep one upright column in every window
         canvas.RectTransform.Stretch();
         var height = canvas.ReferenceResolution.Y;
 

@@ -20,6 +20,7 @@ public static class DemoStage
     {
         CreateCamera();
         var canvas = new Entity("Canvas").AddComponent<Canvas>();
+        canvas.Match = CanvasMatch.ByShape; // the try-outs keep one upright column in every window
         canvas.RectTransform.Stretch();
         return canvas;
     }

@@ -39,6 +39,7 @@ public static class UiGalleryScene
         var ring = GalleryArt.Ring(g);
 
         var canvas = UiFactory.CreateCanvas("Gallery");
+        canvas.Match = CanvasMatch.ByShape; // the try-outs keep one upright column in every window
         var back = UiFactory.CreateImage("Backdrop", canvas.Transform, Backdrop);
         back.RectTransform.Stretch();
         back.RaycastTarget = false;

@@ -2,11 +2,14 @@ using System.Numerics;
 using Brivel;
 using Brivel.Orrin;
 using Orrin.Runtime;
+using Orrin.Runtime.UI;
 
 /// <summary>
 /// The controller of the gameplay scene: takes the chosen level, dresses the board with the selected theme,
 /// lays the holders out in two centred rows, sizes the camera to them and fills them with balls, then starts
-/// play.
+/// play. Where the two rows across the window would give smaller balls than another arrangement of the free
+/// frame the HUD leaves (one row or three, the holders closer or further apart), that arrangement is built
+/// instead; in a wide window always, since the rows there spread between the HUD's side groups.
 /// </summary>
 public sealed partial class LevelManager : Component
 {
@@ -27,6 +30,12 @@ public sealed partial class LevelManager : Component
     public float _topReserve;
     public float _bottomReserve;
 
+    /// <summary>
+    /// The part of the HUD's canvas the HUD leaves free for the board, in the window's present shape; when set it
+    /// decides the reserves, and the board never reaches outside it. Without it the reserves as set hold.
+    /// </summary>
+    public RectTransform? _boardFrame;
+
     public Camera? _camera;
     public Holder? _holderPrefab;
     public Ball? _ballPrefab;
@@ -34,13 +43,8 @@ public sealed partial class LevelManager : Component
     public List<Holder> _holders = [];
     #pragma warning restore IDE1006
 
-    /// <summary>
-    /// Where the height decides the camera's size, the lower row's stands come clear of the bottom bar as well:
-    /// fully once the width rule alone would give no more than this share of the half height the balls need, and
-    /// in proportion between there and the shapes where the width rule holds, so the size never jumps as the
-    /// window's shape changes.
-    /// </summary>
-    public const float STANDS_CLEAR_FROM = 0.75f;
+    /// <summary>The room kept above the highest lifted ball and below the lowest stand, in holder spacings.</summary>
+    public const float FRAME_MARGIN = 0.1f;
 
     private ThemeItem? m_theme;
     private Theme? m_themeClone;
@@ -53,8 +57,13 @@ public sealed partial class LevelManager : Component
 
     /// <summary>The width the camera shows for this board (negative before the board is built) and the window it was fitted to.</summary>
     private float m_fitWidth = -1f;
-    private int m_fitScreenWidth;
-    private int m_fitScreenHeight;
+    private RectF m_fitFrame;
+
+    /// <summary>The arrangement built when it is not the two rows across the window; null for those.</summary>
+    private BoardArrangement? m_arranged;
+
+    /// <summary>The built board's extent in world units (stands, lifted balls and half a spacing at the sides).</summary>
+    private RectF m_boardBounds;
 
     /// <summary>The controller of the running gameplay scene.</summary>
     public static LevelManager? Instance { get; set; }
@@ -76,6 +85,9 @@ public sealed partial class LevelManager : Component
 
     /// <summary>The theme object of this level, once the board is built.</summary>
     public Theme? ThemeClone => m_themeClone;
+
+    /// <summary>The arrangement of the built board when it is not the two rows across the window.</summary>
+    public BoardArrangement? Arrangement => m_arranged;
 
     public float TimeLimit => m_timeLimit;
     public float CurrentTime => m_curTime;
@@ -133,9 +145,18 @@ public sealed partial class LevelManager : Component
         var n = columns.Count;
         var points = PositionsForHolders(n, out var width);
         m_fitWidth = width;
-        FitCamera();
-
         var top = (int)MathF.Ceiling(n * 0.5f);
+        FitCamera();
+        if (BetterArrangement(n) is { } better)
+        {
+            var (arrangement, centre) = better;
+            m_arranged = arrangement;
+            points = arrangement.Positions(n, centre, RowPitch(), Reach(), StandDepth());
+            top = (arrangement.Rows - 1) * arrangement.PerRow;
+            m_boardBounds = BoundsOf(points, arrangement.Spacing);
+            FitCamera();
+        }
+
         var parent = m_themeClone.Exists() ? m_themeClone!.midPoint : null;
         if (_holderPrefab is null || _ballPrefab is null) return;
         for (var i = 0; i < n; i++)
@@ -187,34 +208,116 @@ public sealed partial class LevelManager : Component
     /// <summary>Sizes the camera to the board and the window as they are now.</summary>
     private void FitCamera()
     {
-        m_fitScreenWidth = Screen.Width;
-        m_fitScreenHeight = Screen.Height;
-        if (_camera.Exists()) _camera!.OrthographicSize = CameraSize(m_fitWidth);
+        m_fitFrame = Frame();
+        if (!_camera.Exists()) return;
+        _camera!.OrthographicSize = m_arranged is null ? CameraSize(m_fitWidth) : BoundsFitSize(m_boardBounds, m_fitFrame);
     }
 
     /// <summary>
-    /// Fits the camera again in the frame the window's size changes (a resize, full screen), whatever the level is
-    /// doing, so that the board never stays fitted to a window that is gone. Nothing changes in other frames.
+    /// Fits the camera again in the frame the window's size or the HUD's free frame changes (a resize, full
+    /// screen, the HUD turning with the window), whatever the level is doing, so that the board never stays fitted
+    /// to a window that is gone. The holders keep their places; the next level is arranged for the new shape.
+    /// Nothing changes in other frames.
     /// </summary>
     private void FollowWindow()
     {
-        if (m_fitWidth < 0f || (Screen.Width == m_fitScreenWidth && Screen.Height == m_fitScreenHeight)) return;
+        if (m_fitWidth < 0f || Frame() == m_fitFrame) return;
         FitCamera();
     }
 
     /// <summary>
-    /// The camera's half height: exactly <paramref name="width"/> world units across the screen. Only where that
-    /// would put balls under the HUD bars (a window wider than the board's shape) do the rows decide instead, and
-    /// then the lower row's stands are kept clear of the bottom bar too (see <see cref="STANDS_CLEAR_FROM"/>).
+    /// The free frame in screen pixels (origin top left): the HUD's board frame when there is one, which also sets
+    /// the reserves, else the screen between the reserves.
     /// </summary>
-    public float CameraSize(float width)
+    private RectF Frame()
     {
-        var byWidth = WidthFitSize(width, Screen.Width, Screen.Height);
-        var balls = HeightFitSize();
-        if (byWidth >= balls) return byWidth;
-        var share = Math.Clamp((balls - byWidth) / (balls * (1f - STANDS_CLEAR_FROM)), 0f, 1f);
-        return MathF.Max(balls, balls + (RowsFitSize(StandDepth()) - balls) * share);
+        float w = Screen.Width, h = Screen.Height;
+        if (_boardFrame.Exists())
+        {
+            _boardFrame!.GetComponent<ShapePlace>()?.Refresh();
+            var f = _boardFrame.ScreenBounds();
+            if (h > 0f)
+            {
+                _topReserve = Math.Clamp(f.Y / h, 0f, 0.45f);
+                _bottomReserve = Math.Clamp((h - f.YMax) / h, 0f, 0.45f);
+            }
+            return f;
+        }
+        return new RectF(0f, h * _topReserve, w, h * (1f - _topReserve - _bottomReserve));
     }
+
+    /// <summary>
+    /// The camera's half height: exactly <paramref name="width"/> world units across the screen. Only where that
+    /// would put a ball or the lower row's stands under the HUD bars (a window wider than the board's shape) do
+    /// the rows decide instead.
+    /// </summary>
+    public float CameraSize(float width) =>
+        MathF.Max(WidthFitSize(width, Screen.Width, Screen.Height), RowsFitSize(StandDepth()));
+
+    /// <summary>
+    /// Another arrangement and the centre it stands around when it gives larger balls than the two rows across
+    /// the window (by more than a hair), or when the window is wide: null when the two rows stay.
+    /// </summary>
+    private (BoardArrangement Arrangement, Vector2 Centre)? BetterArrangement(int count)
+    {
+        if (!_camera.Exists() || _holderPrefab is null || count == 0) return null;
+        var frame = m_fitFrame;
+        float w = Screen.Width, h = Screen.Height;
+        if (frame.Width <= 0f || frame.Height <= 0f || h <= 0f) return null;
+        var wide = _boardFrame.Exists() ? ShapePlace.IsWide(_boardFrame!) : w > h;
+        var d = _minXDistanceBetweenHolders;
+        var arrangement = BoardArrangement.Fit(count, frame.Width, frame.Height, wide, d, RowPitch(), Reach(), StandDepth(), FRAME_MARGIN * d);
+        var today = h / (2f * _camera!.OrthographicSize);
+        if (!wide && arrangement.PixelsPerUnit <= today * 1.01f) return null;
+        // The frame's centre in world units, seen through the camera at its place.
+        var u = arrangement.PixelsPerUnit;
+        var cam = _camera.Transform.Position;
+        var centre = new Vector2(cam.X + (frame.Center.X - w * 0.5f) / u, cam.Y + (h * 0.5f - frame.Center.Y) / u);
+        return (arrangement, centre);
+    }
+
+    /// <summary>The board's extent around holder origins <paramref name="points"/> standing <paramref name="spacing"/> apart.</summary>
+    private RectF BoundsOf(List<Vector2> points, float spacing)
+    {
+        var margin = FRAME_MARGIN * _minXDistanceBetweenHolders;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return RectF.FromMinMax(new Vector2(min.X - spacing * 0.5f, min.Y - StandDepth() - margin),
+            new Vector2(max.X + spacing * 0.5f, max.Y + Reach() + margin));
+    }
+
+    /// <summary>
+    /// The smallest camera half height that keeps <paramref name="bounds"/> (world units) inside
+    /// <paramref name="frame"/> (screen pixels), the camera staying where it is.
+    /// </summary>
+    private float BoundsFitSize(RectF bounds, RectF frame)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        var cam = _camera!.Transform.Position;
+        // Pixels per unit that each side of the frame allows; the smallest wins.
+        var ppu = float.MaxValue;
+        Limit(h * 0.5f - frame.Y, bounds.YMax - cam.Y);
+        Limit(frame.YMax - h * 0.5f, cam.Y - bounds.Y);
+        Limit(w * 0.5f - frame.X, cam.X - bounds.X);
+        Limit(frame.XMax - w * 0.5f, bounds.XMax - cam.X);
+        return ppu is float.MaxValue or <= 0f ? _camera.OrthographicSize : h / (2f * ppu);
+
+        void Limit(float pixels, float units)
+        {
+            if (units > 1e-4f) ppu = MathF.Min(ppu, MathF.Max(pixels, 1f) / units);
+        }
+    }
+
+    /// <summary>How far apart the rows stand: the theme's offsets between the two rows.</summary>
+    private float RowPitch() => (m_theme?.topOffset ?? 0f) + (m_theme?.bottomOffset ?? 0f);
+
+    /// <summary>How far above its origin a holder's highest ball (one arriving over its mouth) reaches.</summary>
+    private float Reach() => _holderPrefab?.BallReach() ?? 0f;
 
     /// <summary>The half height at which exactly <paramref name="width"/> world units span the screen.</summary>
     public static float WidthFitSize(float width, int screenWidth, int screenHeight) =>
@@ -226,6 +329,9 @@ public sealed partial class LevelManager : Component
     /// camera or a holder template.
     /// </summary>
     public float HeightFitSize() => RowsFitSize(0f);
+
+    /// <summary>The smallest half height that keeps the balls and the lower row's stands clear of the HUD bars.</summary>
+    public float StandsFitSize() => RowsFitSize(StandDepth());
 
     /// <summary>
     /// The smallest half height that keeps the upper row's highest ball below the top bar and everything down to

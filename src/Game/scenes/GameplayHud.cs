@@ -11,7 +11,9 @@ namespace Brivel.Orrin;
 /// right, the time bar under it, and a bottom bar with the undo button (its charges in a badge) and the pause
 /// button, and the count-down in the middle. <see cref="GameGUIManager"/> on the canvas keeps the labels, the time
 /// bar and the count-down up to date; the undo button reverts the last move, the hint button between undo and
-/// pause shows the next move (<see cref="GameplayHints"/>).
+/// pause shows the next move (<see cref="GameplayHints"/>). In a wide window the bars turn into side groups the
+/// height of the window (the level, the coins and the time bar on the left, the buttons stacked on the right),
+/// so the board has the whole height between them; the board frame marks what the HUD leaves free.
 /// </summary>
 public static class GameplayHud
 {
@@ -29,6 +31,16 @@ public static class GameplayHud
     /// <summary>How far up from the bottom edge the HUD covers the board: the bottom bar.</summary>
     public const float BOTTOM_COVER = BOTTOM_BAR_HEIGHT;
     public const int SORTING_ORDER = 10;
+
+    /// <summary>The name of the rectangle the HUD leaves free for the board.</summary>
+    public const string BOARD_FRAME = "Board Frame";
+
+    /// <summary>The width of each side group in a wide window, in canvas units.</summary>
+    public const float SIDE_WIDTH = 300f;
+
+    /// <summary>How far apart the buttons stand in the bar, and in the side group of a wide window.</summary>
+    public const float BUTTON_STEP = 170f;
+    public const float SIDE_BUTTON_STEP = 210f;
 
     private static readonly Color BarTint = new(1f, 1f, 1f, 0.85f);
 
@@ -58,17 +70,21 @@ public static class GameplayHud
         level.Bold = true;
         Localize.Attach(level.Entity, "level", number);
         level.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(520f, 110f));
+        ShapePlace.Wide(level.RectTransform, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(SIDE_WIDTH - 60f, 150f)));
 
         var coins = UiFactory.CreateText("Coins", top.Transform, GameData.Ins.prefData.token.ToString("n0", CultureInfo.CurrentCulture), 56f, Color.White, TextAnchor.MiddleRight);
         coins.Bold = true;
         gui.coinAmountText = coins;
         coins.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(360f, 110f));
+        ShapePlace.Wide(coins.RectTransform, Placement.At(new Vector2(1f, 1f), new Vector2(-30f, -230f), new Vector2(SIDE_WIDTH - 150f, 96f)));
         var coinIcon = UiFactory.CreateImage("Coin", top.Transform, Color.White, SceneAssets.Sprite("ui/coin"));
         coinIcon.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(96f, 96f));
+        ShapePlace.Wide(coinIcon.RectTransform, Placement.At(new Vector2(0f, 1f), new Vector2(50f, -230f), new Vector2(96f, 96f)));
 
         var timeBack = UiFactory.CreateImage("Time Bar", canvas.Transform, Color.White, SceneAssets.Sprite("ui/bar/back"));
         timeBack.Type = ImageType.Sliced;
         timeBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT - TIME_BAR_GAP), new Vector2(960f, TIME_BAR_HEIGHT));
+        ShapePlace.Wide(timeBack.RectTransform, Placement.At(new Vector2(0f, 1f), new Vector2(40f, -370f), new Vector2(SIDE_WIDTH - 80f, TIME_BAR_HEIGHT)));
         var fill = UiFactory.CreateImage("Fill", timeBack.Transform, tint, SceneAssets.Sprite("ui/bar/fill"));
         fill.Type = ImageType.Filled;
         fill.FillAmount = 1f;
@@ -82,7 +98,7 @@ public static class GameplayHud
         gui.timer = timer;
 
         var bottom = Bar("Bottom Bar", canvas.Transform, top: false, BOTTOM_BAR_HEIGHT);
-        var undo = RoundButton("Undo", bottom.Transform, "ui/icons/undo", new Vector2(-170f, 0f));
+        var undo = RoundButton("Undo", bottom.Transform, "ui/icons/undo", new Vector2(-BUTTON_STEP, 0f), 1f);
         // The badge keeps its own red with the white ring, untinted: tinted by the accent it turned to a dark
         // disc under which a dark count (a "0" most of all) could not be read. White bold digits on the red hold
         // on every backdrop and every accent.
@@ -96,10 +112,26 @@ public static class GameplayHud
         gui.undoAmountTxt = charges;
         undo.OnClick.AddListener(gui.OnClickUndo);
         GameplayHints.Build(canvas.Transform, bottom.Transform, undo, RoundButton);
-        var pause = RoundButton("Pause", bottom.Transform, "ui/icons/pause", new Vector2(170f, 0f));
+        var pause = RoundButton("Pause", bottom.Transform, "ui/icons/pause", new Vector2(BUTTON_STEP, 0f), -1f);
         pause.OnClick.AddListener(gui.OnClickPause);
         gui.countdown = Countdown(canvas.Transform);
+        BoardFrame(canvas.Transform);
         return canvas;
+    }
+
+    /// <summary>
+    /// The rectangle the HUD leaves free for the board: between the bars in an upright window, between the side
+    /// groups in a wide one. The level controller fits the board into it.
+    /// </summary>
+    public static RectTransform BoardFrame(Transform canvas)
+    {
+        var frame = UiFactory.CreateRect(BOARD_FRAME, canvas);
+        frame.AnchorMin = Vector2.Zero;
+        frame.AnchorMax = Vector2.One;
+        frame.SizeDelta = new Vector2(0f, -(TOP_COVER + BOTTOM_COVER));
+        frame.AnchoredPosition = new Vector2(0f, (BOTTOM_COVER - TOP_COVER) * 0.5f);
+        ShapePlace.Wide(frame, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2f * SIDE_WIDTH, 0f)));
+        return frame;
     }
 
     /// <summary>The count-down in the middle of the screen, hidden until it runs.</summary>
@@ -126,14 +158,25 @@ public static class GameplayHud
         rt.Pivot = new Vector2(0.5f, top ? 1f : 0f);
         rt.AnchoredPosition = new Vector2(0f, top ? 20f : -20f); // the rounded ends tuck under the screen's edge
         rt.SizeDelta = new Vector2(40f, height + 20f);
+        // Wide: a side group the height of the window, the level's on the left and the buttons' on the right.
+        var side = new Vector2(top ? 0f : 1f, 0.5f);
+        ShapePlace.Wide(rt, new Placement(new Vector2(side.X, 0f), new Vector2(side.X, 1f), side,
+            new Vector2(top ? -20f : 20f, 0f), new Vector2(SIDE_WIDTH + 20f, 40f)));
         return bar;
     }
 
-    private static Button RoundButton(string name, Transform parent, string icon, Vector2 position)
+    /// <summary>
+    /// A round button of the bar at <paramref name="position"/>; in the side group of a wide window the buttons
+    /// stand in a column instead, <paramref name="step"/> places above the middle (negative below).
+    /// </summary>
+    private static Button RoundButton(string name, Transform parent, string icon, Vector2 position, float step)
     {
         var button = ButtonFeel.Add(UiFactory.CreateButton(name, parent, "", 10f, Color.White, SceneAssets.Sprite("ui/button/round")));
         button.Transition = ButtonTransition.Scale;
-        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), position, new Vector2(150f, 150f));
+        var rt = button.GetComponent<RectTransform>()!;
+        rt.Place(new Vector2(0.5f, 0.5f), position, new Vector2(150f, 150f));
+        // The side group reaches 20 units past the window's edge; the column stands in the middle of what shows.
+        ShapePlace.Wide(rt, Placement.At(new Vector2(0.5f, 0.5f), new Vector2(-10f, step * SIDE_BUTTON_STEP), new Vector2(150f, 150f)));
         var image = UiFactory.CreateImage("Icon", button.Transform, Color.White, SceneAssets.Sprite(icon));
         image.RaycastTarget = false;
         image.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));

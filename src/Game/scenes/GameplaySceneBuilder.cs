@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orrin.Runtime;
+using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
 
@@ -50,7 +51,8 @@ public static class GameplaySceneBuilder
         manager._topReserve = TOP_RESERVE;
         manager._bottomReserve = BOTTOM_RESERVE;
 
-        GameplayHud.Build(GameManager.LoadGameData.Level.no, theme is null ? null : dressing?.Accent);
+        var hud = GameplayHud.Build(GameManager.LoadGameData.Level.no, theme is null ? null : dressing?.Accent);
+        manager._boardFrame = hud.Transform.Find(GameplayHud.BOARD_FRAME)?.GetComponent<RectTransform>();
         board.AddComponent<GameplayBack>();
     }
 

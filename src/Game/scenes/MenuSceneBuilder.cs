@@ -8,13 +8,16 @@ namespace Brivel.Orrin;
 /// <summary>
 /// Scene 2, the main menu, on the night sky of the free theme: the title high up, a large Play button in the
 /// middle that opens the mode dialog, the theme shop and settings buttons below it, the daily gift and the video
-/// reward at its sides and the coin counter at the top right. They sit in a portrait column of the layout's width, the height of the window, centred, and slide
-/// in from off-screen.
+/// reward at its sides and the coin counter at the top right. They sit in a column of the layout's width (upright
+/// or wide), the height of the window, centred, and slide in from off-screen.
 /// </summary>
 public static class MenuSceneBuilder
 {
     /// <summary>The column's width in canvas units (the width of the layout).</summary>
     public const float COLUMN_WIDTH = 1080f;
+
+    /// <summary>The column's width in a wide window: the wide layout's width.</summary>
+    public const float WIDE_COLUMN_WIDTH = 1920f;
 
     /// <summary>How far outside the column the elements wait before they slide in.</summary>
     public const float OFF_SCREEN = 900f;
@@ -38,6 +41,7 @@ public static class MenuSceneBuilder
         column.AnchorMin = new Vector2(0.5f, 0f);
         column.AnchorMax = new Vector2(0.5f, 1f);
         column.SizeDelta = new Vector2(COLUMN_WIDTH, 0f);
+        ShapePlace.Wide(column, new Placement(column.AnchorMin, column.AnchorMax, column.Pivot, Vector2.Zero, new Vector2(WIDE_COLUMN_WIDTH, 0f)));
 
         var anim = canvas.Entity.AddComponent<MainAnim>();
         anim.title = Title(column);

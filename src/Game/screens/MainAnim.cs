@@ -6,8 +6,9 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// Slides the menu in: each element set here moves from where the layout left it (off-screen) to its place, on
-/// the game's time, with the default easing, in the order of <see cref="Moves"/>. Places are anchored positions
-/// inside the menu's portrait column, so they land the same in every window shape.
+/// the game's time, with the default easing. Places are anchored positions inside the menu's column, one set for
+/// upright windows and one for wide ones (the title and Play in the middle, the side actions spread towards the
+/// thirds); when the window turns, every element goes straight to its place for the new shape.
 /// </summary>
 public class MainAnim : Component
 {
@@ -19,35 +20,63 @@ public class MainAnim : Component
     public RectTransform? giftBtn;
     public RectTransform? videoBtn;
 
-    /// <summary>One element's slide: where it lands, how long it takes and how long it waits first.</summary>
-    public readonly record struct Move(Vector2 Target, float Duration, float Delay);
+    /// <summary>
+    /// One element's slide: where it lands in an upright window and in a wide one, how long it takes and how long
+    /// it waits first.
+    /// </summary>
+    public readonly record struct Move(Vector2 Target, Vector2 WideTarget, float Duration, float Delay)
+    {
+        public Vector2 TargetFor(bool wide) => wide ? WideTarget : Target;
+    }
 
-    public static readonly Move TitleMove = new(new Vector2(0f, -725f), 0.5f, 0f);
-    public static readonly Move StoreMove = new(new Vector2(-250f, -650f), 0.3f, 0.35f);
-    public static readonly Move SettingMove = new(new Vector2(250f, -650f), 0.3f, 0.35f);
-    public static readonly Move PlayMove = new(new Vector2(0f, -150f), 0.4f, 0.5f);
-    public static readonly Move CoinsMove = new(new Vector2(-20f, 0f), 0.3f, 0.8f);
-    public static readonly Move GiftMove = new(new Vector2(-430f, -150f), 0.3f, 0.65f);
-    public static readonly Move VideoMove = new(new Vector2(430f, -150f), 0.3f, 0.65f);
+    public static readonly Move TitleMove = new(new Vector2(0f, -725f), new Vector2(0f, -230f), 0.5f, 0f);
+    public static readonly Move StoreMove = new(new Vector2(-250f, -650f), new Vector2(-320f, -340f), 0.3f, 0.35f);
+    public static readonly Move SettingMove = new(new Vector2(250f, -650f), new Vector2(320f, -340f), 0.3f, 0.35f);
+    public static readonly Move PlayMove = new(new Vector2(0f, -150f), new Vector2(0f, -60f), 0.4f, 0.5f);
+    public static readonly Move CoinsMove = new(new Vector2(-20f, 0f), new Vector2(-20f, 0f), 0.3f, 0.8f);
+    public static readonly Move GiftMove = new(new Vector2(-430f, -150f), new Vector2(-600f, -60f), 0.3f, 0.65f);
+    public static readonly Move VideoMove = new(new Vector2(430f, -150f), new Vector2(600f, -60f), 0.3f, 0.65f);
+
+    /// <summary>The shape the elements were sent to: 1 wide, 0 upright, -1 before the start.</summary>
+    private int m_shape = -1;
 
     /// <summary>Seconds until the last element has landed.</summary>
     public static float Length => new[] { CoinsMove, PlayMove, GiftMove, VideoMove }.Max(m => m.Delay + m.Duration);
 
+    private IEnumerable<(RectTransform? Rect, Move Move)> Moves() =>
+    [
+        (title, TitleMove), (storeBtn, StoreMove), (settingBtn, SettingMove), (playBtn, PlayMove),
+        (coins, CoinsMove), (giftBtn, GiftMove), (videoBtn, VideoMove),
+    ];
+
     protected override void OnStart()
     {
-        Slide(title, TitleMove);
-        Slide(storeBtn, StoreMove);
-        Slide(settingBtn, SettingMove);
-        Slide(playBtn, PlayMove);
-        Slide(coins, CoinsMove);
-        Slide(giftBtn, GiftMove);
-        Slide(videoBtn, VideoMove);
+        var wide = IsWide();
+        m_shape = wide ? 1 : 0;
+        foreach (var (rect, move) in Moves()) Slide(rect, move, wide);
     }
 
-    private static void Slide(RectTransform? rect, Move move)
+    /// <summary>In the frame the window turns, every element goes to its place for the new shape.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (m_shape < 0) return;
+        var wide = IsWide();
+        if ((wide ? 1 : 0) == m_shape) return;
+        m_shape = wide ? 1 : 0;
+        foreach (var (rect, move) in Moves())
+        {
+            if (rect is null) continue;
+            rect.Entity.KillTweens();
+            rect.AnchoredPosition = move.TargetFor(wide);
+        }
+    }
+
+    private bool IsWide() => GetComponent<Canvas>()?.IsWide ?? Screen.Width > Screen.Height;
+
+    private static void Slide(RectTransform? rect, Move move, bool wide)
     {
         if (rect is null) return;
-        var tween = rect.AnchorMoveTo(move.Target, move.Duration);
+        var tween = rect.AnchorMoveTo(move.TargetFor(wide), move.Duration);
         if (move.Delay > 0f) tween.SetDelay(move.Delay);
     }
 }

@@ -22,6 +22,9 @@ public static class DialogTemplates
     public const float BUTTON_HEIGHT = 150f;
     public const float BUTTON_WIDTH = 330f;
 
+    /// <summary>The room a card keeps around it in the window: the ribbon over its top, the cross at its corner.</summary>
+    public static readonly Vector2 CardRoom = new(160f, 240f);
+
     /// <summary>Canvas units from the card's foot to the foot of its buttons.</summary>
     public const float BUTTON_FOOT = 84f;
 
@@ -129,7 +132,10 @@ public static class DialogTemplates
     public static (T Dialog, RectTransform Card) CreateCard<T>(string name, Vector2 size) where T : Dialog, new()
     {
         var root = Entity.CreateTemplate(name);
-        root.AddComponent<Canvas>().SortingOrder = DIALOG_ORDER;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = DIALOG_ORDER;
+        // A card taller than a wide window's layout shrinks to fit it, with room for the ribbon and the pop-in.
+        canvas.MinimumSize = size + CardRoom;
         root.AddComponent<RectTransform>();
         var animator = root.AddComponent<Animator>();
         animator.Controller = DialogAnimations.Controller();

@@ -4,7 +4,8 @@ namespace Orrin.Runtime.UI;
 
 /// <summary>
 /// A screen-space layer of UI. Its rectangle covers the whole window in canvas units scaled from
-/// <see cref="ReferenceResolution"/> (1080×1920 portrait by default), so the layout looks the same on any window.
+/// <see cref="ReferenceResolution"/> (1080×1920 portrait by default, turned on its side in wide windows; see
+/// <see cref="CanvasMatch.Turning"/>), so the layout looks the same on any window of its shape.
 /// Canvases draw in <see cref="SortingOrder"/> (higher on top; equal orders keep the order they were enabled in)
 /// and the topmost one gets the pointer first. A canvas nested inside another one's hierarchy is its own layer.
 /// </summary>
@@ -12,7 +13,8 @@ public sealed class Canvas : Component
 {
     private int _sortingOrder;
     private Vector2 _referenceResolution = new(1080, 1920);
-    private CanvasMatch _match = CanvasMatch.ByShape;
+    private CanvasMatch _match = CanvasMatch.Turning;
+    private Vector2 _minimumSize;
 
     [NoCopy] private int _seenWidth = -1;
     [NoCopy] private int _seenHeight = -1;
@@ -39,6 +41,17 @@ public sealed class Canvas : Component
         set { _referenceResolution = value; _seenWidth = -1; }
     }
 
+    /// <summary>
+    /// The least the canvas shows, in canvas units, whatever the window's shape: a layer whose content is taller
+    /// than a wide window's reference (a card made for upright windows) is scaled down until it fits. Zero (the
+    /// default) leaves the scale to the reference alone.
+    /// </summary>
+    public Vector2 MinimumSize
+    {
+        get => _minimumSize;
+        set { _minimumSize = value; _seenWidth = -1; }
+    }
+
     public CanvasMatch Match
     {
         get => _match;
@@ -56,6 +69,12 @@ public sealed class Canvas : Component
 
     /// <summary>The canvas's size in canvas units (the reference resolution widened or heightened to the window).</summary>
     public Vector2 Size { get { UpdateScreen(); return _size; } }
+
+    /// <summary>The window is wider than it is tall: a turning canvas lays its reference on its side.</summary>
+    public bool IsWide { get { UpdateScreen(); return _size.X > _size.Y; } }
+
+    /// <summary>Counts the changes of <see cref="Size"/>; a layout that follows the window compares it with the one it last saw.</summary>
+    public int Version { get { UpdateScreen(); return SizeVersion; } }
 
     public RectTransform RectTransform => Entity.GetComponent<RectTransform>()!;
 
@@ -89,6 +108,7 @@ public sealed class Canvas : Component
         _seenHeight = h;
         _screenHeight = h;
         var refSize = _referenceResolution;
+        if (_match == CanvasMatch.Turning && w > h) refSize = new Vector2(MathF.Max(refSize.X, refSize.Y), MathF.Min(refSize.X, refSize.Y));
         var sw = Math.Max(1, w) / refSize.X;
         var sh = Math.Max(1, h) / refSize.Y;
         _scale = _match switch
@@ -97,6 +117,8 @@ public sealed class Canvas : Component
             CanvasMatch.Height => sh,
             _ => MathF.Min(sw, sh),
         };
+        if (_minimumSize.X > 0f) _scale = MathF.Min(_scale, Math.Max(1, w) / _minimumSize.X);
+        if (_minimumSize.Y > 0f) _scale = MathF.Min(_scale, Math.Max(1, h) / _minimumSize.Y);
         _size = new Vector2(w / _scale, h / _scale);
         SizeVersion++;
     }

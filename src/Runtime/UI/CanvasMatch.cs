@@ -7,4 +7,11 @@ public enum CanvasMatch
     ByShape = 0,
     Width = 1,
     Height = 2,
+
+    /// <summary>
+    /// The reference turns with the window: upright windows match the reference as it is, wide ones the
+    /// reference laid on its side (1920×1080 for 1080×1920), each matched by shape. A text keeps its size
+    /// relative to the window's short side in every shape, and the scale meets itself in a square window.
+    /// </summary>
+    Turning = 3,
 }

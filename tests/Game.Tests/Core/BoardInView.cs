@@ -8,8 +8,9 @@ namespace Orrin.Game.Tests.Core;
 public static class BoardInView
 {
     /// <summary>
-    /// Every ball of the board (resting, lifted or on its way) inside the view between the bars, the holders inside
-    /// the sides, and the lower row's stands above the bottom bar wherever the window is wide enough for that.
+    /// Every ball of the board (resting, lifted or on its way) and every holder with its stand inside the view
+    /// and clear of the HUD: between the bars, or between the side groups of a wide window (the HUD's board
+    /// frame when the level has one).
     /// </summary>
     public static void Assert(LevelManager manager, string shape)
     {
@@ -17,10 +18,17 @@ public static class BoardInView
         var view = camera.ViewSize;
         var cx = camera.Transform.Position.X;
         var cy = camera.Transform.Position.Y;
-        var barTop = cy + view.Y * (0.5f - GameplaySceneBuilder.TOP_RESERVE) + 1e-3f;
-        var barBottom = cy - view.Y * (0.5f - GameplaySceneBuilder.BOTTOM_RESERVE) - 1e-3f;
+        var barTop = cy + view.Y * (0.5f - manager._topReserve) + 1e-3f;
+        var barBottom = cy - view.Y * (0.5f - manager._bottomReserve) - 1e-3f;
         var left = cx - view.X * 0.5f - 1e-3f;
         var right = cx + view.X * 0.5f + 1e-3f;
+        if (manager._boardFrame is { } frame)
+        {
+            var f = frame.ScreenBounds();
+            var unitsPerPixel = view.X / Screen.Width;
+            left = cx + (f.X - Screen.Width * 0.5f) * unitsPerPixel - 1e-3f;
+            right = cx + (f.XMax - Screen.Width * 0.5f) * unitsPerPixel + 1e-3f;
+        }
 
         foreach (var ball in Scenes.FindAll<Ball>())
         {
@@ -30,15 +38,11 @@ public static class BoardInView
             Xunit.Assert.True(p.X - r >= left && p.X + r <= right, $"{shape}: a ball at {p} is off the side ({left}..{right})");
         }
 
-        var top = (manager._holders.Count + 1) / 2;
-        var byWidth = LevelManager.WidthFitSize(Width(manager), Screen.Width, Screen.Height);
-        var standsClear = byWidth <= LevelManager.STANDS_CLEAR_FROM * manager.HeightFitSize();
         for (var i = 0; i < manager._holders.Count; i++)
         {
             var stand = manager._holders[i].holder!.Bounds;
             Xunit.Assert.True(stand.X >= left && stand.XMax <= right, $"{shape}: holder {i} is off the side");
-            if (standsClear && i >= top)
-                Xunit.Assert.True(stand.Y >= barBottom, $"{shape}: the stand of holder {i} reaches under the bottom bar ({stand.Y} < {barBottom})");
+            Xunit.Assert.True(stand.Y >= barBottom, $"{shape}: the stand of holder {i} reaches under the bottom bar ({stand.Y} < {barBottom})");
         }
     }
 

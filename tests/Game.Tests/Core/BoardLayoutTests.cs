@@ -26,16 +26,32 @@ public class BoardLayoutTests : BoardFixture
 
     [Theory]
     [InlineData(5, 6f)]
-    [InlineData(9, 9f)]
     [InlineData(0, 6f)]
     public void The_camera_shows_exactly_the_expected_width_and_a_holder_stands_on_every_point(int columns, float width)
     {
         var manager = Play(Theme(), 1.5f, Vector2.Zero, [.. Enumerable.Range(0, columns).Select(_ => new[] { 0 })]);
 
+        Assert.Null(manager.Arrangement);
         Assert.Equal(width * 0.5f * 1920f / 1080f, Camera.OrthographicSize, 3); // 5.333 for five columns
         var points = manager.PositionsForHolders(columns, out _);
         Assert.Equal(columns, manager._holders.Count);
         for (var i = 0; i < columns; i++) AssertNear(points[i], Pos(manager._holders[i]));
+    }
+
+    [Fact]
+    public void Where_the_two_rows_would_give_smaller_balls_the_larger_fit_stands_instead()
+    {
+        // Nine columns in two rows of the designer's spacing need 9 units across; closer holders or a third row
+        // need less, and the window's height has room for them.
+        var manager = Play(Theme(), 1.5f, Vector2.Zero, [.. Enumerable.Range(0, 9).Select(_ => new[] { 0 })]);
+
+        var arranged = Assert.NotNull(manager.Arrangement);
+        var twoRows = 1920f / (2f * LevelManager.WidthFitSize(9f, 1080, 1920));
+        Assert.True(1920f / (2f * Camera.OrthographicSize) > twoRows * 1.1f, $"{arranged} at {Camera.OrthographicSize} shows no larger balls than two rows");
+        var rows = manager._holders.GroupBy(h => MathF.Round(Pos(h).Y, 3)).ToList();
+        Assert.Equal(arranged.Rows, rows.Count);
+        Assert.Equal(9, rows.Sum(r => r.Count()));
+        Assert.All(rows, r => Assert.InRange(r.Count(), 1, arranged.PerRow));
     }
 
     [Fact]

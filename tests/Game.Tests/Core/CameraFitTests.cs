@@ -5,8 +5,8 @@ using Brivel.Orrin;
 namespace Orrin.Game.Tests.Core;
 
 /// <summary>
-/// The board camera by window shape: exactly the expected width across, and the fit to the rows only where that
-/// width would put balls under the HUD bars.
+/// The board camera by window shape: the two rows of the width rule where they give balls at least as large as
+/// another arrangement would, else the larger fit; in both no ball and no stand under the HUD bars.
 /// </summary>
 public class CameraFitTests : BoardFixture
 {
@@ -21,8 +21,8 @@ public class CameraFitTests : BoardFixture
     [InlineData(960, 960, 5, 6.25f)]      // square: 6 by the width, still too small
     [InlineData(1280, 720, 14, 6.75f)]    // a board wide enough for the width rule even in landscape
     [InlineData(540, 960, 14, 21.3333f)]
-    public void The_orthographic_size_follows_the_width_unless_balls_would_go_under_the_bars(
-        int width, int height, int columns, float expected)
+    public void The_balls_are_never_smaller_than_the_two_rows_give_and_never_under_the_bars(
+        int width, int height, int columns, float twoRows)
     {
         Host.Headless.HeadlessGraphics.Width = width;
         Host.Headless.HeadlessGraphics.Height = height;
@@ -37,8 +37,9 @@ public class CameraFitTests : BoardFixture
         manager._bottomReserve = 0.1f;
         Host.Step();
 
-        Assert.Equal(expected, Camera.OrthographicSize, 3);
         var size = Camera.OrthographicSize;
+        if (manager.Arrangement is null) Assert.Equal(twoRows, size, 3);
+        else Assert.True(size < twoRows - 1e-3f || width > height, $"{manager.Arrangement} at {size} gives no larger balls than two rows at {twoRows}");
         foreach (var holder in manager._holders)
         {
             Assert.True(holder.EntryPoint().Y + Radius <= size * (1f - 2f * 0.12f) + 1e-4f, "a ball reaches under the top bar");
@@ -50,18 +51,20 @@ public class CameraFitTests : BoardFixture
 /// <summary>The shipped board, HUD and themes at the window shapes a player meets.</summary>
 public class ShippedCameraFitTests() : PlayEndToEndTests(540, 960)
 {
-    // Easy level 1 has six columns: 12 units across, the narrowest board and so the tightest fit.
+    // Easy level 1 has six columns, the narrowest board: 12 units across by the width rule, which the stands'
+    // clearance of the bottom bar makes a little more.
     [Theory]
-    [InlineData(540, 960, 10.6667f)]
-    [InlineData(1080, 1920, 10.6667f)]
-    [InlineData(540, 1600, 17.7778f)]
-    [InlineData(1280, 720, 11.1872f)] // the night theme's lower stands (0.64 below 8.1) on the bottom bar: 8.74 / (1 − 2 · 210 / 1920)
-    public void The_first_level_in_the_night_theme(int width, int height, float expected)
+    [InlineData(540, 960, 40f)]
+    [InlineData(1080, 1920, 80f)]
+    [InlineData(540, 1600, 40f)]
+    [InlineData(1280, 720, 56f)]
+    [InlineData(1920, 1080, 84f)]
+    public void The_first_level_in_the_night_theme(int width, int height, float pixels)
     {
         Host.Headless.HeadlessGraphics.Width = width;
         Host.Headless.HeadlessGraphics.Height = height;
         Check(GameMode.Easy, 1, 0);
-        Assert.Equal(expected, Orrin.Runtime.Camera.Main!.OrthographicSize, 3);
+        Assert.True(BallPixels() >= pixels, $"balls are {BallPixels()} px across");
     }
 
     [Theory]
@@ -69,11 +72,10 @@ public class ShippedCameraFitTests() : PlayEndToEndTests(540, 960)
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Every_theme_in_the_default_window_shows_exactly_four_spacings_across(int theme)
+    public void Every_theme_in_the_default_window_shows_at_most_a_little_more_than_four_spacings_across(int theme)
     {
         Check(GameMode.Easy, 1, theme);
         var camera = Orrin.Runtime.Camera.Main!;
-        Assert.Equal(LevelManager.WidthFitSize(4 * GameplaySceneBuilder.HOLDER_SPACING, 540, 960), camera.OrthographicSize, 4);
-        Assert.Equal(4 * GameplaySceneBuilder.HOLDER_SPACING, camera.ViewSize.X, 3);
+        Assert.InRange(camera.ViewSize.X, 4 * GameplaySceneBuilder.HOLDER_SPACING * 0.95f, 4 * GameplaySceneBuilder.HOLDER_SPACING * 1.1f);
     }
 }

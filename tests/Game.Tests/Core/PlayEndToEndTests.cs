@@ -38,26 +38,51 @@ public abstract class PlayEndToEndTests : GameTestBase
         var n = level.map.Count;
         Assert.Equal(n, manager._holders.Count);
 
-        // The layout rule, worked out here from the scene's own values.
+        // The layout rule, worked out here from the scene's own values: the two rows of the width rule where they
+        // give balls at least as large as any other arrangement of the free frame (never in a wide window), else
+        // the arrangement with the larger balls.
         var dressing = ThemeDressings.All[themeId];
         var d = GameplaySceneBuilder.HOLDER_SPACING;
         var centre = GameplaySceneBuilder.BoardCentre;
         var top = (n + 1) / 2;
         var width = MathF.Max(4 * d, (top + 1) * d);
+        var camera = Camera.Main!;
+        var twoRowsSize = MathF.Max(LevelManager.WidthFitSize(width, Screen.Width, Screen.Height), manager.StandsFitSize());
+        var theme = manager.ThemeRecord!;
+        if (manager.Arrangement is { } arranged)
+        {
+            Assert.True(camera.OrthographicSize <= twoRowsSize + 1e-4f || Screen.Width > Screen.Height,
+                $"{arranged} gives smaller balls than the two rows");
+            var rows = manager._holders.Select((h, i) => (h, i)).GroupBy(x => MathF.Round(x.h.Transform.Position.Y, 3)).ToList();
+            Assert.Equal(arranged.Rows, rows.Count);
+            foreach (var row in rows)
+            {
+                var xs = row.Select(x => x.h.Transform.Position.X).ToList();
+                for (var j = 1; j < xs.Count; j++) Assert.Equal(arranged.Spacing, xs[j] - xs[j - 1], 3);
+                Assert.InRange(row.Count(), 1, arranged.PerRow);
+            }
+            for (var i = 0; i < n; i++)
+                Assert.Same(i < (arranged.Rows - 1) * arranged.PerRow ? theme.topHolder : theme.bottomHolder, manager._holders[i].holder!.Sprite);
+        }
+        else
+        {
+            Assert.Equal(twoRowsSize, camera.OrthographicSize, 4);
+            for (var i = 0; i < n; i++)
+            {
+                var row = i < top ? i : i - top;
+                var inRow = i < top ? top : n - top;
+                var y = i < top ? centre.Y + dressing.TopOffset - 1 : centre.Y - dressing.BottomOffset - 1;
+                var expected = new Vector2(centre.X + (row - (inRow - 1) * 0.5f) * d, y);
+                var holder = manager._holders[i];
+                Assert.True(Vector2.Distance(expected, new Vector2(holder.Transform.Position.X, holder.Transform.Position.Y)) < 1e-3f,
+                    $"holder {i} at {holder.Transform.Position}, expected {expected}");
+                Assert.Same(i < top ? theme.topHolder : theme.bottomHolder, holder.holder!.Sprite);
+            }
+        }
         for (var i = 0; i < n; i++)
         {
-            var row = i < top ? i : i - top;
-            var inRow = i < top ? top : n - top;
-            var y = i < top ? centre.Y + dressing.TopOffset - 1 : centre.Y - dressing.BottomOffset - 1;
-            var expected = new Vector2(centre.X + (row - (inRow - 1) * 0.5f) * d, y);
             var holder = manager._holders[i];
-            Assert.True(Vector2.Distance(expected, new Vector2(holder.Transform.Position.X, holder.Transform.Position.Y)) < 1e-3f,
-                $"holder {i} at {holder.Transform.Position}, expected {expected}");
-
-            var theme = manager.ThemeRecord!;
-            Assert.Same(i < top ? theme.topHolder : theme.bottomHolder, holder.holder!.Sprite);
-            Assert.True(holder.holder.Entity.ActiveInHierarchy);
-
+            Assert.True(holder.holder!.Entity.ActiveInHierarchy);
             var balls = holder.Balls();
             Assert.Equal(level.map[i].ToList(), balls.Select(b => b.GroupId));
             for (var k = 0; k < balls.Count; k++)
@@ -67,27 +92,11 @@ public abstract class PlayEndToEndTests : GameTestBase
                 Assert.Equal($"balls/{dressing.Name}/{balls[k].GroupId}", balls[k]._renderer!.Sprite!.Name);
             }
         }
-
-        // Exactly the expected width across, unless balls would then go under the bars; never less.
-        var camera = Camera.Main!;
-        var byWidth = LevelManager.WidthFitSize(width, Screen.Width, Screen.Height);
-        Assert.True(camera.OrthographicSize >= MathF.Max(byWidth, manager.HeightFitSize()) - 1e-4f);
-        if (manager.HeightFitSize() <= byWidth) Assert.Equal(byWidth, camera.OrthographicSize, 4);
         BoardInView.Assert(manager, $"{Screen.Width}x{Screen.Height}");
-        var view = camera.ViewSize;
-        var cy = camera.Transform.Position.Y;
-        var barTop = cy + view.Y * (0.5f - GameplaySceneBuilder.TOP_RESERVE);
-        var barBottom = cy - view.Y * (0.5f - GameplaySceneBuilder.BOTTOM_RESERVE);
-        foreach (var holder in manager._holders)
-        {
-            var bounds = holder.holder!.Bounds;
-            Assert.InRange(bounds.X, -view.X / 2, view.X / 2);
-            Assert.InRange(bounds.X + bounds.Width, -view.X / 2, view.X / 2);
-            var origin = holder.Transform.Position.Y;
-            Assert.True(origin >= barBottom - 1e-3f, $"a resting ball reaches under the bottom bar ({origin} < {barBottom})");
-            Assert.True(holder.EntryPoint().Y + HolderTemplate.BALL_RADIUS <= barTop + 1e-3f, "an arriving ball would reach the top bar");
-        }
     }
+
+    /// <summary>A ball's width on screen in pixels (its slot, twice the radius).</summary>
+    protected static float BallPixels() => 2f * HolderTemplate.BALL_RADIUS * Screen.Height / (2f * Camera.Main!.OrthographicSize);
 }
 
 public class PortraitPlayTests() : PlayEndToEndTests(540, 960)
@@ -99,10 +108,10 @@ public class PortraitPlayTests() : PlayEndToEndTests(540, 960)
     public void The_level_is_laid_out_by_the_rule(GameMode mode, int level, int theme) => Check(mode, level, theme);
 
     [Fact]
-    public void The_largest_level_shows_exactly_its_expected_width()
+    public void The_largest_level_shows_balls_at_least_40_pixels_across()
     {
         Check(GameMode.Hard, 191, 2);
-        Assert.Equal(8 * GameplaySceneBuilder.HOLDER_SPACING, Camera.Main!.ViewSize.X, 3);
+        Assert.True(BallPixels() >= 40f, $"balls are {BallPixels()} px across");
     }
 }
 

@@ -16,7 +16,7 @@ public class WindowResizeFitTests() : PlayEndToEndTests(540, 960)
         { 1920, 1080, 1 },  // full screen on a common display
         { 2560, 1080, 2 },  // ultra-wide
         { 1000, 1000, 3 },
-        { 800, 1200, 0 },   // between the width rule and the stands' full clearance
+        { 800, 1200, 0 },
         { 540, 1600, 1 },   // taller than the layout
         { 1080, 1920, 2 },
         { 320, 240, 3 },    // a small window
@@ -36,9 +36,6 @@ public class WindowResizeFitTests() : PlayEndToEndTests(540, 960)
         Host.Step();
         var shape = $"{width}x{height}";
         BoardInView.Assert(manager, shape);
-        var byWidth = LevelManager.WidthFitSize(BoardInView.Width(manager), width, height);
-        Assert.True(camera.OrthographicSize >= byWidth - 1e-4f, $"{shape}: less than the board's width across");
-        if (manager.HeightFitSize() <= byWidth) Assert.Equal(byWidth, camera.OrthographicSize, 4);
 
         var fitted = camera.OrthographicSize;
         Host.Step(10);
@@ -65,8 +62,7 @@ public class WindowResizeFitTests() : PlayEndToEndTests(540, 960)
         Check(GameMode.Easy, 5, theme);
         var manager = LevelManager.Instance!;
         BoardInView.Assert(manager, "1280x720");
-        var across = 2f * HolderTemplate.BALL_RADIUS / (2f * Camera.Main!.OrthographicSize) * 720f;
-        Assert.True(across >= 40f, $"balls are {across} px across");
+        Assert.True(BallPixels() >= 56f, $"balls are {BallPixels()} px across");
     }
 
     private void Window(int width, int height)

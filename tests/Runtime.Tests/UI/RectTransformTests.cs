@@ -15,7 +15,10 @@ public class RectTransformTests : IDisposable
         { 1080, 1920, 960f, 30f, 100f, 50f },
         { 540, 960, 480f, 15f, 50f, 25f },          // same shape, half size
         { 1080, 2400, 960f, 30f, 100f, 50f },       // taller phone: width matches, the canvas grows taller
-        { 1920, 1080, 1852.5f, 16.875f, 56.25f, 28.125f }, // landscape: height matches, the canvas grows wider
+        { 1920, 1080, 1800f, 30f, 100f, 50f },      // landscape: the reference turns to 1920×1080, so the scale is 1
+        { 2560, 1080, 2440f, 30f, 100f, 50f },      // ultra-wide: height matches the turned reference, the canvas grows wider
+        { 1280, 720, 1200f, 20f, 200f / 3f, 100f / 3f }, // a wide window two thirds of the turned reference
+        { 1024, 1024, 960f, 16f, 160f / 3f, 80f / 3f }, // square: both references give 1024 / 1920
     };
 
     [Theory]
