@@ -10,12 +10,16 @@ namespace Brivel.Orrin;
 /// The levels of the chosen mode, <see cref="itemsPerPage"/> to a page of a paged view with a dot per page. A
 /// mode's first visit creates the player's progress records (the first level open, the others locked) and saves
 /// them once. An open level's button starts it; a locked one does nothing. Over the gameplay scene, closing the
-/// list without a choice goes back to the menu, and a chosen level opens straight away.
+/// list without a choice goes back to the menu, and a chosen level opens straight away. In a wide window the pages
+/// are <see cref="widePagePrefab"/> with <see cref="wideItemsPerPage"/> buttons; when the window turns while the
+/// list is up, the pages are made again for the new shape, on the page that holds the level first shown.
 /// </summary>
 public class LevelListDialog : Dialog
 {
     public int itemsPerPage = 12;
     public Entity? pagePrefab;
+    public int wideItemsPerPage = 12;
+    public Entity? widePagePrefab;
     public Image? titleImg;
     public Sprite?[] titleSps = [];
     public LevelItemGUI? levelPrefab;
@@ -38,6 +42,12 @@ public class LevelListDialog : Dialog
     [NoCopy] private bool m_levelChosen;
     [NoCopy] private Routine? m_filling;
     [NoCopy] private int m_next = -1;
+
+    /// <summary>The shape the pages were made for: 1 wide, 0 upright, -1 none yet.</summary>
+    [NoCopy] private int m_shape = -1;
+
+    /// <summary>Buttons on a page in the window's present shape.</summary>
+    public int ItemsPerPage => Math.Max(1, IsWide() ? wideItemsPerPage : itemsPerPage);
 
     public int TotalPage => m_totalPage;
 
@@ -76,7 +86,10 @@ public class LevelListDialog : Dialog
         if (levels.Count == 0 || gridRoot is null || pagePrefab is null || levelPrefab is null) return;
 
         Helper.ClearChilds(gridRoot);
-        var perPage = Math.Max(1, itemsPerPage);
+        var wide = IsWide();
+        m_shape = wide ? 1 : 0;
+        var perPage = ItemsPerPage;
+        var prefab = wide && widePagePrefab is not null ? widePagePrefab : pagePrefab;
         m_totalPage = (int)Math.Ceiling(levels.Count / (double)perPage);
         // Every record first, so that a first visit saves once.
         var created = 0;
@@ -97,7 +110,7 @@ public class LevelListDialog : Dialog
         var pages = new Transform[m_totalPage];
         for (var p = 0; p < m_totalPage; p++)
         {
-            var page = Entity.Instantiate(pagePrefab);
+            var page = Entity.Instantiate(prefab);
             Helper.AssignToRoot(gridRoot, page.Transform, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, false);
             pages[p] = page.Transform;
         }
@@ -126,6 +139,16 @@ public class LevelListDialog : Dialog
             ShowPage(0);
         }
     }
+
+    /// <summary>In the frame the window turns while the list is up, its pages are made again for the new shape.</summary>
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (m_shape < 0 || !isShowing || IsClosing || (IsWide() ? 1 : 0) == m_shape) return;
+        UpdateUI();
+    }
+
+    private bool IsWide() => GetComponent<RectTransform>() is { } rect ? ShapePlace.IsWide(rect) : Screen.Width > Screen.Height;
 
     /// <summary>The most page dots shown at once; the page number beneath tells where the player is among more.</summary>
     public const int MAX_DOTS = 9;

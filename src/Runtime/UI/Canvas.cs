@@ -15,6 +15,7 @@ public sealed class Canvas : Component
     private Vector2 _referenceResolution = new(1080, 1920);
     private CanvasMatch _match = CanvasMatch.Turning;
     private Vector2 _minimumSize;
+    private Vector2 _wideMinimumSize;
 
     [NoCopy] private int _seenWidth = -1;
     [NoCopy] private int _seenHeight = -1;
@@ -50,6 +51,13 @@ public sealed class Canvas : Component
     {
         get => _minimumSize;
         set { _minimumSize = value; _seenWidth = -1; }
+    }
+
+    /// <summary>The least a turning canvas shows in a wide window; zero keeps <see cref="MinimumSize"/> there too.</summary>
+    public Vector2 WideMinimumSize
+    {
+        get => _wideMinimumSize;
+        set { _wideMinimumSize = value; _seenWidth = -1; }
     }
 
     public CanvasMatch Match
@@ -117,8 +125,9 @@ public sealed class Canvas : Component
             CanvasMatch.Height => sh,
             _ => MathF.Min(sw, sh),
         };
-        if (_minimumSize.X > 0f) _scale = MathF.Min(_scale, Math.Max(1, w) / _minimumSize.X);
-        if (_minimumSize.Y > 0f) _scale = MathF.Min(_scale, Math.Max(1, h) / _minimumSize.Y);
+        var least = _match == CanvasMatch.Turning && w > h && _wideMinimumSize != Vector2.Zero ? _wideMinimumSize : _minimumSize;
+        if (least.X > 0f) _scale = MathF.Min(_scale, Math.Max(1, w) / least.X);
+        if (least.Y > 0f) _scale = MathF.Min(_scale, Math.Max(1, h) / least.Y);
         _size = new Vector2(w / _scale, h / _scale);
         SizeVersion++;
     }
