@@ -27,10 +27,13 @@ public static class LevelListTemplate
     public const int WIDE_ITEMS_PER_PAGE = 14;
     public const int WIDE_COLUMNS = 7;
     public const float WIDE_CARD_WIDTH = 1730f;
-    public const float WIDE_CARD_HEIGHT = 940f;
+    public const float WIDE_CARD_HEIGHT = 990f;
     public static readonly Vector2 WidePageSize = new(1670f, 620f);
     public static readonly Vector2 WideSpacing = new(10f, 20f);
     public const float WIDE_ARROW_SIZE = 170f;
+
+    /// <summary>The page dots grow in a wide window, so each stays a control a pointer finds easily.</summary>
+    public const float WIDE_DOT_SCALE = 1.8f;
 
     /// <summary>The room the wide card keeps in the window: its arrows at the sides, the ribbon over its top.</summary>
     public static readonly Vector2 WideRoom = new(WIDE_ARROW_SIZE, 140f);
@@ -79,7 +82,7 @@ public static class LevelListTemplate
         var dots = UiFactory.CreateRect("Page Dots", card.Transform);
         // One row: past LevelListDialog.MAX_DOTS pages the dots are a window that follows the current page.
         dots.Place(new Vector2(0.5f, 1f), new Vector2(0f, -footTop), new Vector2(LevelListDialog.MAX_DOTS * (DOT_SIZE + DOT_SPACING), DOT_SIZE + DOT_SPACING));
-        ShapePlace.Wide(dots, Placement.Of(dots) with { Position = new Vector2(0f, -wideFootTop) });
+        ShapePlace.Wide(dots, Placement.Of(dots) with { Position = new Vector2(0f, -wideFootTop), Scale = WIDE_DOT_SCALE });
         var grid = dots.Entity.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(DOT_SIZE, DOT_SIZE);
         grid.Spacing = new Vector2(DOT_SPACING, DOT_SPACING);
@@ -92,7 +95,7 @@ public static class LevelListTemplate
         var page = UiFactory.CreateText("Page", card.Transform, "1 / 1", 40f, DialogTemplates.SecondaryLabelColor);
         page.Bold = true;
         page.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -footTop - DOT_SIZE - 24f), new Vector2(300f, 56f));
-        ShapePlace.Wide(page.RectTransform, Placement.Of(page.RectTransform) with { Position = new Vector2(0f, -wideFootTop - DOT_SIZE - 8f) });
+        ShapePlace.Wide(page.RectTransform, Placement.Of(page.RectTransform) with { Position = new Vector2(0f, -wideFootTop - (DOT_SIZE + DOT_SPACING) * WIDE_DOT_SCALE - 4f) });
         dialog.pageTxt = page;
 
         dialog.previousBtn = Arrow(card, "Previous", -1, footTop);

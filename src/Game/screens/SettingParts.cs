@@ -50,7 +50,7 @@ public static class SettingParts
         var on = SceneAssets.Sprite("ui/toggle/on");
         var off = SceneAssets.Sprite("ui/toggle/off");
         var image = UiFactory.CreateImage("Switch", row.Transform, Color.White, off);
-        image.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(150f, 86f));
+        image.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(166f, 96f));
         var button = image.Entity.AddComponent<Button>();
         button.Transition = ButtonTransition.Scale;
         ButtonFeel.Add(button);
