@@ -11,6 +11,9 @@ public static class FireworkTemplate
 {
     public const int SPARKS = 24;
     public const int ORDER = 40;
+
+    /// <summary>How far a burst's sparks fly, in world units.</summary>
+    public const float RADIUS = 2.2f;
     public const string POOLER_ID = "vfx";
     public const string POOL_ID = "firework";
 
@@ -24,6 +27,7 @@ public static class FireworkTemplate
         var root = Entity.CreateTemplate("Firework");
         var vfx = root.AddComponent<FireworkVfx>();
         vfx.colors = [.. Palette];
+        vfx.radius = RADIUS;
         var ring = new Entity("Ring", root.Transform).AddComponent<SpriteRenderer>();
         ring.Sprite = SceneAssets.Sprite("fx/ring");
         ring.SortingOrder = ORDER;

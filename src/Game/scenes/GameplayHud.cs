@@ -85,13 +85,10 @@ public static class GameplayHud
         timeBack.Type = ImageType.Sliced;
         timeBack.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -TOP_BAR_HEIGHT - TIME_BAR_GAP), new Vector2(960f, TIME_BAR_HEIGHT));
         ShapePlace.Wide(timeBack.RectTransform, Placement.At(new Vector2(0f, 1f), new Vector2(40f, -370f), new Vector2(SIDE_WIDTH - 80f, TIME_BAR_HEIGHT)));
-        var fill = UiFactory.CreateImage("Fill", timeBack.Transform, tint, SceneAssets.Sprite("ui/bar/fill"));
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = 1f;
-        fill.RectTransform.Stretch();
-        fill.RectTransform.SizeDelta = new Vector2(-12f, -12f);
+        var fill = PillFill.Build(timeBack.Transform, tint, SceneAssets.Sprite("ui/bar/fill"), 6f);
         var timer = timeBack.Entity.AddComponent<ImageFilled>();
-        timer.filledImg = fill;
+        timer.filledImg = fill.image;
+        timer.pill = fill;
         timer.normalColor = tint;
         timer.runingOutColor = RunningOutColor;
         timer.whenOut = RUNNING_OUT;

@@ -178,21 +178,49 @@ public class LevelCompleteDialog : Dialog
         return pools.Register(FireworkTemplate.Pooler());
     }
 
-    /// <summary>Twelve bursts at the top of the view, centre, left, right in turn, every half second of game time.</summary>
+    /// <summary>
+    /// Twelve bursts around the card, one every half second of game time: over its top edge's middle, then its upper
+    /// left corner, then its upper right one, each kept inside the view and under the top bar where there is room.
+    /// </summary>
     public IEnumerator<object?> SpawnFirework()
     {
-        var h = Helper.Get2DCamSize().Y * 0.5f;
-        var centre = Camera.Main is { } cam ? cam.Transform.Position : Vector3.Zero;
+        var spots = BurstSpots();
         var wait = new WaitSeconds(FIREWORK_EVERY);
         var pools = PoolersManager.Ins;
         // As many bursts as can be in the air at once are made now, so the later ones create nothing.
         pools.Fill(EnsureFireworkPool(pools), FireworkTemplate.POOL_ID, FIREWORKS_IN_AIR);
         for (var i = 0; i < FIREWORKS; i++)
         {
-            var x = (i % 3) switch { 0 => 0f, 1 => -FIREWORK_SIDE, _ => FIREWORK_SIDE };
-            pools.Spawn(PoolerTarget.VFX, FireworkTemplate.POOL_ID, new Vector3(centre.X + x, centre.Y + h, 0f), Quaternion.Identity, null);
+            pools.Spawn(PoolerTarget.VFX, FireworkTemplate.POOL_ID, spots[i % spots.Length], Quaternion.Identity, null);
             FireworksSpawned++;
             yield return wait;
         }
+    }
+
+    /// <summary>Where the bursts go off, in world units: the card's top middle and its two upper corners.</summary>
+    public Vector3[] BurstSpots()
+    {
+        var cam = Camera.Main;
+        var centre = cam is not null ? cam.Transform.Position : Vector3.Zero;
+        var view = Helper.Get2DCamSize();
+        var fallback = new Vector3(centre.X, centre.Y + view.Y * 0.25f, 0f);
+        if (cam is null || Transform.Find(DialogAnimations.CARD)?.Entity.GetComponent<RectTransform>() is not { } card || Entity.GetComponent<Canvas>() is not { } canvas)
+            return [fallback, fallback with { X = fallback.X - FIREWORK_SIDE }, fallback with { X = fallback.X + FIREWORK_SIDE }];
+
+        // The card's laid-out size about its centre on the screen, whatever its pop-in scale is at this moment.
+        var bounds = card.ScreenBounds();
+        var size = card.Rect.Size * canvas.Scale;
+        var mid = new Vector2(bounds.X + bounds.Width * 0.5f, bounds.Y + bounds.Height * 0.5f);
+        var topLeft = cam.ScreenToWorldPoint(mid - size * 0.5f);
+        var bottomRight = cam.ScreenToWorldPoint(mid + size * 0.5f);
+        float left = MathF.Min(topLeft.X, bottomRight.X), right = MathF.Max(topLeft.X, bottomRight.X);
+        var top = MathF.Max(topLeft.Y, bottomRight.Y);
+
+        // A burst's sparks reach its radius; keep that much inside the view and under the top bar.
+        var reach = FireworkTemplate.RADIUS * 0.8f;
+        var highest = centre.Y + view.Y * (0.5f - GameplaySceneBuilder.TOP_RESERVE) - reach;
+        float minX = centre.X - view.X * 0.5f + reach, maxX = centre.X + view.X * 0.5f - reach;
+        Vector3 At(float x, float y) => new(Math.Clamp(x, minX, MathF.Max(minX, maxX)), MathF.Min(y, highest), 0f);
+        return [At((left + right) * 0.5f, top + reach * 0.5f), At(left, top), At(right, top)];
     }
 }

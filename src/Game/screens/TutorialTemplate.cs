@@ -127,12 +127,7 @@ public static class TutorialTemplate
         back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
         back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(50f + PICTURE_WIDTH + 30f, top), new Vector2(360f, 44f));
-        var fill = UiFactory.CreateImage("Fill", back.Transform, Color.White, SceneAssets.Sprite("ui/bar/fillWarning"));
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = 0.2f;
-        fill.RaycastTarget = false;
-        fill.RectTransform.Stretch();
-        fill.RectTransform.SizeDelta = new Vector2(-10f, -10f);
+        PillFill.Build(back.Transform, Color.White, SceneAssets.Sprite("ui/bar/fillWarning"), 5f).Amount = 0.2f;
     }
 
     private static void PlaceFoot(RectTransform rt, Vector2 foot, Vector2 size)

@@ -13,6 +13,12 @@ public class ImageFilled : Component
     public Color normalColor = Color.White;
     public Color runingOutColor = Color.Red;
     public Image? filledImg;
+
+    /// <summary>When set, the fill is this pill's length instead of the image's fill amount.</summary>
+    public PillFill? pill;
+
+    /// <summary>The share of the bar the fill shows now.</summary>
+    public float Shown => pill?.Amount ?? filledImg?.FillAmount ?? 0f;
     #pragma warning disable IDE1006 // names the rest of the game is written against
     public UiEvent OnComplete = new();
     public UiEvent OnRunningOut = new();
@@ -50,7 +56,8 @@ public class ImageFilled : Component
         {
             filledImg.Color = normalColor;
         }
-        filledImg.FillAmount = ratio;
+        if (pill is not null) pill.Amount = ratio;
+        else filledImg.FillAmount = ratio;
     }
 
     public void Show(bool isShow) => Entity.SetActive(isShow);

@@ -94,12 +94,12 @@ public class DialogsOverBoardTests : ShippedLevelFixture
         Assert.Equal(0f, Time.TimeScale);
         var left = Manager.CurrentTime;
         var at = ball.Transform.Position;
-        var fill = Hud.timer!.filledImg!.FillAmount;
+        var fill = Hud.timer!.Shown;
         Host.StepSeconds(3);
         Assert.Equal(left, Manager.CurrentTime);
         Assert.Equal(at, ball.Transform.Position);
         Assert.True(ball.IsMoving);
-        Assert.Equal(fill, Hud.timer.filledImg.FillAmount);
+        Assert.Equal(fill, Hud.timer.Shown);
 
         PressBack();
         Assert.Equal(1f, Time.TimeScale);

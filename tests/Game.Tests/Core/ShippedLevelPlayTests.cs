@@ -188,14 +188,14 @@ public class ShippedLevelPlayTests : ShippedLevelFixture
         Assert.Null(Front);
         Manager.Revive();
         Assert.Equal(ConfigController.Ins.config.reviveTime, Manager.CurrentTime, 0.3f);
-        Assert.Equal(1f - Hud.timer!.filledImg!.FillAmount, 1f - Manager.CurrentTime / TimeLimit(), 4);
+        Assert.Equal(1f - Hud.timer!.Shown, 1f - Manager.CurrentTime / TimeLimit(), 4);
 
         Host.StepUntil(() => Manager.CurrentState == LevelManager.State.Over, 2000);
         Host.Step();
         Assert.Equal(DialogType.Gameover, Front);
         Assert.Equal(plays + 1, GameData.Ins.playCounting);
         Assert.Equal(0, Manager.Stars);
-        Assert.Equal(GameplayHud.RunningOutColor, Hud.timer.filledImg.Color);
+        Assert.Equal(GameplayHud.RunningOutColor, Hud.timer.filledImg!.Color);
     }
 
     private static float TimeLimit() => ConfigController.Ins.config.timeLimits[GameData.Ins.prefData.mode];

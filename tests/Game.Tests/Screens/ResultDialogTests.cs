@@ -73,6 +73,35 @@ public class ResultDialogTests : LevelEndFixture
         Assert.Equal(1, played.Count(c => c == "levelCompleted"));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_fireworks_burst_around_the_card_under_the_top_bar(int width, int height)
+    {
+        Host.Headless.HeadlessGraphics.Width = width;
+        Host.Headless.HeadlessGraphics.Height = height;
+        OpenAndPlay(GameMode.Easy, 1);
+        var dialog = Win(GameMode.Easy, 1);
+        Host.StepSeconds(1.2);
+        var cam = Camera.Main!;
+        var card = dialog.Transform.Find(DialogAnimations.CARD)!.Entity.GetComponent<Orrin.Runtime.UI.RectTransform>()!.ScreenBounds();
+        var a = cam.ScreenToWorldPoint(new System.Numerics.Vector2(card.X, card.Y));
+        var b = cam.ScreenToWorldPoint(new System.Numerics.Vector2(card.XMax, card.YMax));
+        float left = MathF.Min(a.X, b.X), right = MathF.Max(a.X, b.X), top = MathF.Max(a.Y, b.Y), bottom = MathF.Min(a.Y, b.Y);
+        var view = cam.ViewSize;
+        var bar = cam.Transform.Position.Y + view.Y * (0.5f - GameplaySceneBuilder.TOP_RESERVE);
+
+        var bursts = Scenes.FindAll<FireworkVfx>();
+        Assert.NotEmpty(bursts);
+        foreach (var burst in bursts)
+        {
+            var p = burst.Transform.Position;
+            Assert.InRange(p.X, left - 0.01f, right + 0.01f);
+            Assert.InRange(p.Y, (top + bottom) * 0.5f, top + FireworkTemplate.RADIUS);
+            Assert.True(p.Y + FireworkTemplate.RADIUS * 0.8f <= bar + 1e-3f, $"a burst at {p} reaches over the top bar at {bar}");
+        }
+    }
+
     [Fact]
     public void Replay_after_a_win_plays_the_same_level_again_and_the_level_list_is_asked_for_from_the_result()
     {
