@@ -43,18 +43,9 @@ public static class DialogsScene
         RunServices.Ensure();
         DemoStage.CreateCamera().OrthographicSize = SceneCamera.DEFAULT_SIZE;
 
-        // The theme's layers cover the window in their own shape, as behind a level.
+        // The theme's layers cover the window in the shape nearest it, as behind a level.
         var order = ThemeTemplate.SKY_ORDER;
-        foreach (var layer in new[] { "sky", "far", "near" })
-        {
-            var picture = new Entity("Backdrop " + layer).AddComponent<SpriteRenderer>();
-            picture.Sprite = Resources.LoadSprite($"pictures/themes/{Theme}/{layer}");
-            picture.SortingOrder = order++;
-            var fiter = picture.AddComponent<ScreenFiter>();
-            fiter.sp = picture;
-            fiter.cover = true;
-            fiter.Init();
-        }
+        foreach (var layer in new[] { "sky", "far", "near" }) BackdropPicker.Build(null, Theme, layer, order++, fitNow: true);
         var showcase = new Entity("Showcase").AddComponent<DialogShowcase>();
         showcase.First = First;
         showcase.Break = Break;

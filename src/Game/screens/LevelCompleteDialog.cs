@@ -179,8 +179,8 @@ public class LevelCompleteDialog : Dialog
     }
 
     /// <summary>
-    /// Twelve bursts around the card, one every half second of game time: over its top edge's middle, then its upper
-    /// left corner, then its upper right one, each kept inside the view and under the top bar where there is room.
+    /// Twelve bursts around the card, one every half second of game time: over its top edge's middle, then beside its
+    /// upper left corner, then beside its upper right one, each kept inside the view and under the top bar where there is room.
     /// </summary>
     public IEnumerator<object?> SpawnFirework()
     {
@@ -221,6 +221,6 @@ public class LevelCompleteDialog : Dialog
         var highest = centre.Y + view.Y * (0.5f - GameplaySceneBuilder.TOP_RESERVE) - reach;
         float minX = centre.X - view.X * 0.5f + reach, maxX = centre.X + view.X * 0.5f - reach;
         Vector3 At(float x, float y) => new(Math.Clamp(x, minX, MathF.Max(minX, maxX)), MathF.Min(y, highest), 0f);
-        return [At((left + right) * 0.5f, top + reach * 0.5f), At(left, top), At(right, top)];
+        return [At((left + right) * 0.5f, top + reach * 0.6f), At(left - reach * 0.6f, top - reach * 0.3f), At(right + reach * 0.6f, top - reach * 0.3f)];
     }
 }

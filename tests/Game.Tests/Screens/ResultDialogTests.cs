@@ -96,7 +96,7 @@ public class ResultDialogTests : LevelEndFixture
         foreach (var burst in bursts)
         {
             var p = burst.Transform.Position;
-            Assert.InRange(p.X, left - 0.01f, right + 0.01f);
+            Assert.InRange(p.X, left - FireworkTemplate.RADIUS, right + FireworkTemplate.RADIUS);
             Assert.InRange(p.Y, (top + bottom) * 0.5f, top + FireworkTemplate.RADIUS);
             Assert.True(p.Y + FireworkTemplate.RADIUS * 0.8f <= bar + 1e-3f, $"a burst at {p} reaches over the top bar at {bar}");
         }
