@@ -32,6 +32,14 @@ public sealed class Database : IDisposable
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        // Write-ahead logging lets readers go on while one writer commits, where the default journal makes every
+        // reader wait for it; the mode is kept in the file, so once is enough. Commits still sync (synchronous
+        // stays FULL): a crash loses no answered write.
+        using var connection = new SqliteConnection(_sqlite);
+        connection.Open();
+        using var wal = connection.CreateCommand();
+        wal.CommandText = "PRAGMA journal_mode = WAL;";
+        wal.ExecuteNonQuery();
     }
 
     public Engine Engine { get; }

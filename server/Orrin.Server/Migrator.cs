@@ -13,20 +13,31 @@ public static class Migrator
     {
         await using var connection = await database.OpenAsync();
         await connection.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER PRIMARY KEY, name TEXT NOT NULL)");
-        if (database.Engine == Engine.Postgres)
+        var postgres = database.Engine == Engine.Postgres;
+        // Instances starting together take turns. The lock is the session's, and a pooled connection's session
+        // outlives its closing, so it is given back explicitly: else the next instance would wait for the pool.
+        if (postgres) await connection.ExecuteAsync("SELECT pg_advisory_lock(724011)");
+        try
         {
-            // Instances starting together take turns; the lock ends with the connection.
-            await connection.ExecuteAsync("SELECT pg_advisory_lock(724011)");
+            await ApplyScriptsAsync(connection, database.Engine, logger);
         }
+        finally
+        {
+            if (postgres) await connection.ExecuteAsync("SELECT pg_advisory_unlock(724011)");
+        }
+    }
+
+    private static async Task ApplyScriptsAsync(DbConnection connection, Engine engine, ILogger logger)
+    {
         var applied = (await connection.QueryAsync<long>("SELECT version FROM schema_version")).ToHashSet();
-        foreach (var (version, name, sql) in Scripts(database.Engine))
+        foreach (var (version, name, sql) in Scripts(engine))
         {
             if (applied.Contains(version)) continue;
             await using DbTransaction tx = await connection.BeginTransactionAsync();
             await connection.ExecuteAsync(sql, transaction: tx);
             await connection.ExecuteAsync("INSERT INTO schema_version (version, name) VALUES (@version, @name)", new { version, name }, tx);
             await tx.CommitAsync();
-            logger.LogInformation("Applied schema script {Script} on {Engine}", name, database.Engine);
+            logger.LogInformation("Applied schema script {Script} on {Engine}", name, engine);
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Orrin.Server;
 
-/// <summary>A player's stored credential: never the secret, only its salted slow hash.</summary>
+/// <summary>A player's stored credential: never the secret, only its digest (or, from older rows, its salted PBKDF2 hash).</summary>
 public sealed class PlayerRow
 {
     public string Id { get; set; } = "";

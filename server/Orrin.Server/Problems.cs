@@ -16,4 +16,8 @@ public static class Problems
 
     public static IResult TooManyRequests(string detail) =>
         Results.Problem(detail, statusCode: StatusCodes.Status429TooManyRequests, title: "Too many requests");
+
+    public static IResult HeadersTooLarge(int limit) =>
+        Results.Problem($"The request's header lines are larger than {limit} bytes.", statusCode: StatusCodes.Status431RequestHeaderFieldsTooLarge,
+            title: "Headers too large");
 }

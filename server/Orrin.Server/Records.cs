@@ -4,11 +4,14 @@ namespace Orrin.Server;
 /// <summary>A saved-game slot as the wire carries it; the bytes in Base64.</summary>
 public sealed record SaveBody(string Description, double PlayedSeconds, string Data);
 
-/// <summary>One line of a leaderboard.</summary>
-public sealed record RankedScore(long Rank, string PlayerId, long Score);
+/// <summary>
+/// One line of a leaderboard: the total time of the player's completed levels (<c>Score</c>, seconds) and their
+/// number. Players with the same levels and time share a rank; they are listed in player-id order.
+/// </summary>
+public sealed record RankedScore(long Rank, string PlayerId, long Score, int Levels);
 
-/// <summary>A score submitted to a board.</summary>
-public sealed record ScoreBody(long Score);
+/// <summary>A score submitted to a board: the total time and the number of completed levels (absent from older copies: 0).</summary>
+public sealed record ScoreBody(long Score, int? Levels = null);
 
 /// <summary>A new player's id and secret; the secret is shown this once and never again.</summary>
 public sealed record NewPlayer(string PlayerId, string Secret);
@@ -16,8 +19,8 @@ public sealed record NewPlayer(string PlayerId, string Secret);
 /// <summary>The signed-in player.</summary>
 public sealed record PlayerInfo(string PlayerId, string DisplayName);
 
-/// <summary>Whether a submitted score became the player's best.</summary>
-public sealed record ScoreResult(bool Kept, long Best);
+/// <summary>Whether a submitted score became the player's best, and the best kept.</summary>
+public sealed record ScoreResult(bool Kept, long Best, int Levels);
 
 /// <summary>The player's own rank with the players just above and below.</summary>
-public sealed record OwnRank(long Rank, long Score, IReadOnlyList<RankedScore> Entries);
+public sealed record OwnRank(long Rank, long Score, int Levels, IReadOnlyList<RankedScore> Entries);

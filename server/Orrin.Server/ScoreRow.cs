@@ -5,4 +5,6 @@ internal sealed class ScoreRow
 {
     public string PlayerId { get; set; } = "";
     public long Score { get; set; }
+    public int Levels { get; set; }
+    public long RankKey { get; set; }
 }

@@ -1,4 +1,6 @@
 using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.WebUtilities;
 using Microsoft.AspNetCore.Diagnostics.HealthChecks;
 using Microsoft.Extensions.Diagnostics.HealthChecks;
 
@@ -16,15 +18,27 @@ public static class ServerApp
 
         var options = builder.Configuration.GetSection(ServerOptions.SECTION).Get<ServerOptions>() ?? new ServerOptions();
         var content = string.IsNullOrWhiteSpace(options.ContentFolder) ? Path.Combine(AppContext.BaseDirectory, "content") : options.ContentFolder;
-        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = options.MaxBodyBytes);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Limits.MaxRequestBodySize = options.MaxBodyBytes;
+            // Kestrel answers its own header limit with an empty 431 before the service sees the request, so its
+            // limit sits well above the service's own (HeaderLimit), which answers with a problem body.
+            k.Limits.MaxRequestHeadersTotalSize = Math.Max(k.Limits.MaxRequestHeadersTotalSize, options.MaxHeaderBytes * 8);
+        });
+        builder.Services.Configure<ForwardedHeadersOptions>(forwarded => TrustedProxies.Configure(forwarded, options));
 
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(new ScoreLimit(ScoreBound.Read(content)));
+        builder.Services.AddSingleton(ScoreBound.Read(content));
         builder.Services.AddSingleton<Database>();
         builder.Services.AddSingleton<Store>();
         builder.Services.AddSingleton<PlayerAuth>();
         builder.Services.AddSingleton<BodyReader>();
-        builder.Services.AddProblemDetails();
+        builder.Services.AddProblemDetails(o => o.CustomizeProblemDetails = problem =>
+        {
+            // The server's own refusals say what was wrong; a fault of the service says nothing of its inside.
+            if (problem.Exception is BadHttpRequestException bad) problem.ProblemDetails.Detail = bad.Message;
+            problem.ProblemDetails.Detail ??= ReasonPhrases.GetReasonPhrase(problem.ProblemDetails.Status ?? 500);
+        });
         builder.Services.AddHealthChecks().AddCheck<DatabaseHealthCheck>("database", tags: ["ready"]);
         builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.MaxDepth = BodyReader.MAX_DEPTH);
         builder.Services.AddRateLimiter(limiter =>
@@ -32,15 +46,25 @@ public static class ServerApp
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             limiter.OnRejected = (context, cancel) =>
                 new ValueTask(Problems.TooManyRequests("Too many requests from this address; try again shortly.").ExecuteAsync(context.HttpContext));
-            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http => RateLimitPartition.GetFixedWindowLimiter(
-                Address(http), _ => Window(options.RequestsPerAddress, options.RateWindowSeconds)));
+            // The health probes come from the balancer or the orchestrator, not from players: they have no budget to spend.
+            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http => IsHealth(http)
+                ? RateLimitPartition.GetNoLimiter("health")
+                : RateLimitPartition.GetFixedWindowLimiter(Address(http), _ => Window(options.RequestsPerAddress, options.RateWindowSeconds)));
             limiter.AddPolicy(Endpoints.NEW_PLAYER_POLICY, http => RateLimitPartition.GetFixedWindowLimiter(
                 Address(http), _ => Window(options.NewPlayersPerAddress, options.RateWindowSeconds)));
         });
 
         var app = builder.Build();
-        app.UseExceptionHandler();
+        if (TrustedProxies.Any(options)) app.UseForwardedHeaders();
+        // A request the server itself finds bad (a query value of the wrong type, a body cut off or past the limit)
+        // answers with its own status and a problem body, in every environment, never as a fault of the service.
+        app.UseExceptionHandler(new ExceptionHandlerOptions
+        {
+            StatusCodeSelector = ex => ex is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status500InternalServerError,
+            SuppressDiagnosticsCallback = c => c.Exception is BadHttpRequestException,
+        });
         app.UseStatusCodePages();
+        app.Use(HeaderLimit.Check(options.MaxHeaderBytes));
         app.UseRateLimiter();
         app.MapHealthChecks("/health/live", new HealthCheckOptions { Predicate = _ => false });
         app.MapHealthChecks("/health/ready", new HealthCheckOptions
@@ -61,7 +85,10 @@ public static class ServerApp
         app.Logger.LogInformation("Storage: {Engine}", database.Engine);
     }
 
-    private static string Address(HttpContext http) => http.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+    /// <summary>The address the limits key on: the connection's, or the client's as a trusted proxy forwarded it.</summary>
+    public static string Address(HttpContext http) => http.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+
+    private static bool IsHealth(HttpContext http) => http.Request.Path.StartsWithSegments("/health", StringComparison.OrdinalIgnoreCase);
 
     private static FixedWindowRateLimiterOptions Window(int permits, int seconds) =>
         new() { PermitLimit = permits, Window = TimeSpan.FromSeconds(seconds), QueueLimit = 0 };

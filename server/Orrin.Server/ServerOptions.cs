@@ -11,9 +11,6 @@ public sealed class ServerOptions
     /// <summary>The folder of the SQLite database; empty means the platform's local application data.</summary>
     public string DataFolder { get; set; } = "";
 
-    /// <summary>PBKDF2-SHA256 rounds for a new player's secret.</summary>
-    public int HashIterations { get; set; } = 100_000;
-
     /// <summary>The largest request body accepted, in bytes (the player record and a saved game fit well within it).</summary>
     public int MaxBodyBytes { get; set; } = 256 * 1024;
 
@@ -26,7 +23,26 @@ public sealed class ServerOptions
     /// <summary>New players one address may create per <see cref="RateWindowSeconds"/>.</summary>
     public int NewPlayersPerAddress { get; set; } = 10;
 
+    /// <summary>Refused credentials one address may send per <see cref="RateWindowSeconds"/>; past them its checks are refused unread.</summary>
+    public int FailedChecksPerAddress { get; set; } = 30;
+
+    /// <summary>Refused credentials for one player id per <see cref="RateWindowSeconds"/>; past them only an already verified credential passes.</summary>
+    public int FailedChecksPerPlayer { get; set; } = 10;
+
     public int RateWindowSeconds { get; set; } = 60;
+
+    /// <summary>
+    /// The addresses of the proxies (load balancers) in front of the service. Only a request that comes from one
+    /// of them, or from <see cref="KnownNetworks"/>, has its X-Forwarded-For and X-Forwarded-Proto honoured, so
+    /// the limits key on the player's own address; from anyone else the headers are ignored.
+    /// </summary>
+    public string[] KnownProxies { get; set; } = [];
+
+    /// <summary>Networks of proxies in CIDR form ("10.0.0.0/8"), as <see cref="KnownProxies"/>.</summary>
+    public string[] KnownNetworks { get; set; } = [];
+
+    /// <summary>The largest total of a request's header lines; a larger one is answered 431.</summary>
+    public int MaxHeaderBytes { get; set; } = 32 * 1024;
 
     /// <summary>The folder of the shipped levels and game configuration; empty means the one beside the service.</summary>
     public string ContentFolder { get; set; } = "";

@@ -17,6 +17,15 @@ public sealed class Store(Database database)
             player);
     }
 
+    /// <summary>Replaces an older hash by the digest, unless another check has replaced it meanwhile.</summary>
+    public async Task ReplaceSecretHashAsync(PlayerRow player, byte[] oldHash)
+    {
+        await using var c = await database.OpenAsync();
+        await c.ExecuteAsync(
+            "UPDATE players SET secret_hash = @SecretHash, salt = @Salt, iterations = @Iterations WHERE id = @Id AND secret_hash = @oldHash",
+            new { player.SecretHash, player.Salt, player.Iterations, player.Id, oldHash });
+    }
+
     public async Task<PlayerRow?> FindPlayerAsync(string id)
     {
         await using var c = await database.OpenAsync();
@@ -63,58 +72,133 @@ public sealed class Store(Database database)
             new { playerId, name, description, playedSeconds, data });
     }
 
-    /// <summary>Keeps the score when it is the player's first on the board or lower (better) than the best; returns the best.</summary>
-    public async Task<ScoreResult> SubmitScoreAsync(string board, string playerId, long score)
+    /// <summary>
+    /// Keeps the score when it is the player's first on the board or ranks above the best (<see cref="RankKey"/>);
+    /// returns the best. The player's row is locked for the change, and the bucket counts change with the score
+    /// in one transaction, their rows taken in one order so that two reports never wait on each other in a ring.
+    /// </summary>
+    public async Task<ScoreResult> SubmitScoreAsync(string board, string playerId, int levels, long score)
     {
+        var key = RankKey.Of(levels, score);
         await using var c = await database.OpenAsync();
-        var changed = await c.ExecuteAsync(
+        await using var tx = await c.BeginTransactionAsync();
+        if (database.Engine == Engine.Postgres)
+            await c.ExecuteAsync("SELECT id FROM players WHERE id = @playerId FOR UPDATE", new { playerId }, tx);
+        var best = await c.QuerySingleOrDefaultAsync<ScoreRow>(
+            "SELECT score AS Score, levels AS Levels, rank_key AS RankKey FROM scores WHERE board = @board AND player_id = @playerId",
+            new { board, playerId }, tx);
+        if (best is not null && best.RankKey <= key) return new ScoreResult(false, best.Score, best.Levels);
+        await c.ExecuteAsync(
             """
-            INSERT INTO scores (board, player_id, score, updated_at) VALUES (@board, @playerId, @score, CURRENT_TIMESTAMP)
-            ON CONFLICT (board, player_id) DO UPDATE SET score = excluded.score, updated_at = excluded.updated_at
-            WHERE excluded.score < scores.score
+            INSERT INTO scores (board, player_id, score, levels, rank_key, updated_at) VALUES (@board, @playerId, @score, @levels, @key, CURRENT_TIMESTAMP)
+            ON CONFLICT (board, player_id) DO UPDATE SET score = excluded.score, levels = excluded.levels, rank_key = excluded.rank_key,
+                updated_at = excluded.updated_at
             """,
-            new { board, playerId, score });
-        var best = await c.ExecuteScalarAsync<long>("SELECT score FROM scores WHERE board = @board AND player_id = @playerId", new { board, playerId });
-        return new ScoreResult(changed > 0, best);
+            new { board, playerId, score, levels, key }, tx);
+        var changes = RankKey.Changes(best?.RankKey, key);
+        var values = new List<string>();
+        var parameters = new DynamicParameters(new { board, shard = RankKey.ShardOf(playerId) });
+        for (var i = 0; i < changes.Count; i++)
+        {
+            values.Add($"(@board, @d{i}, @b{i}, @shard, @n{i})");
+            parameters.Add("d" + i, changes[i].Depth);
+            parameters.Add("b" + i, changes[i].Bucket);
+            parameters.Add("n" + i, changes[i].Change);
+        }
+        await c.ExecuteAsync(
+            "INSERT INTO score_counts (board, depth, bucket, shard, n) VALUES " + string.Join(", ", values)
+            + " ON CONFLICT (board, depth, bucket, shard) DO UPDATE SET n = score_counts.n + excluded.n",
+            parameters, tx);
+        await tx.CommitAsync();
+        return new ScoreResult(true, score, levels);
     }
 
-    /// <summary>The best <paramref name="count"/> of a board, read in index order.</summary>
+    /// <summary>The best <paramref name="count"/> of a board, read in index order; equal keys share a rank.</summary>
     public async Task<List<RankedScore>> TopAsync(string board, int count)
     {
         await using var c = await database.OpenAsync();
-        var rows = await c.QueryAsync<ScoreRow>(
-            "SELECT player_id AS PlayerId, score AS Score FROM scores WHERE board = @board ORDER BY score, player_id LIMIT @count", new { board, count });
-        return rows.Select((r, i) => new RankedScore(i + 1, r.PlayerId, r.Score)).ToList();
+        var rows = (await c.QueryAsync<ScoreRow>(
+            """
+            SELECT player_id AS PlayerId, score AS Score, levels AS Levels, rank_key AS RankKey FROM scores WHERE board = @board
+            ORDER BY rank_key, player_id LIMIT @count
+            """, new { board, count })).ToList();
+        var ranked = new List<RankedScore>(rows.Count);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var rank = i > 0 && rows[i].RankKey == rows[i - 1].RankKey ? ranked[i - 1].Rank : i + 1;
+            ranked.Add(Line(rank, rows[i]));
+        }
+        return ranked;
     }
 
     /// <summary>
-    /// The player's rank (ties go by player id, so every rank is one player's) with up to <paramref name="neighbours"/>
-    /// players either side; null when the player has no score on the board. The rank counts the index entries ahead.
+    /// The player's rank (one more than the players whose key is lower: equal scores share a rank) with up to
+    /// <paramref name="neighbours"/> players either side; null when the player has no score on the board. The
+    /// rank sums at most 1,024 bucket counts, whatever the size of the board; the neighbours' ranks follow
+    /// from it and the exact counts of their keys, as no other key lies between two neighbours.
     /// </summary>
     public async Task<OwnRank?> OwnRankAsync(string board, string playerId, int neighbours)
     {
         await using var c = await database.OpenAsync();
-        var score = await c.QuerySingleOrDefaultAsync<long?>("SELECT score FROM scores WHERE board = @board AND player_id = @playerId", new { board, playerId });
-        if (score is not { } s) return null;
-        var ahead = await c.ExecuteScalarAsync<long>(
-            "SELECT COUNT(*) FROM scores WHERE board = @board AND (score < @s OR (score = @s AND player_id < @playerId))", new { board, s, playerId });
+        var own = await c.QuerySingleOrDefaultAsync<ScoreRow>(
+            "SELECT player_id AS PlayerId, score AS Score, levels AS Levels, rank_key AS RankKey FROM scores WHERE board = @board AND player_id = @playerId",
+            new { board, playerId });
+        if (own is null) return null;
+        var key = own.RankKey;
+        var rank = 1 + await CountBelowAsync(c, board, key);
         var above = (await c.QueryAsync<ScoreRow>(
             """
-            SELECT player_id AS PlayerId, score AS Score FROM scores WHERE board = @board AND (score < @s OR (score = @s AND player_id < @playerId))
-            ORDER BY score DESC, player_id DESC LIMIT @neighbours
-            """, new { board, s, playerId, neighbours })).Reverse().ToList();
+            SELECT player_id AS PlayerId, score AS Score, levels AS Levels, rank_key AS RankKey FROM scores
+            WHERE board = @board AND (rank_key, player_id) < (@key, @playerId) ORDER BY rank_key DESC, player_id DESC LIMIT @neighbours
+            """, new { board, key, playerId, neighbours })).ToList();
         var below = (await c.QueryAsync<ScoreRow>(
             """
-            SELECT player_id AS PlayerId, score AS Score FROM scores WHERE board = @board AND (score > @s OR (score = @s AND player_id > @playerId))
-            ORDER BY score, player_id LIMIT @neighbours
-            """, new { board, s, playerId, neighbours })).ToList();
-        var rank = ahead + 1;
+            SELECT player_id AS PlayerId, score AS Score, levels AS Levels, rank_key AS RankKey FROM scores
+            WHERE board = @board AND (rank_key, player_id) > (@key, @playerId) ORDER BY rank_key, player_id LIMIT @neighbours
+            """, new { board, key, playerId, neighbours })).ToList();
+        var keys = above.Concat(below).Select(r => r.RankKey).Append(key).Distinct().ToList();
+        // PostgreSQL takes the list as one array; SQLite has Dapper spell it out.
+        var among = database.Engine == Engine.Postgres ? "= ANY(@keys)" : "IN @keys";
+        var exact = (await c.QueryAsync<(long Bucket, long N)>(
+            $"SELECT bucket, CAST(SUM(n) AS BIGINT) FROM score_counts WHERE board = @board AND depth = 0 AND bucket {among} GROUP BY bucket",
+            new { board, keys })).ToDictionary(r => r.Bucket, r => r.N);
+
         var entries = new List<RankedScore>();
-        for (var i = 0; i < above.Count; i++) entries.Add(new RankedScore(rank - above.Count + i, above[i].PlayerId, above[i].Score));
-        entries.Add(new RankedScore(rank, playerId, s));
-        for (var i = 0; i < below.Count; i++) entries.Add(new RankedScore(rank + 1 + i, below[i].PlayerId, below[i].Score));
-        return new OwnRank(rank, s, entries);
+        var (runKey, runRank) = (key, rank);
+        foreach (var row in above)
+        {
+            if (row.RankKey != runKey) (runKey, runRank) = (row.RankKey, runRank - exact[row.RankKey]);
+            entries.Add(Line(runRank, row));
+        }
+        entries.Reverse();
+        entries.Add(Line(rank, own));
+        (runKey, runRank) = (key, rank);
+        foreach (var row in below)
+        {
+            if (row.RankKey != runKey) (runKey, runRank) = (row.RankKey, runRank + exact[runKey]);
+            entries.Add(Line(runRank, row));
+        }
+        return new OwnRank(rank, own.Score, own.Levels, entries);
     }
+
+    /// <summary>How many players on the board have a key below <paramref name="key"/>, from the bucket counts.</summary>
+    private static async Task<long> CountBelowAsync(System.Data.Common.DbConnection c, string board, long key)
+    {
+        var parts = new List<string>();
+        var parameters = new DynamicParameters(new { board });
+        var i = 0;
+        foreach (var (depth, from, to) in RankKey.RangesBelow(key))
+        {
+            parts.Add($"(SELECT COALESCE(SUM(n), 0) FROM score_counts WHERE board = @board AND depth = @d{i} AND bucket >= @f{i} AND bucket < @t{i})");
+            parameters.Add("d" + i, depth);
+            parameters.Add("f" + i, from);
+            parameters.Add("t" + i, to);
+            i++;
+        }
+        return parts.Count == 0 ? 0 : await c.ExecuteScalarAsync<long>("SELECT " + string.Join(" + ", parts), parameters);
+    }
+
+    private static RankedScore Line(long rank, ScoreRow row) => new(rank, row.PlayerId, row.Score, row.Levels);
 
     public async Task PingAsync(CancellationToken cancel)
     {

@@ -1,29 +1,35 @@
+using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Mvc.Testing;
+using Microsoft.Extensions.DependencyInjection;
 using Npgsql;
 
 namespace Orrin.Server.Tests;
 
 /// <summary>
 /// The service in-process on a fresh store: a SQLite file in a temporary folder, or a PostgreSQL database of its
-/// own that is dropped afterwards. Secrets are hashed with few rounds here so that the tests stay quick.
+/// own that is dropped afterwards. With "postgres-pair" a second instance of the service runs on the same
+/// database and the clients' calls go to the two in turn, as a balancer in front of two machines would send them.
+/// A request may name the address it comes from in <see cref="PEER_HEADER"/>, as if the connection came from there.
 /// </summary>
 public sealed class ServiceFactory : WebApplicationFactory<Program>
 {
-    public const int TEST_ITERATIONS = 1_000;
+    public const string PEER_HEADER = "X-Test-Peer";
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "orrin-server-" + Guid.NewGuid().ToString("N")[..12]);
     private readonly string? _postgresDatabase;
     private readonly Dictionary<string, string> _settings;
+    private readonly ServiceFactory? _twin;
 
     public ServiceFactory(string engine, Dictionary<string, string>? settings = null)
     {
         _settings = settings ?? [];
-        _settings.TryAdd("Orrin:HashIterations", TEST_ITERATIONS.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _settings["Orrin:DataFolder"] = _folder;
-        if (engine == "postgres")
+        if (engine.StartsWith("postgres", StringComparison.Ordinal))
         {
             _postgresDatabase = "orrin_test_" + Guid.NewGuid().ToString("N")[..12];
             using (var admin = new NpgsqlConnection(Engines.PostgresConnection))
@@ -35,19 +41,30 @@ public sealed class ServiceFactory : WebApplicationFactory<Program>
             }
             _settings["Orrin:PostgresConnection"] = new NpgsqlConnectionStringBuilder(Engines.PostgresConnection) { Database = _postgresDatabase }.ToString();
         }
+        if (engine == "postgres-pair") _twin = new ServiceFactory(new Dictionary<string, string>(_settings));
     }
+
+    private ServiceFactory(Dictionary<string, string> settings) => _settings = settings;
 
     public string DataFolder => _folder;
 
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
         foreach (var (key, value) in _settings) builder.UseSetting(key, value);
+        builder.ConfigureServices(services => services.AddTransient<IStartupFilter, PeerFilter>());
+    }
+
+    /// <summary>A client of the service: of the one instance, or of both in turn.</summary>
+    public HttpClient Client()
+    {
+        if (_twin is null) return CreateClient();
+        return new HttpClient(new Alternating(Server.CreateHandler(), _twin.Server.CreateHandler())) { BaseAddress = new Uri("http://localhost/") };
     }
 
     /// <summary>A client with a new player's credential.</summary>
     public async Task<(HttpClient Client, string PlayerId, string Secret)> NewPlayerAsync()
     {
-        var client = CreateClient();
+        var client = Client();
         var answer = await client.PostAsync("/v1/players", null);
         answer.EnsureSuccessStatusCode();
         var player = (await answer.Content.ReadFromJsonAsync<NewPlayer>())!;
@@ -57,6 +74,7 @@ public sealed class ServiceFactory : WebApplicationFactory<Program>
 
     protected override void Dispose(bool disposing)
     {
+        _twin?.Dispose();
         base.Dispose(disposing);
         if (!disposing) return;
         NpgsqlConnection.ClearAllPools();
@@ -70,5 +88,28 @@ public sealed class ServiceFactory : WebApplicationFactory<Program>
             drop.ExecuteNonQuery();
         }
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Sends each request to the next of the instances.</summary>
+    private sealed class Alternating(params HttpMessageHandler[] instances) : HttpMessageHandler
+    {
+        private readonly HttpMessageInvoker[] _instances = instances.Select(h => new HttpMessageInvoker(h)).ToArray();
+        private int _next;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            _instances[(Interlocked.Increment(ref _next) & int.MaxValue) % _instances.Length].SendAsync(request, cancellationToken);
+    }
+
+    private sealed class PeerFilter : IStartupFilter
+    {
+        public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) => app =>
+        {
+            app.Use((HttpContext http, RequestDelegate rest) =>
+            {
+                if (http.Request.Headers.TryGetValue(PEER_HEADER, out var peer)) http.Connection.RemoteIpAddress = IPAddress.Parse(peer.ToString());
+                return rest(http);
+            });
+            next(app);
+        };
     }
 }

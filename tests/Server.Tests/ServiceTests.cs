@@ -39,7 +39,7 @@ public sealed class ServiceTests
 
     [SkippableTheory]
     [MemberData(nameof(Engines.All), MemberType = typeof(Engines))]
-    public async Task The_leaderboard_keeps_each_players_best_and_ranks_lowest_first(string engine)
+    public async Task The_leaderboard_keeps_each_players_best_and_ranks_lowest_first_among_equal_progress(string engine)
     {
         Engines.SkipUnlessAvailable(engine);
         using var service = new ServiceFactory(engine);
@@ -50,19 +50,20 @@ public sealed class ServiceTests
             var (client, id, _) = await service.NewPlayerAsync();
             players.Add((client, id));
             var kept = await (await client.PostAsJsonAsync("/v1/leaderboards/best_total/scores", new ScoreBody(score))).Content.ReadFromJsonAsync<ScoreResult>();
-            Assert.Equal(new ScoreResult(true, score), kept);
+            Assert.Equal(new ScoreResult(true, score, 0), kept);
         }
         // A worse score leaves the best alone; a better one replaces it.
-        Assert.Equal(new ScoreResult(false, 900), await Submit(players[3].Client, 950));
-        Assert.Equal(new ScoreResult(true, 200), await Submit(players[3].Client, 200));
+        Assert.Equal(new ScoreResult(false, 900, 0), await Submit(players[3].Client, 950));
+        Assert.Equal(new ScoreResult(true, 200, 0), await Submit(players[3].Client, 200));
 
         var top = (await players[0].Client.GetFromJsonAsync<List<RankedScore>>("/v1/leaderboards/best_total/top?count=3"))!;
         var tied = new[] { players[1].Id, players[2].Id }.Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal([new(1, players[4].Id, 100), new(2, players[3].Id, 200), new(3, tied[0], 300)], top);
+        Assert.Equal([new(1, players[4].Id, 100, 0), new(2, players[3].Id, 200, 0), new(3, tied[0], 300, 0)], top);
 
+        // Equal scores share a rank; they are listed in player-id order.
         var own = (await players[0].Client.GetFromJsonAsync<OwnRank>("/v1/leaderboards/best_total/me?neighbours=1"))!;
         Assert.Equal(5, own.Rank);
-        Assert.Equal([new(4, tied[1], 300), new(5, players[0].Id, 500)], own.Entries);
+        Assert.Equal([new(3, tied[1], 300, 0), new(5, players[0].Id, 500, 0)], own.Entries);
 
         var (stranger, _, _) = await service.NewPlayerAsync();
         Assert.Equal(HttpStatusCode.NotFound, (await stranger.GetAsync("/v1/leaderboards/best_total/me")).StatusCode);
@@ -89,7 +90,7 @@ public sealed class ServiceTests
         await AssertProblem(await bob.GetAsync($"/v1/documents/game_data{bobId}x"), HttpStatusCode.Forbidden);
         Assert.Equal("", (await bob.GetFromJsonAsync<SaveBody>("/v1/saves/slot"))!.Description);
 
-        var anonymous = service.CreateClient();
+        var anonymous = service.Client();
         await AssertProblem(await anonymous.GetAsync("/v1/players/me"), HttpStatusCode.Unauthorized);
         foreach (var bearer in new[] { aliceId + ".wrong-secret-of-good-length", bobId + "." + aliceSecret, aliceSecret, "p0000000000000000." + aliceSecret })
         {
@@ -100,23 +101,39 @@ public sealed class ServiceTests
 
     [SkippableTheory]
     [MemberData(nameof(Engines.All), MemberType = typeof(Engines))]
-    public async Task Only_a_slow_salted_hash_of_the_secret_is_stored(string engine)
+    public async Task Only_a_digest_of_the_secret_is_stored_and_an_older_slow_hash_is_replaced_at_its_next_success(string engine)
     {
         Engines.SkipUnlessAvailable(engine);
         using var service = new ServiceFactory(engine);
         var (_, id, secret) = await service.NewPlayerAsync();
         var (_, _, other) = await service.NewPlayerAsync();
+        var (old, oldId, oldSecret) = await service.NewPlayerAsync();
 
         var database = (Database)service.Services.GetService(typeof(Database))!;
         await using var connection = await database.OpenAsync();
-        var rows = (await connection.QueryAsync<PlayerRow>("SELECT id AS Id, secret_hash AS SecretHash, salt AS Salt, iterations AS Iterations FROM players")).ToList();
+        const string rowsQuery = "SELECT id AS Id, secret_hash AS SecretHash, salt AS Salt, iterations AS Iterations FROM players";
+        var rows = (await connection.QueryAsync<PlayerRow>(rowsQuery)).ToList();
         var row = rows.Single(r => r.Id == id);
-        Assert.Equal(ServiceFactory.TEST_ITERATIONS, row.Iterations);
-        Assert.Equal(SecretHasher.Hash(secret, row.Salt, row.Iterations), row.SecretHash);
-        Assert.NotEqual(rows[0].Salt, rows[1].Salt);
+        Assert.Equal(SecretHasher.DIGEST, row.Iterations);
+        Assert.Equal(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(secret)), row.SecretHash);
         var dump = string.Join("|", rows.Select(r => Convert.ToBase64String(r.SecretHash) + Convert.ToHexString(r.SecretHash) + Encoding.UTF8.GetString(r.SecretHash)));
         Assert.DoesNotContain(secret, dump);
         Assert.DoesNotContain(other, dump);
+
+        // A row kept by an older service: its salted PBKDF2 hash.
+        var salt = System.Security.Cryptography.RandomNumberGenerator.GetBytes(16);
+        var slow = System.Security.Cryptography.Rfc2898DeriveBytes.Pbkdf2(oldSecret, salt, 1000, System.Security.Cryptography.HashAlgorithmName.SHA256, 32);
+        await connection.ExecuteAsync("UPDATE players SET secret_hash = @slow, salt = @salt, iterations = 1000 WHERE id = @oldId", new { slow, salt, oldId });
+        using var wrong = service.Client();
+        wrong.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", oldId + ".not-the-secret-but-long-enough");
+        await AssertProblem(await wrong.GetAsync("/v1/players/me"), HttpStatusCode.Unauthorized);
+        Assert.Equal(1000, (await connection.QueryAsync<PlayerRow>(rowsQuery)).Single(r => r.Id == oldId).Iterations);
+
+        Assert.Equal(HttpStatusCode.OK, (await old.GetAsync("/v1/players/me")).StatusCode);
+        var upgraded = (await connection.QueryAsync<PlayerRow>(rowsQuery)).Single(r => r.Id == oldId);
+        Assert.Equal(SecretHasher.DIGEST, upgraded.Iterations);
+        Assert.Equal(SecretHasher.Digest(oldSecret), upgraded.SecretHash);
+        Assert.Empty(upgraded.Salt);
     }
 
     public static TheoryData<string, string, string, HttpStatusCode> BadInputs => new()
@@ -137,6 +154,12 @@ public sealed class ServiceTests
         { "negative play time", "PUT /v1/saves/slot", """{"description":"","playedSeconds":-1,"data":""}""", HttpStatusCode.BadRequest },
         { "slot without its members", "PUT /v1/saves/slot", """{"data":""}""", HttpStatusCode.BadRequest },
         { "path with an SQL quote", "GET /v1/documents/game_data'%20OR%20'1'='1", "", HttpStatusCode.Forbidden },
+        { "levels past every shipped level", "POST /v1/leaderboards/best/scores", """{"score":50,"levels":961}""", HttpStatusCode.BadRequest },
+        { "no completed level", "POST /v1/leaderboards/best/scores", """{"score":50,"levels":0}""", HttpStatusCode.BadRequest },
+        { "a member twice in a score", "POST /v1/leaderboards/best/scores", """{"score":50,"score":40}""", HttpStatusCode.BadRequest },
+        { "a member twice in a document", "PUT /v1/documents/game_data{id}", """{"token":5,"a":{"b":1,"b":2}}""", HttpStatusCode.BadRequest },
+        { "a NUL in a document", "PUT /v1/documents/game_data{id}", """{"name":"a\u0000b"}""", HttpStatusCode.BadRequest },
+        { "a count that is not a number", "GET /v1/leaderboards/best/top?count=many", "", HttpStatusCode.BadRequest },
     };
 
     [Theory]
@@ -164,7 +187,7 @@ public sealed class ServiceTests
         // Another player from the same address still has a share of its own, until the address makes too many players.
         var (other, _, _) = await service.NewPlayerAsync();
         Assert.Equal(HttpStatusCode.OK, (await other.GetAsync("/v1/players/me")).StatusCode);
-        await AssertProblem(await service.CreateClient().PostAsync("/v1/players", null), HttpStatusCode.TooManyRequests);
+        await AssertProblem(await service.Client().PostAsync("/v1/players", null), HttpStatusCode.TooManyRequests);
     }
 
     [SkippableTheory]
@@ -173,7 +196,7 @@ public sealed class ServiceTests
     {
         Engines.SkipUnlessAvailable(engine);
         using var service = new ServiceFactory(engine);
-        var client = service.CreateClient();
+        var client = service.Client();
         Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/health/live")).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/health/ready")).StatusCode);
         await AssertProblem(await client.GetAsync("/v1/nowhere"), HttpStatusCode.NotFound);
@@ -193,16 +216,21 @@ public sealed class ServiceTests
         using var service = new ServiceFactory(engine);
         var database = (Database)service.Services.GetService(typeof(Database))!;
         await using var connection = await database.OpenAsync();
-        var top = "SELECT player_id, score FROM scores WHERE board = 'b' ORDER BY score, player_id LIMIT 20";
-        var rank = "SELECT COUNT(*) FROM scores WHERE board = 'b' AND (score < 5 OR (score = 5 AND player_id < 'p'))";
-        foreach (var query in new[] { top, rank })
+        // The top, the players just above and below one, and a rank's sum of bucket counts each read a range of an index.
+        var top = "SELECT player_id, score FROM scores WHERE board = 'b' ORDER BY rank_key, player_id LIMIT 20";
+        var above = "SELECT player_id FROM scores WHERE board = 'b' AND (rank_key, player_id) < (5, 'p') ORDER BY rank_key DESC, player_id DESC LIMIT 2";
+        var below = "SELECT player_id FROM scores WHERE board = 'b' AND (rank_key, player_id) > (5, 'p') ORDER BY rank_key, player_id LIMIT 2";
+        var rank = "SELECT COALESCE(SUM(n), 0) FROM score_counts WHERE board = 'b' AND depth = 1 AND bucket >= 256 AND bucket < 300";
+        foreach (var (query, index) in new[] { (top, "scores_by_rank"), (above, "scores_by_rank"), (below, "scores_by_rank"), (rank, engine == "sqlite" ? "sqlite_autoindex_score_counts_1" : "score_counts_pkey") })
         {
-            if (engine == "postgres") await connection.ExecuteAsync("SET enable_seqscan = off");
+            // An empty table gives the planner no reason to prefer the index; these ask whether it can serve the read.
+            if (engine != "sqlite") await connection.ExecuteAsync("SET enable_seqscan = off; SET enable_bitmapscan = off");
             var plan = string.Join("\n", engine == "sqlite"
                 ? (await connection.QueryAsync<(long, long, long, string)>("EXPLAIN QUERY PLAN " + query)).Select(r => r.Item4)
                 : await connection.QueryAsync<string>("EXPLAIN " + query));
-            Assert.Contains("scores_by_rank", plan);
+            Assert.Contains(index, plan);
             Assert.DoesNotContain("TEMP B-TREE", plan); // no sort: the rows come in index order
+            Assert.DoesNotContain("Sort", plan);
         }
     }
 

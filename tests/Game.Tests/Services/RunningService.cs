@@ -9,7 +9,7 @@ namespace Orrin.Game.Tests.Services;
 
 /// <summary>
 /// The real online service, listening on the loopback address on a free port, with a SQLite store in a
-/// temporary folder. Secrets are hashed with few rounds so that the tests stay quick. It can be stopped mid-test.
+/// temporary folder. It can be stopped mid-test.
 /// </summary>
 public sealed class RunningService : IDisposable
 {
@@ -22,7 +22,6 @@ public sealed class RunningService : IDisposable
         _app = Orrin.Server.ServerApp.Build([
             "--urls", "http://127.0.0.1:0",
             "--Orrin:DataFolder", _folder,
-            "--Orrin:HashIterations", "1000",
             "--Orrin:NewPlayersPerAddress", "100",
             "--Orrin:ContentFolder", Path.Combine(AppContext.BaseDirectory, "content"),
             "--Logging:LogLevel:Default", "Warning",
