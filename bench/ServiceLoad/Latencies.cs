@@ -17,6 +17,8 @@ public sealed class Latencies
         if (!ok) Interlocked.Increment(ref _errors);
     }
 
+    public int CountOver(double milliseconds) => _milliseconds.Count(m => m > milliseconds);
+
     /// <summary>The latency that <paramref name="fraction"/> of the requests did not exceed.</summary>
     public double Percentile(double fraction)
     {

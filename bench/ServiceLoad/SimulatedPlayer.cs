@@ -32,7 +32,7 @@ public sealed class SimulatedPlayer(HttpClient http, Latencies latencies, Latenc
             _lastSave = Convert.ToBase64String(Encoding.UTF8.GetBytes($"player {index} round {round}"));
             var slot = JsonSerializer.Serialize(new { description = "", playedSeconds = round * 60.0, data = _lastSave });
             (await Send(HttpMethod.Put, "v1/saves/game_save_data", slot, "application/json", stop)).Dispose();
-            var score = JsonSerializer.Serialize(new { score = 5000 - round * 10 - index % 97 });
+            var score = JsonSerializer.Serialize(new { score = 5000 - round * 10 - index % 97, levels = round });
             (await Send(HttpMethod.Post, "v1/leaderboards/best_total/scores", score, "application/json", stop)).Dispose();
         }
     }

@@ -5,12 +5,13 @@ using Npgsql;
 namespace Orrin.Server;
 
 /// <summary>Opens connections to the configured engine: PostgreSQL by connection string, else a SQLite file in the data folder.</summary>
-public sealed class Database : IDisposable
+public sealed class Database : IAsyncDisposable, IDisposable
 {
     public const string SQLITE_FILE = "orrin.db";
 
     private readonly NpgsqlDataSource? _postgres;
     private readonly string _sqlite = "";
+    private readonly SqliteWriter? _writer;
 
     public Database(ServerOptions options)
     {
@@ -40,6 +41,7 @@ public sealed class Database : IDisposable
         using var wal = connection.CreateCommand();
         wal.CommandText = "PRAGMA journal_mode = WAL;";
         wal.ExecuteNonQuery();
+        _writer = new SqliteWriter(OpenAsync);
     }
 
     public Engine Engine { get; }
@@ -55,5 +57,25 @@ public sealed class Database : IDisposable
         return connection;
     }
 
-    public void Dispose() => _postgres?.Dispose();
+    /// <summary>
+    /// Runs <paramref name="work"/> in a transaction that commits when it returns: on PostgreSQL a connection and a
+    /// transaction of its own, on SQLite a savepoint in the one writer's next commit (<see cref="SqliteWriter"/>).
+    /// </summary>
+    public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
+    {
+        if (_writer is not null) return await _writer.WriteAsync(work);
+        await using var connection = await OpenAsync();
+        await using var tx = await connection.BeginTransactionAsync();
+        var result = await work(connection, tx);
+        await tx.CommitAsync();
+        return result;
+    }
+
+    public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_writer is not null) await _writer.DisposeAsync();
+        if (_postgres is not null) await _postgres.DisposeAsync();
+    }
 }

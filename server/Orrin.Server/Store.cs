@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Dapper;
 
 namespace Orrin.Server;
@@ -11,19 +12,17 @@ public sealed class Store(Database database)
 {
     public async Task CreatePlayerAsync(PlayerRow player)
     {
-        await using var c = await database.OpenAsync();
-        await c.ExecuteAsync(
+        await database.WriteAsync((c, tx) => c.ExecuteAsync(
             "INSERT INTO players (id, secret_hash, salt, iterations, created_at) VALUES (@Id, @SecretHash, @Salt, @Iterations, CURRENT_TIMESTAMP)",
-            player);
+            player, tx));
     }
 
     /// <summary>Replaces an older hash by the digest, unless another check has replaced it meanwhile.</summary>
     public async Task ReplaceSecretHashAsync(PlayerRow player, byte[] oldHash)
     {
-        await using var c = await database.OpenAsync();
-        await c.ExecuteAsync(
+        await database.WriteAsync((c, tx) => c.ExecuteAsync(
             "UPDATE players SET secret_hash = @SecretHash, salt = @Salt, iterations = @Iterations WHERE id = @Id AND secret_hash = @oldHash",
-            new { player.SecretHash, player.Salt, player.Iterations, player.Id, oldHash });
+            new { player.SecretHash, player.Salt, player.Iterations, player.Id, oldHash }, tx));
     }
 
     public async Task<PlayerRow?> FindPlayerAsync(string id)
@@ -41,13 +40,12 @@ public sealed class Store(Database database)
 
     public async Task WriteDocumentAsync(string path, string playerId, string json)
     {
-        await using var c = await database.OpenAsync();
-        await c.ExecuteAsync(
+        await database.WriteAsync((c, tx) => c.ExecuteAsync(
             """
             INSERT INTO documents (path, player_id, json, updated_at) VALUES (@path, @playerId, @json, CURRENT_TIMESTAMP)
             ON CONFLICT (path) DO UPDATE SET json = excluded.json, updated_at = excluded.updated_at
             """,
-            new { path, playerId, json });
+            new { path, playerId, json }, tx));
     }
 
     public async Task<SaveBody?> ReadSaveAsync(string playerId, string name)
@@ -61,15 +59,14 @@ public sealed class Store(Database database)
 
     public async Task WriteSaveAsync(string playerId, string name, string description, double playedSeconds, byte[] data)
     {
-        await using var c = await database.OpenAsync();
-        await c.ExecuteAsync(
+        await database.WriteAsync((c, tx) => c.ExecuteAsync(
             """
             INSERT INTO saves (player_id, name, description, played_seconds, data, updated_at)
             VALUES (@playerId, @name, @description, @playedSeconds, @data, CURRENT_TIMESTAMP)
             ON CONFLICT (player_id, name) DO UPDATE SET description = excluded.description,
                 played_seconds = excluded.played_seconds, data = excluded.data, updated_at = excluded.updated_at
             """,
-            new { playerId, name, description, playedSeconds, data });
+            new { playerId, name, description, playedSeconds, data }, tx));
     }
 
     /// <summary>
@@ -80,8 +77,11 @@ public sealed class Store(Database database)
     public async Task<ScoreResult> SubmitScoreAsync(string board, string playerId, int levels, long score)
     {
         var key = RankKey.Of(levels, score);
-        await using var c = await database.OpenAsync();
-        await using var tx = await c.BeginTransactionAsync();
+        return await database.WriteAsync((c, tx) => SubmitScoreAsync(c, tx, board, playerId, levels, score, key));
+    }
+
+    private async Task<ScoreResult> SubmitScoreAsync(DbConnection c, DbTransaction tx, string board, string playerId, int levels, long score, long key)
+    {
         if (database.Engine == Engine.Postgres)
             await c.ExecuteAsync("SELECT id FROM players WHERE id = @playerId FOR UPDATE", new { playerId }, tx);
         var best = await c.QuerySingleOrDefaultAsync<ScoreRow>(
@@ -109,7 +109,6 @@ public sealed class Store(Database database)
             "INSERT INTO score_counts (board, depth, bucket, shard, n) VALUES " + string.Join(", ", values)
             + " ON CONFLICT (board, depth, bucket, shard) DO UPDATE SET n = score_counts.n + excluded.n",
             parameters, tx);
-        await tx.CommitAsync();
         return new ScoreResult(true, score, levels);
     }
 
@@ -182,7 +181,7 @@ public sealed class Store(Database database)
     }
 
     /// <summary>How many players on the board have a key below <paramref name="key"/>, from the bucket counts.</summary>
-    private static async Task<long> CountBelowAsync(System.Data.Common.DbConnection c, string board, long key)
+    private static async Task<long> CountBelowAsync(DbConnection c, string board, long key)
     {
         var parts = new List<string>();
         var parameters = new DynamicParameters(new { board });

@@ -92,6 +92,29 @@ public sealed class ServiceRulesTests
         }
     }
 
+    /// <summary>Writes that meet commit together on SQLite; one that fails among them fails alone, and the others are kept.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(Engines.All), MemberType = typeof(Engines))]
+    public async Task Writes_at_once_are_all_kept_but_the_one_that_fails(string engine)
+    {
+        Engines.SkipUnlessAvailable(engine);
+        using var service = new ServiceFactory(engine);
+        var store = service.Services.GetRequiredService<Store>();
+        var taken = SecretHasher.NewRow(InputRules.NewPlayerId(), SecretHasher.NewSecret());
+        await store.CreatePlayerAsync(taken);
+        var rows = Enumerable.Range(0, 60).Select(_ => SecretHasher.NewRow(InputRules.NewPlayerId(), SecretHasher.NewSecret())).ToList();
+        var writes = rows.Select(r => store.CreatePlayerAsync(r)).ToList();
+        var twice = store.CreatePlayerAsync(taken);
+        await Assert.ThrowsAnyAsync<System.Data.Common.DbException>(() => twice);
+        await Task.WhenAll(writes);
+        await Task.WhenAll(rows.Select(r => store.WriteDocumentAsync("game_data" + r.Id, r.Id, "{}")));
+        foreach (var row in rows)
+        {
+            Assert.NotNull(await store.FindPlayerAsync(row.Id));
+            Assert.Equal("{}", await store.ReadDocumentAsync("game_data" + row.Id));
+        }
+    }
+
     [SkippableTheory]
     [MemberData(nameof(Engines.All), MemberType = typeof(Engines))]
     public async Task A_NUL_in_a_text_is_refused_with_a_problem_on_every_engine(string engine)
