@@ -7,4 +7,7 @@ internal sealed class ScoreRow
     public long Score { get; set; }
     public int Levels { get; set; }
     public long RankKey { get; set; }
+
+    /// <summary>How many players share the rank key, where a read asks for it.</summary>
+    public long Tied { get; set; }
 }

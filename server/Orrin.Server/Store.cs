@@ -144,23 +144,25 @@ public sealed class Store(Database database)
             new { board, playerId });
         if (own is null) return null;
         var key = own.RankKey;
-        var rank = 1 + await CountBelowAsync(c, board, key);
-        var above = (await c.QueryAsync<ScoreRow>(
-            """
-            SELECT player_id AS PlayerId, score AS Score, levels AS Levels, rank_key AS RankKey FROM scores
-            WHERE board = @board AND (rank_key, player_id) < (@key, @playerId) ORDER BY rank_key DESC, player_id DESC LIMIT @neighbours
-            """, new { board, key, playerId, neighbours })).ToList();
-        var below = (await c.QueryAsync<ScoreRow>(
-            """
-            SELECT player_id AS PlayerId, score AS Score, levels AS Levels, rank_key AS RankKey FROM scores
-            WHERE board = @board AND (rank_key, player_id) > (@key, @playerId) ORDER BY rank_key, player_id LIMIT @neighbours
-            """, new { board, key, playerId, neighbours })).ToList();
-        var keys = above.Concat(below).Select(r => r.RankKey).Append(key).Distinct().ToList();
-        // PostgreSQL takes the list as one array; SQLite has Dapper spell it out.
-        var among = database.Engine == Engine.Postgres ? "= ANY(@keys)" : "IN @keys";
-        var exact = (await c.QueryAsync<(long Bucket, long N)>(
-            $"SELECT bucket, CAST(SUM(n) AS BIGINT) FROM score_counts WHERE board = @board AND depth = 0 AND bucket {among} GROUP BY bucket",
-            new { board, keys })).ToDictionary(r => r.Bucket, r => r.N);
+        // One round trip for the rest: the count below, and the neighbours each with the number of players on
+        // its key (the bucket count of depth 0), which is all their ranks need.
+        var (below, parameters) = CountBelow(key);
+        parameters.AddDynamicParams(new { board, key, playerId, neighbours });
+        const string tied = "(SELECT CAST(COALESCE(SUM(n), 0) AS BIGINT) FROM score_counts WHERE board = @board AND depth = 0 AND bucket = s.rank_key) AS Tied";
+        using var read = await c.QueryMultipleAsync(
+            $"""
+            SELECT {below};
+            SELECT player_id AS PlayerId, score AS Score, levels AS Levels, rank_key AS RankKey, {tied} FROM scores s
+            WHERE board = @board AND (rank_key, player_id) < (@key, @playerId) ORDER BY rank_key DESC, player_id DESC LIMIT @neighbours;
+            SELECT player_id AS PlayerId, score AS Score, levels AS Levels, rank_key AS RankKey, {tied} FROM scores s
+            WHERE board = @board AND (rank_key, player_id) > (@key, @playerId) ORDER BY rank_key, player_id LIMIT @neighbours;
+            SELECT {tied} FROM scores s WHERE board = @board AND player_id = @playerId;
+            """, parameters);
+        var rank = 1 + await read.ReadSingleAsync<long>();
+        var above = (await read.ReadAsync<ScoreRow>()).ToList();
+        var after = (await read.ReadAsync<ScoreRow>()).ToList();
+        var exact = new Dictionary<long, long> { [key] = await read.ReadSingleAsync<long>() };
+        foreach (var row in above.Concat(after)) exact[row.RankKey] = row.Tied;
 
         var entries = new List<RankedScore>();
         var (runKey, runRank) = (key, rank);
@@ -172,7 +174,7 @@ public sealed class Store(Database database)
         entries.Reverse();
         entries.Add(Line(rank, own));
         (runKey, runRank) = (key, rank);
-        foreach (var row in below)
+        foreach (var row in after)
         {
             if (row.RankKey != runKey) (runKey, runRank) = (row.RankKey, runRank + exact[runKey]);
             entries.Add(Line(runRank, row));
@@ -180,11 +182,14 @@ public sealed class Store(Database database)
         return new OwnRank(rank, own.Score, own.Levels, entries);
     }
 
-    /// <summary>How many players on the board have a key below <paramref name="key"/>, from the bucket counts.</summary>
-    private static async Task<long> CountBelowAsync(DbConnection c, string board, long key)
+    /// <summary>
+    /// The expression of how many players on the board have a key below <paramref name="key"/>, from the bucket
+    /// counts, and its parameters.
+    /// </summary>
+    private static (string Sql, DynamicParameters Parameters) CountBelow(long key)
     {
-        var parts = new List<string>();
-        var parameters = new DynamicParameters(new { board });
+        var parts = new List<string> { "0" };
+        var parameters = new DynamicParameters();
         var i = 0;
         foreach (var (depth, from, to) in RankKey.RangesBelow(key))
         {
@@ -194,7 +199,7 @@ public sealed class Store(Database database)
             parameters.Add("t" + i, to);
             i++;
         }
-        return parts.Count == 0 ? 0 : await c.ExecuteScalarAsync<long>("SELECT " + string.Join(" + ", parts), parameters);
+        return ("CAST(" + string.Join(" + ", parts) + " AS BIGINT)", parameters);
     }
 
     private static RankedScore Line(long rank, ScoreRow row) => new(rank, row.PlayerId, row.Score, row.Levels);
