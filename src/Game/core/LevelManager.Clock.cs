@@ -151,14 +151,16 @@ public sealed partial class LevelManager
         data.SaveData();
         Log.Info($"Level {Level.no} won: {m_stars} stars, {CompletedTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s");
 
-        var score = data.TotalCompletedTime();
+        data.TotalCompletedTime();
         if (data.hasBestScore)
         {
             // The new best total was set after the save above; a quit now must not lose it.
             data.SaveData();
-            if (CloudDataManager.HasInstance) CloudDataManager.Ins.SubmitScore(score);
             data.hasBestScore = false;
         }
+        // Every win reports the record's standing; the board keeps the player's best, and a report that does not
+        // arrive is made again from the record after the next sign-in.
+        if (CloudDataManager.HasInstance) CloudDataManager.Ins.SubmitScore(data.LeaderboardScore());
 
         LevelCompleted?.Invoke();
         Timer.Schedule(this, FOLLOW_UP_DELAY, ShowLevelCompleted);

@@ -6,7 +6,7 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// Signs the player in to the game services at start-up and lets the sign-in decide where the player record
-/// comes from; reports the best total time to the leaderboard and shows it; offers the saved-game slot as a
+/// comes from; reports the record's standing (levels, then time) to the leaderboard and shows it; offers the saved-game slot as a
 /// second way to keep a text online. Every result of the services is handled on the main thread.
 /// </summary>
 public sealed class CloudDataManager : Singleton<CloudDataManager>
@@ -104,17 +104,27 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         AuthCode = Services.ServerAuthCode;
         UserId = Services.PlayerId;
         OnlineDbController.Ins.AuthInit(AuthCode);
-        ReportHighScore();
+        StartRoutine(ReportOnceLoaded());
+    }
+
+    /// <summary>
+    /// After a sign-in, once the record this run plays on has loaded, reports its standing: a score that could
+    /// not be reported before (the service down, slow or refusing) arrives this way, as the record keeps it.
+    /// </summary>
+    private IEnumerator<object?> ReportOnceLoaded()
+    {
+        yield return Wait.Until(() => GameData.Ins.isDataReady);
+        if (isAuthenticated) ReportStanding();
     }
 
     /// <summary>Reports <paramref name="score"/> to the leaderboard while signed in; the result is ignored.</summary>
-    public void SubmitScore(int score)
+    public void SubmitScore(LeaderboardScore score)
     {
-        if (!isAuthenticated) return;
+        if (!isAuthenticated || !score.IsScore) return;
         Report(score);
     }
 
-    /// <summary>Signed out: signs in instead. Signed in: reports the best total, then opens the leaderboard.</summary>
+    /// <summary>Signed out: signs in instead. Signed in: reports the record's standing, then opens the leaderboard.</summary>
     public void ShowLeaderboard()
     {
         if (!isAuthenticated)
@@ -122,20 +132,19 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
             Login();
             return;
         }
-        var report = ReportHighScore();
+        var report = ReportStanding();
         var id = LeaderboardId;
         StartRoutine(TaskRoutine.Await(report, _ => Services.ShowLeaderboard(id), PlatformServices.ANSWER_TIMEOUT_SECONDS));
     }
 
-    // A best total of 0 means that nothing has been completed yet (for example before the record has loaded at
-    // start-up); on a board where the lowest time wins it would rank first, so it is not reported.
-    private Task ReportHighScore()
+    // A record without a completed level has nothing to rank, so it is not reported.
+    private Task ReportStanding()
     {
-        var best = GameData.Ins.prefData.highScore;
-        return best > 0 ? Report(best) : Task.CompletedTask;
+        var score = GameData.Ins.LeaderboardScore();
+        return score.IsScore ? Report(score) : Task.CompletedTask;
     }
 
-    private Task Report(long score)
+    private Task Report(LeaderboardScore score)
     {
         var task = TaskRoutine.Start(() => Services.ReportScoreAsync(score, LeaderboardId));
         StartRoutine(TaskRoutine.Await(task, reported =>

@@ -530,16 +530,34 @@ public sealed class GameData : Singleton<GameData>
 
     /// <summary>
     /// The sum of the completion times (rounded, halves to even) of every completed level; levels that are only
-    /// unlocked (time −1) add nothing. Then the best-total test.
+    /// unlocked (time −1) add nothing. Then the best-total test, which keeps <see cref="PrefData.highScore"/> as
+    /// older copies of the game read it.
     /// </summary>
     public int TotalCompletedTime()
     {
-        var sum = 0;
-        foreach (var level in prefData.levels ?? [])
-            foreach (var item in level.levelItems ?? [])
-                if (item.time >= 0) sum += (int)Math.Round(item.time, MidpointRounding.ToEven);
+        var sum = Completed().Time;
         SetBestScore(sum);
         return sum;
+    }
+
+    /// <summary>What the leaderboard ranks the record by: its completed levels in every mode and their total time.</summary>
+    public LeaderboardScore LeaderboardScore()
+    {
+        var (levels, time) = Completed();
+        return new LeaderboardScore(levels, time);
+    }
+
+    private (int Levels, int Time) Completed()
+    {
+        var (levels, sum) = (0, 0);
+        foreach (var level in prefData.levels ?? [])
+            foreach (var item in level.levelItems ?? [])
+                if (item.time >= 0)
+                {
+                    levels++;
+                    sum += (int)Math.Round(item.time, MidpointRounding.ToEven);
+                }
+        return (levels, sum);
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ public sealed class FolderGameServices : IGameServices
         return true;
     });
 
-    public Task<bool> ReportScoreAsync(long score, string leaderboardId)
+    public Task<bool> ReportScoreAsync(LeaderboardScore score, string leaderboardId)
     {
         var player = m_playerId;
         if (player.Length == 0) return Task.FromResult(false);

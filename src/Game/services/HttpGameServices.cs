@@ -43,13 +43,13 @@ public sealed class HttpGameServices : IGameServices
         return true;
     }
 
-    /// <summary>Sends the score; true when it became the player's best. A score of 0 or below means nothing is completed and is not sent.</summary>
-    public Task<bool> ReportScoreAsync(long score, string leaderboardId)
+    /// <summary>Sends the score; true when it became the player's best. A score without a completed level is not sent.</summary>
+    public Task<bool> ReportScoreAsync(LeaderboardScore score, string leaderboardId)
     {
-        if (!IsAuthenticated || score <= 0) return Task.FromResult(false);
+        if (!IsAuthenticated || !score.IsScore) return Task.FromResult(false);
         return m_server.Run(async () =>
         {
-            using var answer = await m_server.SendAsync(HttpMethod.Post, Board(leaderboardId) + "/scores", () => ServerConnection.JsonBody(new ServerScoreReport(score), ServiceJson.Default.ServerScoreReport));
+            using var answer = await m_server.SendAsync(HttpMethod.Post, Board(leaderboardId) + "/scores", () => ServerConnection.JsonBody(new ServerScoreReport(score.Time, score.Levels), ServiceJson.Default.ServerScoreReport));
             await ServerConnection.EnsureSuccess(answer);
             return (await ServerConnection.ReadJson(answer, ServiceJson.Default.ServerScoreResult)).Kept;
         });
@@ -78,7 +78,7 @@ public sealed class HttpGameServices : IGameServices
         return ranking;
     });
 
-    private static LeaderboardEntry Entry(ServerScore s) => new((int)Math.Min(s.Rank, int.MaxValue), s.PlayerId, s.Score);
+    private static LeaderboardEntry Entry(ServerScore s) => new((int)Math.Min(s.Rank, int.MaxValue), s.PlayerId, s.Score, s.Levels);
 
     private static string Board(string leaderboardId) => "v1/leaderboards/" + Uri.EscapeDataString(leaderboardId);
 }

@@ -28,8 +28,8 @@ public interface IGameServices
     /// <summary>Whether the local user is signed in.</summary>
     bool IsAuthenticated { get; }
 
-    /// <summary>Reports a score to a leaderboard; completes with whether it was accepted.</summary>
-    Task<bool> ReportScoreAsync(long score, string leaderboardId);
+    /// <summary>Reports a score to a leaderboard; completes with whether it became the player's best.</summary>
+    Task<bool> ReportScoreAsync(LeaderboardScore score, string leaderboardId);
 
     /// <summary>Opens the leaderboard screen for an id.</summary>
     void ShowLeaderboard(string leaderboardId);

@@ -87,7 +87,7 @@ public sealed class LeaderboardOverlay : Component
         return overlay;
     }
 
-    /// <summary>A line of the list: rank, name and score ("n0"), "You" for the signed-in player.</summary>
+    /// <summary>A line of the list: rank, name and score (levels and time, "n0"), "You" for the signed-in player.</summary>
     public static string Line(LeaderboardEntry entry, string playerId) => PlayerName(entry, playerId) + "   " + Score(entry);
 
     private static string PlayerName(LeaderboardEntry entry, string playerId) =>
@@ -97,7 +97,15 @@ public sealed class LeaderboardOverlay : Component
 
     private static string PlayerLabel(string id) => LocalizeBase.GetLocalizedText("leaderboard_player", id) ?? "Player " + id;
 
-    private static string Score(LeaderboardEntry entry) => entry.Score.ToString("n0", CultureInfo.CurrentCulture);
+    /// <summary>The levels and the total time; a score kept before levels were counted shows its time alone.</summary>
+    private static string Score(LeaderboardEntry entry)
+    {
+        var number = entry.Score.ToString("n0", CultureInfo.CurrentCulture);
+        var time = LocalizeBase.GetLocalizedText("leaderboard_time", number) ?? number + " s";
+        if (entry.Levels <= 0) return time;
+        var count = entry.Levels.ToString("n0", CultureInfo.CurrentCulture);
+        return (LocalizeBase.GetLocalizedText("leaderboard_levels", count) ?? "Levels: " + count) + "  " + time;
+    }
 
     public void Close() => Entity.Destroy(Entity);
 

@@ -20,7 +20,7 @@ public sealed class NoAccountGameServices : IGameServices
 
     public Task<bool> AuthenticateAsync() => Task.FromResult(false);
 
-    public Task<bool> ReportScoreAsync(long score, string leaderboardId) => Task.FromResult(false);
+    public Task<bool> ReportScoreAsync(LeaderboardScore score, string leaderboardId) => Task.FromResult(false);
 
     public void ShowLeaderboard(string leaderboardId) { }
 }

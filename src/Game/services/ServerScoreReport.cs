@@ -1,4 +1,4 @@
 namespace Brivel.Orrin;
 
-/// <summary>A score sent to a leaderboard of the online service.</summary>
-internal sealed record ServerScoreReport(long Score);
+/// <summary>A score sent to a leaderboard of the online service: the total time and the completed levels.</summary>
+internal sealed record ServerScoreReport(long Score, int Levels);

@@ -32,7 +32,7 @@ public sealed class HeldGameServices : IGameServices
         _answer.SetResult(signedIn);
     }
 
-    public Task<bool> ReportScoreAsync(long score, string leaderboardId) => Task.FromResult(true);
+    public Task<bool> ReportScoreAsync(LeaderboardScore score, string leaderboardId) => Task.FromResult(true);
 
     public void ShowLeaderboard(string leaderboardId) { }
 }

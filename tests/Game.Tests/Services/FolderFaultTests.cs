@@ -56,31 +56,40 @@ public sealed class FolderFaultTests : CloudTestBase
         var manager = SignIn();
         File.WriteAllText(Path.Combine(CloudDir, CloudFolder.LEADERBOARDS_FOLDER), "a file where the folder belongs");
 
-        manager.SubmitScore(140);
+        manager.SubmitScore(new LeaderboardScore(2, 140));
         Settle();
 
         Assert.True(Log.Current.Contains(LogLevel.Warning, "The score could not be reported"));
         Assert.Empty(Directory.GetFiles(CloudDir, "*.tmp", SearchOption.AllDirectories));
     }
 
-    private string BoardFile => new CloudFolder(CloudDir).FileFor(CloudFolder.LEADERBOARDS_FOLDER, BOARD, ".json");
+    private string BoardFile => new CloudFolder(CloudDir).FileFor(CloudFolder.LEADERBOARDS_FOLDER, BOARD, ".levels.json");
+
+    private static string S(long time) => $"{{\"levels\": 1, \"time\": {time}}}";
 
     private string Ranking() =>
         string.Join(' ', new FolderLeaderboards(new CloudFolder(CloudDir)).Read(BOARD).Select(e => $"{e.PlayerId}:{e.Score}"));
 
+    public static TheoryData<string, string> DamagedBoards => new()
+    {
+        { "{\"rival\": " + S(80) + ", \"other\": \"fast\", \"third\": " + S(300) + "}", "rival:80 me:120 third:300" }, // a value that is not a score
+        { "{\"rival\": " + S(80) + ", \"third\": {\"levels\": 1, \"ti", "rival:80 me:120" },                          // cut off half way
+        { "{\"rival\": " + S(80) + ", \"../x\": " + S(5) + "}", "rival:80 me:120" },                                      // a name that is no player's
+        { "{\"rival\": " + S(80) + "} and then some", "rival:80 me:120" },                                                 // text after the board
+        { "{\"rival\": " + S(80) + ", \"third\": " + S(-4) + "}", "rival:80 me:120" },
+        { "{\"rival\": " + S(80) + ", \"third\": {\"levels\": 0, \"time\": 9}}", "rival:80 me:120" },                  // no level completed
+        { "{\"rival\": " + S(80) + ", \"third\": 30}", "rival:80 me:120" },                                              // an older board's form in the new file
+        { "\u0001\u0002 not json", "me:120" },
+    };
+
     [Theory]
-    [InlineData("{\"rival\": 80, \"other\": \"fast\", \"third\": 300}", "rival:80 me:120 third:300")] // a value that is not a score
-    [InlineData("{\"rival\": 80, \"third\": 30", "rival:80 me:120")]                                 // cut off half way
-    [InlineData("{\"rival\": 80, \"../x\": 5}", "rival:80 me:120")]                                 // a name that is no player's
-    [InlineData("{\"rival\": 80} and then some", "rival:80 me:120")]                                // text after the board
-    [InlineData("{\"rival\": 80, \"third\": -4}", "rival:80 me:120")]
-    [InlineData("\u0001\u0002 not json", "me:120")]
+    [MemberData(nameof(DamagedBoards))]
     public void A_damaged_board_is_set_aside_and_its_readable_scores_go_on_with_the_new_one(string damaged, string after)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(BoardFile)!);
         File.WriteAllText(BoardFile, damaged);
 
-        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "me", 120);
+        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "me", new LeaderboardScore(1, 120));
 
         Assert.Equal(after, Ranking());
         var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(BoardFile)!, "*" + FolderLeaderboards.DAMAGED_MARK + "*"));
@@ -92,9 +101,9 @@ public sealed class FolderFaultTests : CloudTestBase
     public void A_board_saved_by_an_editor_with_a_byte_order_mark_is_not_damaged()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(BoardFile)!);
-        File.WriteAllText(BoardFile, "{\"rival\": 80}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        File.WriteAllText(BoardFile, "{\"rival\": " + S(80) + "}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
-        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "me", 120);
+        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "me", new LeaderboardScore(1, 120));
 
         Assert.Equal("rival:80 me:120", Ranking());
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(BoardFile)!));
@@ -103,11 +112,11 @@ public sealed class FolderFaultTests : CloudTestBase
     [Fact]
     public void A_damaged_board_is_left_as_it_is_by_a_score_that_is_not_kept_and_by_reading_it()
     {
-        const string damaged = "{\"me\": 100, \"rival\": \"x\"}";
+        var damaged = "{\"me\": " + S(100) + ", \"rival\": \"x\"}";
         Directory.CreateDirectory(Path.GetDirectoryName(BoardFile)!);
         File.WriteAllText(BoardFile, damaged);
 
-        Assert.False(new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "me", 150));
+        Assert.False(new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "me", new LeaderboardScore(1, 150)));
         Assert.Equal("me:100", Ranking());
         Assert.Equal(damaged, File.ReadAllText(BoardFile));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(BoardFile)!));

@@ -5,7 +5,7 @@ using Orrin.Runtime.UI;
 
 namespace Orrin.Game.Tests.Services;
 
-/// <summary>The cloud folder's leaderboard: best (lowest) total time per player, shown as a ranked list.</summary>
+/// <summary>The cloud folder's leaderboard: each player's best by completed levels, then the lower total time, shown as a ranked list.</summary>
 public sealed class LeaderboardTests : CloudTestBase
 {
     public LeaderboardTests()
@@ -15,20 +15,37 @@ public sealed class LeaderboardTests : CloudTestBase
     }
 
     [Theory]
-    [InlineData("a:300 b:200 a:250", "b:200 a:250")]   // lower is better
-    [InlineData("a:200 a:250", "a:200")]                // a worse total never replaces the best
-    [InlineData("a:0 b:-5 c:10", "c:10")]               // 0 and below mean nothing completed
-    [InlineData("b:100 a:100", "a:100 b:100")]          // ties in player order
-    public void Each_player_keeps_the_best_total(string reports, string ranking)
+    [InlineData("a:1/300 b:1/200 a:1/250", "1.b:1/200 2.a:1/250")]    // among equal levels the lower time is better
+    [InlineData("a:1/200 a:1/250", "1.a:1/200")]                      // a worse score never replaces the best
+    [InlineData("a:0/50 b:2/-5 c:1/10", "1.c:1/10")]                  // no level completed, or no time: nothing to rank
+    [InlineData("b:1/100 a:1/100", "1.a:1/100 1.b:1/100")]            // equal scores share a rank, in player order
+    [InlineData("a:1/20 b:3/900 a:2/500 c:2/700", "1.b:3/900 2.a:2/500 3.c:2/700")] // more levels first, whatever the time
+    public void Each_player_keeps_the_best_score_by_levels_then_time(string reports, string ranking)
     {
         var board = new FolderLeaderboards(new CloudFolder(CloudDir));
         foreach (var r in reports.Split(' '))
         {
-            var (player, score) = (r.Split(':')[0], long.Parse(r.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
-            board.Report(BOARD, player, score);
+            var (player, score) = (r.Split(':')[0], r.Split(':')[1].Split('/').Select(v => long.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray());
+            board.Report(BOARD, player, new LeaderboardScore((int)score[0], score[1]));
         }
-        Assert.Equal(ranking, string.Join(' ', board.Read(BOARD).Select(e => $"{e.PlayerId}:{e.Score}")));
-        Assert.Equal(Enumerable.Range(1, ranking.Split(' ').Length), board.Read(BOARD).Select(e => e.Rank));
+        Assert.Equal(ranking, string.Join(' ', board.Read(BOARD).Select(e => $"{e.Rank}.{e.PlayerId}:{e.Levels}/{e.Score}")));
+    }
+
+    /// <summary>Older copies keep total times alone in "ID.json": read as scores of no level, below every score with levels, and left to them.</summary>
+    [Fact]
+    public void An_older_board_of_times_reads_below_the_scores_with_levels_and_is_left_as_it_is()
+    {
+        var folder = new CloudFolder(CloudDir);
+        var older = folder.FileFor(CloudFolder.LEADERBOARDS_FOLDER, BOARD, ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(older)!);
+        const string times = "{\"fast\": 29, \"me\": 31, \"slow\": 400}";
+        File.WriteAllText(older, times);
+        var board = new FolderLeaderboards(folder);
+
+        Assert.True(board.Report(BOARD, "me", new LeaderboardScore(3, 95)));
+
+        Assert.Equal("1.me:3/95 2.fast:0/29 3.slow:0/400", string.Join(' ', board.Read(BOARD).Select(e => $"{e.Rank}.{e.PlayerId}:{e.Levels}/{e.Score}")));
+        Assert.Equal(times, File.ReadAllText(older));
     }
 
     [Fact]
@@ -40,25 +57,26 @@ public sealed class LeaderboardTests : CloudTestBase
     }
 
     [Fact]
-    public void Show_reports_the_best_total_then_lists_it_marked_as_the_players_own()
+    public void Show_reports_the_records_levels_and_time_then_lists_them_marked_as_the_players_own()
     {
-        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "rival", 80);
+        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "rival", new LeaderboardScore(1, 80));
+        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "ahead", new LeaderboardScore(3, 200));
         var manager = SignIn();
-        Data.prefData.highScore = 95;
+        Data.prefData.levels = [new LevelPref { levelItems = [new() { stars = 3, time = 40.4f, unlocked = 1 }, new() { stars = 2, time = 55f, unlocked = 1 }, new() { time = -1f, unlocked = 1 }] }];
 
         manager.ShowLeaderboard();
         RunUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
 
-        Assert.Equal(["1.  Player rival   80", "2.  You   95"], LeaderboardOverlay.Open!.Lines);
+        Assert.Equal(["1.  Player ahead   Levels: 3  200 s", "2.  You   Levels: 2  95 s", "3.  Player rival   Levels: 1  80 s"], LeaderboardOverlay.Open!.Lines);
     }
 
     [Fact]
     public void A_player_outside_the_top_ten_is_added_below_them()
     {
-        var ranking = Enumerable.Range(1, 12).Select(i => new LeaderboardEntry(i, i == 12 ? "me" : "p" + i, i * 10)).ToList();
+        var ranking = Enumerable.Range(1, 12).Select(i => new LeaderboardEntry(i, i == 12 ? "me" : "p" + i, i * 10, 20 - i)).ToList();
         var overlay = LeaderboardOverlay.Show(ranking, "me");
         Assert.Equal(LeaderboardOverlay.SHOWN + 1, overlay.Lines.Count);
-        Assert.Equal("12.  You   120", overlay.Lines[^1]);
+        Assert.Equal("12.  You   Levels: 8  120 s", overlay.Lines[^1]);
     }
 
     [Theory]
@@ -66,7 +84,7 @@ public sealed class LeaderboardTests : CloudTestBase
     [InlineData(true)]
     public void The_list_closes_with_its_button_or_the_back_key(bool backKey)
     {
-        var overlay = LeaderboardOverlay.Show([new LeaderboardEntry(1, "me", 42)], "me");
+        var overlay = LeaderboardOverlay.Show([new LeaderboardEntry(1, "me", 42, 1)], "me");
         Host.Step();
         if (backKey) Host.Input.Key(Key.Escape);
         else Host.Input.Click(overlay.CloseButton!.Entity.GetComponent<RectTransform>()!.ScreenBounds().Center);
@@ -78,10 +96,10 @@ public sealed class LeaderboardTests : CloudTestBase
     public void A_new_best_at_a_level_win_reaches_the_board()
     {
         var manager = SignIn();
-        manager.SubmitScore(140);
-        manager.SubmitScore(150);
+        manager.SubmitScore(new LeaderboardScore(2, 140));
+        manager.SubmitScore(new LeaderboardScore(2, 150));
         Settle();
         var entry = Assert.Single(new FolderLeaderboards(new CloudFolder(CloudDir)).Read(BOARD));
-        Assert.Equal((manager.UserId, 140L), (entry.PlayerId, entry.Score));
+        Assert.Equal((manager.UserId, 140L, 2), (entry.PlayerId, entry.Score, entry.Levels));
     }
 }

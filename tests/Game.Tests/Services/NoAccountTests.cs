@@ -56,7 +56,7 @@ public sealed class NoAccountTests : CloudTestBase
         var manager = SignIn();
         Assert.Equal(1, services.SignIns);
 
-        manager.SubmitScore(120);
+        manager.SubmitScore(new LeaderboardScore(1, 120));
         manager.ShowLeaderboard();
         Settle();
 

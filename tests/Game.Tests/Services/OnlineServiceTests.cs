@@ -86,12 +86,12 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
         for (var i = 1; i <= HttpGameServices.TOP + 2; i++)
         {
             var (rival, _, _) = _service.NewPlayer();
-            rival.Send(new HttpRequestMessage(HttpMethod.Post, $"v1/leaderboards/{BOARD}/scores") { Content = JsonContent.Create(new { score = 100 + i }) })
+            rival.Send(new HttpRequestMessage(HttpMethod.Post, $"v1/leaderboards/{BOARD}/scores") { Content = JsonContent.Create(new { score = 100 + i, levels = 5 }) })
                 .EnsureSuccessStatusCode();
         }
         UseService();
         var manager = SignIn();
-        Data.prefData.highScore = 500;
+        Data.prefData.levels = [new LevelPref { levelItems = [new() { stars = 1, time = 500f, unlocked = 1 }] }];
 
         manager.ShowLeaderboard();
         RunUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
@@ -99,8 +99,47 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
         var lines = LeaderboardOverlay.Open!.Lines;
         Assert.Equal(HttpGameServices.TOP + 1, lines.Count);
         Assert.StartsWith("1.  Player ", lines[0], StringComparison.Ordinal);
-        Assert.EndsWith("   101", lines[0], StringComparison.Ordinal);
-        Assert.Equal("23.  You   500", lines[^1]);
+        Assert.EndsWith("   Levels: 5  101 s", lines[0], StringComparison.Ordinal);
+        Assert.Equal("23.  You   Levels: 1  500 s", lines[^1]);
+    }
+
+    /// <summary>The shared board as another device reads it: each line's player, levels and time.</summary>
+    private string Board()
+    {
+        var (reader, _, _) = _service.NewPlayer();
+        var top = reader.Send(new HttpRequestMessage(HttpMethod.Get, $"v1/leaderboards/{BOARD}/top"));
+        return string.Join(' ', JsonDocument.Parse(top.Content.ReadAsStringAsync().GetAwaiter().GetResult()).RootElement.EnumerateArray()
+            .Select(e => $"{e.GetProperty("playerId").GetString()}:{e.GetProperty("levels").GetInt32()}/{e.GetProperty("score").GetInt64()}"));
+    }
+
+    [Fact]
+    public void A_win_the_service_did_not_take_reaches_the_board_after_the_next_sign_in_once_the_record_has_loaded()
+    {
+        UseBoard();
+        UseService(new GarbageAnswers(r => r.Method == HttpMethod.Post && r.RequestUri!.AbsolutePath.EndsWith("/scores", StringComparison.Ordinal)));
+        var manager = SignIn();
+        Data.prefData.levels = [new LevelPref { levelItems = [new() { stars = 3, time = 29f, unlocked = 1 }, new() { stars = 2, time = 41f, unlocked = 1 }] }];
+        Data.SaveData();
+        manager.SubmitScore(Data.LeaderboardScore());
+        Settle();
+        Assert.Equal("", Board());
+        var id = manager.UserId;
+
+        // The next start: the sign-in answers before the record is loaded; the report waits for it.
+        PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
+        ForgetServices();
+        using var next = new HeadlessHost(dataDirectory: DataDir);
+        next.Step();
+        UseBoard();
+        UseService();
+        SignIn(next);
+        for (var i = 0; i < 5; i++)
+        {
+            PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
+            next.Step();
+        }
+        Assert.Equal($"{id}:2/70", Board());
+        Host.Engine.MakeCurrent();
     }
 
     [Fact]

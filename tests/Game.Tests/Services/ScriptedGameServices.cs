@@ -7,7 +7,7 @@ public sealed class ScriptedGameServices(bool signInSucceeds) : IGameServices
 {
     public bool SignInSucceeds { get; set; } = signInSucceeds;
     public int SignIns { get; private set; }
-    public List<(long Score, string Board)> Reported { get; } = [];
+    public List<(LeaderboardScore Score, string Board)> Reported { get; } = [];
     public List<string> Shown { get; } = [];
 
     public bool DebugLogEnabled { get; set; } = true;
@@ -33,7 +33,7 @@ public sealed class ScriptedGameServices(bool signInSucceeds) : IGameServices
         return Task.FromResult(SignInSucceeds);
     }
 
-    public Task<bool> ReportScoreAsync(long score, string leaderboardId)
+    public Task<bool> ReportScoreAsync(LeaderboardScore score, string leaderboardId)
     {
         Reported.Add((score, leaderboardId));
         return Task.FromResult(true);
