@@ -17,6 +17,7 @@ public static class ScenarioCatalog
         new LevelCompleteScenario(),
         new MenuScenario(),
         new LevelListScenario(),
+        new LevelListScenario(levels: 3200),
     ];
 
     public static IScenario? Find(string name) =>

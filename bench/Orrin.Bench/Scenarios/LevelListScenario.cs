@@ -4,6 +4,7 @@ using System.Globalization;
 using Brivel;
 using Brivel.Orrin;
 using Orrin.Runtime;
+using Orrin.Tools.LevelForge;
 
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Scope = "type", Target = "~T:Orrin.Bench.Scenarios.LevelListScenario",
     Justification = "The scenario times the list's build with the high-resolution timer.")]
@@ -11,10 +12,13 @@ using Orrin.Runtime;
 namespace Orrin.Bench.Scenarios;
 
 /// <summary>
-/// The level list of a 320-level mode: its build timed on a first visit (every record created, then one save)
-/// and on a later one, each the median of several showings; then the list standing idle.
+/// The level list of a mode: its build timed on a first visit (every record created, then one save) and on a
+/// later one, each the median of several showings; then the list standing idle. The shipped mode has 320
+/// levels; with <c>levels</c> set, the level generator makes a mode of that many for the run (the shipped files
+/// stay as they are), and the shipped list is measured first in the same run as the reference: the heap the
+/// list itself holds, beside its records.
 /// </summary>
-public sealed class LevelListScenario : IScenario
+public sealed class LevelListScenario(int levels = 0) : IScenario
 {
     private const GameMode Mode = GameMode.Hard;
     private const int Runs = 15;
@@ -23,11 +27,14 @@ public sealed class LevelListScenario : IScenario
     private double _laterMs;
     private double _firstMaxMs;
     private int _levels;
+    private string _memory = "";
 
-    public string Name => "levellist";
-    public string Description => $"the {Mode} level list: its build timed (first visit and later), then idle";
+    public string Name => levels == 0 ? "levellist" : $"levellist-{levels}";
+    public string Description => levels == 0
+        ? $"the {Mode} level list: its build timed (first visit and later), then idle"
+        : $"a generated {levels}-level list beside the shipped one: its build timed (first visit and later), its heap, then idle";
 
-    /// <summary>Under 1 ms a frame and nothing allocated while the list of 320 buttons stands (its pages are laid out and clipped).</summary>
+    /// <summary>Under 1 ms a frame and nothing allocated while the list stands (only its pages in view and their neighbours are built).</summary>
     public FrameTargets Targets => FrameTargets.Default with { MeanMs = 1.0, P99Ms = 1.0 };
 
     public void Build(HeadlessHost host)
@@ -40,6 +47,15 @@ public sealed class LevelListScenario : IScenario
         var data = GameData.Ins;
         data.prefData.mode = (int)Mode;
         ConfigController.Ins.gameMode = Mode;
+        if (levels > 0)
+        {
+            var shipped = ListHeap(host);
+            ResourceManager.Instance!._modeAndLevels[Mode] = Generate(levels);
+            var made = ListHeap(host);
+            _memory = string.Create(CultureInfo.InvariantCulture,
+                $"; the list's own heap {made.List / 1024.0:0} KiB against {shipped.List / 1024.0:0} KiB for the shipped {shipped.Count} levels " +
+                $"({(double)made.List / shipped.List:0.00}x), beside {made.Data / 1024.0:0} KiB of its records (shipped {shipped.Data / 1024.0:0} KiB)");
+        }
         _levels = ResourceManager.GetLevels(Mode).Count;
 
         var first = new double[Runs];
@@ -60,7 +76,42 @@ public sealed class LevelListScenario : IScenario
         host.StepSeconds(1.0);
     }
 
-    /// <summary>Shows the list, timing the show itself (which builds every page), then closes it.</summary>
+    /// <summary>
+    /// The heap of the mode's levels and records with the list closed, and what showing the list adds to it,
+    /// both after a full collection.
+    /// </summary>
+    private static (int Count, long Data, long List) ListHeap(HeadlessHost host)
+    {
+        var data = GameData.Ins;
+        var count = ResourceManager.GetLevels(Mode).Count;
+        data.prefData.levels?.Clear();
+        var empty = GC.GetTotalMemory(forceFullCollection: true);
+        for (var id = 0; id < count; id++) data.UpdateLevel(id, 0, -1f, id == 0);
+        var withRecords = GC.GetTotalMemory(forceFullCollection: true);
+        DialogController.Ins.ShowDialog(DialogType.LevelList, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
+        host.StepSeconds(0.5);
+        var shown = GC.GetTotalMemory(forceFullCollection: true);
+        DialogController.Ins.CloseCurrentDialog();
+        host.StepSeconds(0.6);
+        return (count, withRecords - empty, shown - withRecords);
+    }
+
+    /// <summary>A mode of <paramref name="count"/> levels from the level generator, read as the game reads a level file.</summary>
+    private static List<Level> Generate(int count)
+    {
+        var clock = Stopwatch.StartNew();
+        var settings = new ModeParameters
+        {
+            Mode = "Hard", Seed = 3200, MaxBalls = 4, SwapRange = [6, 30], GroupRange = [4, 8], ExtraHolderRange = [2, 2],
+            LevelCount = count, MaxStates = 200_000,
+        };
+        var made = new ModeForge(settings, Environment.ProcessorCount).Run();
+        var levels = LevelFileReader.Parse(LevelFileWriter.Write(made), "generated").levels;
+        Console.WriteLine($"generated {levels.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s");
+        return [.. levels];
+    }
+
+    /// <summary>Shows the list, timing the show itself (which builds the pages in view), then closes it.</summary>
     private static double TimeShow(HeadlessHost host)
     {
         var dialogs = DialogController.Ins;
@@ -74,5 +125,5 @@ public sealed class LevelListScenario : IScenario
     }
 
     public string Census(HeadlessHost host) => string.Create(CultureInfo.InvariantCulture,
-        $"{_levels} levels; build on a first visit (records and one save) median {_firstMs:0.00} ms, max {_firstMaxMs:0.00} ms; later visits median {_laterMs:0.00} ms; {Scenes.FindAll<LevelItemGUI>().Count} buttons");
+        $"{_levels} levels; build on a first visit (records and one save) median {_firstMs:0.00} ms, max {_firstMaxMs:0.00} ms; later visits median {_laterMs:0.00} ms; {Scenes.FindAll<LevelItemGUI>().Count} buttons{_memory}");
 }

@@ -34,8 +34,9 @@ public class LevelItemGUI : Component
         countingTxt?.Entity.SetActive(open);
         lockIcon?.SetActive(!open);
         if (btnComp?.Image is { } face) face.Sprite = !open ? lockSprite : pref.stars == 0 && currentSprite is not null ? currentSprite : unlockSprite;
+        // A button shows one level after another as the list's pages are filled again, so every star is set.
+        UpdateStars(stars.Length, unActiveStar);
         if (open) UpdateStars(pref.stars, activeStar);
-        else UpdateStars(3, unActiveStar);
         if (timeTxt is not null)
         {
             var shown = open && pref.time >= 0f;

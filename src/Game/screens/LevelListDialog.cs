@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brivel.Localization;
 using Orrin.Runtime;
-using Orrin.Runtime.Routines;
 using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
@@ -14,6 +13,12 @@ namespace Brivel.Orrin;
 /// are <see cref="widePagePrefab"/> with <see cref="wideItemsPerPage"/> buttons; when the window turns while the
 /// list is up, the pages are made again for the new shape, on the page that holds the level first shown.
 /// </summary>
+/// <remarks>
+/// Only <see cref="BUILT_PAGES"/> pages are ever built, whatever the number of levels: the page in view and its
+/// neighbours. The row's padding stands for the pages before and after them, so the view scrolls over the whole
+/// mode, and when the view comes near another page the same pages are filled again with that page's levels.
+/// A list of thousands of levels so costs a frame and memory what a list of three pages does.
+/// </remarks>
 public class LevelListDialog : Dialog
 {
     public int itemsPerPage = 12;
@@ -38,10 +43,21 @@ public class LevelListDialog : Dialog
     public Button? previousBtn;
     public Button? nextBtn;
 
+    /// <summary>The pages built at most: the one in view and one on either side.</summary>
+    public const int BUILT_PAGES = 3;
+
     [NoCopy] private int m_totalPage = 1;
     [NoCopy] private bool m_levelChosen;
-    [NoCopy] private Routine? m_filling;
     [NoCopy] private int m_next = -1;
+    [NoCopy] private List<Level> m_levels = [];
+    [NoCopy] private Transform[] m_pages = [];
+    [NoCopy] private LevelItemGUI[][] m_items = [];
+    [NoCopy] private int m_firstPage = -1;
+    [NoCopy] private HorizontalLayoutGroup? m_row;
+    [NoCopy] private Padding m_rowPadding;
+    [NoCopy] private float m_pageStep;
+    [NoCopy] private Entity? m_builtFrom;
+    [NoCopy] private int m_perPage = 1;
 
     /// <summary>The shape the pages were made for: 1 wide, 0 upright, -1 none yet.</summary>
     [NoCopy] private int m_shape = -1;
@@ -51,9 +67,27 @@ public class LevelListDialog : Dialog
 
     public int TotalPage => m_totalPage;
 
+    /// <summary>The page the first built page shows; the built pages show it and the ones after it.</summary>
+    public int FirstBuiltPage => m_firstPage;
+
+    /// <summary>The built pages, in order; each holds <see cref="ItemsPerPage"/> buttons, those past the mode's last level hidden.</summary>
+    public IReadOnlyList<Transform> BuiltPages => m_pages;
+
+    /// <summary>The button of the level at <paramref name="id"/> (0 for the first) while its page is built, else none.</summary>
+    public LevelItemGUI? ItemFor(int id)
+    {
+        var slot = id < 0 ? -1 : id / m_perPage - m_firstPage;
+        return slot >= 0 && slot < m_items.Length && id < m_levels.Count ? m_items[slot][id % m_perPage] : null;
+    }
+
     protected override void OnCreated()
     {
         base.OnCreated();
+        if (gridRoot is not null && gridRoot.Entity.GetComponent<HorizontalLayoutGroup>() is { } row)
+        {
+            m_row = row;
+            m_rowPadding = row.Padding;
+        }
         if (snapScroll is null) return;
         snapScroll.onPageChanged = ShowPage;
         previousBtn?.OnClick.AddListener(snapScroll.PreviousPage);
@@ -85,7 +119,7 @@ public class LevelListDialog : Dialog
         var levels = manager.Levels;
         if (levels.Count == 0 || gridRoot is null || pagePrefab is null || levelPrefab is null) return;
 
-        Helper.ClearChilds(gridRoot);
+        m_levels = levels;
         var wide = IsWide();
         m_shape = wide ? 1 : 0;
         var perPage = ItemsPerPage;
@@ -105,20 +139,13 @@ public class LevelListDialog : Dialog
             data.SaveData();
         }
 
-        mainButton = null;
+        // Enter plays the first open level not yet won.
         m_next = -1;
-        var pages = new Transform[m_totalPage];
-        for (var p = 0; p < m_totalPage; p++)
-        {
-            var page = Entity.Instantiate(prefab);
-            Helper.AssignToRoot(gridRoot, page.Transform, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, false);
-            pages[p] = page.Transform;
-        }
-        // The pages in sight are filled at once, the others over the next frames, a few a frame.
-        var now = Math.Min(m_totalPage, PAGES_AT_ONCE);
-        for (var p = 0; p < now; p++) FillPage(pages[p], p, levels, perPage);
-        StopRoutine(m_filling);
-        m_filling = now < m_totalPage ? StartRoutine(FillLater(pages, now, levels, perPage)) : null;
+        for (var id = 0; id < levels.Count && m_next < 0; id++)
+            if (data.GetLevelItem(id) is { unlocked: 1, stars: 0 }) m_next = id;
+        BuildPages(Math.Min(m_totalPage, BUILT_PAGES), perPage, prefab);
+        m_firstPage = -1;
+        FillPagesAround(0);
 
         if (indicatorGrid is not null && indicatorItemFb is not null && snapScroll is not null)
         {
@@ -135,7 +162,7 @@ public class LevelListDialog : Dialog
         }
         if (snapScroll is not null)
         {
-            snapScroll.Init(0);
+            snapScroll.Init(m_totalPage);
             ShowPage(0);
         }
     }
@@ -145,7 +172,9 @@ public class LevelListDialog : Dialog
     {
         base.OnLateUpdate();
         if (m_shape < 0 || !isShowing || IsClosing || (IsWide() ? 1 : 0) == m_shape) return;
+        var shown = (snapScroll?.index ?? 0) * m_perPage;
         UpdateUI();
+        snapScroll?.SetPage(shown / m_perPage);
     }
 
     private bool IsWide() => GetComponent<RectTransform>() is { } rect ? ShapePlace.IsWide(rect) : Screen.Width > Screen.Height;
@@ -153,41 +182,83 @@ public class LevelListDialog : Dialog
     /// <summary>The most page dots shown at once; the page number beneath tells where the player is among more.</summary>
     public const int MAX_DOTS = 9;
 
-    /// <summary>Pages filled in the frame the list is shown; the rest follow, <see cref="PAGES_PER_FRAME"/> a frame.</summary>
-    public const int PAGES_AT_ONCE = 2;
-    public const int PAGES_PER_FRAME = 3;
-
-    /// <summary>True once every page holds its buttons.</summary>
-    public bool IsFilled => m_filling is null || !m_filling.IsRunning;
-
-    private IEnumerator<object?> FillLater(Transform[] pages, int from, List<Level> levels, int perPage)
+    /// <summary>
+    /// The built pages, made again only when their number or their kind changes: each with a button per place,
+    /// whose tap plays the level that place shows at the time.
+    /// </summary>
+    private void BuildPages(int count, int perPage, Entity prefab)
     {
-        for (var p = from; p < pages.Length; p++)
+        if (ReferenceEquals(prefab, m_builtFrom) && m_pages.Length == count && m_perPage == perPage && m_pages.All(p => p.Entity.IsAlive && !p.Entity.IsDestroying)) return;
+        Helper.ClearChilds(gridRoot!);
+        m_builtFrom = prefab;
+        m_perPage = perPage;
+        m_pages = new Transform[count];
+        m_items = new LevelItemGUI[count][];
+        for (var s = 0; s < count; s++)
         {
-            if ((p - from) % PAGES_PER_FRAME == 0) yield return null;
-            if (!pages[p].Entity.IsAlive || pages[p].Entity.IsDestroying) yield break;
-            FillPage(pages[p], p, levels, perPage);
+            var page = Entity.Instantiate(prefab);
+            Helper.AssignToRoot(gridRoot!, page.Transform, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, false);
+            m_pages[s] = page.Transform;
+            m_items[s] = new LevelItemGUI[perPage];
+            for (var k = 0; k < perPage; k++)
+            {
+                var item = Entity.Instantiate(levelPrefab!);
+                Helper.AssignToRoot(page.Transform, item.Transform, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, false);
+                m_items[s][k] = item;
+                var (slot, place) = (s, k);
+                item.btnComp?.OnClick.RemoveAllListeners();
+                item.btnComp?.OnClick.AddListener(() => GotoPlace(slot, place));
+            }
+        }
+        if (prefab.GetComponent<RectTransform>() is { } size)
+            m_pageStep = size.SizeDelta.X + (m_row?.Spacing ?? 0f);
+    }
+
+    /// <summary>
+    /// Fills the built pages with the page <paramref name="page"/> in the middle (or at an end of the mode), and
+    /// pads the row for the pages before and after them; nothing when they show those pages already.
+    /// </summary>
+    private void FillPagesAround(int page)
+    {
+        var first = Math.Clamp(page - 1, 0, Math.Max(0, m_totalPage - m_pages.Length));
+        if (first == m_firstPage) return;
+        m_firstPage = first;
+        if (m_row is not null)
+        {
+            var after = m_totalPage - first - m_pages.Length;
+            m_row.Padding = m_rowPadding with { Left = m_rowPadding.Left + first * m_pageStep, Right = m_rowPadding.Right + after * m_pageStep };
+        }
+        var data = GameData.Ins;
+        var perPage = m_perPage;
+        mainButton = null;
+        for (var s = 0; s < m_pages.Length; s++)
+        for (var k = 0; k < perPage; k++)
+        {
+            var id = (first + s) * perPage + k;
+            var item = m_items[s][k];
+            var pref = id < m_levels.Count ? data.GetLevelItem(id) : null;
+            item.Entity.SetActive(pref is not null);
+            if (pref is null) continue;
+            item.UpdateUI(id, pref);
+            if (id == m_next) mainButton = item.btnComp;
         }
     }
 
-    private void FillPage(Transform page, int p, List<Level> levels, int perPage)
+    /// <summary>Keeps the built pages around the page the view is nearest, while it is dragged or glides.</summary>
+    protected override void OnUpdate()
     {
-        var data = GameData.Ins;
-        var end = Math.Min(levels.Count, (p + 1) * perPage);
-        for (var id = p * perPage; id < end; id++)
-        {
-            var level = levels[id];
-            if (data.GetLevelItem(id) is not { } pref) continue;
-            var item = Entity.Instantiate(levelPrefab!);
-            item.UpdateUI(id, pref);
-            Helper.AssignToRoot(page, item.Transform, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, false);
-            if (item.btnComp is not { } button) continue;
-            button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(() => GotoLevel(level, ConfigController.Ins.gameMode, pref));
-            // Enter plays the first open level not yet won.
-            if (m_next < 0 && pref.unlocked == 1 && pref.stars == 0) m_next = id;
-            if (m_next == id) mainButton = button;
-        }
+        base.OnUpdate();
+        if (snapScroll?.scroll is not { } view || m_pages.Length == 0 || m_totalPage <= m_pages.Length) return;
+        var at = (int)MathF.Round(Math.Clamp(view.HorizontalNormalizedPosition, 0f, 1f) * (m_totalPage - 1));
+        FillPagesAround(at);
+    }
+
+    /// <summary>A tap on a built page's button: the level its place shows now.</summary>
+    private void GotoPlace(int slot, int place)
+    {
+        var id = (m_firstPage + slot) * m_perPage + place;
+        if (m_firstPage < 0 || id >= m_levels.Count || GameData.Ins.GetLevelItem(id) is not { } pref) return;
+        GotoLevel(m_levels[id], ConfigController.Ins.gameMode, pref);
     }
 
     private void ShowPage(int page)

@@ -23,7 +23,6 @@ public sealed partial class Player
     public LevelListDialog WaitForList(GameMode mode)
     {
         var list = WaitForDialog<LevelListDialog>();
-        WaitUntil(() => list.IsFilled, "every page of the list", 5);
         Earned.ListShown(mode);
         return list;
     }
@@ -39,40 +38,44 @@ public sealed partial class Player
     public void TapLevel(int levelNo)
     {
         var list = (LevelListDialog)Front!;
-        var item = ListItems(list)[levelNo - 1];
-        for (var turns = 0; !Host.IsReachable(item.btnComp!); turns++)
+        for (var turns = 0; list.ItemFor(levelNo - 1) is not { } shown || !Host.IsReachable(shown.btnComp!); turns++)
         {
             if (turns > list.TotalPage) throw new PlaythroughException(Report($"level {levelNo} never came into sight on the list"));
             Tap(list.nextBtn!);
             Wait(0.75);
         }
-        Tap(item.btnComp!);
+        Tap(list.ItemFor(levelNo - 1)!.btnComp!);
     }
 
     /// <summary>
-    /// Every level button of the list shows the earned progress: a padlock on the locked ones, and on the open
-    /// ones their earned stars lit and, once won, a best time.
+    /// Every level button of the list shows the earned progress, page by page: a padlock on the locked ones, and
+    /// on the open ones their earned stars lit and, once won, a best time. The list is left on the page it was on.
     /// </summary>
     public void CheckListShowsProgress(GameMode mode)
     {
         var list = WaitForDialog<LevelListDialog>();
-        var items = ListItems(list);
+        var snap = list.snapScroll!;
+        var was = snap.index;
         var earned = Earned.Record.levels![(int)mode].levelItems!;
-        Assert.Equal(earned.Count, items.Count);
-        for (var i = 0; i < items.Count; i++)
+        Assert.Equal(ResourceManager.GetLevels(mode).Count, earned.Count);
+        var perPage = list.ItemsPerPage;
+        for (var page = 0; page < list.TotalPage; page++)
         {
-            var (item, pref) = (items[i], earned[i]);
-            var open = pref.unlocked == 1;
-            var what = $"{mode} level {i + 1} on the list";
-            Assert.True(item.lockIcon!.ActiveSelf != open, what + (open ? " is shown locked" : " is shown open"));
-            for (var k = 0; k < item.stars.Length; k++)
-                Assert.True(ReferenceEquals(item.stars[k]!.Sprite, open && k < pref.stars ? item.activeStar : item.unActiveStar), $"{what}: star {k + 1}");
-            Assert.True(item.timeTxt!.Entity.ActiveSelf == (open && pref.time >= 0f), what + ": its best time");
+            snap.SetPage(page);
+            Host.Step();
+            for (var i = page * perPage; i < Math.Min(earned.Count, (page + 1) * perPage); i++)
+            {
+                var pref = earned[i];
+                var what = $"{mode} level {i + 1} on the list";
+                var item = list.ItemFor(i) ?? throw new PlaythroughException(Report(what + " is not built while its page is shown"));
+                var open = pref.unlocked == 1;
+                Assert.True(item.lockIcon!.ActiveSelf != open, what + (open ? " is shown locked" : " is shown open"));
+                for (var k = 0; k < item.stars.Length; k++)
+                    Assert.True(ReferenceEquals(item.stars[k]!.Sprite, open && k < pref.stars ? item.activeStar : item.unActiveStar), $"{what}: star {k + 1}");
+                Assert.True(item.timeTxt!.Entity.ActiveSelf == (open && pref.time >= 0f), what + ": its best time");
+            }
         }
+        snap.SetPage(was);
+        Host.Step();
     }
-
-    /// <summary>The list's level buttons in order, page by page.</summary>
-    public static List<LevelItemGUI> ListItems(LevelListDialog list) =>
-        list.gridRoot!.Children.Where(p => !p.Entity.IsDestroying)
-            .SelectMany(p => p.Children.Select(c => c.Entity.GetComponent<LevelItemGUI>()!)).ToList();
 }

@@ -24,8 +24,9 @@ public class LevelListTests : MenuFixture
         Assert.Equal(1, records[0].unlocked);
         Assert.All(records.Skip(1), r => Assert.Equal((0, 0, -1f), (r.unlocked, r.stars, r.time)));
 
+        // The page in view and the next ones are built, not every page.
         var items = Items(list);
-        Assert.Equal(count, items.Count);
+        Assert.Equal(Math.Min(count, LevelListDialog.BUILT_PAGES * list.ItemsPerPage), items.Count);
         Assert.True(items[0].countingTxt!.Entity.ActiveSelf);
         Assert.Equal("1", items[0].countingTxt!.Content);
         Assert.False(items[0].lockIcon!.ActiveSelf);
@@ -54,7 +55,7 @@ public class LevelListTests : MenuFixture
         var list = OpenList(GameMode.Easy);
 
         var pages = list.gridRoot!.Children.Where(p => !p.Entity.IsDestroying).ToList();
-        Assert.Equal([12, 12, 1], pages.Select(p => p.Children.Count()));
+        Assert.Equal([12, 12, 1], pages.Select(p => p.Children.Count(c => c.Entity.ActiveSelf)));
         Assert.Equal(3, list.TotalPage);
         var snap = list.snapScroll!;
         Assert.Equal(3, snap.indicators.Length);
@@ -162,6 +163,78 @@ public class LevelListTests : MenuFixture
         Key(Orrin.Runtime.Key.Enter);
         WaitFor(DialogType.LevelList);
         Assert.Single(GameData.Ins.prefData.levels!);
+    }
+
+    [Fact]
+    public void A_mode_of_thousands_of_levels_builds_three_pages_and_fills_them_again_as_the_view_moves()
+    {
+        ReachMenu();
+        var catalogue = ResourceManager.Instance!._modeAndLevels;
+        var shipped = catalogue[GameMode.Easy];
+        catalogue[GameMode.Easy] = [.. Enumerable.Range(0, 3200).Select(i => shipped[i % shipped.Count] with { no = i + 1 })];
+        GameData.Ins.prefData.mode = (int)GameMode.Easy;
+        GameData.Ins.UpdateLevel(0, 3, 30f, true);
+        GameData.Ins.UpdateLevel(1, 0, -1f, true);
+        var list = OpenList(GameMode.Easy);
+        var snap = list.snapScroll!;
+        var perPage = list.ItemsPerPage;
+        Assert.Equal(3200 / perPage + 1, list.TotalPage);
+        Assert.Equal(LevelListDialog.BUILT_PAGES * perPage, Scenes.FindAll<LevelItemGUI>().Count);
+        Assert.Equal(3200, Stored().levels![(int)GameMode.Easy].levelItems!.Count);
+
+        // Far into the mode the same buttons show that page's levels, and a won level's stars do not linger on a
+        // locked one shown in its place.
+        var far = 150;
+        snap.SetPage(far);
+        Host.Step();
+        Assert.Equal(far - 1, list.FirstBuiltPage);
+        Assert.Equal(LevelListDialog.BUILT_PAGES * perPage, Scenes.FindAll<LevelItemGUI>().Count);
+        Assert.Null(list.ItemFor(0));
+        var item = list.ItemFor(far * perPage)!;
+        Assert.True(Host.IsReachable(item.btnComp!));
+        Assert.True(item.lockIcon!.ActiveSelf);
+        Assert.All(item.stars, s => Assert.Same(item.unActiveStar, s!.Sprite));
+        Assert.Null(list.mainButton);
+
+        // Unlocked after its page was filled, the level a place shows is played at the tap.
+        GameData.Ins.UpdateLevel(far * perPage, 0, -1f, true);
+        Tap(item.btnComp!);
+        Host.StepUntil(() => LevelManager.Instance is { IsAlive: true }, 240);
+        Assert.Equal(far * perPage + 1, LevelManager.Instance!.Level.no);
+    }
+
+    [Fact]
+    public void The_last_pages_fill_the_built_pages_from_the_end_and_the_first_ones_come_back()
+    {
+        ReachMenu();
+        GameData.Ins.prefData.mode = (int)GameMode.Easy;
+        GameData.Ins.UpdateLevel(0, 2, 65.4f, true);
+        GameData.Ins.UpdateLevel(1, 0, -1f, true);
+        var list = OpenList(GameMode.Easy);
+        var snap = list.snapScroll!;
+        var last = list.TotalPage - 1;
+
+        Key(Orrin.Runtime.Key.Right);
+        Host.StepSeconds(1);
+        Assert.Equal(0, list.FirstBuiltPage);
+        Key(Orrin.Runtime.Key.Right);
+        Host.StepSeconds(1);
+        Assert.Equal(1, list.FirstBuiltPage);
+        Assert.Null(list.ItemFor(0));
+        snap.SetPage(last);
+        Host.Step();
+        Assert.Equal(last - LevelListDialog.BUILT_PAGES + 1, list.FirstBuiltPage);
+        var count = ResourceManager.GetLevels(GameMode.Easy).Count;
+        Assert.NotNull(list.ItemFor(count - 1));
+        Assert.Null(list.ItemFor(count));
+        Assert.True(Host.IsReachable(list.ItemFor(last * list.ItemsPerPage)!.btnComp!));
+
+        snap.SetPage(0);
+        Host.Step();
+        var won = list.ItemFor(0)!;
+        Assert.Equal("1", won.countingTxt!.Content);
+        Assert.Equal([won.activeStar, won.activeStar, won.unActiveStar], won.stars.Select(s => s!.Sprite));
+        Assert.Same(list.ItemFor(1)!.btnComp, list.mainButton);
     }
 
     [Theory]

@@ -70,10 +70,9 @@ public abstract class MenuFixture : GameTestBase
         return FrontDialog<LevelListDialog>()!;
     }
 
-    /// <summary>The list's level buttons in order, page by page.</summary>
+    /// <summary>The list's built level buttons in order, page by page, from its first built page on.</summary>
     protected static List<LevelItemGUI> Items(LevelListDialog list) =>
-        list.gridRoot!.Children.Where(p => !p.Entity.IsDestroying)
-            .SelectMany(p => p.Children.Select(c => c.Entity.GetComponent<LevelItemGUI>()!)).ToList();
+        list.BuiltPages.SelectMany(p => p.Children.Where(c => c.Entity.ActiveSelf).Select(c => c.Entity.GetComponent<LevelItemGUI>()!)).ToList();
 
     /// <summary>The record as it is stored in the protected entry.</summary>
     protected static PrefData Stored() =>
