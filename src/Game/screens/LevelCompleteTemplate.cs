@@ -8,7 +8,8 @@ namespace Brivel.Orrin;
 /// <summary>
 /// The level-complete card: the ribbon, the level's number, three star places (the earned stars turn in over
 /// them, hidden at scale 0 until then), the coins earned and the best time, then Next level across the card
-/// and Replay and Levels under it.
+/// and Replay and Levels under it. In a wide window the card is wide: the number and the stars on the left, the
+/// rows on the right, and the three buttons in one row at the foot, Next level in the middle.
 /// </summary>
 public static class LevelCompleteTemplate
 {
@@ -17,12 +18,19 @@ public static class LevelCompleteTemplate
     public static readonly float[] StarX = [-230f, 0f, 230f];
     public static readonly float[] StarLift = [0f, 36f, 0f];
 
+    public static readonly Vector2 WideCardSize = new(1640f, 840f);
+
+    /// <summary>In a wide window, how far the two halves' middles stand from the card's.</summary>
+    public const float WIDE_HALF = 400f;
+
     public static LevelCompleteDialog Build()
     {
         var (dialog, card) = DialogTemplates.CreateCard<LevelCompleteDialog>("LevelCompleteDialog", new Vector2(DialogTemplates.CARD_WIDTH, CARD_HEIGHT));
         dialog.title = DialogTemplates.AddTitle(card, "Level complete!");
         Localize.Attach(dialog.title, "level_complete");
         dialog.levelCountingTxt = CardParts.Line(card, "Level", "Level 1", null, 200f, 54f, bold: true);
+        DialogTemplates.WideCard(dialog, card, WideCardSize);
+        ShapePlace.WideAt(dialog.levelCountingTxt.RectTransform, new Vector2(-WIDE_HALF, -190f));
 
         for (var i = 0; i < 3; i++)
         {
@@ -37,16 +45,26 @@ public static class LevelCompleteTemplate
             on.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
             on.Transform.LocalScale = Vector3.Zero;
             dialog.stars[i] = on.Transform;
+            var widePlace = new Vector2(-WIDE_HALF + StarX[i], -400f + StarLift[i]);
+            ShapePlace.WideAt(off.RectTransform, widePlace);
+            ShapePlace.WideAt(on.RectTransform, widePlace);
         }
 
         dialog.coinsTxt = CardParts.Row(card, "Coins Row", "Coins earned", "coins_earned", "0", 600f, coin: true);
         dialog.bestScoreTxt = CardParts.Row(card, "Best Row", "Best time", "best_time", "0s", 740f, coin: false);
+        ShapePlace.WideAt(dialog.coinsTxt.Transform.Parent!.Entity.GetComponent<RectTransform>()!, new Vector2(WIDE_HALF, -300f));
+        ShapePlace.WideAt(dialog.bestScoreTxt.Transform.Parent!.Entity.GetComponent<RectTransform>()!, new Vector2(WIDE_HALF, -460f));
 
         var foot = DialogTemplates.BUTTON_FOOT;
         var high = DialogTemplates.BUTTON_HEIGHT;
         dialog.nextButton = CardParts.IconButton(card, "Next level", "next_level", "ui/icons/next", primary: true, new Vector2(0f, foot + high + 24f), new Vector2(700f, high));
         dialog.replayButton = CardParts.IconButton(card, "Replay", "replay", "ui/icons/replay", primary: false, new Vector2(-185f, foot), new Vector2(DialogTemplates.BUTTON_WIDTH, high));
         dialog.levelsButton = CardParts.IconButton(card, "Levels", "levels", "ui/icons/levels", primary: false, new Vector2(185f, foot), new Vector2(DialogTemplates.BUTTON_WIDTH, high));
+        ShapePlace.Wide(Rect(dialog.nextButton), Placement.Of(Rect(dialog.nextButton)) with { Position = new Vector2(0f, foot), Size = new Vector2(560f, high) });
+        ShapePlace.WideAt(Rect(dialog.replayButton), new Vector2(-WIDE_HALF - 130f, foot));
+        ShapePlace.WideAt(Rect(dialog.levelsButton), new Vector2(WIDE_HALF + 130f, foot));
         return dialog;
     }
+
+    private static RectTransform Rect(Component c) => c.Entity.GetComponent<RectTransform>()!;
 }

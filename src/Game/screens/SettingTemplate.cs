@@ -1,18 +1,25 @@
 using System.Numerics;
 using Brivel.Localization;
+using Orrin.Runtime;
+using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
 
 /// <summary>
 /// The settings card: "Settings", the music and sound sliders, the language list, the three switches and Save
 /// (the main answer, Enter) at the foot; the cross closes it too. The language row comes last in the building
-/// order, so its open list lies over the rows below it.
+/// order, so its open list lies over the rows below it. In a wide window the card is wide and the rows stand in two
+/// columns: the sound and the language on the left, the switches on the right.
 /// </summary>
 public static class SettingTemplate
 {
     public const float CARD_HEIGHT = 1350f;
     public const float ROW_STEP = 150f;
     public const float FIRST_ROW = 265f;
+
+    /// <summary>The wide card: two columns of three rows over Save.</summary>
+    public static readonly Vector2 WideCardSize = new(1640f, 920f);
+    public const float WIDE_COLUMN_X = 400f;
 
     public static SettingDialog Build()
     {
@@ -26,6 +33,13 @@ public static class SettingTemplate
         dialog.fullscreenToggle = SettingParts.SwitchRow(card, "Fullscreen", "Full screen", "full_screen", Row(4));
         dialog.focusPauseToggle = SettingParts.SwitchRow(card, "FocusPause", "Pause when the window loses focus", "pause_on_focus_loss", Row(5));
         dialog.languagesDropdown = SettingParts.LanguageRow(card, Row(2));
+        DialogTemplates.WideCard(dialog, card, WideCardSize);
+        Component[] controls = [dialog.musicSlider, dialog.soundSlider, dialog.languagesDropdown, dialog.symbolsToggle, dialog.fullscreenToggle, dialog.focusPauseToggle];
+        for (var i = 0; i < controls.Length; i++)
+        {
+            var row = controls[i].Transform.Parent!.Entity.GetComponent<RectTransform>()!;
+            ShapePlace.Wide(row, Placement.Of(row) with { Position = new Vector2((i < 3 ? -1f : 1f) * WIDE_COLUMN_X, -Row(i % 3)) });
+        }
 
         dialog.saveButton = DialogTemplates.AddButton(card, "Save", primary: true, new Vector2(0f, DialogTemplates.BUTTON_FOOT), new Vector2(480f, DialogTemplates.BUTTON_HEIGHT));
         DialogTemplates.LocalizeLabel(dialog.saveButton, "save");

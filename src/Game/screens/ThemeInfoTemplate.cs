@@ -7,7 +7,8 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// A locked theme up close: "New theme" on the ribbon, the theme's name plate with its name in words under it, a
-/// look at the theme, its price, and Cancel and Buy at the foot (Enter presses Buy).
+/// look at the theme, its price, and Cancel and Buy at the foot (Enter presses Buy). In a wide window the look
+/// stands on the left and the plate, the name and the price on the right.
 /// </summary>
 public static class ThemeInfoTemplate
 {
@@ -20,6 +21,12 @@ public static class ThemeInfoTemplate
     public static readonly Vector2 ThumbSize = new(300f, 432f);
     public static readonly Vector2 PriceSize = new(280f, 100f);
 
+    public static readonly Vector2 WideCardSize = new(1300f, 880f);
+
+    /// <summary>In a wide window, where the look and the words stand across the card.</summary>
+    public const float WIDE_THUMB_X = -320f;
+    public const float WIDE_WORDS_X = 230f;
+
     public static ThemeInfoDialog Build()
     {
         var (dialog, card) = DialogTemplates.CreateCard<ThemeInfoDialog>("ThemeInfoDialog", new Vector2(DialogTemplates.CARD_WIDTH, CARD_HEIGHT));
@@ -29,6 +36,11 @@ public static class ThemeInfoTemplate
         dialog.themeNameText = CardParts.Line(card, "Name", "", null, NAME_TOP, 56f, bold: true, height: 80f);
         dialog.themeThumb = Picture(card, "Preview", THUMB_TOP, ThumbSize);
         dialog.themePrice = Picture(card, "Price", PRICE_TOP, PriceSize);
+        DialogTemplates.WideCard(dialog, card, WideCardSize);
+        ShapePlace.WideAt(dialog.themeThumb.RectTransform, new Vector2(WIDE_THUMB_X, -170f));
+        ShapePlace.WideAt(dialog.themeName.RectTransform, new Vector2(WIDE_WORDS_X, -200f));
+        ShapePlace.WideAt(dialog.themeNameText.RectTransform, new Vector2(WIDE_WORDS_X, -420f));
+        ShapePlace.WideAt(dialog.themePrice.RectTransform, new Vector2(WIDE_WORDS_X, -500f));
 
         dialog.cancelButton = DialogTemplates.AddButton(card, "Cancel", primary: false, new Vector2(-185f, DialogTemplates.BUTTON_FOOT));
         DialogTemplates.LocalizeLabel(dialog.cancelButton, "cancel");

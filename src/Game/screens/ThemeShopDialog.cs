@@ -15,8 +15,10 @@ public class ThemeShopDialog : Dialog
     public Transform? gridRoot;
     public ThemeShopItemUI? itemPb;
 
-    /// <summary>Items in a row of the grid, for the up and down keys.</summary>
+    /// <summary>Items in a row of the grid, for the up and down keys (the grid's own count when it has a layout).</summary>
     public int columns = 2;
+
+    private int Columns => gridRoot?.Entity.GetComponent<GridLayoutGroup>()?.ConstraintCount ?? columns;
 
     [NoCopy] private ThemeItem[]? m_thems;
     [NoCopy] private readonly List<ThemeShopItemUI> m_items = [];
@@ -37,7 +39,7 @@ public class ThemeShopDialog : Dialog
         base.OnUpdate();
         if (!isShowing || m_items.Count == 0) return;
         var step = Input.KeyWentDown(Key.Right) ? 1 : Input.KeyWentDown(Key.Left) ? -1
-            : Input.KeyWentDown(Key.Down) ? columns : Input.KeyWentDown(Key.Up) ? -columns : 0;
+            : Input.KeyWentDown(Key.Down) ? Columns : Input.KeyWentDown(Key.Up) ? -Columns : 0;
         if (step != 0) MoveFocus(step);
     }
 

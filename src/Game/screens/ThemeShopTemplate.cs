@@ -7,7 +7,8 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// The theme shop: "Themes" on the ribbon, the balance under it and the themes two to a row; the cross closes it.
-/// Each item stands in a cell of its own (<see cref="ThemeShopItemTemplate"/>).
+/// Each item stands in a cell of its own (<see cref="ThemeShopItemTemplate"/>). In a wide window the card is wide
+/// and the themes stand in one row.
 /// </summary>
 public static class ThemeShopTemplate
 {
@@ -16,6 +17,8 @@ public static class ThemeShopTemplate
     public const float GRID_TOP = 310f;
     public const int COLUMNS = 2;
     public static readonly Vector2 Spacing = new(30f, 40f);
+    public const int WIDE_COLUMNS = 4;
+    public static readonly Vector2 WideCardSize = new(1640f, 1030f);
 
     public static ThemeShopDialog Build()
     {
@@ -23,6 +26,7 @@ public static class ThemeShopTemplate
         dialog.title = DialogTemplates.AddTitle(card, "Themes");
         Localize.Attach(dialog.title, "shop_title");
         dialog.coinsCountingText = CardParts.Balance(card, BALANCE_TOP);
+        DialogTemplates.WideCard(dialog, card, WideCardSize);
 
         var cell = ThemeShopItemTemplate.CellSize;
         var grid = UiFactory.CreateRect("Themes", card.Transform);
@@ -34,6 +38,8 @@ public static class ThemeShopTemplate
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = COLUMNS;
         layout.ChildAlignment = TextAnchor.UpperCenter;
+        ShapePlace.Wide(grid, Placement.Of(grid) with { Size = new Vector2(WIDE_COLUMNS * cell.X + (WIDE_COLUMNS - 1) * Spacing.X, cell.Y) },
+            columns: WIDE_COLUMNS);
         dialog.gridRoot = grid.Transform;
         dialog.columns = COLUMNS;
         dialog.itemPb = ThemeShopItemTemplate.Build();

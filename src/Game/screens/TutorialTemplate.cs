@@ -8,7 +8,8 @@ namespace Brivel.Orrin;
 /// <summary>
 /// The how-to-play dialog: three rows, each a small picture of tubes and balls beside its rule: tap a tube to
 /// lift its top ball; tap another to drop it on the same colour or into an empty tube; sort every colour into a
-/// tube of its own before the time runs out. One button starts the level.
+/// tube of its own before the time runs out. One button starts the level. In a wide window the three steps stand
+/// side by side, each picture over its rule.
 /// </summary>
 public static class TutorialTemplate
 {
@@ -16,6 +17,12 @@ public static class TutorialTemplate
     public const float ROW_HEIGHT = 320f;
     public const float ROW_TOP = 190f;
     public const float PICTURE_WIDTH = 320f;
+
+    public static readonly Vector2 WideCardSize = new(1640f, 1000f);
+
+    /// <summary>In a wide window: how far apart the steps stand, and the rule's box under its picture.</summary>
+    public const float WIDE_STEP = 530f;
+    public static readonly Vector2 WideRuleSize = new(470f, 190f);
 
     /// <summary>The tubes are drawn at this share of their size on the board (canvas units per picture pixel).</summary>
     private const float TUBE_SCALE = 0.4f;
@@ -37,6 +44,7 @@ public static class TutorialTemplate
     public static TutorialDialog Build()
     {
         var (dialog, card) = DialogTemplates.CreateCard<TutorialDialog>("TutorialDialog", new Vector2(DialogTemplates.CARD_WIDTH, CARD_HEIGHT));
+        DialogTemplates.WideCard(dialog, card, WideCardSize);
         dialog.title = DialogTemplates.AddTitle(card, TITLE);
         Localize.Attach(dialog.title, "tutorial_title");
         var balls = ThemeDressings.All.Count > 0 ? ThemeDressings.All[0].Name : "night";
@@ -71,9 +79,13 @@ public static class TutorialTemplate
         var top = -ROW_TOP - index * ROW_HEIGHT;
         var picture = UiFactory.CreateRect("Picture " + (index + 1), card.Transform);
         picture.Place(new Vector2(0f, 1f), new Vector2(50f, top), new Vector2(PICTURE_WIDTH, ROW_HEIGHT));
+        var x = (index - 1) * WIDE_STEP;
+        var topCentre = new Vector2(0.5f, 1f);
+        ShapePlace.Wide(picture, Placement.At(topCentre, new Vector2(x, -ROW_TOP), new Vector2(PICTURE_WIDTH, ROW_HEIGHT)));
 
         var caption = UiFactory.CreateText("Rule " + (index + 1), card.Transform, rule, 44f, DialogTemplates.InkColor, TextAnchor.MiddleLeft);
         caption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(50f + PICTURE_WIDTH + 30f, top), new Vector2(DialogTemplates.CARD_WIDTH - PICTURE_WIDTH - 170f, ROW_HEIGHT));
+        ShapePlace.Wide(caption.RectTransform, Placement.At(topCentre, new Vector2(x, -ROW_TOP - ROW_HEIGHT - 10f), WideRuleSize), TextAnchor.UpperCenter);
         Localize.Attach(caption.Entity, key);
         return picture;
     }
@@ -127,6 +139,8 @@ public static class TutorialTemplate
         back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
         back.RectTransform.Place(new Vector2(0f, 1f), new Vector2(50f + PICTURE_WIDTH + 30f, top), new Vector2(360f, 44f));
+        ShapePlace.Wide(back.RectTransform, Placement.At(new Vector2(0.5f, 1f), new Vector2((row - 1) * WIDE_STEP, -ROW_TOP - ROW_HEIGHT - 20f - WideRuleSize.Y),
+            new Vector2(360f, 44f)));
         PillFill.Build(back.Transform, Color.White, SceneAssets.Sprite("ui/bar/fillWarning"), 5f).Amount = 0.2f;
     }
 

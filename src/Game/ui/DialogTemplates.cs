@@ -154,6 +154,16 @@ public static class DialogTemplates
         return (dialog, card);
     }
 
+    /// <summary>
+    /// Gives the card of <paramref name="dialog"/> the shape <paramref name="size"/> in wide windows (its ribbon,
+    /// cross and foot buttons follow its edges); the parts placed with <see cref="ShapePlace"/> take their wide places.
+    /// </summary>
+    public static void WideCard(Dialog dialog, RectTransform card, Vector2 size)
+    {
+        ShapePlace.Wide(card, Placement.Of(card) with { Size = size });
+        dialog.GetComponent<Canvas>()!.WideMinimumSize = size + CardRoom;
+    }
+
     /// <summary>The ribbon across the top edge of the card with a bold title on it; returns the title's object.</summary>
     public static Entity AddTitle(RectTransform card, string text)
     {
