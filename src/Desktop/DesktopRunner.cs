@@ -14,8 +14,8 @@ public static class DesktopRunner
         Brivel.GameConfigFile.Preload(EngineOptions.DefaultContentRoot);
         var dataDir = DataFolder.Resolve(options.DataDirectory);
         using var claim = DataFolderLock.Claim(dataDir);
-        // The player's stored options apply from the start; the command line's window mode wins for this run only.
-        var stored = Brivel.PlayerOptions.ApplyAtStart(dataDir);
+        // The player's stored window mode opens the window; the command line's wins for this run only.
+        var stored = Brivel.PlayerOptions.Read(dataDir);
         var window = new WindowOptions { Fullscreen = options.Fullscreen ?? stored.fullscreen, Multisampling = MultisamplingSetting.Read(dataDir) };
         if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height };
         window = window with { Redraw = RedrawSetting.FromEnvironment() };
@@ -35,6 +35,7 @@ public static class DesktopRunner
         backend.FrameMismatched += (pixels, where) =>
             Log.Error($"A frame drawn by parts differs from the whole in {pixels} pixels (parts: {where})");
         UseOnlineServices(options, dataDir);
+        Brivel.PlayerOptions.ApplyAtStart(dataDir);
         Brivel.Localization.Locale.runLanguage = options.Language;
         if (options.Symbols) BallSymbols.Enabled = true;
 
@@ -94,7 +95,6 @@ public static class DesktopRunner
     /// </summary>
     private static void UseOnlineServices(DesktopOptions options, string dataDir)
     {
-        PlatformServices.Reset();
         PlatformServices.Ads = AdsSettings.Resolve(dataDir);
         if (ServerSettings.Resolve(options.Server, dataDir) is { } server)
         {

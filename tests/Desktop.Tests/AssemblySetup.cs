@@ -1,2 +1,3 @@
-// The runtime keeps one current engine; tests build their own and must not interleave.
+// The window tests share one X display, its focus and its pointer, and the program tests the processor: the
+// classes run one after another.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

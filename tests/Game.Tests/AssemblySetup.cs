@@ -1,2 +1,2 @@
-// The runtime keeps one current engine; tests build their own and must not interleave.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test builds its own engine, and a run's state lives in its engine: test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -29,7 +29,6 @@ internal sealed class ChildGame(string dataDirectory, Journal journal, int seed)
     {
         using var host = new HeadlessHost(1080, 1920, dataDirectory: dataDirectory, audioAvailable: false);
         _host = host;
-        PlatformServices.Reset();
         PlatformServices.Ads = new NoAds();
         GameScenes.Register(host.Engine.Director.Registry);
         // A player past the first level's tutorial.

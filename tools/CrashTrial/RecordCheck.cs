@@ -8,69 +8,61 @@ namespace Orrin.Tools.CrashTrial;
 /// A restart after a kill, in this process: the data folder as the kill left it is read first file by file (the
 /// store must be a JSON object whose "game_data" decrypts to a record, "GameData.json" must be a record), then
 /// the game's own loader starts on it the way the next start does. Each copy, and what the loader ends with, is
-/// compared with the last save the journal says had returned. The game keeps one running engine, so restarts
-/// from several lanes take turns.
+/// compared with the last save the journal says had returned. Each restart is an engine of its own, so the lanes'
+/// restarts run side by side.
 /// </summary>
 internal static class RecordCheck
 {
-    private static readonly Lock Gate = new();
-
     /// <param name="expectedJson">The last record known to be saved: the journal's last, else the previous restart's.</param>
     /// <param name="loadedJson">The record the loader ended with, which the next child starts from.</param>
     public static TrialResult Run(string dataDirectory, string contentRoot, string? expectedJson, int purchaseAllowance, out string loadedJson)
     {
-        lock (Gate)
+        var corruption = new List<string>();
+        var losses = new List<string>();
+        var storePath = Path.Combine(dataDirectory, "prefs.json");
+        var filePath = Path.Combine(dataDirectory, GameData.FILE_NAME);
+        var duringWrite = Directory.GetFiles(dataDirectory, "*.tmp").Length > 0;
+        ParsesAsJson(storePath, "the store", expectedJson is not null, corruption);
+        ParsesAsJson(filePath, GameData.FILE_NAME, expectedJson is not null, corruption);
+
+        using var host = new HeadlessHost(dataDirectory: dataDirectory, contentRoot: contentRoot, audioAvailable: false);
+        host.Step();
+        var data = GameData.Ins;
+        PrefData? expected = null;
+        if (expectedJson is not null)
         {
-            var corruption = new List<string>();
-            var losses = new List<string>();
-            var storePath = Path.Combine(dataDirectory, "prefs.json");
-            var filePath = Path.Combine(dataDirectory, GameData.FILE_NAME);
-            var duringWrite = Directory.GetFiles(dataDirectory, "*.tmp").Length > 0;
-            ParsesAsJson(storePath, "the store", expectedJson is not null, corruption);
-            ParsesAsJson(filePath, GameData.FILE_NAME, expectedJson is not null, corruption);
-
-            using var host = new HeadlessHost(dataDirectory: dataDirectory, contentRoot: contentRoot, audioAvailable: false);
-            SecurePrefs.Settings = SecurePrefsSettings.Default;
-            GameData.Ins = null!;
-            host.Step();
-            var data = GameData.Ins;
-            PrefData? expected = null;
-            if (expectedJson is not null)
-            {
-                data.LoadData(expectedJson);
-                expected = data.prefData;
-            }
-            var stored = ReadCopy(data, "the stored record", () => SecurePrefs.HasKey(Prefs.GAME_DATA) ? Prefs.gameData : null, corruption);
-            var filed = ReadCopy(data, GameData.FILE_NAME, () => File.Exists(filePath) ? File.ReadAllText(filePath) : null, corruption);
-
-            data.prefData = GameData.NewRecord();
-            data.LoadLocal();
-            var loaded = data.prefData;
-            loadedJson = Canonical(loaded);
-            foreach (var entry in host.Engine.Logger.Recent)
-                if (entry.Level == LogLevel.Error) corruption.Add("the loader said: " + entry.Message);
-            if (expected is not null && stored is null && !corruption.Any(c => c.StartsWith("the stored record", StringComparison.Ordinal)))
-                corruption.Add("the store holds no record after a finished save");
-            if (stored is not null && Canonical(stored) != Canonical(loaded))
-                corruption.Add("the loader did not take the stored record");
-
-            string? kind = duringWrite ? TrialResult.UNSEEN : null;
-            if (expected is not null)
-            {
-                foreach (var (name, copy) in new[] { ("the stored record", stored), (GameData.FILE_NAME, filed), ("the loaded record", loaded) })
-                {
-                    if (copy is null) continue;
-                    if (Canonical(copy) != Canonical(expected))
-                    {
-                        duringWrite = true;
-                        kind = KindOf(expected, copy);
-                    }
-                    foreach (var loss in ProgressCheck.Losses(expected, copy, purchaseAllowance)) losses.Add($"{name}: {loss}");
-                }
-            }
-            GameData.Ins = null!;
-            return new TrialResult(duringWrite, kind, corruption, losses);
+            data.LoadData(expectedJson);
+            expected = data.prefData;
         }
+        var stored = ReadCopy(data, "the stored record", () => SecurePrefs.HasKey(Prefs.GAME_DATA) ? Prefs.gameData : null, corruption);
+        var filed = ReadCopy(data, GameData.FILE_NAME, () => File.Exists(filePath) ? File.ReadAllText(filePath) : null, corruption);
+
+        data.prefData = GameData.NewRecord();
+        data.LoadLocal();
+        var loaded = data.prefData;
+        loadedJson = Canonical(loaded);
+        foreach (var entry in host.Engine.Logger.Recent)
+            if (entry.Level == LogLevel.Error) corruption.Add("the loader said: " + entry.Message);
+        if (expected is not null && stored is null && !corruption.Any(c => c.StartsWith("the stored record", StringComparison.Ordinal)))
+            corruption.Add("the store holds no record after a finished save");
+        if (stored is not null && Canonical(stored) != Canonical(loaded))
+            corruption.Add("the loader did not take the stored record");
+
+        string? kind = duringWrite ? TrialResult.UNSEEN : null;
+        if (expected is not null)
+        {
+            foreach (var (name, copy) in new[] { ("the stored record", stored), (GameData.FILE_NAME, filed), ("the loaded record", loaded) })
+            {
+                if (copy is null) continue;
+                if (Canonical(copy) != Canonical(expected))
+                {
+                    duringWrite = true;
+                    kind = KindOf(expected, copy);
+                }
+                foreach (var loss in ProgressCheck.Losses(expected, copy, purchaseAllowance)) losses.Add($"{name}: {loss}");
+            }
+        }
+        return new TrialResult(duringWrite, kind, corruption, losses);
     }
 
     /// <summary>Which save a copy one save ahead of the journal was.</summary>

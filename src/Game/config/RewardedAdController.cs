@@ -22,8 +22,14 @@ public class RewardedAdController : Singleton<RewardedAdController>
 
     public RewardType type;
 
-    /// <summary>Draws the coins of a video; tests put in a seeded one.</summary>
-    public static Random random = Random.Shared;
+    #pragma warning disable IDE1006 // names the rest of the game is written against
+    /// <summary>Draws the coins of a video in the running engine; tests put in a seeded one.</summary>
+    public static Random random
+    {
+        get => RunState.Find<CoinDraw>()?.random ?? Random.Shared;
+        set => RunState.Of<CoinDraw>().random = value;
+    }
+    #pragma warning restore IDE1006
 
     [NoCopy] private bool m_waiting;
     [NoCopy] private Dialog? m_requester;
@@ -138,5 +144,11 @@ public class RewardedAdController : Singleton<RewardedAdController>
         m_requester = null;
         m_requestLevel = null;
         m_requestGrant = null;
+    }
+
+    /// <summary>The draw of a run's video coins.</summary>
+    private sealed class CoinDraw
+    {
+        public Random random = Random.Shared;
     }
 }

@@ -12,8 +12,12 @@ public sealed class GameManager : Singleton<GameManager>
 
     private List<Level> m_levels = [];
 
-    /// <summary>The level chosen last; the empty record (Easy, empty level) until then.</summary>
-    public static LoadGameData LoadGameData { get; set; }
+    /// <summary>The level chosen last in the running engine; the empty record (Easy, empty level) until then.</summary>
+    public static LoadGameData LoadGameData
+    {
+        get => RunState.Find<Chosen>()?.level ?? default;
+        set => RunState.Of<Chosen>().level = value;
+    }
 
     public List<Level> Levels => m_levels;
 
@@ -38,6 +42,15 @@ public sealed class GameManager : Singleton<GameManager>
         CUtils.LoadScene(GAMEPLAY_SCENE, true);
     }
 
-    /// <summary>Puts the chosen level back to the empty record (each test runs its own engine).</summary>
-    internal static void ForgetLoadGameData() => LoadGameData = default;
+    /// <summary>Puts the running engine's chosen level back to the empty record.</summary>
+    internal static void ForgetLoadGameData()
+    {
+        if (RunState.Find<Chosen>() is { } chosen) chosen.level = default;
+    }
+
+    /// <summary>The level a run has chosen last.</summary>
+    private sealed class Chosen
+    {
+        public LoadGameData level;
+    }
 }

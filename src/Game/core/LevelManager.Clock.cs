@@ -162,7 +162,7 @@ public sealed partial class LevelManager
         // arrive is made again from the record after the next sign-in.
         if (CloudDataManager.HasInstance) CloudDataManager.Ins.SubmitScore(data.LeaderboardScore());
 
-        LevelCompleted?.Invoke();
+        RunState.Find<Running>()?.levelCompleted?.Invoke();
         Timer.Schedule(this, FOLLOW_UP_DELAY, ShowLevelCompleted);
         Hud?.UpdateCoins();
         data.playCounting++;

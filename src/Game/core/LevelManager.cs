@@ -65,11 +65,23 @@ public sealed partial class LevelManager : Component
     /// <summary>The built board's extent in world units (stands, lifted balls and half a spacing at the sides).</summary>
     private RectF m_boardBounds;
 
-    /// <summary>The controller of the running gameplay scene.</summary>
-    public static LevelManager? Instance { get; set; }
+    /// <summary>The controller of the running engine's gameplay scene.</summary>
+    public static LevelManager? Instance
+    {
+        get => RunState.Find<Running>()?.instance;
+        set
+        {
+            if (value is not null) RunState.Of<Running>().instance = value;
+            else if (RunState.Find<Running>() is { } running) running.instance = null;
+        }
+    }
 
-    /// <summary>Raised when a level is won.</summary>
-    public static event Action? LevelCompleted;
+    /// <summary>Raised when a level of the running engine is won.</summary>
+    public static event Action? LevelCompleted
+    {
+        add => RunState.Of<Running>().levelCompleted += value;
+        remove => RunState.Of<Running>().levelCompleted -= value;
+    }
 
     public GameMode GameMode { get; set; }
     public Level Level { get; set; }
@@ -381,4 +393,11 @@ public sealed partial class LevelManager : Component
     /// switches to <see cref="State.Playing"/> come in here; until then the board waits in <see cref="State.None"/>.
     /// </summary>
     partial void StartPlay();
+
+    /// <summary>A run's gameplay controller and the listeners to its wins.</summary>
+    private sealed class Running
+    {
+        public LevelManager? instance;
+        public Action? levelCompleted;
+    }
 }

@@ -14,15 +14,24 @@ public static class OfflineNotice
     public const string FALLBACK = "The online service cannot be reached. Playing offline.";
     public const float SECONDS = 3f;
 
-    private static bool s_shown;
-
     public static void Show()
     {
-        if (s_shown || !Toast.HasInstance) return;
-        s_shown = true;
+        if (!Toast.HasInstance) return;
+        var run = RunState.Of<Shown>();
+        if (run.shown) return;
+        run.shown = true;
         Toast.Ins.ShowMessage(LocalizeBase.GetLocalizedText(KEY) ?? FALLBACK, SECONDS);
     }
 
-    /// <summary>A new run (tests start many in one process).</summary>
-    public static void Reset() => s_shown = false;
+    /// <summary>Lets the notice show again in this run.</summary>
+    public static void Reset()
+    {
+        if (RunState.Find<Shown>() is { } run) run.shown = false;
+    }
+
+    /// <summary>Whether a run has said it (a new engine has not).</summary>
+    private sealed class Shown
+    {
+        public bool shown;
+    }
 }

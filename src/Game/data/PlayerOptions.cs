@@ -23,27 +23,12 @@ public sealed class PlayerOptions
     /// <summary>A member named twice, at any depth, makes the file unreadable rather than one of its values a guess.</summary>
     private static readonly JsonDocumentOptions StrictReading = new() { AllowDuplicateProperties = false };
 
-    private static PlayerOptions? s_current;
-    private static string? s_currentFolder;
-
     public bool ballSymbols;
     public bool fullscreen;
     public bool pauseOnFocusLoss = true;
 
-    /// <summary>The options of the running game's data folder, read on first use.</summary>
-    public static PlayerOptions Current
-    {
-        get
-        {
-            var folder = Device.DataDirectory;
-            if (s_current is null || s_currentFolder != folder)
-            {
-                s_current = Read(folder);
-                s_currentFolder = folder;
-            }
-            return s_current;
-        }
-    }
+    /// <summary>The options of the running game's data folder, read on the run's first use.</summary>
+    public static PlayerOptions Current => RunState.Of<PlayerOptionsRun>().Of(Device.DataDirectory);
 
     /// <summary>Keeps <see cref="Current"/> in the running game's settings file.</summary>
     public static void SaveCurrent() => Current.Write(Device.DataDirectory);

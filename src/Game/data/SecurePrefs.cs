@@ -8,43 +8,48 @@ namespace Brivel;
 /// under its key: integers and booleans as decimal text, and the text encrypted with a password made from the
 /// key (see <see cref="StringEncryption"/>), so the same value under the same key always stores the same text.
 /// Key hashing and the XOR layer exist as switches and are off.
-/// A damaged entry (not Base64, bad padding, not a number) raises to the caller.
+/// A damaged entry (not Base64, bad padding, not a number) raises to the caller. The switches, the salts and the
+/// cached hashes and operands belong to the running engine: a new engine starts with the defaults.
 /// </summary>
 public static class SecurePrefs
 {
-    private static SecurePrefsSettings s_settings = SecurePrefsSettings.Default;
-    private static StringEncryption? s_encryption;
-
-    public static Dictionary<string, string>? keyHashs;
-    public static Dictionary<string, int>? xorOperands;
-
     #pragma warning disable IDE1006 // names the rest of the game is written against
-    public static bool _useRijndael = true;
-    public static bool _useHashKey;
-    public static bool _useXor;
+    public static ref bool _useRijndael => ref Run.useRijndael;
+    public static ref bool _useHashKey => ref Run.useHashKey;
+    public static ref bool _useXor => ref Run.useXor;
     #pragma warning restore IDE1006
 
     /// <summary>The salts; set before the first use (a change drops every cached password and operand).</summary>
     public static SecurePrefsSettings Settings
     {
-        get => s_settings;
+        get => Run.settings;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
             value.Validate();
-            s_settings = value;
-            s_encryption = null;
-            keyHashs = null;
-            xorOperands = null;
+            var run = Run;
+            run.settings = value;
+            run.encryption = null;
+            run.keyHashs.Clear();
+            run.xorOperands.Clear();
         }
     }
 
     #pragma warning disable IDE1006 // names the rest of the game is written against
-    public static int salt => s_settings.Salt;
+    public static int salt => Run.settings.Salt;
     #pragma warning restore IDE1006
 
+    private static SecurePrefsRun Run => RunState.Of<SecurePrefsRun>();
     private static PreferenceStore Store => Engine.Current.Prefs;
-    private static StringEncryption Encryption => s_encryption ??= new StringEncryption(s_settings.DerivationSalt);
+
+    private static StringEncryption Encryption
+    {
+        get
+        {
+            var run = Run;
+            return run.encryption ??= new StringEncryption(run.settings.DerivationSalt);
+        }
+    }
 
     public static bool HasKey(string key) => Store.HasKey(hashedKey(key));
 
@@ -120,7 +125,7 @@ public static class SecurePrefs
     #pragma warning restore IDE1006
     {
         if (!_useHashKey) return key;
-        keyHashs ??= [];
+        var keyHashs = Run.keyHashs;
         if (keyHashs.TryGetValue(key, out var h)) return h;
         h = hashSum(key);
         keyHashs[key] = h;
@@ -131,7 +136,7 @@ public static class SecurePrefs
     public static int computeXorOperand(string key, string storageKey)
     #pragma warning restore IDE1006
     {
-        xorOperands ??= [];
+        var xorOperands = Run.xorOperands;
         if (xorOperands.TryGetValue(key, out var x)) return x;
         var sum = 0;
         foreach (var c in storageKey) sum = unchecked(sum + c);

@@ -27,8 +27,6 @@ public static class GameplaySceneBuilder
     public const float TOP_RESERVE = GameplayHud.TOP_COVER / GameplayHud.LAYOUT_HEIGHT;
     public const float BOTTOM_RESERVE = GameplayHud.BOTTOM_COVER / GameplayHud.LAYOUT_HEIGHT;
 
-    private static (Engine Engine, Holder Holder, Ball Ball)? s_templates;
-
     public static void Build(Scene scene)
     {
         _ = scene;
@@ -77,11 +75,17 @@ public static class GameplaySceneBuilder
     /// <summary>The holder and ball templates, made once per engine.</summary>
     private static (Holder Holder, Ball Ball) Templates()
     {
-        var engine = Engine.Current;
-        if (s_templates is { } t && ReferenceEquals(t.Engine, engine) && t.Holder.IsAlive && t.Ball.IsAlive) return (t.Holder, t.Ball);
-        var holder = HolderTemplate.Build();
-        var ball = BallTemplate.Build(ThemeDressings.All);
-        s_templates = (engine, holder, ball);
-        return (holder, ball);
+        var made = RunState.Of<BoardTemplates>();
+        if (made.holder is { IsAlive: true } holder && made.ball is { IsAlive: true } ball) return (holder, ball);
+        made.holder = HolderTemplate.Build();
+        made.ball = BallTemplate.Build(ThemeDressings.All);
+        return (made.holder, made.ball);
+    }
+
+    /// <summary>The templates a run's boards are made from.</summary>
+    private sealed class BoardTemplates
+    {
+        public Holder? holder;
+        public Ball? ball;
     }
 }

@@ -44,8 +44,6 @@ public static class Volumes
         Store(GameData.Ins.prefData.musicVol, value);
     }
 
-    private static bool s_pending;
-
     /// <summary>
     /// A drag changes the volume in every frame the pointer moves, and each save writes two files (and the online
     /// copy): while the pointer is held the record waits, and the dialog saves it once the pointer lets go, or
@@ -56,21 +54,28 @@ public static class Volumes
         var data = GameData.Ins;
         data.prefData.musicVol = music;
         data.prefData.soundVol = sound;
+        var held = RunState.Of<Pending>();
         if (Input.PointerHeld)
         {
-            s_pending = true;
+            held.pending = true;
             return;
         }
-        s_pending = false;
+        held.pending = false;
         data.SaveData();
     }
 
     /// <summary>Saves a volume that changed under a held pointer; the dialogs call it each frame and when they go.</summary>
     public static void SavePending(bool pointerLetGo)
     {
-        if (!s_pending || !pointerLetGo || !GameData.HasInstance) return;
-        s_pending = false;
+        if (RunState.Find<Pending>() is not { pending: true } held || !pointerLetGo || !GameData.HasInstance) return;
+        held.pending = false;
         GameData.Ins.SaveData();
+    }
+
+    /// <summary>Whether a run's record waits for the pointer to let go.</summary>
+    private sealed class Pending
+    {
+        public bool pending;
     }
 
     /// <summary>The sound source of the running level's theme, or null off the board.</summary>

@@ -20,12 +20,10 @@ public static class BreakCardTemplate
     public static readonly string[] Layers = ["sky", "far", "near"];
     public static readonly Color PanelColor = new(0.04f, 0.06f, 0.14f, 0.55f);
 
-    private static int s_nextTheme;
-
     public static Entity Build()
     {
         var themes = ThemeDressings.All;
-        var theme = themes.Count > 0 ? themes[s_nextTheme++ % themes.Count].Name : "night";
+        var theme = themes.Count > 0 ? themes[RunState.Of<Turn>().next++ % themes.Count].Name : "night";
         return Build(theme);
     }
 
@@ -73,5 +71,11 @@ public static class BreakCardTemplate
         DialogTemplates.LocalizeLabel(skip, "break_skip");
         card.skipButton = skip;
         return root;
+    }
+
+    /// <summary>Which theme a run's next break shows: each break the next theme, from the first.</summary>
+    private sealed class Turn
+    {
+        public int next;
     }
 }

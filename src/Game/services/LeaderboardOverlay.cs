@@ -32,8 +32,6 @@ public sealed class LeaderboardOverlay : Component
     private static readonly Color Ink = new(0.95f, 0.95f, 0.97f);
     private static readonly Color Own = new(1f, 0.82f, 0.35f);
 
-    private static LeaderboardOverlay? s_open;
-
     private Canvas? m_canvas;
     private Image? m_panel;
     private int m_shown = SHOWN;
@@ -43,7 +41,8 @@ public sealed class LeaderboardOverlay : Component
 
     public Button? CloseButton { get; private set; }
 
-    public static LeaderboardOverlay? Open => s_open is { IsAlive: true } ? s_open : null;
+    /// <summary>The overlay open in the running engine, or null.</summary>
+    public static LeaderboardOverlay? Open => RunState.Find<Opened>()?.overlay is { IsAlive: true } open ? open : null;
 
     /// <summary>Opens the list of the best <paramref name="shown"/> players, with the player's own row below when outside them.</summary>
     public static LeaderboardOverlay Show(IReadOnlyList<LeaderboardEntry> ranking, string playerId, int shown = SHOWN)
@@ -83,7 +82,7 @@ public sealed class LeaderboardOverlay : Component
         var overlay = canvas.Entity.AddComponent<LeaderboardOverlay>();
         overlay.m_canvas = canvas;
         UiFactory.CreateImage("Backdrop", canvas.Transform, Backdrop).RectTransform.Stretch();
-        s_open = overlay;
+        RunState.Of<Opened>().overlay = overlay;
         return overlay;
     }
 
@@ -116,7 +115,7 @@ public sealed class LeaderboardOverlay : Component
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(s_open, this)) s_open = null;
+        if (RunState.Find<Opened>() is { } opened && ReferenceEquals(opened.overlay, this)) opened.overlay = null;
     }
 
     private void Fill(IReadOnlyList<LeaderboardEntry> ranking, string playerId)
@@ -175,4 +174,10 @@ public sealed class LeaderboardOverlay : Component
     }
 
     private static string Short(string id) => id.Length <= 6 ? id : id[..6];
+
+    /// <summary>The overlay a run has open.</summary>
+    private sealed class Opened
+    {
+        public LeaderboardOverlay? overlay;
+    }
 }

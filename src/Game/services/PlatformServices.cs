@@ -1,9 +1,12 @@
+using Orrin.Runtime;
+
 namespace Brivel.Orrin;
 
 /// <summary>
 /// The outside services the game talks to. Without any set-up there is no account: sign-in fails and the
 /// game plays on the device's record. The desktop runner points them at a cloud folder when one is set;
-/// tests put in their own. Set at start-up, before the first frame, and read on the main thread.
+/// tests put in their own. Set at start-up, before the first frame, and read on the main thread. They belong
+/// to the running engine: a new engine starts with the defaults.
 /// </summary>
 public static class PlatformServices
 {
@@ -14,34 +17,28 @@ public static class PlatformServices
     /// </summary>
     public const float ANSWER_TIMEOUT_SECONDS = 10f;
 
-    private static IGameServices? s_gameServices;
-    private static IOnlineDbService? s_onlineDb;
-    private static IPushMessaging? s_pushMessaging;
-    private static IAttribution? s_attribution;
-    private static IAdsMediation? s_ads;
-
     public static IGameServices GameServices
     {
-        get => s_gameServices ??= new NoAccountGameServices();
-        set => s_gameServices = value;
+        get => Run.gameServices ??= new NoAccountGameServices();
+        set => Run.gameServices = value;
     }
 
     public static IOnlineDbService OnlineDb
     {
-        get => s_onlineDb ??= new NoAccountOnlineDb();
-        set => s_onlineDb = value;
+        get => Run.onlineDb ??= new NoAccountOnlineDb();
+        set => Run.onlineDb = value;
     }
 
     public static IPushMessaging PushMessaging
     {
-        get => s_pushMessaging ??= new InstallationPushToken();
-        set => s_pushMessaging = value;
+        get => Run.pushMessaging ??= new InstallationPushToken();
+        set => Run.pushMessaging = value;
     }
 
     public static IAttribution Attribution
     {
-        get => s_attribution ??= new EventLogAttribution();
-        set => s_attribution = value;
+        get => Run.attribution ??= new EventLogAttribution();
+        set => Run.attribution = value;
     }
 
     /// <summary>
@@ -53,30 +50,30 @@ public static class PlatformServices
     /// <summary>The ads mediation; the game's own breaks unless the settings choose otherwise.</summary>
     public static IAdsMediation Ads
     {
-        get => s_ads ??= new HouseAds();
-        set => s_ads = value;
+        get => Run.ads ??= new HouseAds();
+        set => Run.ads = value;
     }
 
     /// <summary>The cloud folder in use; null without one.</summary>
-    public static CloudFolder? Folder { get; private set; }
+    public static CloudFolder? Folder => RunState.Find<PlatformServicesRun>()?.folder;
 
     /// <summary>Game services and the online database from a cloud folder.</summary>
     public static void UseCloudFolder(string folder)
     {
         var cloud = new CloudFolder(folder);
-        Folder = cloud;
+        Run.folder = cloud;
         GameServices = new FolderGameServices(cloud);
         OnlineDb = new FolderOnlineDb(cloud);
     }
 
     /// <summary>The online service in use; null without one.</summary>
-    public static ServerConnection? Server { get; private set; }
+    public static ServerConnection? Server => RunState.Find<PlatformServicesRun>()?.server;
 
     /// <summary>Game services and the online database on an online service, with the account kept in the data folder.</summary>
     public static void UseServer(Uri server, string dataDirectory, HttpMessageHandler? handler = null)
     {
         var connection = new ServerConnection(server, dataDirectory, handler);
-        Server = connection;
+        Run.server = connection;
         GameServices = new HttpGameServices(connection);
         OnlineDb = new HttpOnlineDb(connection);
     }
@@ -84,17 +81,12 @@ public static class PlatformServices
     /// <summary>Back to the defaults: no account, the data folder's push token and event log, the house breaks.</summary>
     public static void Reset()
     {
-        s_gameServices = null;
-        s_onlineDb = null;
-        s_pushMessaging = null;
-        s_attribution = null;
-        s_ads = null;
-        Folder = null;
-        Server?.Dispose();
-        Server = null;
+        if (RunState.Find<PlatformServicesRun>() is { } run) run.Clear();
     }
 
     /// <summary>Lets the last writes to the cloud folder or the online service finish before the process ends; false when they did not in time.</summary>
     public static bool WaitForPendingWrites(TimeSpan timeout) =>
         (Folder?.WaitForPendingWork(timeout) ?? true) && (Server?.WaitForPendingWork(timeout) ?? true);
+
+    private static PlatformServicesRun Run => RunState.Of<PlatformServicesRun>();
 }

@@ -5,7 +5,9 @@ namespace Orrin.Runtime;
 
 /// <summary>
 /// The runtime: scenes, components and the frame loop. One engine is current at a time; game code reaches it
-/// through the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Scenes"/>, <see cref="Log"/>...).
+/// through the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Scenes"/>, <see cref="Log"/>,
+/// <see cref="RunState"/>...). The engine current for a flow of work follows that flow into the tasks and threads
+/// it starts, so engines side by side in one process (tests run in parallel) never see each other's state.
 /// <para>Order of one frame (<see cref="RunFrame"/>):</para>
 /// <list type="number">
 /// <item>clock → frame time</item>
@@ -22,6 +24,7 @@ namespace Orrin.Runtime;
 /// </summary>
 public sealed class Engine : IDisposable
 {
+    private static readonly AsyncLocal<Engine?> _flowCurrent = new();
     [ThreadStatic] private static Engine? _threadCurrent;
     private static Engine? _current;
 
@@ -33,9 +36,8 @@ public sealed class Engine : IDisposable
         Backend = backend;
         Clock = clock;
         Options = options;
+        MakeCurrent();
         Time.Start(clock);
-        _current = this;
-        _threadCurrent = this;
         Logger = new Logger { WriteToConsole = options.LogToConsole, FrameSource = () => Time.FrameCount };
         Directory.CreateDirectory(options.DataDirectory);
         if (options.LogToFile) Logger.OpenFile(System.IO.Path.Combine(options.DataDirectory, "orrin.log"));
@@ -57,10 +59,13 @@ public sealed class Engine : IDisposable
         }
     }
 
-    /// <summary>The engine of this thread, else the last one created.</summary>
-    public static Engine Current => _threadCurrent ?? _current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>
+    /// The engine made current in this flow of work (and the flows it started), else the one of this thread,
+    /// else the last one made current anywhere.
+    /// </summary>
+    public static Engine Current => CurrentOrNull ?? throw new InvalidOperationException("No engine is running.");
 
-    public static Engine? CurrentOrNull => _threadCurrent ?? _current;
+    public static Engine? CurrentOrNull => _flowCurrent.Value ?? _threadCurrent ?? _current;
 
     public IBackend Backend { get; }
     public IClock Clock { get; }
@@ -77,6 +82,9 @@ public sealed class Engine : IDisposable
     public ResourceLibrary Resources { get; }
     public PreferenceStore Prefs { get; }
     public AppServices App { get; }
+
+    /// <summary>The run-wide state kept above the runtime (see <see cref="RunStore"/>); a new engine's is empty.</summary>
+    public RunStore Store { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
 
@@ -104,6 +112,7 @@ public sealed class Engine : IDisposable
     {
         _current = this;
         _threadCurrent = this;
+        if (!ReferenceEquals(_flowCurrent.Value, this)) _flowCurrent.Value = this;
     }
 
     /// <summary>Runs one whole frame in the documented order.</summary>
@@ -166,7 +175,9 @@ public sealed class Engine : IDisposable
     {
         Shutdown();
         Director.Abandon();
+        Store.DisposeAll();
         if (ReferenceEquals(_current, this)) _current = null;
         if (ReferenceEquals(_threadCurrent, this)) _threadCurrent = null;
+        if (ReferenceEquals(_flowCurrent.Value, this)) _flowCurrent.Value = null;
     }
 }

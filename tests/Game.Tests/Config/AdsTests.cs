@@ -24,7 +24,6 @@ public class AdsTests : GameTestBase
     [Fact]
     public void A_stored_configuration_with_the_coin_bounds_the_wrong_way_round_is_not_taken()
     {
-        ConfigController.Ins = null!;
         var controller = ConfigController.Ins;
         var original = new GameConfig { timeLimits = [120, 90, 60], minAdsCoins = 10, maxAdsCoins = 20 };
         controller.config = original;
@@ -59,13 +58,10 @@ public class AdsTests : GameTestBase
     [Fact]
     public void The_configuration_controller_starts_the_mediation_once_and_paid_impressions_reach_attribution()
     {
-        PlatformServices.Reset();
         var ads = new ScriptedAds();
         var events = new RecordedAttribution();
         PlatformServices.Ads = ads;
         PlatformServices.Attribution = events;
-        ConfigController.Ins = null!;
-        AdRevenueTracker.Ins = null!;
         var controller = new Entity(nameof(ConfigController)).AddComponent<ConfigController>();
         controller.config = new GameConfig { adRevenueSource = "house" };
         Host.Step(2);
@@ -73,6 +69,5 @@ public class AdsTests : GameTestBase
 
         ads.Pay(new AdImpression(0.0125, "net", "unit-1", "BonusTime"));
         Assert.Equal([new AdRevenueRecord("house", 0.0125, "USD", "net", "unit-1", "BonusTime")], events.Revenue);
-        PlatformServices.Reset();
     }
 }

@@ -77,7 +77,6 @@ public class ConfigTests : GameTestBase
     [Fact]
     public void Apply_config_keeps_the_record_on_bad_json_and_replaces_it_whole_on_good_json()
     {
-        ConfigController.Ins = null!;
         var controller = ConfigController.Ins;
         var original = new GameConfig { timeLimits = [120, 90, 60], coinsPerStar = 10 };
         controller.config = original;

@@ -33,7 +33,6 @@ public sealed class GameConfigFuzzTests : GameTestBase
     [Fact]
     public void Any_configuration_kept_in_the_store_is_taken_only_when_the_game_can_play_with_it()
     {
-        ConfigController.Ins = null!;
         var controller = ConfigController.Ins;
         var shipped = GameConfigFile.Load(Path.Combine(AppContext.BaseDirectory, "content"));
         FuzzInputs.Check(FuzzInputs.AnyFile(Shipped), bytes =>

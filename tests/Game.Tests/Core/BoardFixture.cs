@@ -16,11 +16,6 @@ public abstract class BoardFixture : GameTestBase
 
     protected BoardFixture(int width = 1080, int height = 1920) : base(null, width, height)
     {
-        ThemeManager.Ins = null!;
-        ConfigController.Ins = null!;
-        AudioController.Ins = null!;
-        LevelManager.Instance = null;
-        GameManager.ForgetLoadGameData();
         var config = new Entity("Config").AddComponent<ConfigController>();
         config.config.timeLimits = [240f, 300f, 360f];
         config.config.maxRevive = 1;

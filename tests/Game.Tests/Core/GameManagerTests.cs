@@ -8,9 +8,6 @@ public class GameManagerTests : GameTestBase
 {
     public GameManagerTests()
     {
-        ConfigController.Ins = null!;
-        GameManager.ForgetInstance();
-        GameManager.ForgetLoadGameData();
         new Entity(nameof(ResourceManager)).AddComponent<ResourceManager>();
     }
 

@@ -10,7 +10,6 @@ public abstract class PiecesFixture : GameTestBase
 {
     protected PiecesFixture()
     {
-        AudioController.Ins = null!;
         var audioEntity = new Entity("Audio");
         Audio = audioEntity.AddComponent<AudioController>();
         Audio.sfxAus = audioEntity.AddComponent<AudioSource>();

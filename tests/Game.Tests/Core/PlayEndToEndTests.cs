@@ -13,15 +13,6 @@ public abstract class PlayEndToEndTests : GameTestBase
 {
     protected PlayEndToEndTests(int width, int height) : base(null, width, height)
     {
-        foreach (var reset in new Action[]
-                 {
-                     () => ThemeManager.Ins = null!, () => ConfigController.Ins = null!, () => AudioController.Ins = null!,
-                     () => DialogController.Ins = null!, () => ScreenFader.Ins = null!, () => Toast.Ins = null!,
-                 })
-            reset();
-        GameManager.ForgetInstance();
-        GameManager.ForgetLoadGameData();
-        LevelManager.Instance = null;
     }
 
     protected void Check(GameMode mode, int levelNo, int themeId)

@@ -22,7 +22,6 @@ public abstract class PlayFixture : BoardFixture
 
     protected PlayFixture()
     {
-        DialogController.Ins = null!;
         var config = ConfigController.Ins.config;
         config.timeLimits = [TimeLimit, TimeLimit, TimeLimit];
         config.coinsPerStar = CoinsPerStar;

@@ -9,7 +9,6 @@ public sealed class ResourceManagerTests : IDisposable
     public ResourceManagerTests()
     {
         Directory.CreateDirectory(Path.Combine(_content, "levels"));
-        ResourceManager.ForgetInstance();
     }
 
     public void Dispose() => Directory.Delete(_content, recursive: true);

@@ -18,23 +18,8 @@ public abstract class ShippedLevelFixture : GameTestBase
 
     protected ShippedLevelFixture() : this(1080, 1920) { }
 
-    protected ShippedLevelFixture(int width, int height) : base(null, width, height) => ForgetGame();
-
-    /// <summary>Forgets the game's singletons and the level hand-over, so that the next start builds its own.</summary>
-    protected static void ForgetGame()
+    protected ShippedLevelFixture(int width, int height) : base(null, width, height)
     {
-        foreach (var reset in new Action[]
-                 {
-                     () => ThemeManager.Ins = null!, () => ConfigController.Ins = null!, () => AudioController.Ins = null!,
-                     () => DialogController.Ins = null!, () => ScreenFader.Ins = null!, () => Toast.Ins = null!,
-                     () => GameGUIManager.Ins = null!, () => GameData.Ins = null!, () => CloudDataManager.Ins = null!,
-                     () => OnlineDbController.Ins = null!,
-                 })
-            reset();
-        ResourceManager.ForgetInstance();
-        GameManager.ForgetInstance();
-        GameManager.ForgetLoadGameData();
-        LevelManager.Instance = null;
     }
 
     protected static LevelManager Manager => LevelManager.Instance!;

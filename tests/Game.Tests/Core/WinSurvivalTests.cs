@@ -51,7 +51,6 @@ public sealed class WinSurvivalTests : ShippedLevelFixture, IDisposable
     /// <summary>The game started again with --play on the snapshot folder, its level built.</summary>
     private HeadlessHost StartAgain(GameMode mode, int levelNo, int? themeId = null)
     {
-        ForgetGame();
         var host = new HeadlessHost(1080, 1920, dataDirectory: _snapshot);
         _restarts.Add(host);
         GameScenes.RegisterForPlay(host.Engine.Director.Registry, mode, levelNo, themeId);

@@ -11,12 +11,10 @@ namespace Orrin.Game.Tests.Data;
 /// The connectivity warning shows once each time the device goes offline, and only in a game with an online
 /// service set up.
 /// </summary>
-public sealed class InternetCheckingTests : UiTestBase, IDisposable
+public sealed class InternetCheckingTests : UiTestBase
 {
     public InternetCheckingTests()
     {
-        PlatformServices.Reset();
-        InternetChecking.Ins = null!;
         new Entity(nameof(InternetChecking)).AddComponent<InternetChecking>();
     }
 
@@ -55,10 +53,4 @@ public sealed class InternetCheckingTests : UiTestBase, IDisposable
         Assert.Empty(Toast.queue);
     }
 
-    public new void Dispose()
-    {
-        PlatformServices.Reset();
-        base.Dispose();
-        GC.SuppressFinalize(this);
-    }
 }

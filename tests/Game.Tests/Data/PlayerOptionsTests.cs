@@ -12,8 +12,6 @@ public sealed class PlayerOptionsTests : GameTestBase
 {
     private string SettingsPath => Path.Combine(DataDir, CloudSettings.FILE_NAME);
 
-    public PlayerOptionsTests() => BallSymbols.Enabled = false;
-
     public static TheoryData<string?, bool, bool, bool> Readable => new()
     {
         // file text (null: no file), ball symbols, full screen, pause on focus loss
@@ -89,6 +87,5 @@ public sealed class PlayerOptionsTests : GameTestBase
         new PlayerOptions { ballSymbols = stored }.Write(DataDir);
         Assert.Equal(stored, PlayerOptions.ApplyAtStart(DataDir).ballSymbols);
         Assert.Equal(stored, BallSymbols.Enabled);
-        BallSymbols.Enabled = false;
     }
 }

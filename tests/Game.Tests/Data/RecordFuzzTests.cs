@@ -53,7 +53,6 @@ public sealed class RecordFuzzTests : GameTestBase, IDisposable
         if (store is not null) File.WriteAllBytes(StorePath, store);
         if (file is not null) File.WriteAllBytes(FilePath, file);
         _restart = new HeadlessHost(dataDirectory: DataDir);
-        GameData.Ins = null!;
         _restart.Step();
         GameData.Ins.LoadLocal();
         return GameData.Ins.prefData;

@@ -40,7 +40,6 @@ public class RecordSurvivalTests : GameTestBase, IDisposable
     {
         var host = new HeadlessHost(dataDirectory: DataDir);
         _restarts.Add(host);
-        GameData.Ins = null!;
         return host;
     }
 

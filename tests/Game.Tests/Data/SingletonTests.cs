@@ -5,12 +5,6 @@ namespace Orrin.Game.Tests.Data;
 
 public class SingletonTests : GameTestBase
 {
-    public SingletonTests()
-    {
-        TestService.Ins = null!;
-        SceneService.Ins = null!;
-    }
-
     private int Count<T>() where T : class => Scenes.FindAll<T>(includeInactive: true).Count;
 
     [Fact]

@@ -7,16 +7,15 @@ using Orrin.Runtime.UI;
 namespace Orrin.Game.Tests.Data;
 
 /// <summary>
-/// The game from its first scene on the shipped content, with every service of the run forgotten beforehand
-/// and the outside services back at their defaults (no account) unless a test puts in its own.
+/// The game from its first scene on the shipped content, on a new engine: no service of the run made yet and
+/// the outside services at their defaults (no account) unless a test puts in its own.
 /// </summary>
-public abstract class StartUpTestBase : GameTestBase, IDisposable
+public abstract class StartUpTestBase : GameTestBase
 {
     protected const float FRAME = 1f / 60f;
 
     protected StartUpTestBase() : base(RepoContent.Root)
     {
-        Forget();
         GameScenes.Register(Host.Engine.Director.Registry);
     }
 
@@ -56,26 +55,4 @@ public abstract class StartUpTestBase : GameTestBase, IDisposable
         Assert.True(condition(), $"The condition was not met within {seconds} s.");
     }
 
-    private static void Forget()
-    {
-        PlatformServices.Reset();
-        foreach (var reset in new Action[]
-                 {
-                     () => ThemeManager.Ins = null!, () => ConfigController.Ins = null!, () => AudioController.Ins = null!,
-                     () => DialogController.Ins = null!, () => ScreenFader.Ins = null!, () => Toast.Ins = null!,
-                     () => CloudDataManager.Ins = null!, () => OnlineDbController.Ins = null!, () => InternetChecking.Ins = null!,
-                     () => PushNotificationController.Ins = null!, () => JobWorker.Ins = null!, () => AdsController.Ins = null!,
-                 })
-            reset();
-        GameManager.ForgetInstance();
-        GameManager.ForgetLoadGameData();
-        LevelManager.Instance = null;
-    }
-
-    public new void Dispose()
-    {
-        PlatformServices.Reset();
-        base.Dispose();
-        GC.SuppressFinalize(this);
-    }
 }

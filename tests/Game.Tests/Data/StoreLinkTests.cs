@@ -10,7 +10,6 @@ public sealed class StoreLinkTests : UiTestBase
 {
     private const string PAGE = "https://orrin.example/game";
 
-    public StoreLinkTests() => JobWorker.Ins = null!;
 
     private List<string> Opened => Host.Headless.HeadlessPlatform.OpenedUrls;
 

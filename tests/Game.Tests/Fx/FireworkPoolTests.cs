@@ -12,7 +12,6 @@ public class FireworkPoolTests : UiTestBase
 {
     private const int Bursts = 39;
 
-    public FireworkPoolTests() => PoolersManager.Ins = null!;
 
     [Fact]
     public void Fireworks_that_have_faded_are_reused_for_the_next_bursts()

@@ -15,7 +15,6 @@ public class PoolTests : GameTestBase
 
     public PoolTests()
     {
-        PoolersManager.Ins = null!;
         _template.AddComponent<SpriteRenderer>();
         _pooler = new ObjectPooler
         {

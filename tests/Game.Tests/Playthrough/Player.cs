@@ -293,7 +293,6 @@ public sealed partial class Player : IDisposable
     public void Dispose()
     {
         EndProgram();
-        RewardedAdController.random = Random.Shared;
         try { Directory.Delete(_dataDirectory, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -21,9 +21,6 @@ public abstract class LevelEndFixture : ShippedLevelFixture
 
     protected LevelEndFixture()
     {
-        RewardedAdController.Ins = null!;
-        AdRevenueTracker.Ins = null!;
-        PlatformServices.Reset();
         PlatformServices.Ads = Ads;
         PlatformServices.Attribution = Events;
     }

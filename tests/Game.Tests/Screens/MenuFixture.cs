@@ -13,16 +13,6 @@ public abstract class MenuFixture : GameTestBase
 {
     protected MenuFixture(int width = 540, int height = 960) : base(null, width, height)
     {
-        foreach (var reset in new Action[]
-                 {
-                     () => ThemeManager.Ins = null!, () => ConfigController.Ins = null!, () => AudioController.Ins = null!,
-                     () => DialogController.Ins = null!, () => ScreenFader.Ins = null!, () => Toast.Ins = null!,
-                     () => MainMenuGUI.Ins = null!,
-                 })
-            reset();
-        GameManager.ForgetInstance();
-        GameManager.ForgetLoadGameData();
-        LevelManager.Instance = null;
     }
 
     /// <summary>From scene 0 to the menu standing still, its slide-in done.</summary>

@@ -161,7 +161,6 @@ public class MenuTests : MenuFixture
     [Fact]
     public void The_theme_button_sends_its_event_and_asks_for_the_shop_only_when_nothing_else_is_up()
     {
-        PlatformServices.Reset();
         ReachMenu();
         var shop = Entity.CreateTemplate("ShopProbe").AddComponent<Orrin.Game.Tests.Ui.ProbeDialog>();
         shop.enableAd = false;

@@ -9,19 +9,11 @@ namespace Orrin.Game.Tests.Screens;
 /// The window on the desktop: F11 and the settings' switches, each kept in the settings file for the next
 /// start, and the pause that a lost focus opens during a level.
 /// </summary>
-public sealed class WindowWatchTests : MenuFixture, IDisposable
+public sealed class WindowWatchTests : MenuFixture
 {
-    public WindowWatchTests() => BallSymbols.Enabled = false;
-
     private HeadlessPlatform Platform => Host.Headless.HeadlessPlatform;
 
     private PlayerOptions Kept => PlayerOptions.Read(DataDir);
-
-    void IDisposable.Dispose()
-    {
-        BallSymbols.Enabled = false;
-        Dispose();
-    }
 
     /// <summary>The first Easy level from the menu's list, playing.</summary>
     private LevelManager StartLevel(bool fromStart = true)

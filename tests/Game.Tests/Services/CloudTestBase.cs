@@ -8,6 +8,7 @@ namespace Orrin.Game.Tests.Services;
 /// A headless game with the outside services back at their defaults, a cloud folder of its own, and helpers
 /// that start the sign-in and wait for the background work of the services.
 /// </summary>
+[Collection(RealTimeCollection.Name)]
 public abstract class CloudTestBase : GameTestBase, IDisposable
 {
     protected const string BOARD = "best_total";
@@ -15,7 +16,6 @@ public abstract class CloudTestBase : GameTestBase, IDisposable
     protected CloudTestBase()
     {
         CloudDir = Path.Combine(Path.GetTempPath(), "orrin-cloud-" + Guid.NewGuid().ToString("N")[..12]);
-        ForgetServices();
     }
 
     protected string CloudDir { get; }
@@ -88,22 +88,12 @@ public abstract class CloudTestBase : GameTestBase, IDisposable
         return PrettyJsonWriter.Serialize(record);
     }
 
-    protected static void ForgetServices()
-    {
-        PlatformServices.Reset();
-        CloudDataManager.Ins = null!;
-        OnlineDbController.Ins = null!;
-        ConfigController.Ins = null!;
-        GameData.Ins = null!;
-    }
-
     protected void UseBoard() => ConfigController.Ins.config.leaderboardId = BOARD;
 
     public new void Dispose()
     {
         PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
         LeaderboardOverlay.Open?.Close();
-        ForgetServices();
         base.Dispose();
         try { Directory.Delete(CloudDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

@@ -33,7 +33,6 @@ public sealed class OnlineCopyFuzzTests : CloudTestBase, IDisposable
             // Each case is an installation of its own, started on an empty data folder.
             PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
             _start?.Dispose();
-            ForgetServices();
             foreach (var name in Directory.GetFiles(DataDir)) if (!name.EndsWith(".log", StringComparison.Ordinal)) File.Delete(name);
             _start = new Orrin.Runtime.HeadlessHost(dataDirectory: DataDir);
             _start.Step();

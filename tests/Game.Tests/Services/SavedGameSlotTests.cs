@@ -27,7 +27,6 @@ public sealed class SavedGameSlotTests : CloudTestBase
         Entity.Destroy(manager.Entity);
         Entity.Destroy(Data.Entity);
         Host.Step();
-        ForgetServices();
         PlatformServices.UseCloudFolder(CloudDir);
         var again = SignIn();
         Assert.Equal("", again.loadedData);

@@ -24,7 +24,6 @@ public sealed class SharedFolderTests : CloudTestBase, IDisposable
         _hosts.Clear();
         var host = new HeadlessHost(dataDirectory: _dirs[installation]);
         _hosts.Add(host);
-        ForgetServices();
         if (cloud) PlatformServices.UseCloudFolder(CloudDir);
         return host;
     }

@@ -53,21 +53,7 @@ public abstract class MenuRestartFixture : MenuFixture, IDisposable
         var host = new HeadlessHost(dataDirectory: DataDir);
         _restarts.Add(host);
         host.Clock.SetLocalNow(at);
-        // The first engine is left as it stands, as after a crash; its services must not pass for this start's.
-        foreach (var reset in new Action[]
-                 {
-                     () => GameData.Ins = null!, () => ConfigController.Ins = null!, () => AudioController.Ins = null!,
-                     () => DialogController.Ins = null!, () => ScreenFader.Ins = null!, () => Toast.Ins = null!,
-                     () => OnlineDbController.Ins = null!, () => CloudDataManager.Ins = null!, () => ThemeManager.Ins = null!,
-                     () => MainMenuGUI.Ins = null!, () => RewardedAdController.Ins = null!, () => JobWorker.Ins = null!,
-                     () => AdsController.Ins = null!, () => AdRevenueTracker.Ins = null!, () => Brivel.SPM.PoolersManager.Ins = null!,
-                     () => CamController.Ins = null!, () => PushNotificationController.Ins = null!,
-                     () => InternetChecking.Ins = null!, () => GameGUIManager.Ins = null!,
-                 })
-            reset();
-        ResourceManager.ForgetInstance();
-        GameManager.ForgetInstance();
-        Brivel.Localization.Locale.Reset();
+        // The first engine is left as it stands, as after a crash; its services stay in its own run.
         Boot(host, onMenu);
     }
 

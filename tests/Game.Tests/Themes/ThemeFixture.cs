@@ -11,7 +11,6 @@ public abstract class ThemeFixture : GameTestBase
 {
     protected ThemeFixture()
     {
-        AudioController.Ins = null!;
         var audio = new Entity("Audio").AddComponent<AudioController>();
         audio.sfxAus = audio.AddComponent<AudioSource>();
         audio.musicAus = new Entity("Music", audio.Transform).AddComponent<AudioSource>();

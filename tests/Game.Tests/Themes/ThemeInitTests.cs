@@ -78,7 +78,6 @@ public class ThemeInitTests : ThemeFixture
     [InlineData(2, false)]
     public void A_theme_is_found_only_inside_the_catalogue(int id, bool found)
     {
-        ThemeManager.Ins = null!;
         var manager = new Entity("Themes").AddComponent<ThemeManager>();
         Assert.Null(manager.GetTheme(0));
         manager.thems = [];

@@ -14,12 +14,6 @@ public abstract class UiTestBase : GameTestBase
 {
     protected UiTestBase() : base(RepoContent.Root)
     {
-        DialogController.Ins = null!;
-        ScreenFader.Ins = null!;
-        Toast.Ins = null!;
-        AudioController.Ins = null!;
-        ConfigController.Ins = null!;
-        AdsController.Ins = null!;
         RunServices.Ensure();
         Host.Step();
     }

@@ -15,25 +15,28 @@ public static class Locale
     public const string TABLE_PREFIX = "localization/";
     public const string FALLBACK_LANGUAGE = "English";
 
+    #pragma warning disable IDE1006 // names the rest of the game is written against
     /// <summary>Name of the loaded language.</summary>
-    public static string currentLanguage = "";
+    public static ref string currentLanguage => ref Run.language;
 
     /// <summary>The first localised text of the run has applied the stored language.</summary>
-    public static bool currentLanguageHasBeenSet;
+    public static ref bool currentLanguageHasBeenSet => ref Run.applied;
 
-    #pragma warning disable IDE1006 // names the rest of the game is written against
     /// <summary>The loaded table.</summary>
-    public static Dictionary<string, string> CurrentLanguageStrings = new(StringComparer.Ordinal);
-    #pragma warning restore IDE1006
+    public static Dictionary<string, string> CurrentLanguageStrings => Run.strings;
 
     /// <summary>The loaded table's text, or null before one was found.</summary>
-    public static string? currentLocalizationText;
+    public static ref string? currentLocalizationText => ref Run.text;
 
     /// <summary>
     /// A language shown for this run only, whatever the player chose (screenshots of every screen in every
     /// language); null in ordinary play. While it is set, switching the language stores nothing.
     /// </summary>
-    public static SystemLanguage? runLanguage;
+    public static ref SystemLanguage? runLanguage => ref Run.runLanguage;
+    #pragma warning restore IDE1006
+
+    /// <summary>The language state of the running engine: a new engine has nothing loaded.</summary>
+    private static LocaleRun Run => RunState.Of<LocaleRun>();
 
     /// <summary>Loads the table of the named language (see <see cref="Load"/>).</summary>
     public static string CurrentLanguage
@@ -127,11 +130,7 @@ public static class Locale
     /// <summary>Back to the state of a fresh run: nothing loaded, no language applied, no run language.</summary>
     public static void Reset()
     {
-        currentLanguage = "";
-        currentLanguageHasBeenSet = false;
-        CurrentLanguageStrings.Clear();
-        currentLocalizationText = null;
-        runLanguage = null;
+        if (Engine.CurrentOrNull is { } engine) engine.Store.Get<LocaleRun>().Clear();
     }
 
     private static string? FindTable(string name) => IsLanguageName(name) ? Resources.LoadText(TABLE_PREFIX + name) : null;
