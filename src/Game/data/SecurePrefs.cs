@@ -39,7 +39,8 @@ public static class SecurePrefs
     public static int salt => Run.settings.Salt;
     #pragma warning restore IDE1006
 
-    private static SecurePrefsRun Run => RunState.Of<SecurePrefsRun>();
+    /// <summary>The running engine's switches and caches; without an engine, the defaults (encrypting a text needs no run).</summary>
+    private static SecurePrefsRun Run => Engine.CurrentOrNull?.Store.Get<SecurePrefsRun>() ?? new SecurePrefsRun();
     private static PreferenceStore Store => Engine.Current.Prefs;
 
     private static StringEncryption Encryption
