@@ -18,9 +18,7 @@ public abstract class ShippedLevelFixture : GameTestBase
 
     protected ShippedLevelFixture() : this(1080, 1920) { }
 
-    protected ShippedLevelFixture(int width, int height) : base(null, width, height)
-    {
-    }
+    protected ShippedLevelFixture(int width, int height) : base(null, width, height) { }
 
     protected static LevelManager Manager => LevelManager.Instance!;
     protected static GameGUIManager Hud => GameGUIManager.Ins;
