@@ -127,7 +127,6 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
 
         // The next start: the sign-in answers before the record is loaded; the report waits for it.
         PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
-        ForgetServices();
         using var next = new HeadlessHost(dataDirectory: DataDir);
         next.Step();
         UseBoard();
