@@ -11,8 +11,8 @@ public sealed class ForestBackdrop(ThemeStyle t, BackdropShape shape) : IBackdro
     private float H => _h;
     private readonly bool _wide = shape.Width > shape.Height;
 
-    /// <summary>The sun's height: in a wide frame higher, so the tree lines under it stay in a square window's view.</summary>
-    private float SunY => H * (_wide ? 0.56f : 0.62f);
+    /// <summary>The sun's height: in a wide frame low, setting on the tree lines under the board, where no window shape cuts it.</summary>
+    private float SunY => H * (_wide ? 0.8f : 0.62f);
 
     public void Sky(SKCanvas c)
     {
@@ -30,7 +30,7 @@ public sealed class ForestBackdrop(ThemeStyle t, BackdropShape shape) : IBackdro
 
     public void Far(SKCanvas c)
     {
-        float lift = _wide ? 0.05f : 0f;
+        float lift = _wide ? -0.12f : 0f;
         DrawTreeLine(c, H * (0.7f - lift), 150, Paints.Hex(0x7A5A86, 0.9f), 31);
         DrawTreeLine(c, H * (0.76f - lift), 190, Paints.Hex(0x4E3B66), 32);
         Scenery.VerticalGradient(c, new SKRect(0, H * (0.62f - lift), W, H * (0.82f - lift)), [Paints.Hex(0xF6B98A, 0f), Paints.Hex(0xF6B98A, 0.18f), Paints.Hex(0xF6B98A, 0f)]);
@@ -80,7 +80,7 @@ public sealed class ForestBackdrop(ThemeStyle t, BackdropShape shape) : IBackdro
 
     public void Near(SKCanvas c)
     {
-        float line = _wide ? 0.88f : 0.9f;
+        float line = _wide ? 0.93f : 0.9f;
         using var ground = Scenery.Ridge(W, H, H * line, 30, 41);
         Scenery.FillPath(c, ground, H * (line - 0.04f), H, Paints.Hex(0x2E2A3A), t.Near);
         (float Share, float Width, float Lean)[] trunks = _wide

@@ -34,7 +34,7 @@ public sealed class NightBackdrop(ThemeStyle t, BackdropShape shape) : IBackdrop
             using var star = Paints.Fill(Paints.Hex(0xDDE6FF, 0.25f + (float)rnd.NextDouble() * 0.55f));
             c.DrawCircle(x, y, r, star);
         }
-        var moon = _wide ? new SKPoint(W * 0.7f, H * 0.33f) : new SKPoint(W * 0.78f, H * 0.14f);
+        var moon = _wide ? new SKPoint(W * 0.66f, H * 0.13f) : new SKPoint(W * 0.78f, H * 0.14f);
         Scenery.Glow(c, moon, 320, Paints.Hex(0xBFD0FF), 0.28f);
         using (var disc = Paints.Radial(new SKPoint(moon.X - 20, moon.Y - 20), 90, [Paints.Hex(0xFFFBEA), Paints.Hex(0xE9E6D6)])) c.DrawCircle(moon, 64, disc);
         using var mare = Paints.Fill(Paints.Hex(0xC9C6B8, 0.45f));
@@ -45,7 +45,7 @@ public sealed class NightBackdrop(ThemeStyle t, BackdropShape shape) : IBackdrop
 
     public void Far(SKCanvas c)
     {
-        float line = _wide ? 0.72f : 0.8f;
+        float line = _wide ? 0.78f : 0.8f;
         using var hills = Scenery.Ridge(W, H, H * line, 70, 3);
         Scenery.FillPath(c, hills, H * (line - 0.06f), H, Paints.Hex(0x2A3670), Paints.Hex(0x151D44));
         using var rim = Paints.Stroke(Paints.Hex(0x8EA2E8, 0.3f), 3f);
@@ -57,7 +57,7 @@ public sealed class NightBackdrop(ThemeStyle t, BackdropShape shape) : IBackdrop
 
     public void Near(SKCanvas c)
     {
-        float line = _wide ? 0.86f : 0.9f;
+        const float line = 0.9f;
         using var ridge = Scenery.Ridge(W, H, H * line, 50, 8);
         Scenery.FillPath(c, ridge, H * (line - 0.05f), H, t.Far, t.Near);
         var rnd = new Random(5);

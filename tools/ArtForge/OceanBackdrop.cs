@@ -11,9 +11,9 @@ public sealed class OceanBackdrop(ThemeStyle t, BackdropShape shape) : IBackdrop
     private float H => _h;
     private readonly bool _wide = shape.Width > shape.Height;
 
-    /// <summary>The rocks' line and the sand's, as shares of the height: higher in a wide frame.</summary>
-    private float RockLine => _wide ? 0.7f : 0.78f;
-    private float SandLine => _wide ? 0.88f : 0.91f;
+    /// <summary>The rocks' line and the sand's, as shares of the height: in a wide frame the coral stands under the board.</summary>
+    private float RockLine => _wide ? 0.8f : 0.78f;
+    private float SandLine => _wide ? 0.9f : 0.91f;
 
     public void Sky(SKCanvas c)
     {

@@ -11,11 +11,11 @@ public sealed class SnowBackdrop(ThemeStyle t, BackdropShape shape) : IBackdrop
     private float H => _h;
     private readonly bool _wide = shape.Width > shape.Height;
 
-    /// <summary>Where the sun sits: in a wide frame inside the middle a square window keeps.</summary>
-    private SKPoint Sun => _wide ? new SKPoint(W * 0.3f, H * 0.26f) : new SKPoint(W * 0.18f, H * 0.1f);
+    /// <summary>Where the sun sits: in a wide frame above the board, inside the middle a square window keeps.</summary>
+    private SKPoint Sun => _wide ? new SKPoint(W * 0.27f, H * 0.12f) : new SKPoint(W * 0.18f, H * 0.1f);
 
-    /// <summary>Shares of the height are measured on the upright frame's 1920 rows and raised in a wide frame.</summary>
-    private float Y(float uprightRow) => _wide ? H * (uprightRow / 1920f - 0.07f) : uprightRow;
+    /// <summary>Shares of the height are measured on the upright frame's 1920 rows and lowered in a wide frame, under the board.</summary>
+    private float Y(float uprightRow) => _wide ? H * (uprightRow / 1920f + 0.1f) : uprightRow;
 
     public void Sky(SKCanvas c)
     {
@@ -57,7 +57,7 @@ public sealed class SnowBackdrop(ThemeStyle t, BackdropShape shape) : IBackdrop
 
     public void Near(SKCanvas c)
     {
-        float line = _wide ? 0.8f : 0.86f;
+        float line = _wide ? 0.88f : 0.86f;
         using var hill = Scenery.Ridge(W, H, H * line, 60, 81);
         Scenery.FillPath(c, hill, H * (line - 0.06f), H, Paints.Hex(0xFFFFFF), Paints.Hex(0xC9D8EE));
         using var rim = Paints.Stroke(Paints.Hex(0xB7C8E4, 0.6f), 3f);
