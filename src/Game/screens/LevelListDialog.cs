@@ -62,6 +62,9 @@ public class LevelListDialog : Dialog
     /// <summary>The shape the pages were made for: 1 wide, 0 upright, -1 none yet.</summary>
     [NoCopy] private int m_shape = -1;
 
+    /// <summary>The page to turn to in the next frame after the window turned, or -1.</summary>
+    [NoCopy] private int m_turnTo = -1;
+
     /// <summary>Buttons on a page in the window's present shape.</summary>
     public int ItemsPerPage => Math.Max(1, IsWide() ? wideItemsPerPage : itemsPerPage);
 
@@ -103,6 +106,7 @@ public class LevelListDialog : Dialog
 
     public void UpdateUI()
     {
+        m_turnTo = -1;
         var data = GameData.Ins;
         var mode = Math.Clamp(data.prefData.mode, 0, PrefData.MAX_MODE);
         if (titleImg is not null && mode < titleSps.Length) titleImg.Sprite = titleSps[mode];
@@ -174,7 +178,8 @@ public class LevelListDialog : Dialog
         if (m_shape < 0 || !isShowing || IsClosing || (IsWide() ? 1 : 0) == m_shape) return;
         var shown = (snapScroll?.index ?? 0) * m_perPage;
         UpdateUI();
-        snapScroll?.SetPage(shown / m_perPage);
+        // The page is turned to in the next frame, once the row has its new length in the new shape's layout.
+        m_turnTo = shown / m_perPage;
     }
 
     private bool IsWide() => GetComponent<RectTransform>() is { } rect ? ShapePlace.IsWide(rect) : Screen.Width > Screen.Height;
@@ -248,6 +253,11 @@ public class LevelListDialog : Dialog
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        if (m_turnTo >= 0 && snapScroll is not null)
+        {
+            snapScroll.SetPage(m_turnTo);
+            m_turnTo = -1;
+        }
         if (snapScroll?.scroll is not { } view || m_pages.Length == 0 || m_totalPage <= m_pages.Length) return;
         var at = (int)MathF.Round(Math.Clamp(view.HorizontalNormalizedPosition, 0f, 1f) * (m_totalPage - 1));
         FillPagesAround(at);

@@ -237,6 +237,29 @@ public class LevelListTests : MenuFixture
         Assert.Same(list.ItemFor(1)!.btnComp, list.mainButton);
     }
 
+    [Fact]
+    public void A_window_turned_while_the_list_is_up_builds_its_pages_for_the_shape_on_the_page_of_the_level_first_shown()
+    {
+        ReachMenu();
+        var list = OpenList(GameMode.Easy);
+        var snap = list.snapScroll!;
+        var upright = list.ItemsPerPage;
+        snap.SetPage(10);
+        Host.Step();
+        var first = 10 * upright;
+
+        Host.Headless.HeadlessGraphics.Width = 1920;
+        Host.Headless.HeadlessGraphics.Height = 1080;
+        Host.StepSeconds(0.5);
+        var wide = list.ItemsPerPage;
+        Assert.NotEqual(upright, wide);
+        Assert.Equal(first / wide, snap.index);
+        Assert.Equal(Math.Min(LevelListDialog.BUILT_PAGES * wide, ResourceManager.GetLevels(GameMode.Easy).Count), Scenes.FindAll<LevelItemGUI>().Count);
+        var item = list.ItemFor(first)!;
+        Assert.Equal((first + 1).ToString(System.Globalization.CultureInfo.CurrentCulture), item.countingTxt!.Content);
+        Assert.True(Host.IsReachable(item.btnComp!));
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(5, 5, 1)]     // the row follows the page...
