@@ -15,7 +15,7 @@ public static class ThemeDressings
             TopOffset = 4.3f,
             BottomOffset = 4.1f,
             Accent = Color.FromHex("#7FB2FF"),
-            Plate = Color.FromHex("#020308E0"),
+            Plate = Color.FromHex("#020308F0"),
             Background = Color.FromHex("#0E1630"),
             Twinkles = new TwinkleDecor
             {
@@ -39,7 +39,7 @@ public static class ThemeDressings
             TopOffset = 4.4f,
             BottomOffset = 4.2f,
             Accent = Color.FromHex("#FFB45E"),
-            Plate = Color.FromHex("#050308E0"),
+            Plate = Color.FromHex("#050308F0"),
             Background = Color.FromHex("#1B1426"),
             Twinkles = new TwinkleDecor
             {
@@ -65,7 +65,7 @@ public static class ThemeDressings
             TopOffset = 4.2f,
             BottomOffset = 4.2f,
             Accent = Color.FromHex("#3FE0D0"),
-            Plate = Color.FromHex("#010408E8"),
+            Plate = Color.FromHex("#010408F0"),
             Background = Color.FromHex("#06243A"),
             Twinkles = new TwinkleDecor
             {
