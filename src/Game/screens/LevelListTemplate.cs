@@ -27,7 +27,7 @@ public static class LevelListTemplate
     public const int WIDE_ITEMS_PER_PAGE = 14;
     public const int WIDE_COLUMNS = 7;
     public const float WIDE_CARD_WIDTH = 1730f;
-    public const float WIDE_CARD_HEIGHT = 990f;
+    public const float WIDE_CARD_HEIGHT = 910f;
     public static readonly Vector2 WidePageSize = new(1670f, 620f);
     public static readonly Vector2 WideSpacing = new(10f, 20f);
     public const float WIDE_ARROW_SIZE = 170f;
@@ -35,8 +35,11 @@ public static class LevelListTemplate
     /// <summary>The page dots grow in a wide window, so each stays a control a pointer finds easily.</summary>
     public const float WIDE_DOT_SCALE = 1.8f;
 
+    /// <summary>In a wide window "page / pages" stands on the dots' line, right of them.</summary>
+    public const float WIDE_PAGE_NUMBER_X = 640f;
+
     /// <summary>The room the wide card keeps in the window: its arrows at the sides, the ribbon over its top.</summary>
-    public static readonly Vector2 WideRoom = new(WIDE_ARROW_SIZE, 140f);
+    public static readonly Vector2 WideRoom = new(WIDE_ARROW_SIZE, 220f);
 
     public static LevelListDialog Build()
     {
@@ -95,7 +98,7 @@ public static class LevelListTemplate
         var page = UiFactory.CreateText("Page", card.Transform, "1 / 1", 40f, DialogTemplates.SecondaryLabelColor);
         page.Bold = true;
         page.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -footTop - DOT_SIZE - 24f), new Vector2(300f, 56f));
-        ShapePlace.Wide(page.RectTransform, Placement.Of(page.RectTransform) with { Position = new Vector2(0f, -wideFootTop - (DOT_SIZE + DOT_SPACING) * WIDE_DOT_SCALE - 4f) });
+        ShapePlace.Wide(page.RectTransform, Placement.Of(page.RectTransform) with { Position = new Vector2(WIDE_PAGE_NUMBER_X, -wideFootTop - 20f) });
         dialog.pageTxt = page;
 
         dialog.previousBtn = Arrow(card, "Previous", -1, footTop);

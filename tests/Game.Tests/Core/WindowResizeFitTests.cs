@@ -37,6 +37,20 @@ public class WindowResizeFitTests() : PlayEndToEndTests(540, 960)
         var shape = $"{width}x{height}";
         BoardInView.Assert(manager, shape);
 
+        // The HUD has turned with the window in that same frame: side groups in a wide one, bars in an upright one.
+        var frame = manager._boardFrame!.ScreenBounds();
+        var top = Orrin.Runtime.Scenes.FindAll<Orrin.Runtime.UI.Image>().Single(i => i.Name == "Top Bar").RectTransform.ScreenBounds();
+        if (width > height)
+        {
+            Assert.True(frame.Y <= 0.5f && frame.YMax >= height - 0.5f, $"{shape}: the board frame {frame} leaves the height to bars");
+            Assert.True(top.XMax <= frame.X + 0.5f && top.Height >= height, $"{shape}: the level's group {top} is no side group left of {frame}");
+        }
+        else
+        {
+            Assert.True(frame.X <= 0.5f && frame.XMax >= width - 0.5f, $"{shape}: the board frame {frame} leaves the width to side groups");
+            Assert.True(top.YMax <= frame.Y + 0.5f && top.Width >= width, $"{shape}: the top bar {top} is not above {frame}");
+        }
+
         var fitted = camera.OrthographicSize;
         Host.Step(10);
         Assert.Equal(fitted, camera.OrthographicSize);

@@ -8,7 +8,7 @@ namespace Orrin.Game.Tests.Screens;
 /// <summary>
 /// At 1280 × 720, read from the layout's on-screen rectangles: no text a player reads under 16 px high and no
 /// control a player clicks under 40 px on its short side, on the menu, the mode choice, the level list, the
-/// settings and the board's HUD.
+/// settings, the tutorial, the board's HUD, the pause card and the theme shop.
 /// </summary>
 public class WideReadabilityTests() : MenuFixture(1280, 720)
 {
@@ -32,6 +32,24 @@ public class WideReadabilityTests() : MenuFixture(1280, 720)
         WaitFor(DialogType.LevelList);
         Host.StepSeconds(0.5);
         AssertReadable("level list");
+        Key(Orrin.Runtime.Key.Enter);
+        WaitFor(DialogType.Tutorial);
+        AssertReadable("tutorial");
+        Key(Orrin.Runtime.Key.Enter);
+        Host.StepUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing }, 600);
+        AssertReadable("board");
+        Key(Orrin.Runtime.Key.Escape);
+        WaitFor(DialogType.Pause);
+        AssertReadable("pause");
+    }
+
+    [Fact]
+    public void The_theme_shop_is_readable()
+    {
+        ReachMenu();
+        Tap(ButtonNamed("Themes"));
+        WaitFor(DialogType.ThemeShop);
+        AssertReadable("theme shop");
     }
 
     private static void AssertReadable(string screen)
