@@ -4,32 +4,62 @@ namespace Orrin.Desktop;
 /// Claims the player's data folder for this process before anything is read or written there. The claim is an
 /// exclusive OS lock on a small file in the folder, so a second game on the same folder is refused (two games
 /// would each save over the other's progress), and the lock goes away with the process, however it ends.
-/// Claiming also proves the folder usable: it must be a folder, writable, and have room for a few bytes.
+/// Claiming also proves the folder usable: it must be a folder, writable, and have room for a save of what it
+/// already holds. A lock on a file cannot outlive its folder: a folder deleted and made again while the game runs
+/// (a restored backup, a sync tool) holds no lock, so the game checks now and then (<see cref="StillHeld"/>) that
+/// the lock file in the folder is still its own.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "orrin.lock";
 
+    /// <summary>Room a save needs besides the files it replaces: the temporary copies and the log's next lines.</summary>
+    public const long SaveMargin = 256 * 1024;
+
     private readonly FileStream _file;
+    private readonly string _path;
+    private readonly byte[] _token;
 
-    private DataFolderLock(FileStream file) => _file = file;
-
-    /// <summary>Claims <paramref name="folder"/> (creating it when missing) or raises <see cref="DataFolderException"/>.</summary>
-    public static DataFolderLock Claim(string folder)
+    private DataFolderLock(FileStream file, string path, byte[] token)
     {
-        if (File.Exists(folder)) throw new DataFolderException($"The data folder {folder} is a file, not a folder.");
+        _file = file;
+        _path = path;
+        _token = token;
+    }
+
+    /// <summary>
+    /// Claims <paramref name="folder"/> (creating it when missing) or raises <see cref="DataFolderException"/>.
+    /// <paramref name="freeSpace"/> gives the bytes free on the folder's disk (the system's own figure by default).
+    /// </summary>
+    public static DataFolderLock Claim(string folder, Func<string, long>? freeSpace = null)
+    {
+        if (File.Exists(folder) || (!Directory.Exists(folder) && IsLink(folder)))
+            throw new DataFolderException(IsLink(folder)
+                ? $"The data folder {folder} is a link that leads to no folder (to nothing, to a file, or round in a loop)."
+                : $"The data folder {folder} is a file, not a folder.");
         FileStream? file = null;
+        var path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            file = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
-            // The process id is written and forced to the disk: a full disk or a read-only one fails here, at the
-            // start, instead of in the middle of play.
+            if (Directory.Exists(path)) throw new DataFolderException($"The data folder {folder} cannot be used: {FileName} in it is a folder, where the game keeps its lock file.");
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            // The process id and a token of this run are written and forced to the disk: a full disk or a
+            // read-only one fails here, at the start, instead of in the middle of play.
             file.SetLength(0);
-            var id = System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n");
-            file.Write(id);
+            var token = System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId} {Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8))}\n");
+            file.Write(token);
             file.Flush(flushToDisk: true);
-            return new DataFolderLock(file);
+            var needed = RoomForASave(folder);
+            var free = (freeSpace ?? FreeSpace)(folder);
+            if (free < needed)
+                throw new DataFolderException($"The data folder {folder} cannot be used: the disk is full.");
+            return new DataFolderLock(file, path, token);
+        }
+        catch (DataFolderException)
+        {
+            file?.Dispose();
+            throw;
         }
         catch (IOException e) when (IsLockedByAnother(e))
         {
@@ -41,6 +71,53 @@ public sealed class DataFolderLock : IDisposable
             file?.Dispose();
             throw new DataFolderException($"The data folder {folder} cannot be used: {Reason(e)}");
         }
+    }
+
+    /// <summary>
+    /// Whether the folder still holds this run's lock file. False once the folder was deleted or replaced behind
+    /// the game's back: another game may claim it then, and this one must not write there any more.
+    /// </summary>
+    public bool StillHeld()
+    {
+        try
+        {
+            return Orrin.Runtime.RegularFile.ReadAllBytes(_path).AsSpan().SequenceEqual(_token);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The bytes a save of what the folder holds needs: the store and the record written anew beside the old ones.</summary>
+    private static long RoomForASave(string folder)
+    {
+        long size = 0;
+        foreach (var name in (string[])["prefs.json", "GameData.json"])
+        {
+            var file = new FileInfo(Path.Combine(folder, name));
+            if (file.Exists) size += file.Length;
+        }
+        return size + SaveMargin;
+    }
+
+    private static long FreeSpace(string folder)
+    {
+        try
+        {
+            return new DriveInfo(Path.GetFullPath(folder)).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // A disk that does not say how much room it has is taken as having enough; a save that fails still says so.
+            return long.MaxValue;
+        }
+    }
+
+    private static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget is not null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     public void Dispose() => _file.Dispose();

@@ -7,6 +7,9 @@ namespace Orrin.Desktop;
 /// <summary>Opens the window, runs the chosen scene and, when asked, saves the last frame.</summary>
 public static class DesktopRunner
 {
+    /// <summary>Frames between two checks that the data folder still holds this game's lock (about two seconds).</summary>
+    private const int LockCheckFrames = 120;
+
     /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
     public static int Run(DesktopOptions options, Action<SceneRegistry> scenes)
     {
@@ -14,10 +17,15 @@ public static class DesktopRunner
         Brivel.GameConfigFile.Preload(EngineOptions.DefaultContentRoot);
         var dataDir = DataFolder.Resolve(options.DataDirectory);
         using var claim = DataFolderLock.Claim(dataDir);
-        // The player's stored window mode opens the window; the command line's wins for this run only.
+        // The player's stored window mode and place open the window; the command line's wins for this run only.
         var stored = Brivel.PlayerOptions.Read(dataDir);
-        var window = new WindowOptions { Fullscreen = options.Fullscreen ?? stored.fullscreen, Multisampling = MultisamplingSetting.Read(dataDir) };
-        if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height };
+        var window = new WindowOptions
+        {
+            Fullscreen = options.Fullscreen ?? stored.fullscreen,
+            Multisampling = MultisamplingSetting.Read(dataDir),
+            Kept = stored.window is { } kept ? new WindowPlacement(kept.Monitor, kept.X, kept.Y, kept.Width, kept.Height) : null,
+        };
+        if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height, SizeChosen = true };
         window = window with { Redraw = RedrawSetting.FromEnvironment() };
         using var backend = new RaylibBackend(window);
         var clock = new SystemClock();
@@ -27,6 +35,9 @@ public static class DesktopRunner
         else
             scenes(host.Engine.Director.Registry);
         Log.Info($"Player data in {dataDir}");
+        if (backend.PlacementNote is { } note) Log.Info(note);
+        if (backend.WindowPlacement is { } opened)
+            Log.Info($"The window opens {opened.Width}x{opened.Height} at {opened.X},{opened.Y} on \"{opened.Monitor}\"{(window.Fullscreen ? ", full screen" : "")}.");
         Log.Info($"Drawing with {backend.Renderer ?? "an OpenGL renderer that does not name itself"}, " +
                  (backend.Multisampled ? "multisampled" : "without multisampling") +
                  (backend.RetainsFrames ? ", drawing again only what changes" : ""));
@@ -53,7 +64,11 @@ public static class DesktopRunner
             // The capture happens inside the last frame, after drawing and before the picture is shown.
             if (options.Frames == 1) backend.CaptureNextFrame(shot);
         }
+        // A polite stop (SIGTERM from the session, ^C in a terminal) ends the game as closing its window does: the
+        // frame loop stops, the store is written and the log closed. A second one ends the process at once.
+        using var stop = StopSignals.Watch(backend.Platform);
         var pace = options.Frames is { } budget ? new FramePaceProbe(clock, budget) : null;
+        var replaced = false;
         try
         {
             host.Run(options.Frames, frame =>
@@ -62,7 +77,17 @@ public static class DesktopRunner
                 pace?.AfterFrame(frame);
                 if (shot is not null && frame == options.Frames - 1) backend.CaptureNextFrame(shot);
                 if (frame == options.Frames) Log.Info($"Last frame ({frame}): {backend.Graphics.BatchesLastFrame} draw batches");
+                if (frame % LockCheckFrames == 0 && !replaced && !claim.StillHeld())
+                {
+                    replaced = true;
+                    var why = $"The data folder {dataDir} was deleted or replaced while the game ran (a restored backup or a sync tool, say); the game stops without writing to it, so that it never saves over what the folder holds now or over another game started there.";
+                    Log.Error(why);
+                    AtomicFile.FenceOff(dataDir, why);
+                    backend.Platform.RequestQuit();
+                }
             });
+            if (replaced) return 1;
+            if (options.WindowSize is null) KeepWindow(backend, dataDir);
         }
         catch (Brivel.GameConfigException e)
         {
@@ -78,9 +103,25 @@ public static class DesktopRunner
         }
         finally
         {
+            // The window goes at once; the last writes to a slow cloud folder finish (or are given up) behind it.
+            backend.HideWindow();
             FinishCloudWrites();
         }
         return captured ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Keeps where the window stood as a window in the settings file, for the next start to open there; a run
+    /// whose size the command line chose leaves the kept place as it was.
+    /// </summary>
+    private static void KeepWindow(RaylibBackend backend, string dataDir)
+    {
+        if (backend.WindowPlacement is not { } p) return;
+        var settings = Brivel.PlayerOptions.Read(dataDir);
+        var kept = new Brivel.KeptWindow(p.Monitor, p.X, p.Y, p.Width, p.Height);
+        if (settings.window == kept) return;
+        settings.window = kept;
+        if (settings.Write(dataDir)) Log.Info($"The window's place is kept: {p.Width}x{p.Height} at {p.X},{p.Y} on \"{p.Monitor}\".");
     }
 
     private static void FinishCloudWrites()

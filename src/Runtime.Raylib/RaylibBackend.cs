@@ -20,13 +20,13 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(WindowOptions? options = null)
     {
         Options = options ?? new WindowOptions();
+        _platform = new RaylibPlatform(CultureInfo.CurrentUICulture);
         OpenWindow(Options);
         _graphics = new RaylibGraphics();
         // A window without multisampling keeps its frames and draws only what changes; a multisampled one
         // draws straight to the window, since the canvas has no multisampling.
         if (!Multisampled && Options.Redraw != FrameRedraw.Whole) _graphics.RetainFrames(checking: Options.Redraw == FrameRedraw.Checked);
         _audio = new RaylibAudio(Options.Audio);
-        _platform = new RaylibPlatform(CultureInfo.CurrentUICulture);
         _input = new RaylibInput();
     }
 
@@ -63,6 +63,15 @@ public sealed class RaylibBackend : IBackend
         remove => _graphics.CanvasUnavailable -= value;
     }
 
+    /// <summary>Takes the window off the screen (it is closed for good on <see cref="Dispose"/>).</summary>
+    public void HideWindow()
+    {
+        if (_disposed || !RL.IsWindowReady()) return;
+        RL.SetWindowState(ConfigFlags.HiddenWindow);
+        // The window system hears of it with the next look at the window's events.
+        RL.PollInputEvents();
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
@@ -88,50 +97,78 @@ public sealed class RaylibBackend : IBackend
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var multisampled = o.Multisampling != Multisampling.Off;
         // Which renderer there is can only be asked once a window has a context. The automatic choice opens the
-        // window hidden and without multisampling first: kept when the renderer draws in software, opened again
-        // multisampled otherwise.
-        Init(o, multisampled && o.Multisampling == Multisampling.On, hidden: o.Multisampling == Multisampling.Auto);
+        // window without multisampling first: kept when the renderer draws in software, opened again
+        // multisampled otherwise. Either way the window stays hidden until it is placed.
+        Init(o, multisampled && o.Multisampling == Multisampling.On);
         Renderer = GlRenderer.Name();
         if (o.Multisampling == Multisampling.Auto)
         {
             if (GlRenderer.IsSoftware(Renderer))
             {
                 multisampled = false;
-                RL.ClearWindowState(ConfigFlags.HiddenWindow);
             }
             else
             {
                 RL.CloseWindow();
-                Init(o, multisampled: true, hidden: false);
+                Init(o, multisampled: true);
             }
         }
         Multisampled = multisampled;
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Math.Min(270, o.Width), Math.Min(480, o.Height));
-        if (o.Fullscreen) RL.ToggleBorderlessWindowed();
-        else FitToMonitor(o);
+        Place(o);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (o.Fullscreen) _platform.SetFullscreen(true);
     }
 
-    private static void Init(WindowOptions o, bool multisampled, bool hidden)
+    /// <summary>Gives the window its place and size (see <see cref="WindowGeometry"/>) and notes it as the windowed placement.</summary>
+    private void Place(WindowOptions o)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        var monitors = Monitors();
+        var chosen = o.SizeChosen ? (o.Width, o.Height) : ((int, int)?)null;
+        if (WindowGeometry.Choose(monitors, o.Kept, chosen) is not { } place) return;
+        if (o.Kept is not null && !o.SizeChosen && place != o.Kept)
+            PlacementNote = $"The window's kept place ({o.Kept.Width}x{o.Kept.Height} at {o.Kept.X},{o.Kept.Y} on \"{o.Kept.Monitor}\") is not on a monitor now; it opens centred on the primary one.";
+        RL.SetWindowSize(place.Width, place.Height);
+        RL.SetWindowPosition(place.X, place.Y);
+        _platform.NoteWindowed(place);
+    }
+
+    /// <summary>The monitors in the window system's order (the primary one first).</summary>
+    internal static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        var count = RL.GetMonitorCount();
+        for (var i = 0; i < count; i++)
+        {
+            var at = RL.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea(MonitorName(i), (int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    /// <summary>A monitor's name as the window system gives it; "monitor N" for one without a name.</summary>
+    internal static unsafe string MonitorName(int monitor)
+    {
+        var name = RL.GetMonitorName(monitor);
+        var text = name is null ? null : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)name);
+        return string.IsNullOrEmpty(text) ? $"monitor {monitor}" : text;
+    }
+
+    /// <summary>Why the window did not open where it stood before, for the log; null when it did, or had no kept place.</summary>
+    public string? PlacementNote { get; private set; }
+
+    /// <summary>Where the window last stood as a window (its place before full screen, when it is full screen now).</summary>
+    public WindowPlacement? WindowPlacement => _platform.WindowedPlacement;
+
+    private static void Init(WindowOptions o, bool multisampled)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (o.Vsync) flags |= ConfigFlags.VSyncHint;
         if (multisampled) flags |= ConfigFlags.Msaa4xHint;
-        if (hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
         RL.InitWindow(o.Width, o.Height, o.Title);
         if (!RL.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened.");
-    }
-
-    /// <summary>Shrinks the window, keeping its shape, when the monitor is too small to show it whole.</summary>
-    private static void FitToMonitor(WindowOptions o)
-    {
-        var monitor = RL.GetCurrentMonitor();
-        var mw = RL.GetMonitorWidth(monitor);
-        var mh = RL.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0 || (o.Width <= mw && o.Height <= mh)) return;
-        var scale = Math.Min(mw * 0.9f / o.Width, mh * 0.9f / o.Height);
-        RL.SetWindowSize((int)(o.Width * scale), (int)(o.Height * scale));
     }
 }

@@ -10,7 +10,7 @@ namespace Orrin.Runtime.Raylib;
 internal sealed class RaylibPlatform(CultureInfo culture) : IPlatformBackend, IDisposable
 {
     private readonly ReachabilityProbe _reachability = new();
-    private bool _quitRequested;
+    private volatile bool _quitRequested;
 
     public bool ShouldClose => _quitRequested || RL.WindowShouldClose();
 
@@ -43,10 +43,28 @@ internal sealed class RaylibPlatform(CultureInfo culture) : IPlatformBackend, ID
 
     public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Borderless at the monitor's resolution; raylib keeps the window's size and place to go back to.</summary>
+    /// <summary>
+    /// Borderless at the resolution of the monitor the window is on; raylib keeps the window's size and place to
+    /// go back to, and they are noted here as the windowed placement first.
+    /// </summary>
     public void SetFullscreen(bool fullscreen)
     {
-        if (fullscreen != IsFullscreen) RL.ToggleBorderlessWindowed();
+        if (fullscreen == IsFullscreen) return;
+        if (fullscreen) NoteWindowed(CurrentPlacement());
+        RL.ToggleBorderlessWindowed();
+    }
+
+    private WindowPlacement? _windowed;
+
+    /// <summary>Where the window stands as a window now, or stood before it went full screen.</summary>
+    public WindowPlacement? WindowedPlacement => IsFullscreen || !RL.IsWindowReady() ? _windowed : CurrentPlacement();
+
+    internal void NoteWindowed(WindowPlacement placement) => _windowed = placement;
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var at = RL.GetWindowPosition();
+        return new WindowPlacement(RaylibBackend.MonitorName(RL.GetCurrentMonitor()), (int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     public bool IsFocused => RL.IsWindowFocused();

@@ -5,9 +5,18 @@ public sealed record WindowOptions
 {
     public string Title { get; init; } = "Orrin";
 
-    /// <summary>Portrait size in pixels; the window shrinks to fit a smaller monitor.</summary>
+    /// <summary>
+    /// The size asked for this run (see <see cref="SizeChosen"/>), in pixels; the window shrinks to fit a smaller
+    /// monitor. Without a chosen size it is only the size the window is made at before it is placed.
+    /// </summary>
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>Whether <see cref="Width"/> and <see cref="Height"/> were chosen for this run, leaving the kept placement aside.</summary>
+    public bool SizeChosen { get; init; }
+
+    /// <summary>Where the window stood at the end of an earlier run; null opens the first window (see <see cref="WindowGeometry"/>).</summary>
+    public WindowPlacement? Kept { get; init; }
 
     /// <summary>Borderless full screen at the monitor's resolution instead of a window.</summary>
     public bool Fullscreen { get; init; }

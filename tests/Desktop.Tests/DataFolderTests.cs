@@ -47,6 +47,55 @@ public sealed class DataFolderTests
         using var claim = DataFolderLock.Claim(game.DataDirectory);
     }
 
+    [Theory]
+    [InlineData("nowhere", "is a link that leads to no folder")]
+    [InlineData("loop", "is a link that leads to no folder")]
+    [InlineData("lock folder", "orrin.lock in it is a folder")]
+    public void A_link_to_nowhere_or_a_folder_in_the_locks_place_is_named_as_it_is(string what, string said)
+    {
+        using var game = new GameProcess();
+        switch (what)
+        {
+            case "nowhere": File.CreateSymbolicLink(game.DataDirectory, Path.Combine(game.Folder, "gone")); break;
+            case "loop": File.CreateSymbolicLink(game.DataDirectory, game.DataDirectory); break;
+            case "lock folder": Directory.CreateDirectory(Path.Combine(game.DataDirectory, DataFolderLock.FileName)); break;
+        }
+
+        var (exit, output) = game.Run("", "--frames", "1");
+
+        Assert.Equal(1, exit);
+        Assert.Contains(said, output);
+        Assert.DoesNotContain("permission denied", output);
+    }
+
+    [Fact]
+    public void A_disk_without_room_for_a_save_of_the_record_already_on_it_is_refused()
+    {
+        using var game = new GameProcess();
+        Directory.CreateDirectory(game.DataDirectory);
+        File.WriteAllText(Path.Combine(game.DataDirectory, "GameData.json"), new string(' ', 100_000));
+        var needed = 100_000 + DataFolderLock.SaveMargin;
+
+        var refused = Assert.Throws<DataFolderException>(() => DataFolderLock.Claim(game.DataDirectory, _ => needed - 1));
+        Assert.Equal($"The data folder {game.DataDirectory} cannot be used: the disk is full.", refused.Message);
+        using var claimed = DataFolderLock.Claim(game.DataDirectory, _ => needed);
+    }
+
+    [Fact]
+    public void A_claim_notices_when_its_folder_is_deleted_and_made_again()
+    {
+        using var game = new GameProcess();
+        using var claim = DataFolderLock.Claim(game.DataDirectory);
+        Assert.True(claim.StillHeld());
+
+        Directory.Move(game.DataDirectory, game.DataDirectory + ".old");
+        Directory.CreateDirectory(game.DataDirectory);
+        Assert.False(claim.StillHeld());
+        // Another game can claim the folder made anew; the first one must not write there any more.
+        using var second = DataFolderLock.Claim(game.DataDirectory);
+        Assert.False(claim.StillHeld());
+    }
+
     [SkippableTheory]
     [InlineData("size=8k", true, "the disk is full.")]
     [InlineData("ro", false, "the disk is read-only.")]

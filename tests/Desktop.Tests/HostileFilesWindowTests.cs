@@ -71,6 +71,23 @@ public sealed class HostileFilesWindowTests(VirtualDisplay display)
     }
 
     [SkippableFact]
+    public void A_data_folder_replaced_while_the_game_runs_is_left_alone_and_the_game_stops_saying_why()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        using var game = new GameProcess();
+        using var running = game.Start(display.Display!, "--size", "540x960", "--frames", "100000");
+        Assert.True(running.WaitForLine("First frame shown", TimeSpan.FromMinutes(2)), running.Output);
+
+        Directory.Move(game.DataDirectory, game.DataDirectory + ".old");
+        Directory.CreateDirectory(game.DataDirectory);
+        var (exit, output) = running.WaitForExit();
+
+        Assert.True(exit == 1, $"exit code {exit}:\n{output}");
+        Assert.Contains("was deleted or replaced while the game ran", output);
+        Assert.Empty(Directory.GetFileSystemEntries(game.DataDirectory));
+    }
+
+    [SkippableFact]
     public void A_window_grown_past_the_renderers_largest_canvas_keeps_running_and_says_so_once()
     {
         var input = XdoTool.OnPrivateDisplay(display);

@@ -14,7 +14,7 @@ public sealed class InputTests(VirtualDisplay display)
     {
         using var input = FakeInput.OnPrivateDisplay(display);
         using var game = new GameProcess();
-        using var running = game.Start(display.Display!, "--scene", "input", "--frames", "3600");
+        using var running = game.Start(display.Display!, "--scene", "input", "--size", "540x960", "--frames", "3600");
         Assert.True(running.WaitForLine(InputEcho.ReadyMessage, Patience), running.Output);
 
         // The window opens centred on the screen; the pointer goes to its middle so that it has the keyboard too.
@@ -37,7 +37,7 @@ public sealed class InputTests(VirtualDisplay display)
     {
         using var input = FakeInput.OnPrivateDisplay(display);
         using var game = new GameProcess();
-        using var running = game.Start(display.Display!, "--scene", "input", "--frames", "3600");
+        using var running = game.Start(display.Display!, "--scene", "input", "--size", "540x960", "--frames", "3600");
         Assert.True(running.WaitForLine(InputEcho.ReadyMessage, Patience), running.Output);
         input!.MoveTo(VirtualDisplay.ScreenWidth / 2, VirtualDisplay.ScreenHeight / 2);
         Thread.Sleep(200);

@@ -17,7 +17,7 @@ public sealed class WindowTests(VirtualDisplay display)
         using var game = new GameProcess();
         var shot = Path.Combine(game.Folder, "shots", "demo.png");
 
-        var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--frames", "45", "--screenshot", shot);
+        var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--size", "540x960", "--frames", "45", "--screenshot", shot);
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         var png = PngImage.Load(shot);
@@ -53,7 +53,7 @@ public sealed class WindowTests(VirtualDisplay display)
         using var game = new GameProcess();
         var shot = Path.Combine(game.Folder, scene + ".png");
 
-        var (exit, output) = game.Run(display.Display!, "--scene", scene, "--frames", "60", "--screenshot", shot);
+        var (exit, output) = game.Run(display.Display!, "--scene", scene, "--size", "540x960", "--frames", "60", "--screenshot", shot);
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.DoesNotContain("[ERROR]", output);

@@ -17,6 +17,7 @@ public sealed class PlayerOptions
     public const string BALL_SYMBOLS = "ballSymbols";
     public const string FULLSCREEN = "fullscreen";
     public const string PAUSE_ON_FOCUS_LOSS = "pauseOnFocusLoss";
+    public const string WINDOW = "window";
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
@@ -26,6 +27,9 @@ public sealed class PlayerOptions
     public bool ballSymbols;
     public bool fullscreen;
     public bool pauseOnFocusLoss = true;
+
+    /// <summary>Where the window stood at the end of the last run; null before the first (or when unreadable).</summary>
+    public KeptWindow? window;
 
     /// <summary>The options of the running game's data folder, read on the run's first use.</summary>
     public static PlayerOptions Current => RunState.Of<PlayerOptionsRun>().Of(Device.DataDirectory);
@@ -60,6 +64,7 @@ public sealed class PlayerOptions
         options.ballSymbols = Flag(settings, BALL_SYMBOLS, options.ballSymbols);
         options.fullscreen = Flag(settings, FULLSCREEN, options.fullscreen);
         options.pauseOnFocusLoss = Flag(settings, PAUSE_ON_FOCUS_LOSS, options.pauseOnFocusLoss);
+        options.window = Window(settings);
         return options;
     }
 
@@ -80,6 +85,8 @@ public sealed class PlayerOptions
         settings[BALL_SYMBOLS] = ballSymbols;
         settings[FULLSCREEN] = fullscreen;
         settings[PAUSE_ON_FOCUS_LOSS] = pauseOnFocusLoss;
+        if (window is { } w)
+            settings[WINDOW] = new JsonObject { ["monitor"] = w.Monitor, ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height };
         try
         {
             FileUtils.WriteAtomically(Path.Combine(dataDirectory, CloudSettings.FILE_NAME), settings.ToJsonString(WriteOptions));
@@ -116,6 +123,25 @@ public sealed class PlayerOptions
             return ex.Message;
         }
     }
+
+    /// <summary>The kept window: an object with the monitor's name and four whole numbers; anything else is none, with a warning.</summary>
+    private static KeptWindow? Window(JsonObject settings)
+    {
+        if (!settings.TryGetPropertyValue(WINDOW, out var value) || value is null) return null;
+        if (value is JsonObject o && Text(o, "monitor") is { } monitor && Whole(o, "x") is { } x && Whole(o, "y") is { } y
+            && Whole(o, "width") is > 0 and var width && Whole(o, "height") is > 0 and var height)
+            return new KeptWindow(monitor, x, y, width, height);
+        Log.Warning($"{CloudSettings.FILE_NAME}: \"{WINDOW}\" must hold a monitor's name, x, y, width and height, not {Cut(value.ToJsonString())}; the window opens centred.");
+        return null;
+    }
+
+    private static string? Text(JsonObject o, string name) =>
+        o.TryGetPropertyValue(name, out var v) && v?.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+
+    private static int? Whole(JsonObject o, string name) =>
+        o.TryGetPropertyValue(name, out var v) && v is JsonValue n && n.GetValueKind() == JsonValueKind.Number && n.TryGetValue<int>(out var i) ? i : null;
+
+    private static string Cut(string text) => text.Length <= 80 ? text : text[..80] + "…";
 
     private static bool Flag(JsonObject settings, string name, bool fallback)
     {

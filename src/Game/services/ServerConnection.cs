@@ -152,7 +152,7 @@ public sealed class ServerConnection : IDisposable
         {
             using var doc = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
             if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("detail", out var d) && d.ValueKind == JsonValueKind.String)
-                detail = ": " + d.GetString();
+                detail = ": " + LogText.Quote(d.GetString());
         }
         catch (JsonException) { }
         throw new HttpRequestException($"The online service answered {(int)response.StatusCode}{detail}", null, response.StatusCode);

@@ -96,6 +96,11 @@ public static class ServerSettings
 
     private static Uri? Usable(string text, string source)
     {
+        if (text.Any(char.IsControl))
+        {
+            Log.Warning($"{source} holds a line break or another control character ({LogText.Quote(text)}); no online service is used.");
+            return null;
+        }
         if (Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Query.Length == 0 && uri.UserInfo.Length == 0)
             return uri.AbsoluteUri.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
         Log.Warning($"{source} is not an http or https address; no online service is used.");

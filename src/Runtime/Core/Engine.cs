@@ -166,10 +166,17 @@ public sealed class Engine : IDisposable
     /// <summary>Flushes the preference store and closes the log; called when the game quits.</summary>
     public void Shutdown()
     {
-        Prefs.Flush();
+        var saved = Prefs.Flush();
         Audio.StopAll();
+        if (_shutDown) return;
+        _shutDown = true;
+        Logger.Write(saved ? LogLevel.Info : LogLevel.Warning, saved
+            ? "Shutting down: the preference store is on disk."
+            : "Shutting down: the preference store could not be written.");
         Logger.Dispose();
     }
+
+    private bool _shutDown;
 
     public void Dispose()
     {

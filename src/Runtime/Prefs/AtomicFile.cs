@@ -8,6 +8,18 @@ namespace Orrin.Runtime;
 /// </summary>
 public static class AtomicFile
 {
+    private static volatile Tuple<string, string>? _fenced;
+
+    /// <summary>
+    /// Refuses every later write into <paramref name="folder"/> (and below it) with an <see cref="IOException"/>
+    /// giving <paramref name="reason"/>: for a data folder that another game may own now.
+    /// </summary>
+    public static void FenceOff(string folder, string reason) =>
+        _fenced = Tuple.Create(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar, reason);
+
+    /// <summary>Lifts <see cref="FenceOff"/> (for tests that run many games in one process).</summary>
+    public static void LiftFence() => _fenced = null;
+
     /// <summary>The temporary file a write of <paramref name="path"/> goes through.</summary>
     public static string TempPathFor(string path) => path + ".tmp";
 
@@ -21,6 +33,8 @@ public static class AtomicFile
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
+        if (_fenced is { } fence && (folder + Path.DirectorySeparatorChar).StartsWith(fence.Item1, StringComparison.Ordinal))
+            throw new IOException(fence.Item2);
         Directory.CreateDirectory(folder);
         try
         {
