@@ -7,9 +7,6 @@ namespace Orrin.Desktop;
 /// <summary>Opens the window, runs the chosen scene and, when asked, saves the last frame.</summary>
 public static class DesktopRunner
 {
-    /// <summary>Frames between two checks that the data folder still holds this game's lock (about two seconds).</summary>
-    private const int LockCheckFrames = 120;
-
     /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
     public static int Run(DesktopOptions options, Action<SceneRegistry> scenes)
     {
@@ -68,7 +65,7 @@ public static class DesktopRunner
         // frame loop stops, the store is written and the log closed. A second one ends the process at once.
         using var stop = StopSignals.Watch(backend.Platform);
         var pace = options.Frames is { } budget ? new FramePaceProbe(clock, budget) : null;
-        var replaced = false;
+        using var watch = new DataFolderWatch(claim, dataDir, backend.Platform);
         try
         {
             host.Run(options.Frames, frame =>
@@ -77,16 +74,9 @@ public static class DesktopRunner
                 pace?.AfterFrame(frame);
                 if (shot is not null && frame == options.Frames - 1) backend.CaptureNextFrame(shot);
                 if (frame == options.Frames) Log.Info($"Last frame ({frame}): {backend.Graphics.BatchesLastFrame} draw batches");
-                if (frame % LockCheckFrames == 0 && !replaced && !claim.StillHeld())
-                {
-                    replaced = true;
-                    var why = $"The data folder {dataDir} was deleted or replaced while the game ran (a restored backup or a sync tool, say); the game stops without writing to it, so that it never saves over what the folder holds now or over another game started there.";
-                    Log.Error(why);
-                    AtomicFile.FenceOff(dataDir, why);
-                    backend.Platform.RequestQuit();
-                }
+                watch.AfterFrame(frame);
             });
-            if (replaced) return 1;
+            if (watch.Replaced) return 1;
             if (options.WindowSize is null) KeepWindow(backend, dataDir);
         }
         catch (Brivel.GameConfigException e)

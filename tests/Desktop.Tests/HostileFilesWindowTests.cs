@@ -76,15 +76,18 @@ public sealed class HostileFilesWindowTests(VirtualDisplay display)
         Skip.IfNot(display.Available, display.Reason);
         using var game = new GameProcess();
         using var running = game.Start(display.Display!, "--size", "540x960", "--frames", "100000");
-        Assert.True(running.WaitForLine("First frame shown", TimeSpan.FromMinutes(2)), running.Output);
+        Assert.True(running.WaitForLine("Main menu", TimeSpan.FromMinutes(2)), running.Output);
 
+        // A backup restored over the folder: the old one goes, a new one with the backup's record takes its place.
         Directory.Move(game.DataDirectory, game.DataDirectory + ".old");
         Directory.CreateDirectory(game.DataDirectory);
+        File.WriteAllText(Path.Combine(game.DataDirectory, "GameData.json"), "the restored backup");
         var (exit, output) = running.WaitForExit();
 
         Assert.True(exit == 1, $"exit code {exit}:\n{output}");
-        Assert.Contains("was deleted or replaced while the game ran", output);
-        Assert.Empty(Directory.GetFileSystemEntries(game.DataDirectory));
+        Assert.Single(output.Split('\n'), line => line.Contains("was deleted or replaced while the game ran", StringComparison.Ordinal));
+        Assert.Equal(["GameData.json"], Directory.GetFileSystemEntries(game.DataDirectory).Select(Path.GetFileName));
+        Assert.Equal("the restored backup", File.ReadAllText(Path.Combine(game.DataDirectory, "GameData.json")));
     }
 
     [SkippableFact]

@@ -128,7 +128,7 @@ public sealed class PlayerRecordTests(VirtualDisplay display)
     }
 
     [SkippableFact]
-    public void On_a_full_disk_the_game_runs_on_says_that_the_progress_was_not_saved_and_saves_it_once_there_is_room()
+    public void A_full_disk_with_a_record_on_it_is_refused_at_start_and_the_game_saves_once_there_is_room()
     {
         Skip.IfNot(display.Available, display.Reason);
         Skip.IfNot(OperatingSystem.IsLinux(), "a small RAM disk stands in for a full disk on Linux only");
@@ -137,24 +137,25 @@ public sealed class PlayerRecordTests(VirtualDisplay display)
         using var disk = SmallDisk.Mount(game.DataDirectory, out var reason);
         Skip.If(disk is null, reason);
 
-        // Only the file holds the record, so the start recovers it and saves at once, onto the full disk; the
-        // tutorial is passed, so the level goes on to its count-down.
+        // Only the file holds the record, so a start would recover it and save at once, onto the full disk. The
+        // game's lock on the folder is already there, so the few bytes of the lock itself still fit: the disk
+        // is found full because a save of the record would not fit. (A disk that fills up during play is the
+        // headless tests' case: the game goes on and says that the progress was not saved.)
         File.WriteAllText(FilePath(game), Progress);
         PlantEntry(game, Prefs.TUTORIAL_PASSED, "1");
-        // The disk fills up during play, not before: the game's lock on the folder is already there (a folder
-        // that is full when the game starts is refused at once).
         File.WriteAllText(Path.Combine(game.DataDirectory, DataFolderLock.FileName), "0000000000");
         disk!.Fill();
 
-        var output = RunGame(game, display.Display!, "--play", "easy:1", "--frames", Frames);
-        Assert.Contains("progress could not be saved", output);
-        Assert.Contains("Level 1: count-down", output);
+        var (exit, output) = game.Run(display.Display!, "--play", "easy:1", "--frames", Frames);
+        Assert.True(exit == 1, $"exit code {exit}:\n{output}");
+        Assert.Equal($"Orrin: The data folder {game.DataDirectory} cannot be used: the disk is full.", output.Trim());
         Assert.Equal(Progress, File.ReadAllText(FilePath(game)));
         Assert.Empty(Directory.GetFiles(game.DataDirectory, "*.tmp"));
 
         disk.Empty();
         output = RunGame(game, display.Display!, "--play", "easy:1", "--frames", Frames);
         Assert.DoesNotContain("could not be saved", output);
+        Assert.Contains("Level 1: count-down", output);
         Assert.Equal(Progress, StoredRecord(game));
     }
 

@@ -11,6 +11,9 @@ namespace Orrin.Desktop.Tour;
 /// The screenshot tour: every screen and every dialog kind whose template is registered, in every theme, each
 /// window shape and two languages, one run of the game per picture (so each starts from a fresh record), named
 /// SHAPE-LANGUAGE-SCREEN[-THEME].png. The full-screen shape takes the size of the display the tour runs on.
+/// The games run one at a time, so each window is the only one and keeps the focus, and each data folder turns
+/// the pause on focus loss off, so no pause card stands in front of a picture. A picture of one flat colour, or
+/// one that shows a dialog it did not ask for, fails the tour.
 /// </summary>
 public static class ScreenTour
 {
@@ -29,7 +32,7 @@ public static class ScreenTour
         Directory.CreateDirectory(folder);
         var seasoned = SeasonedRecord();
         // Screen by screen, each in every shape and language, so an interrupted tour has still seen each shape.
-        var runs = new List<(string File, List<string> Args, bool Seasoned)>();
+        var runs = new List<(string File, List<string> Args, TourShot Shot)>();
         foreach (var shot in Shots())
         {
             foreach (var shape in shapes ?? DefaultShapes)
@@ -46,39 +49,56 @@ public static class ScreenTour
                     else args.Add("--fullscreen");
                     var file = Path.Combine(folder, $"{shapeName}-{language}-{shot.Name}.png");
                     args.AddRange(["--screenshot", file]);
-                    runs.Add((file, args, shot.Seasoned));
+                    runs.Add((file, args, shot));
                 }
             }
         }
 
-        var skipped = new System.Collections.Concurrent.ConcurrentBag<string>();
-        var failed = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var skipped = new List<string>();
+        var failed = new List<string>();
         var done = 0;
-        // Taken in order, one at a time, rather than in ranges split up front.
-        var ordered = System.Collections.Concurrent.Partitioner.Create(runs, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(ordered, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 3) }, run =>
+        foreach (var run in runs)
         {
             var data = Directory.CreateTempSubdirectory("orrin-tour-").FullName;
             try
             {
-                if (run.Seasoned) CopyFolder(seasoned, data);
+                if (run.Shot.Seasoned) CopyFolder(seasoned, data);
+                File.WriteAllText(Path.Combine(data, CloudSettings.FILE_NAME), $"{{\"{PlayerOptions.PAUSE_ON_FOCUS_LOSS}\": false}}");
                 var (code, output) = RunGame([.. run.Args, "--data-dir", data]);
-                if (output.Contains(DialogShowcase.NotRegistered, StringComparison.Ordinal)) skipped.Add(Path.GetFileName(run.File));
-                else if (code != 0 || !File.Exists(run.File)) failed.Add($"{Path.GetFileName(run.File)} (exit {code}): {LastLines(output)}");
+                var name = Path.GetFileName(run.File);
+                if (output.Contains(DialogShowcase.NotRegistered, StringComparison.Ordinal)) skipped.Add(name);
+                else if (code != 0 || !File.Exists(run.File)) failed.Add($"{name} (exit {code}): {LastLines(output)}");
+                else if (Fault(run.File, run.Shot, output) is { } fault) failed.Add($"{name}: {fault}");
             }
             finally
             {
                 Directory.Delete(data, recursive: true);
             }
-            var n = Interlocked.Increment(ref done);
-            if (n % 20 == 0) Console.WriteLine($"Tour: {n} of {runs.Count}");
-        });
+            if (++done % 20 == 0) Console.WriteLine($"Tour: {done} of {runs.Count}");
+        }
         Directory.Delete(seasoned, recursive: true);
 
         var kinds = skipped.Select(f => f.Split('-')[3]).Distinct().Order();
         Console.WriteLine($"Tour: {runs.Count - skipped.Count - failed.Count} pictures in {folder}; dialog kinds without a template, skipped: {string.Join(", ", kinds)}");
         foreach (var f in failed.Order()) Console.Error.WriteLine($"Tour: no picture for {f}");
-        return failed.IsEmpty ? 0 : 1;
+        return failed.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// What is wrong with a picture: one flat colour (nothing was drawn, or a blank window), or a dialog shown
+    /// that the picture did not ask for (a pause card, a gift, a message). Null when nothing is.
+    /// </summary>
+    internal static string? Fault(string file, TourShot shot, string output)
+    {
+        if (Orrin.Runtime.Raylib.PictureCheck.Colours(file, 2) < 2) return "the picture is one flat colour";
+        foreach (var line in output.Split('\n'))
+        {
+            var at = line.IndexOf(DialogController.DIALOG_SHOWN, StringComparison.Ordinal);
+            if (at < 0) continue;
+            var kind = line[(at + DialogController.DIALOG_SHOWN.Length)..].Trim();
+            if (kind != shot.Dialog?.ToString()) return $"it shows the {kind} dialog, which the tour did not ask for";
+        }
+        return null;
     }
 
     /// <summary>The screens and dialogs of one shape and language.</summary>
@@ -90,13 +110,13 @@ public static class ScreenTour
         {
             var name = ThemeDressings.All[theme].Name;
             var id = theme.ToString(CultureInfo.InvariantCulture);
-            yield return new TourShot($"tutorial-{name}", ["--play", "easy:1", "--theme", id], LevelFrames, false);
+            yield return new TourShot($"tutorial-{name}", ["--play", "easy:1", "--theme", id], LevelFrames, false, DialogType.Tutorial);
             yield return new TourShot($"level-{name}", ["--play", "easy:5", "--theme", id], LevelFrames, true);
             yield return new TourShot($"symbols-{name}", ["--play", "normal:12", "--theme", id, "--symbols"], LevelFrames, true);
         }
         foreach (var kind in Enum.GetValues<DialogType>())
             foreach (var theme in ThemeDressings.All)
-                yield return new TourShot($"dialog-{kind}-{theme.Name}", ["--scene", $"dialogs:{kind}:{theme.Name}"], DialogFrames, false);
+                yield return new TourShot($"dialog-{kind}-{theme.Name}", ["--scene", $"dialogs:{kind}:{theme.Name}"], DialogFrames, false, kind);
     }
 
     /// <summary>A data folder of a player who has passed the tutorial, so a level shows its board, not the lesson.</summary>

@@ -54,7 +54,9 @@ public static class CloudSettings
         {
             try
             {
-                return Path.GetFullPath(baseFolder is null ? folder : Path.Combine(baseFolder, folder));
+                var full = Path.GetFullPath(baseFolder is null ? folder : Path.Combine(baseFolder, folder));
+                fault = NotAFolder(full);
+                if (fault is null) return full;
             }
             catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
             {
@@ -62,6 +64,23 @@ public static class CloudSettings
             }
         }
         Log.Warning($"{source} is not a usable folder ({fault}); no cloud folder is used.");
+        return null;
+    }
+
+    /// <summary>What stands at the path instead of a folder (a file, a pipe, a link to nothing or round in a loop); null for a folder or nothing.</summary>
+    private static string? NotAFolder(string path)
+    {
+        if (Directory.Exists(path)) return null;
+        try
+        {
+            var entry = new FileInfo(path);
+            if (entry.LinkTarget is not null) return "it is a link that leads to no folder (to nothing, to a file, or round in a loop)";
+            if (entry.Exists) return RegularFile.NotRegular(path) is null ? "it is a file, not a folder" : "it is a pipe or another special file, not a folder";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
         return null;
     }
 

@@ -81,8 +81,12 @@ public class DialogController : Singleton<DialogController>
             dialogs.Push(dialog);
         }
         dialog.Show();
+        Log.Info($"{DIALOG_SHOWN} {dialog.dialogType}");
         onDialogsOpened?.Invoke();
     }
+
+    /// <summary>The log line of every dialog shown, followed by its kind (the screenshot tour reads it).</summary>
+    public const string DIALOG_SHOWN = "Dialog shown:";
 
     public void ShowYesNoDialog(string title, string content, Action? onYesListener, Action? onNoListenter, DialogShow option)
     {

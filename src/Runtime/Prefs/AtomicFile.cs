@@ -8,17 +8,12 @@ namespace Orrin.Runtime;
 /// </summary>
 public static class AtomicFile
 {
-    private static volatile Tuple<string, string>? _fenced;
-
     /// <summary>
-    /// Refuses every later write into <paramref name="folder"/> (and below it) with an <see cref="IOException"/>
-    /// giving <paramref name="reason"/>: for a data folder that another game may own now.
+    /// Asked before every write with the target's folder: a reason to refuse the write (an
+    /// <see cref="IOException"/> carrying it), or null to let it go on. The desktop game refuses writes into a
+    /// data folder that is no longer the one it claimed.
     /// </summary>
-    public static void FenceOff(string folder, string reason) =>
-        _fenced = Tuple.Create(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar, reason);
-
-    /// <summary>Lifts <see cref="FenceOff"/> (for tests that run many games in one process).</summary>
-    public static void LiftFence() => _fenced = null;
+    public static Func<string, string?>? Guard { get; set; }
 
     /// <summary>The temporary file a write of <paramref name="path"/> goes through.</summary>
     public static string TempPathFor(string path) => path + ".tmp";
@@ -33,8 +28,7 @@ public static class AtomicFile
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
-        if (_fenced is { } fence && (folder + Path.DirectorySeparatorChar).StartsWith(fence.Item1, StringComparison.Ordinal))
-            throw new IOException(fence.Item2);
+        if (Guard?.Invoke(folder) is { } refusal) throw new IOException(refusal);
         Directory.CreateDirectory(folder);
         try
         {

@@ -102,6 +102,28 @@ public sealed class LocalServicesTests : CloudTestBase
         Assert.True(Log.Current.Contains(LogLevel.Warning, "--cloud-dir is not a usable folder"));
     }
 
+    [Theory]
+    [InlineData("file", "it is a file, not a folder")]
+    [InlineData("pipe", "it is a pipe or another special file, not a folder")]
+    [InlineData("loop", "it is a link that leads to no folder")]
+    [InlineData("nowhere", "it is a link that leads to no folder")]
+    public void A_cloud_path_that_is_no_folder_says_what_it_is_and_no_cloud_folder_is_used(string what, string said)
+    {
+        var path = Path.Combine(DataDir, "cloud");
+        switch (what)
+        {
+            case "file": File.WriteAllText(path, "a file"); break;
+            case "pipe": Assert.Equal(0, MakeFifo(path, 0x180)); break;
+            case "loop": File.CreateSymbolicLink(path, path); break;
+            case "nowhere": File.CreateSymbolicLink(path, Path.Combine(DataDir, "gone")); break;
+        }
+        Assert.Null(CloudSettings.Resolve(path, DataDir));
+        Assert.True(Log.Current.Contains(LogLevel.Warning, $"--cloud-dir is not a usable folder ({said}"), string.Join("\n", Log.Current.Recent.Select(e => e.Message)));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, int mode);
+
     [Fact]
     public void A_folder_name_with_characters_beyond_the_basic_plane_is_usable() =>
         Assert.Equal(Path.Combine(DataDir, "cloud \ud83c\udf19"), CloudSettings.Resolve(null, Settings("{\"cloudDir\": \"cloud \\ud83c\\udf19\"}")));

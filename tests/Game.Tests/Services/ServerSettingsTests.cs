@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Brivel.Orrin;
+using Orrin.Runtime;
 
 namespace Orrin.Game.Tests.Services;
 
@@ -19,6 +20,9 @@ public sealed class ServerSettingsTests : GameTestBase
     [InlineData("127.0.0.1:5000", null, null)]
     [InlineData("http://user:pass@example.org", null, null)]
     [InlineData(null, "not json", null)]
+    [InlineData(null, """{"server":"http://127.0.0.1:5000\r\n"}""", null)]
+    [InlineData(null, """{"server":"http://127.0.0.1:5000\nX-Evil: 1"}""", null)]
+    [InlineData("http://127.0.0.1:5000\n", null, null)]
     public void The_command_line_comes_first_and_only_an_http_address_is_used(string? commandLine, string? settings, string? expected)
     {
         if (settings is not null) File.WriteAllText(SettingsFile, settings);
@@ -46,5 +50,14 @@ public sealed class ServerSettingsTests : GameTestBase
         File.WriteAllText(SettingsFile, "[1, 2");
         Assert.Throws<IOException>(() => ServerSettings.WriteAccount(DataDir, new ServerAccount("http://a/", "p0123456789abcdef", "s")));
         Assert.Equal("[1, 2", File.ReadAllText(SettingsFile));
+    }
+
+    [Fact]
+    public void A_server_with_a_line_break_is_refused_and_said_so_on_one_line()
+    {
+        Assert.Null(ServerSettings.Resolve("http://127.0.0.1:5000\r\nHost: elsewhere", DataDir));
+        var line = Assert.Single(Log.Current.Recent, e => e.Message.Contains("line break", StringComparison.Ordinal));
+        Assert.Contains("\"http://127.0.0.1:5000\\r\\nHost: elsewhere\"", line.Message);
+        Assert.DoesNotContain('\n', line.Message);
     }
 }

@@ -55,8 +55,17 @@ public static class Locale
     /// </summary>
     public static int PlayerLanguage
     {
-        get => PlayerStore.HasKey(PLAYER_LANGUAGE_KEY) ? PlayerStore.GetInt(PLAYER_LANGUAGE_KEY)
-            : ConfigController.HasInstance ? FirstRunLanguage() : (int)Device.Language;
+        get
+        {
+            if (PlayerStore.HasKey(PLAYER_LANGUAGE_KEY))
+            {
+                // A value that is not a language code (a text written by hand, say) would read as code 0.
+                var code = PlayerStore.GetInt(PLAYER_LANGUAGE_KEY, int.MinValue);
+                if (code != int.MinValue && Enum.IsDefined((SystemLanguage)code)) return code;
+                Log.Warning($"The stored \"{PLAYER_LANGUAGE_KEY}\" is not a language code ({LogText.Quote(code == int.MinValue ? PlayerStore.GetString(PLAYER_LANGUAGE_KEY) : code.ToString(CultureInfo.InvariantCulture))}); the first-run language is used.");
+            }
+            return ConfigController.HasInstance ? FirstRunLanguage() : (int)Device.Language;
+        }
         set
         {
             PlayerStore.SetInt(PLAYER_LANGUAGE_KEY, value);

@@ -52,6 +52,22 @@ public sealed class FirstRunLanguageTests : PlayEndToEndTests
         Assert.False(Log.Current.Contains(LogLevel.Warning, "Missing locale"));
     }
 
+    [Theory]
+    [InlineData("Afrikaans")]
+    [InlineData("")]
+    public void A_locale_stored_as_text_is_named_in_a_warning_and_the_device_language_is_shown(string stored)
+    {
+        Host.Headless.HeadlessPlatform.SystemLanguage = "Japanese";
+        Store.SetString(Locale.PLAYER_LANGUAGE_KEY, stored);
+        GameScenes.Register(Host.Engine.Director.Registry);
+        Host.StepUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU, MenuFrames);
+        Host.Step(2);
+
+        Assert.Equal(SystemLanguage.Japanese.ToString(), Locale.CurrentLanguage);
+        Assert.True(Log.Current.Contains(LogLevel.Warning, $"The stored \"locale\" is not a language code (\"{stored}\")"));
+        Assert.False(Log.Current.Contains(LogLevel.Warning, "Missing locale"));
+    }
+
     [Fact]
     public void A_record_left_at_Afrikaans_by_older_versions_takes_the_device_language_at_the_menu()
     {
