@@ -90,6 +90,30 @@ public sealed class HostileFilesWindowTests(VirtualDisplay display)
         Assert.Equal("the restored backup", File.ReadAllText(Path.Combine(game.DataDirectory, "GameData.json")));
     }
 
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+
+    [SkippableTheory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public void A_polite_stop_closes_the_game_with_its_store_on_disk_and_the_shutdown_line_in_the_log(int signal, string name)
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        Skip.IfNot(OperatingSystem.IsLinux(), "signals are sent with kill(2)");
+        using var game = new GameProcess();
+        using var running = game.Start(display.Display!, "--size", "540x960");
+        Assert.True(running.WaitForLine("Main menu", TimeSpan.FromMinutes(2)), running.Output);
+
+        Assert.Equal(0, Kill(running.ProcessId, signal));
+        var (exit, output) = running.WaitForExit();
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.Contains($"{name} received: the game closes.", output);
+        var log = File.ReadAllText(Path.Combine(game.DataDirectory, "orrin.log"));
+        Assert.Contains("Shutting down: the preference store is on disk.", log);
+        Assert.True(File.Exists(Path.Combine(game.DataDirectory, "GameData.json")));
+    }
+
     [SkippableFact]
     public void A_window_grown_past_the_renderers_largest_canvas_keeps_running_and_says_so_once()
     {

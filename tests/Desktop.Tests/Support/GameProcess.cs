@@ -103,6 +103,9 @@ public sealed class GameProcess : IDisposable
             get { lock (_output) return _output.ToString(); }
         }
 
+        /// <summary>The game's process id, to send it a signal.</summary>
+        public int ProcessId => _process.Id;
+
         /// <summary>Waits until a line holding <paramref name="fragment"/> was printed; false if the game ended first or time ran out.</summary>
         public bool WaitForLine(string fragment, TimeSpan within)
         {
