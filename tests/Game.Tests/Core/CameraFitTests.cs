@@ -52,19 +52,27 @@ public class CameraFitTests : BoardFixture
 public class ShippedCameraFitTests() : PlayEndToEndTests(540, 960)
 {
     // Easy level 1 has six columns, the narrowest board: 12 units across by the width rule, which the stands'
-    // clearance of the bottom bar makes a little more.
+    // clearance of the bottom bar makes a little more. Hard 320 has fourteen, the widest board. The balls (the
+    // slot, twice the radius) are at least as wide as each shape asks, and none of the board is under the HUD.
     [Theory]
-    [InlineData(540, 960, 40f)]
-    [InlineData(1080, 1920, 80f)]
-    [InlineData(540, 1600, 40f)]
-    [InlineData(1280, 720, 56f)]
-    [InlineData(1920, 1080, 84f)]
-    public void The_first_level_in_the_night_theme(int width, int height, float pixels)
+    [InlineData(GameMode.Easy, 1, 540, 960, 40f)]
+    [InlineData(GameMode.Easy, 1, 1080, 1920, 80f)]
+    [InlineData(GameMode.Easy, 1, 540, 1600, 40f)]
+    [InlineData(GameMode.Easy, 1, 1280, 720, 56f)]
+    [InlineData(GameMode.Easy, 1, 1920, 1080, 84f)]
+    [InlineData(GameMode.Hard, 320, 540, 960, 40f)]
+    [InlineData(GameMode.Hard, 320, 1080, 1920, 80f)]
+    [InlineData(GameMode.Hard, 320, 1280, 720, 56f)]
+    [InlineData(GameMode.Hard, 320, 1280, 800, 56f)]
+    [InlineData(GameMode.Hard, 320, 1920, 1080, 84f)]
+    [InlineData(GameMode.Hard, 320, 2560, 1080, 84f)]
+    [InlineData(GameMode.Hard, 320, 1024, 1024, 56f)]
+    public void The_balls_are_large_enough_in_the_night_theme(GameMode mode, int level, int width, int height, float pixels)
     {
         Host.Headless.HeadlessGraphics.Width = width;
         Host.Headless.HeadlessGraphics.Height = height;
-        Check(GameMode.Easy, 1, 0);
-        Assert.True(BallPixels() >= pixels, $"balls are {BallPixels()} px across");
+        Check(mode, level, 0);
+        Assert.True(BallPixels() >= pixels, $"{mode} {level} at {width}x{height}: balls are {BallPixels()} px across");
     }
 
     [Theory]
