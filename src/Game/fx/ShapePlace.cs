@@ -53,6 +53,9 @@ public sealed class ShapePlace : Component
     /// <summary>Moves <paramref name="rect"/> to <paramref name="position"/> in wide windows, keeping its anchors and size.</summary>
     public static ShapePlace WideAt(RectTransform rect, Vector2 position) => Wide(rect, Placement.Of(rect) with { Position = position });
 
+    /// <summary>Moves the rectangle of <paramref name="part"/> (a button, a text) to <paramref name="position"/> in wide windows.</summary>
+    public static ShapePlace WideAt(Component part, Vector2 position) => WideAt(part.Entity.GetComponent<RectTransform>()!, position);
+
     /// <summary>The canvas this rectangle is laid out on is wider than tall.</summary>
     public static bool IsWide(RectTransform rect) => rect.Canvas?.IsWide ?? Screen.Width > Screen.Height;
 

@@ -60,11 +60,10 @@ public static class LevelCompleteTemplate
         dialog.nextButton = CardParts.IconButton(card, "Next level", "next_level", "ui/icons/next", primary: true, new Vector2(0f, foot + high + 24f), new Vector2(700f, high));
         dialog.replayButton = CardParts.IconButton(card, "Replay", "replay", "ui/icons/replay", primary: false, new Vector2(-185f, foot), new Vector2(DialogTemplates.BUTTON_WIDTH, high));
         dialog.levelsButton = CardParts.IconButton(card, "Levels", "levels", "ui/icons/levels", primary: false, new Vector2(185f, foot), new Vector2(DialogTemplates.BUTTON_WIDTH, high));
-        ShapePlace.Wide(Rect(dialog.nextButton), Placement.Of(Rect(dialog.nextButton)) with { Position = new Vector2(0f, foot), Size = new Vector2(560f, high) });
-        ShapePlace.WideAt(Rect(dialog.replayButton), new Vector2(-WIDE_HALF - 130f, foot));
-        ShapePlace.WideAt(Rect(dialog.levelsButton), new Vector2(WIDE_HALF + 130f, foot));
+        var next = dialog.nextButton.Entity.GetComponent<RectTransform>()!;
+        ShapePlace.Wide(next, Placement.Of(next) with { Position = new Vector2(0f, foot), Size = new Vector2(560f, high) });
+        ShapePlace.WideAt(dialog.replayButton, new Vector2(-WIDE_HALF - 130f, foot));
+        ShapePlace.WideAt(dialog.levelsButton, new Vector2(WIDE_HALF + 130f, foot));
         return dialog;
     }
-
-    private static RectTransform Rect(Component c) => c.Entity.GetComponent<RectTransform>()!;
 }
