@@ -135,7 +135,7 @@ public static class DialogTemplates
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = DIALOG_ORDER;
         // A card taller than a wide window's layout shrinks to fit it, with room for the ribbon and the pop-in.
-        canvas.MinimumSize = size + CardRoom;
+        canvas.WideMinimumSize = size + CardRoom;
         root.AddComponent<RectTransform>();
         var animator = root.AddComponent<Animator>();
         animator.Controller = DialogAnimations.Controller();

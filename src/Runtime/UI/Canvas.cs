@@ -14,7 +14,6 @@ public sealed class Canvas : Component
     private int _sortingOrder;
     private Vector2 _referenceResolution = new(1080, 1920);
     private CanvasMatch _match = CanvasMatch.Turning;
-    private Vector2 _minimumSize;
     private Vector2 _wideMinimumSize;
 
     [NoCopy] private int _seenWidth = -1;
@@ -43,17 +42,10 @@ public sealed class Canvas : Component
     }
 
     /// <summary>
-    /// The least the canvas shows, in canvas units, whatever the window's shape: a layer whose content is taller
-    /// than a wide window's reference (a card made for upright windows) is scaled down until it fits. Zero (the
-    /// default) leaves the scale to the reference alone.
+    /// The least a turning canvas shows in a wide window, in canvas units: a layer whose content is taller than
+    /// the turned reference (a card made for upright windows) is scaled down there until it fits. Zero (the
+    /// default) leaves the scale to the reference alone; upright windows always do.
     /// </summary>
-    public Vector2 MinimumSize
-    {
-        get => _minimumSize;
-        set { _minimumSize = value; _seenWidth = -1; }
-    }
-
-    /// <summary>The least a turning canvas shows in a wide window; zero keeps <see cref="MinimumSize"/> there too.</summary>
     public Vector2 WideMinimumSize
     {
         get => _wideMinimumSize;
@@ -125,9 +117,11 @@ public sealed class Canvas : Component
             CanvasMatch.Height => sh,
             _ => MathF.Min(sw, sh),
         };
-        var least = _match == CanvasMatch.Turning && w > h && _wideMinimumSize != Vector2.Zero ? _wideMinimumSize : _minimumSize;
-        if (least.X > 0f) _scale = MathF.Min(_scale, Math.Max(1, w) / least.X);
-        if (least.Y > 0f) _scale = MathF.Min(_scale, Math.Max(1, h) / least.Y);
+        if (_match == CanvasMatch.Turning && w > h)
+        {
+            if (_wideMinimumSize.X > 0f) _scale = MathF.Min(_scale, w / _wideMinimumSize.X);
+            if (_wideMinimumSize.Y > 0f) _scale = MathF.Min(_scale, h / _wideMinimumSize.Y);
+        }
         _size = new Vector2(w / _scale, h / _scale);
         SizeVersion++;
     }

@@ -39,6 +39,20 @@ public class RectTransformTests : IDisposable
     }
 
     [Theory]
+    [InlineData(540, 960, 0.5f)]               // upright: the least size never applies
+    [InlineData(1080, 1080, 0.5625f)]          // square counts as upright
+    [InlineData(1280, 720, 720f / 1200f)]      // wide: 1200 units tall must show, less than the turned reference's scale
+    [InlineData(2560, 1080, 0.9f)]             // ultra-wide: the least height decides
+    [InlineData(1920, 600, 0.5f)]              // a very flat window: the least height decides again
+    public void A_wide_least_size_shrinks_the_canvas_only_in_wide_windows(int w, int h, float scale)
+    {
+        _ui.Canvas.WideMinimumSize = new Vector2(1000f, 1200f);
+        _ui.Resize(w, h);
+        Assert.Equal(scale, _ui.Canvas.Scale, 4);
+        Assert.True(_ui.Canvas.Size.Y >= (w > h ? 1200f : 1920f) - 0.01f, $"{_ui.Canvas.Size} at {w}x{h}");
+    }
+
+    [Theory]
     [InlineData(1080, 1920)]
     [InlineData(1920, 1080)]
     public void Stretched_anchors_follow_the_parent_and_children_follow_them(int w, int h)
