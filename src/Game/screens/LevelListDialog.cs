@@ -263,6 +263,16 @@ public class LevelListDialog : Dialog
         FillPagesAround(at);
     }
 
+    /// <summary>
+    /// Enter plays the first open level not yet won from any page: through its button while its page is built,
+    /// else straight away, as the button would.
+    /// </summary>
+    protected override void PressMain()
+    {
+        if (mainButton is not null || m_next < 0 || m_next >= m_levels.Count) base.PressMain();
+        else if (GameData.Ins.GetLevelItem(m_next) is { } pref) GotoLevel(m_levels[m_next], ConfigController.Ins.gameMode, pref);
+    }
+
     /// <summary>A tap on a built page's button: the level its place shows now.</summary>
     private void GotoPlace(int slot, int place)
     {

@@ -75,12 +75,18 @@ public class Dialog : Component
         else if (Input.KeyWentDown(Key.Enter)) PressMainButton();
     }
 
-    /// <summary>Enter answers only the dialog in front, and only with a button that could be clicked now.</summary>
+    /// <summary>Enter answers only the dialog in front.</summary>
     private void PressMainButton()
     {
-        if (!isShowing || m_isClosing || mainButton is not { } button) return;
+        if (!isShowing || m_isClosing) return;
         if (!DialogController.HasInstance || !ReferenceEquals(DialogController.Ins.current, this)) return;
-        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return;
+        PressMain();
+    }
+
+    /// <summary>What Enter does on the dialog in front: the main button, when it could be clicked now.</summary>
+    protected virtual void PressMain()
+    {
+        if (mainButton is not { } button || !button.IsActiveAndEnabled || !button.IsInteractable()) return;
         button.OnClick.Invoke();
     }
 

@@ -204,6 +204,24 @@ public class LevelListTests : MenuFixture
     }
 
     [Fact]
+    public void Enter_plays_the_next_level_also_from_a_page_far_from_its_own()
+    {
+        ReachMenu();
+        GameData.Ins.prefData.mode = (int)GameMode.Easy;
+        GameData.Ins.UpdateLevel(0, 3, 30f, true);
+        GameData.Ins.UpdateLevel(1, 0, -1f, true);
+        Prefs.IsTutorialPassed = true;
+        var list = OpenList(GameMode.Easy);
+        list.snapScroll!.SetPage(list.TotalPage - 1);
+        Host.Step();
+        Assert.Null(list.ItemFor(1));
+
+        Key(Orrin.Runtime.Key.Enter);
+        Host.StepUntil(() => LevelManager.Instance is { IsAlive: true }, 240);
+        Assert.Equal(2, LevelManager.Instance!.Level.no);
+    }
+
+    [Fact]
     public void The_last_pages_fill_the_built_pages_from_the_end_and_the_first_ones_come_back()
     {
         ReachMenu();
