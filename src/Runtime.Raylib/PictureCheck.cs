@@ -8,6 +8,8 @@ public static class PictureCheck
     /// <summary>How many different colours the picture holds, counted up to <paramref name="enough"/>; 0 for a file that does not load.</summary>
     public static unsafe int Colours(string path, int enough)
     {
+        // raylib would report every file it loads; only its errors are worth a line.
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         var image = RL.LoadImage(path);
         try
         {

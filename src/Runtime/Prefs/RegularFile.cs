@@ -22,7 +22,7 @@ public static class RegularFile
     public static byte[] ReadAllBytes(string path)
     {
         if (Directory.Exists(path)) throw new UnauthorizedAccessException($"'{path}' is a folder, not a file.");
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return File.ReadAllBytes(path);
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return File.ReadAllBytes(path);
         using var handle = OpenWithoutBlocking(path);
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
         if (!stream.CanSeek) throw new IOException($"'{path}' is not a regular file (a pipe, socket or terminal stands in its place).");
@@ -67,7 +67,7 @@ public static class RegularFile
 
     private static long ReadLengthOnly(string path)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return new FileInfo(path).Length;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return new FileInfo(path).Length;
         using var handle = OpenWithoutBlocking(path);
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
         if (!stream.CanSeek) throw new IOException($"'{path}' is not a regular file (a pipe, socket or terminal stands in its place).");
@@ -76,7 +76,7 @@ public static class RegularFile
 
     private static SafeFileHandle OpenWithoutBlocking(string path)
     {
-        var flags = OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? MacNonBlock | MacCloseOnExec : LinuxNonBlock | LinuxCloseOnExec;
+        var flags = OperatingSystem.IsMacOS() ? MacNonBlock | MacCloseOnExec : LinuxNonBlock | LinuxCloseOnExec;
         var fd = Open(path, flags);
         if (fd < 0)
         {
