@@ -26,6 +26,7 @@ public static class KeyMap
         };
         for (var i = 0; i < 26; i++) map['A' + i] = Key.A + i;
         for (var i = 0; i < 10; i++) map['0' + i] = Key.Digit0 + i;
+        for (var i = 0; i < 10; i++) map[320 + i] = Key.Digit0 + i; // the keypad's digits
         for (var i = 0; i < 12; i++) map[290 + i] = Key.F1 + i;
         return map;
     }

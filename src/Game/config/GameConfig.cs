@@ -34,6 +34,13 @@ public class GameConfig
     /// <summary>What a hint costs; the first hint of each level is free.</summary>
     public int hintCoins = 15;
     public int reviveTime;
+
+    /// <summary>
+    /// Relaxed play's stars, by the moves of a win against the level's par: three up to this many times par,
+    /// two up to <see cref="relaxedTwoStars"/> times par, one beyond.
+    /// </summary>
+    public float relaxedThreeStars = 1f;
+    public float relaxedTwoStars = 1.5f;
     public string androidPackageID = "";
 
     /// <summary>
@@ -69,7 +76,8 @@ public class GameConfig
     public string adRevenueSource = "";
 
     /// <summary>
-    /// What makes this record unusable, or null: fewer than three time limits, a mode's clock that is not a positive number of seconds (a level
+    /// What makes this record unusable, or null: relaxed star factors below 1 or falling from three stars to
+    /// two (par itself would not earn three), fewer than three time limits, a mode's clock that is not a positive number of seconds (a level
     /// would be lost before it starts), an amount of coins, seconds or chances below nothing (a price below
     /// nothing pays the player), and a lower bound of the coins for a video above the upper one (they are drawn
     /// from <see cref="minAdsCoins"/> up to, not including, <see cref="maxAdsCoins"/>, so nothing could be drawn).
@@ -90,6 +98,9 @@ public class GameConfig
                      (nameof(hintCoins), hintCoins), (nameof(reviveTime), reviveTime), (nameof(breakSeconds), breakSeconds),
                  })
             if (amount < 0) return $"{name} ({amount}) is below 0";
+        if (!float.IsFinite(relaxedThreeStars) || relaxedThreeStars < 1f || !float.IsFinite(relaxedTwoStars) || relaxedTwoStars < relaxedThreeStars)
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"the relaxed star factors ({relaxedThreeStars}, {relaxedTwoStars}) must be at least 1 and rise from three stars to two");
         return minAdsCoins > maxAdsCoins ? $"minAdsCoins ({minAdsCoins}) is above maxAdsCoins ({maxAdsCoins})" : null;
     }
 

@@ -6,6 +6,9 @@ using Timer = Brivel.Timer;
 /// <summary>
 /// The level clock and the end of a level: the count-down (or the tutorial first), the clock that runs while
 /// playing, the win with its stars, coins and records, the time-out with its extra-time offer, and the revive.
+/// A relaxed level has no clock: nothing runs out, the HUD counts the moves beside the par instead of the time,
+/// and a win's stars come from the moves (<see cref="StarsForMoves"/>), recorded beside the timed result and
+/// never sent to the leaderboard, which ranks timed play.
 /// </summary>
 public sealed partial class LevelManager
 {
@@ -24,6 +27,7 @@ public sealed partial class LevelManager
         var hud = Hud;
         hud?.UpdateUndo(m_undoAmount);
         hud?.UpdateCoins();
+        hud?.ShowRelaxed(Relaxed, Level.par);
         if (Prefs.IsTutorialPassed) StartCounting();
         else Timer.Schedule(this, FOLLOW_UP_DELAY, ShowTutorial);
         UpdateTimeBar();
@@ -74,7 +78,7 @@ public sealed partial class LevelManager
         FollowWindow();
         ShowDueDialog();
         if (CurrentState != State.Playing) return;
-        ClockStep();
+        if (!Relaxed) ClockStep();
         // A tap in the frame the clock ran out would move a ball after the end.
         if (CurrentState == State.Playing) TapStep();
         if (CurrentState == State.Playing) HintStep();
@@ -123,6 +127,7 @@ public sealed partial class LevelManager
 
     private void UpdateTimeBar()
     {
+        if (Relaxed) return;
         if (Hud?.timer is { } bar && bar.IsAlive) bar.UpdateValue(m_curTime, m_timeLimit, false);
     }
 
@@ -134,23 +139,53 @@ public sealed partial class LevelManager
     }
 
     /// <summary>
-    /// The level is won, once: stars by the share of time left, coins by the stars, this level's record and
+    /// The stars of a relaxed win in <paramref name="moves"/> moves on a level of <paramref name="par"/>: three
+    /// at up to <paramref name="threeStars"/> times par, two at up to <paramref name="twoStars"/> times par, one
+    /// beyond. A level without a par has nothing to be measured against, and any win earns three.
+    /// </summary>
+    public static int StarsForMoves(int moves, int par, float threeStars, float twoStars)
+    {
+        if (par <= 0) return 3;
+        return moves <= threeStars * par ? 3 : moves <= twoStars * par ? 2 : 1;
+    }
+
+    /// <summary>
+    /// The level is won, once: stars by the share of time left (by the moves in relaxed play), coins by the stars, this level's record and
     /// the next level's unlock, a save, the best total to the leaderboard, and the level-complete dialog.
     /// </summary>
     public void OverTheGame()
     {
         if (CurrentState != State.Playing) return;
         CurrentState = State.Over;
-        m_stars = StarsFor(m_curTime, m_timeLimit);
-        m_coinsBonus = m_stars * ConfigController.Ins.config.coinsPerStar;
+        var config = ConfigController.Ins.config;
+        m_stars = Relaxed ? StarsForMoves(MoveCount, Level.par, config.relaxedThreeStars, config.relaxedTwoStars) : StarsFor(m_curTime, m_timeLimit);
+        m_coinsBonus = m_stars * config.coinsPerStar;
 
         var data = GameData.Ins;
         data.AddCoins(m_coinsBonus);
-        data.UpdateLevel(Level.no - 1, m_stars, m_timeLimit - m_curTime, true);
+        if (Relaxed)
+        {
+            data.UpdateLevel(Level.no - 1, 0, -1f, true);
+            data.UpdateRelaxedLevel(Level.no - 1, m_stars, MoveCount);
+        }
+        else data.UpdateLevel(Level.no - 1, m_stars, m_timeLimit - m_curTime, true);
         data.UpdateLevel(Level.no, 0, -1f, true);
         data.SaveData();
-        Log.Info($"Level {Level.no} won: {m_stars} stars, {CompletedTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s");
+        if (Relaxed) Log.Info($"Level {Level.no} won in relaxed play: {m_stars} stars, {MoveCount} moves (par {Level.par})");
+        else Log.Info($"Level {Level.no} won: {m_stars} stars, {CompletedTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s");
 
+        // The leaderboard ranks timed play, whose completed levels and total a relaxed win leaves as they were.
+        if (!Relaxed) ReportStanding(data);
+
+        RunState.Find<Running>()?.levelCompleted?.Invoke();
+        Timer.Schedule(this, FOLLOW_UP_DELAY, ShowLevelCompleted);
+        Hud?.UpdateCoins();
+        data.playCounting++;
+    }
+
+    /// <summary>The best total kept, and the record's standing reported to the leaderboard.</summary>
+    private static void ReportStanding(GameData data)
+    {
         data.TotalCompletedTime();
         if (data.hasBestScore)
         {
@@ -161,11 +196,6 @@ public sealed partial class LevelManager
         // Every win reports the record's standing; the board keeps the player's best, and a report that does not
         // arrive is made again from the record after the next sign-in.
         if (CloudDataManager.HasInstance) CloudDataManager.Ins.SubmitScore(data.LeaderboardScore());
-
-        RunState.Find<Running>()?.levelCompleted?.Invoke();
-        Timer.Schedule(this, FOLLOW_UP_DELAY, ShowLevelCompleted);
-        Hud?.UpdateCoins();
-        data.playCounting++;
     }
 
     private void ShowLevelCompleted() => AskForDialog(DialogType.LevelCompleted);

@@ -90,6 +90,7 @@ public sealed partial class LevelManager
         EndHint();
         var ball = from.RemoveTopBall();
         to.Move(ball);
+        if (Relaxed) Hud?.UpdateMoves(MoveCount);
         CheckAndGameOver();
         AssessBoard();
     }

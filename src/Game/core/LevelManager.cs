@@ -101,6 +101,12 @@ public sealed partial class LevelManager : Component
     /// <summary>The arrangement of the built board when it is not the two rows across the window.</summary>
     public BoardArrangement? Arrangement => m_arranged;
 
+    /// <summary>
+    /// This level runs without the clock (the player's "Relaxed play", as it stood when the level began): no
+    /// time runs out, and the stars come from the moves against the level's par.
+    /// </summary>
+    public bool Relaxed { get; private set; }
+
     public float TimeLimit => m_timeLimit;
     public float CurrentTime => m_curTime;
     public float ReviveLeft => m_curRevive;
@@ -128,6 +134,7 @@ public sealed partial class LevelManager : Component
         m_curTime = m_timeLimit;
         CurrentState = State.None;
         m_curRevive = config.maxRevive;
+        Relaxed = PlayerOptions.Current.relaxedPlay;
         m_stars = 0;
         m_coinsBonus = 0;
     }

@@ -518,6 +518,21 @@ public sealed class GameData : Singleton<GameData>
         if (unlocked && item.stars < stars) item.stars = stars;
     }
 
+    /// <summary>
+    /// A level won in relaxed play: its record (which must exist, as the level was open) keeps the better
+    /// relaxed stars and the fewer moves; the timed members are left as they are.
+    /// </summary>
+    public void UpdateRelaxedLevel(int id, int stars, int moves)
+    {
+        if (GetLevelItem(id) is not { } item)
+        {
+            Log.Warning($"Level {id + 1} has no record to take its relaxed result; ignored.");
+            return;
+        }
+        if (item.relaxedStars < stars) item.relaxedStars = stars;
+        if (moves > 0 && (item.relaxedMoves <= 0 || moves < item.relaxedMoves)) item.relaxedMoves = moves;
+    }
+
     public LevelItemPref? GetLevelItem(int id)
     {
         var levels = prefData.levels;

@@ -9,7 +9,8 @@ namespace Brivel;
 /// does, one where every member of <see cref="PrefData"/> and of its nested records is present with a JSON
 /// value of the member's kind (an integer that fits for whole numbers, a finite number for fractions, a text
 /// for texts, an array or object for lists and records, null only where the record allows "no list"). Members
-/// the record does not know are ignored. Bringing the values into range is not decided here.
+/// the record does not know are ignored, and members the record gained later may be absent (a copy written
+/// before them is whole). Bringing the values into range is not decided here.
 /// </summary>
 public static class OnlineCopyCheck
 {
@@ -75,7 +76,11 @@ public static class OnlineCopyCheck
         if (value.ValueKind != JsonValueKind.Object) return $"{where} is not an object";
         foreach (var member in shape.Properties)
         {
-            if (!value.TryGetProperty(member.Name, out var found)) return $"{where} lacks \"{member.Name}\"";
+            if (!value.TryGetProperty(member.Name, out var found))
+            {
+                if (type == typeof(LevelItemPref) && LevelItemPref.ADDED_LATER.Contains(member.Name)) continue;
+                return $"{where} lacks \"{member.Name}\"";
+            }
             if (Fault(found, member.PropertyType, member.IsSetNullable, $"{where}.{member.Name}") is { } fault) return fault;
         }
         return null;

@@ -7,7 +7,7 @@ namespace Brivel;
 
 /// <summary>
 /// The player's choices about the desktop game that the player record does not hold: symbols on the balls,
-/// the full screen, and pausing when the window loses the focus. They are members of the settings file
+/// the full screen, pausing when the window loses the focus, and relaxed play (levels without the clock). They are members of the settings file
 /// ("settings.json" in the data folder), beside members other parts of the game read (the cloud folder, the
 /// online service, the ads); writing them keeps every other member as it was. A file that cannot be read gives
 /// the defaults and is never overwritten, since it may hold choices the player wrote by hand.
@@ -18,6 +18,7 @@ public sealed class PlayerOptions
     public const string FULLSCREEN = "fullscreen";
     public const string PAUSE_ON_FOCUS_LOSS = "pauseOnFocusLoss";
     public const string WINDOW = "window";
+    public const string RELAXED_PLAY = "relaxedPlay";
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
@@ -27,6 +28,7 @@ public sealed class PlayerOptions
     public bool ballSymbols;
     public bool fullscreen;
     public bool pauseOnFocusLoss = true;
+    public bool relaxedPlay;
 
     /// <summary>Where the window stood at the end of the last run; null before the first (or when unreadable).</summary>
     public KeptWindow? window;
@@ -57,7 +59,7 @@ public sealed class PlayerOptions
         var options = new PlayerOptions();
         if (ReadFile(dataDirectory, out var settings) is { } fault)
         {
-            Log.Warning($"{CloudSettings.FILE_NAME} could not be read ({fault}); the window, focus and ball symbol options start as their defaults.");
+            Log.Warning($"{CloudSettings.FILE_NAME} could not be read ({fault}); the window, focus, ball symbol and relaxed play options start as their defaults.");
             return options;
         }
         if (settings is null) return options;
@@ -65,6 +67,7 @@ public sealed class PlayerOptions
         options.fullscreen = Flag(settings, FULLSCREEN, options.fullscreen);
         options.pauseOnFocusLoss = Flag(settings, PAUSE_ON_FOCUS_LOSS, options.pauseOnFocusLoss);
         options.window = Window(settings);
+        options.relaxedPlay = Flag(settings, RELAXED_PLAY, options.relaxedPlay);
         return options;
     }
 
@@ -87,6 +90,7 @@ public sealed class PlayerOptions
         settings[PAUSE_ON_FOCUS_LOSS] = pauseOnFocusLoss;
         if (window is { } w)
             settings[WINDOW] = new JsonObject { ["monitor"] = w.Monitor, ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height };
+        settings[RELAXED_PLAY] = relaxedPlay;
         try
         {
             FileUtils.WriteAtomically(Path.Combine(dataDirectory, CloudSettings.FILE_NAME), settings.ToJsonString(WriteOptions));

@@ -32,7 +32,7 @@ public sealed class PrefData
     /// game uses it, and logs each value it changes: volumes 0 to 1, a known language code, mode 0 to 2, coins and
     /// best total never below 0, the selected theme one of the <paramref name="themeCount"/> themes that the
     /// player owns (else the free theme 0), stars 0 to 3, a time that is a number of seconds or −1, unlocked 0 or
-    /// 1, and no empty places in the lists. An absent list becomes an empty one (a record without its level list
+    /// 1, relaxed stars 0 to 3 and relaxed moves never below 0, and no empty places in the lists. An absent list becomes an empty one (a record without its level list
     /// would never record a win again), and the free theme 0 is always owned. Returns the names of the members
     /// it changed (a change inside a list names the list). With <paramref name="warnings"/> the changes are
     /// added there instead of logged, for a caller that logs them only for the copy it takes.
@@ -70,6 +70,8 @@ public sealed class PrefData
                 if (item.stars is < 0 or > 3) item.stars = Fix(changed, nameof(levels), $"stars of level {i + 1} in mode {m}", item.stars, Math.Clamp(item.stars, 0, 3));
                 if (item.unlocked is not (0 or 1)) item.unlocked = Fix(changed, nameof(levels), $"unlocked of level {i + 1} in mode {m}", item.unlocked, item.unlocked > 0 ? 1 : 0);
                 if (!float.IsFinite(item.time) || (item.time < 0f && item.time != -1f)) item.time = Fix(changed, nameof(levels), $"time of level {i + 1} in mode {m}", item.time, -1f);
+                if (item.relaxedStars is < 0 or > 3) item.relaxedStars = Fix(changed, nameof(levels), $"relaxed stars of level {i + 1} in mode {m}", item.relaxedStars, Math.Clamp(item.relaxedStars, 0, 3));
+                if (item.relaxedMoves < 0) item.relaxedMoves = Fix(changed, nameof(levels), $"relaxed moves of level {i + 1} in mode {m}", item.relaxedMoves, 0);
             }
         }
         return changed.Members;

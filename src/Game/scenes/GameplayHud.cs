@@ -22,6 +22,9 @@ public static class GameplayHud
     public const float TIME_BAR_GAP = 24f;
     public const float TIME_BAR_HEIGHT = 56f;
 
+    /// <summary>How much taller than the time bar the move counter that takes its place is.</summary>
+    public const float MOVES_GROWTH = 30f;
+
     /// <summary>The canvas height the layout is made for.</summary>
     public const float LAYOUT_HEIGHT = 1920f;
 
@@ -93,6 +96,7 @@ public static class GameplayHud
         timer.runingOutColor = RunningOutColor;
         timer.whenOut = RUNNING_OUT;
         gui.timer = timer;
+        Moves(timeBack.RectTransform, gui);
 
         var bottom = Bar("Bottom Bar", canvas.Transform, top: false, BOTTOM_BAR_HEIGHT);
         var undo = RoundButton("Undo", bottom.Transform, "ui/icons/undo", new Vector2(-BUTTON_STEP, 0f), 1f);
@@ -129,6 +133,34 @@ public static class GameplayHud
         frame.AnchoredPosition = new Vector2(0f, (BOTTOM_COVER - TOP_COVER) * 0.5f);
         ShapePlace.Wide(frame, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2f * SIDE_WIDTH, 0f)));
         return frame;
+    }
+
+    /// <summary>
+    /// The move counter of relaxed play: "Moves" and the count on the left, the par on the right, on a dark
+    /// pill over the time bar's own rectangle, so it stands wherever the window's shape puts the bar. Hidden
+    /// until a relaxed level shows it in the bar's place (<see cref="GameGUIManager.ShowRelaxed"/>).
+    /// </summary>
+    private static void Moves(RectTransform bar, GameGUIManager gui)
+    {
+        var row = UiFactory.CreateImage("Moves", bar.Transform, BarTint, SceneAssets.Sprite("ui/panel/dark"));
+        row.Type = ImageType.Sliced;
+        row.RaycastTarget = false;
+        row.RectTransform.Stretch();
+        row.RectTransform.SizeDelta = new Vector2(0f, MOVES_GROWTH);
+        var caption = UiFactory.CreateText("Caption", row.Transform, "Moves", 40f, Color.White, TextAnchor.MiddleLeft);
+        caption.RectTransform.Stretch();
+        caption.RectTransform.SizeDelta = new Vector2(-64f, 0f);
+        Localize.Attach(caption.Entity, "moves");
+        var count = UiFactory.CreateText("Count", row.Transform, "0", 44f, Color.White);
+        count.Bold = true;
+        count.RectTransform.Stretch();
+        var par = UiFactory.CreateText("Par", row.Transform, "Par", 40f, Color.White, TextAnchor.MiddleRight);
+        par.RectTransform.Stretch();
+        par.RectTransform.SizeDelta = new Vector2(-64f, 0f);
+        gui.movesRow = row.RectTransform;
+        gui.movesTxt = count;
+        gui.parTxt = par;
+        row.Entity.SetActive(false);
     }
 
     /// <summary>The count-down in the middle of the screen, hidden until it runs.</summary>

@@ -52,6 +52,7 @@ public static class GameplaySceneBuilder
         var hud = GameplayHud.Build(GameManager.LoadGameData.Level.no, theme is null ? null : dressing?.Accent);
         manager._boardFrame = hud.Transform.Find(GameplayHud.BOARD_FRAME)?.GetComponent<RectTransform>();
         board.AddComponent<GameplayBack>();
+        board.AddComponent<BoardKeys>();
     }
 
     /// <summary>

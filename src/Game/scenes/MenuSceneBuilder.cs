@@ -54,7 +54,7 @@ public static class MenuSceneBuilder
         var gui = canvas.Entity.AddComponent<MainMenuGUI>();
         gui.coinCountingTxt = coinText;
         var controller = canvas.Entity.AddComponent<MainController>();
-        controller.mainButton = play;
+        canvas.Entity.AddComponent<FocusScope>().mainButton = play;
         themes.OnClick.AddListener(controller.OpenThemeShop);
     }
 

@@ -18,6 +18,9 @@ public static class RunServices
     {
         EnsureRecord();
         if (!AudioController.HasInstance) CreateAudio();
+        // The focus answers its keys before any screen or dialog made later in the run looks at them.
+        if (!FocusRing.HasInstance) FocusRing.Create();
+        if (!KeyFocus.HasInstance) new Entity(nameof(KeyFocus)).AddComponent<KeyFocus>();
         if (!DialogController.HasInstance) CreateDialogs();
         if (!ScreenFader.HasInstance) Entity.Instantiate(ScreenFaderTemplate.Build());
         if (!Toast.HasInstance) Entity.Instantiate(ToastTemplate.Build());

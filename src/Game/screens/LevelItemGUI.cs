@@ -33,10 +33,10 @@ public class LevelItemGUI : Component
         var open = pref.unlocked == 1;
         countingTxt?.Entity.SetActive(open);
         lockIcon?.SetActive(!open);
-        if (btnComp?.Image is { } face) face.Sprite = !open ? lockSprite : pref.stars == 0 && currentSprite is not null ? currentSprite : unlockSprite;
+        if (btnComp?.Image is { } face) face.Sprite = !open ? lockSprite : pref.BestStars() == 0 && currentSprite is not null ? currentSprite : unlockSprite;
         // A button shows one level after another as the list's pages are filled again, so every star is set.
         UpdateStars(stars.Length, unActiveStar);
-        if (open) UpdateStars(pref.stars, activeStar);
+        if (open) UpdateStars(pref.BestStars(), activeStar);
         if (timeTxt is not null)
         {
             var shown = open && pref.time >= 0f;

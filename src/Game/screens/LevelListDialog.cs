@@ -19,7 +19,7 @@ namespace Brivel.Orrin;
 /// mode, and when the view comes near another page the same pages are filled again with that page's levels.
 /// A list of thousands of levels so costs a frame and memory what a list of three pages does.
 /// </remarks>
-public class LevelListDialog : Dialog
+public class LevelListDialog : Dialog, IFocusPaging
 {
     public int itemsPerPage = 12;
     public Entity? pagePrefab;
@@ -146,7 +146,7 @@ public class LevelListDialog : Dialog
         // Enter plays the first open level not yet won.
         m_next = -1;
         for (var id = 0; id < levels.Count && m_next < 0; id++)
-            if (data.GetLevelItem(id) is { unlocked: 1, stars: 0 }) m_next = id;
+            if (data.GetLevelItem(id) is { unlocked: 1 } open && open.BestStars() == 0) m_next = id;
         BuildPages(Math.Min(m_totalPage, BUILT_PAGES), perPage, prefab);
         m_firstPage = -1;
         FillPagesAround(0);
@@ -286,6 +286,18 @@ public class LevelListDialog : Dialog
         if (pageTxt is not null)
             pageTxt.Content = (page + 1).ToString("n0", CultureInfo.CurrentCulture) + " / " + m_totalPage.ToString("n0", CultureInfo.CurrentCulture);
         Log.Info($"Level list page {page + 1} of {m_totalPage}");
+    }
+
+    public bool IsTurning => snapScroll is { lerp: true };
+
+    /// <summary>The focus stepped past a page's edge: the page that way comes in, when there is one.</summary>
+    public bool TurnPage(FocusMove move)
+    {
+        if (snapScroll is not { } snap) return false;
+        if (move == FocusMove.Right && snap.index < snap.screens - 1) snap.NextPage();
+        else if (move == FocusMove.Left && snap.index > 0) snap.PreviousPage();
+        else return false;
+        return true;
     }
 
     /// <summary>A tap on a level button: a locked level does nothing, an open one is played.</summary>

@@ -7,15 +7,13 @@ namespace Brivel.Orrin;
 /// <summary>
 /// The menu's settling on every visit: the player's volumes and language, the saved mode as the mode whose
 /// levels the list shows, the starting coins of a first run, and the music. Escape with nothing on screen asks
-/// whether to quit; Enter then presses Play. The theme button opens the shop.
+/// whether to quit; the keyboard and gamepad focus starts on Play (<see cref="FocusScope"/>). The theme button
+/// opens the shop.
 /// </summary>
 public class MainController : Component
 {
     /// <summary>The attribution token of an opened theme shop.</summary>
     public const string THEME_SHOP_EVENT = "thshop";
-
-    /// <summary>The button Enter presses while no dialog is up (the menu's Play), or none.</summary>
-    public Button? mainButton;
 
     protected override void OnStart()
     {
@@ -52,14 +50,11 @@ public class MainController : Component
 
     protected override void OnUpdate()
     {
-        var back = Input.BackWentDown;
-        var enter = Input.KeyWentDown(Key.Enter);
-        if (!back && !enter) return;
+        if (!Input.BackWentDown) return;
         // An Escape that closed a dialog in this frame (or one still on its way out) is that dialog's.
         if (!DialogController.HasInstance || DialogController.Ins.IsDialogShowingOrClosing()) return;
         if (ScreenFader.HasInstance && ScreenFader.Ins.IsLoading) return;
-        if (back) AskToQuit();
-        else if (mainButton is { } button && button.IsActiveAndEnabled && button.IsInteractable()) button.OnClick.Invoke();
+        AskToQuit();
     }
 
     public static void AskToQuit() => DialogController.Ins.ShowDialog(DialogType.QuitGame, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);

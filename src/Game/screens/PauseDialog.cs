@@ -7,7 +7,7 @@ namespace Brivel;
 /// <summary>
 /// The pause over a level: the game's time stands still from its show until it closes (its own animations run
 /// on real time), the two volumes can be changed, and Resume, Replay or Home lead on. However it closes (one of
-/// the buttons or the back key), time runs again and the player record is saved, keeping the new volumes.
+/// the buttons, the back key or a gamepad's Start), time runs again and the player record is saved, keeping the new volumes.
 /// </summary>
 public class PauseDialog : VolumeDialog
 {
@@ -27,6 +27,13 @@ public class PauseDialog : VolumeDialog
         resumeButton?.OnClick.AddListener(Resume);
         replayButton?.OnClick.AddListener(Replay);
         homeButton?.OnClick.AddListener(BackHome);
+    }
+
+    /// <summary>A gamepad's Start resumes, as it paused.</summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (NavKeys.Pause && ReferenceEquals(DialogController.Ins.current, this)) Resume();
     }
 
     public void Resume()

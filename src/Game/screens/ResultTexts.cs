@@ -5,7 +5,10 @@ using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
 
-/// <summary>The three texts both result dialogs show: the level number, the coins earned and the best time.</summary>
+/// <summary>
+/// The three texts both result dialogs show: the level number, the coins earned and the best time (after a
+/// relaxed level, the fewest moves, under the row's label "Best moves").
+/// </summary>
 public static class ResultTexts
 {
     public static string Number(float value) => value.ToString("n0", CultureInfo.CurrentCulture);
@@ -20,11 +23,15 @@ public static class ResultTexts
         var no = Number(level.Level.no);
         if (levelText.Exists()) Show(levelText!, "level", "Level " + no, no);
         if (coinsText.Exists()) coinsText!.Content = Number(level.CoinsBonus);
-        if (bestText.Exists() && GameData.Ins.GetLevelItem(level.Level.no - 1) is { } record)
+        if (!bestText.Exists() || GameData.Ins.GetLevelItem(level.Level.no - 1) is not { } record) return;
+        if (level.Relaxed)
         {
-            var best = Number(MathF.Max(record.time, 0f));
-            Show(bestText!, "seconds", best + "s", best);
+            if (bestText!.Transform.Parent?.Find("Label")?.Entity.GetComponent<Text>() is { } label) Show(label, "best_moves", "Best moves", "");
+            bestText.Content = CountTexts.Of(record.relaxedMoves);
+            return;
         }
+        var best = Number(MathF.Max(record.time, 0f));
+        Show(bestText!, "seconds", best + "s", best);
     }
 
     /// <summary>The text of <paramref name="key"/> with <paramref name="arg"/>, or <paramref name="fallback"/> when the table lacks it.</summary>

@@ -7,7 +7,8 @@ namespace Brivel;
 
 /// <summary>
 /// The settings from the menu: the two volumes, the language, and the desktop's own options (symbols on the
-/// balls, the full screen, pausing when the window loses the focus). The volumes and the language go into the
+/// balls, the full screen, pausing when the window loses the focus, relaxed play without the clock, which
+/// holds from the next level on). The volumes and the language go into the
 /// player record, saved as they change (a window closed over the dialog keeps them) and again when it
 /// closes; the options go into the settings file at once.
 /// </summary>
@@ -17,6 +18,7 @@ public class SettingDialog : VolumeDialog
     public TButton? symbolsToggle;
     public TButton? fullscreenToggle;
     public TButton? focusPauseToggle;
+    public TButton? relaxedToggle;
     public Button? saveButton;
 
     #pragma warning disable IDE1006 // names the rest of the game is written against
@@ -34,6 +36,7 @@ public class SettingDialog : VolumeDialog
         if (symbolsToggle is not null) symbolsToggle.onValueChanged = OnSymbolsChange;
         if (fullscreenToggle is not null) fullscreenToggle.onValueChanged = WindowWatch.SetFullscreen;
         if (focusPauseToggle is not null) focusPauseToggle.onValueChanged = OnFocusPauseChange;
+        if (relaxedToggle is not null) relaxedToggle.onValueChanged = OnRelaxedChange;
     }
 
     public override void Show()
@@ -45,6 +48,7 @@ public class SettingDialog : VolumeDialog
         if (symbolsToggle is not null) symbolsToggle.IsOn = BallSymbols.Enabled;
         if (fullscreenToggle is not null) fullscreenToggle.IsOn = Screen.FullScreen;
         if (focusPauseToggle is not null) focusPauseToggle.IsOn = options.pauseOnFocusLoss;
+        if (relaxedToggle is not null) relaxedToggle.IsOn = options.relaxedPlay;
     }
 
     /// <summary>
@@ -89,6 +93,12 @@ public class SettingDialog : VolumeDialog
     public static void OnFocusPauseChange(bool on)
     {
         PlayerOptions.Current.pauseOnFocusLoss = on;
+        PlayerOptions.SaveCurrent();
+    }
+
+    public static void OnRelaxedChange(bool on)
+    {
+        PlayerOptions.Current.relaxedPlay = on;
         PlayerOptions.SaveCurrent();
     }
 

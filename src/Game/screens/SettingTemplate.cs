@@ -6,14 +6,14 @@ using Orrin.Runtime.UI;
 namespace Brivel.Orrin;
 
 /// <summary>
-/// The settings card: "Settings", the music and sound sliders, the language list, the three switches and Save
+/// The settings card: "Settings", the music and sound sliders, the language list, the four switches and Save
 /// (the main answer, Enter) at the foot; the cross closes it too. The language row comes last in the building
 /// order, so its open list lies over the rows below it. In a wide window the card is wide and the rows stand in two
 /// columns: the sound and the language on the left, the switches on the right.
 /// </summary>
 public static class SettingTemplate
 {
-    public const float CARD_HEIGHT = 1350f;
+    public const float CARD_HEIGHT = 1500f;
     public const float ROW_STEP = 150f;
     public const float FIRST_ROW = 265f;
 
@@ -32,6 +32,7 @@ public static class SettingTemplate
         dialog.symbolsToggle = SettingParts.SwitchRow(card, "Symbols", "Symbols on balls", "ball_symbols", Row(3));
         dialog.fullscreenToggle = SettingParts.SwitchRow(card, "Fullscreen", "Full screen", "full_screen", Row(4));
         dialog.focusPauseToggle = SettingParts.SwitchRow(card, "FocusPause", "Pause when the window loses focus", "pause_on_focus_loss", Row(5));
+        dialog.relaxedToggle = SettingParts.SwitchRow(card, "Relaxed", "Relaxed play", "relaxed_play", Row(6));
         dialog.languagesDropdown = SettingParts.LanguageRow(card, Row(2));
         DialogTemplates.WideCard(dialog, card, WideCardSize);
         Component[] controls = [dialog.musicSlider, dialog.soundSlider, dialog.languagesDropdown, dialog.symbolsToggle, dialog.fullscreenToggle, dialog.focusPauseToggle];

@@ -6,8 +6,8 @@ namespace Brivel.Orrin;
 /// <summary>
 /// The theme shop: every theme of the catalogue in a grid with the coin balance above it. An owned theme's
 /// button selects it at once (and saves); a locked one's opens the theme's info dialog over the shop, which
-/// comes back, rebuilt, when that dialog closes. The arrow keys move a focus frame over the items and Enter
-/// presses the focused one.
+/// comes back, rebuilt, when that dialog closes. The arrow keys (the D-pad, Tab) move a focus frame over the
+/// items and Enter (Space, the south button) presses the focused one.
 /// </summary>
 public class ThemeShopDialog : Dialog
 {
@@ -27,6 +27,12 @@ public class ThemeShopDialog : Dialog
     /// <summary>The items of the grid in catalogue order, as last built.</summary>
     public IReadOnlyList<ThemeShopItemUI> Items => m_items;
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        steersOwnFocus = true;
+    }
+
     public override void Show()
     {
         base.Show();
@@ -38,8 +44,15 @@ public class ThemeShopDialog : Dialog
     {
         base.OnUpdate();
         if (!isShowing || m_items.Count == 0) return;
-        var step = Input.KeyWentDown(Key.Right) ? 1 : Input.KeyWentDown(Key.Left) ? -1
-            : Input.KeyWentDown(Key.Down) ? Columns : Input.KeyWentDown(Key.Up) ? -Columns : 0;
+        if (!ReferenceEquals(DialogController.Ins.current, this)) return;
+        var step = NavKeys.Move switch
+        {
+            FocusMove.Right or FocusMove.Next => 1,
+            FocusMove.Left or FocusMove.Previous => -1,
+            FocusMove.Down => Columns,
+            FocusMove.Up => -Columns,
+            _ => 0,
+        };
         if (step != 0) MoveFocus(step);
     }
 

@@ -8,12 +8,15 @@ namespace Brivel.Orrin;
 /// <summary>
 /// The how-to-play dialog: three rows, each a small picture of tubes and balls beside its rule: tap a tube to
 /// lift its top ball; tap another to drop it on the same colour or into an empty tube; sort every colour into a
-/// tube of its own before the time runs out. One button starts the level. In a wide window the three steps stand
-/// side by side, each picture over its rule.
+/// tube of its own before the time runs out; under them, a line on playing by the keys and a gamepad. One button
+/// starts the level. In a wide window the three steps stand side by side, each picture over its rule.
 /// </summary>
 public static class TutorialTemplate
 {
-    public const float CARD_HEIGHT = 1420f;
+    public const float CARD_HEIGHT = 1580f;
+
+    /// <summary>The height of the line on the keys, under the three rows.</summary>
+    public const float KEYS_HEIGHT = 160f;
     public const float ROW_HEIGHT = 320f;
     public const float ROW_TOP = 190f;
     public const float PICTURE_WIDTH = 320f;
@@ -39,6 +42,7 @@ public static class TutorialTemplate
     public const string LIFT_RULE = "Tap a tube to lift its top ball.";
     public const string DROP_RULE = "Tap another tube to drop the ball onto the same colour or into an empty tube.";
     public const string SORT_RULE = "Sort every colour into a tube of its own before the time runs out.";
+    public const string KEYS_RULE = "Keys: the arrows choose a tube and Space taps it, or press its number (Shift for 11 to 20). Backspace undoes, H shows a hint. A gamepad works too.";
     public const string START_LABEL = "Play";
 
     public static TutorialDialog Build()
@@ -65,6 +69,10 @@ public static class TutorialTemplate
         Tube(sort, 0f, balls, [1, 1, 1, 1]);
         Tube(sort, 90f, balls, [2, 2, 2, 2]);
         TimeBar(card, 2);
+
+        var keys = UiFactory.CreateText("Keys", card.Transform, KEYS_RULE, 36f, DialogTemplates.SecondaryLabelColor, TextAnchor.MiddleLeft);
+        keys.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -ROW_TOP - 3 * ROW_HEIGHT - 10f), new Vector2(DialogTemplates.CARD_WIDTH - 100f, KEYS_HEIGHT));
+        Localize.Attach(keys.Entity, "tutorial_keys");
 
         var start = DialogTemplates.AddButton(card, START_LABEL, primary: true, new Vector2(0f, DialogTemplates.BUTTON_FOOT), new Vector2(420f, DialogTemplates.BUTTON_HEIGHT));
         start.Entity.AddComponent<ButtonCloseDialog>();

@@ -31,8 +31,17 @@ public class Dialog : Component
     public bool enableEscape = true;
     public bool isShowing;
 
-    /// <summary>The button Enter presses while this dialog is in front (its main answer), or none.</summary>
+    /// <summary>
+    /// The dialog's main answer, or none: the keyboard and gamepad focus starts on it, and Enter presses it
+    /// while the focus is not shown (<see cref="KeyFocus"/>).
+    /// </summary>
     public Button? mainButton;
+
+    /// <summary>
+    /// The dialog moves a focus of its own over its items (the theme shop's grid): the keyboard and gamepad
+    /// focus leaves its arrows to it and only presses <see cref="mainButton"/>, the item it points at.
+    /// </summary>
+    public bool steersOwnFocus;
 
     /// <summary>
     /// The game's time stands still while this dialog is up: the time scale is 0 from its show until it closes,
@@ -72,22 +81,17 @@ public class Dialog : Component
         // the next press.
         if (m_shownFrame == Time.FrameCount) return;
         if (enableEscape && Input.BackWentDown) Close();
-        else if (Input.KeyWentDown(Key.Enter)) PressMainButton();
     }
 
-    /// <summary>Enter answers only the dialog in front.</summary>
-    private void PressMainButton()
+    /// <summary>
+    /// What Enter does on the dialog in front while the focus is not shown (<see cref="KeyFocus"/>): the main
+    /// button, when it could be clicked now. False when there was nothing to press.
+    /// </summary>
+    protected internal virtual bool PressMain()
     {
-        if (!isShowing || m_isClosing) return;
-        if (!DialogController.HasInstance || !ReferenceEquals(DialogController.Ins.current, this)) return;
-        PressMain();
-    }
-
-    /// <summary>What Enter does on the dialog in front: the main button, when it could be clicked now.</summary>
-    protected virtual void PressMain()
-    {
-        if (mainButton is not { } button || !button.IsActiveAndEnabled || !button.IsInteractable()) return;
+        if (mainButton is not { } button || !button.IsActiveAndEnabled || !button.IsInteractable()) return false;
         button.OnClick.Invoke();
+        return true;
     }
 
     public virtual void Show()

@@ -13,11 +13,24 @@ public sealed class InputFrame
     public float ScrollDelta;
     public readonly List<Key> KeysWentDown = [];
 
+    /// <summary>A Shift or a Control key is held this frame (either side).</summary>
+    public bool ShiftHeld;
+    public bool ControlHeld;
+
+    /// <summary>The first gamepad is connected; its name is read only when this changes.</summary>
+    public bool GamepadConnected;
+    public string GamepadName = "";
+
+    /// <summary>The first gamepad's left stick, each axis from −1 to 1 with y down, as the pointer's.</summary>
+    public Vector2 LeftStick;
+    public readonly List<GamepadButton> GamepadWentDown = [];
+
     public void Clear()
     {
         PointerWentDown = false;
         PointerWentUp = false;
         ScrollDelta = 0;
         KeysWentDown.Clear();
+        GamepadWentDown.Clear();
     }
 }

@@ -16,6 +16,19 @@ public static class Input
 
     public static bool KeyWentDown(Key key) => S.KeyWentDown(key);
 
+    public static bool ShiftHeld => S.ShiftHeld;
+    public static bool ControlHeld => S.ControlHeld;
+
+    /// <summary>A gamepad button (or the left stick, as the D-pad) went down this frame.</summary>
+    public static bool GamepadWentDown(GamepadButton button) => S.GamepadWentDown(button);
+
+    public static bool GamepadConnected => S.GamepadConnected;
+
+    /// <summary>Takes a key from whatever asks after this in the frame.</summary>
+    public static void TakeKey(Key key) => S.TakeKey(key);
+
+    public static void TakeGamepad(GamepadButton button) => S.TakeGamepad(button);
+
     /// <summary>A key went down even while the keys are held from the screens: for keys that act on the window.</summary>
     public static bool WindowKeyWentDown(Key key) => S.WindowKeyWentDown(key);
 
@@ -24,6 +37,13 @@ public static class Input
 
     public static void ReleaseKeys(object holder) => S.ReleaseKeys(holder);
 
-    /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
-    public static bool BackWentDown => S.KeyWentDown(Key.Escape);
+    /// <summary>The back key went down this frame: Escape, or a gamepad's east button.</summary>
+    public static bool BackWentDown => S.KeyWentDown(Key.Escape) || S.GamepadWentDown(GamepadButton.East);
+
+    /// <summary>Takes the back key from whatever asks after this in the frame.</summary>
+    public static void TakeBack()
+    {
+        S.TakeKey(Key.Escape);
+        S.TakeGamepad(GamepadButton.East);
+    }
 }

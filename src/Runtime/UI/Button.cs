@@ -30,6 +30,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public ButtonTransition Transition { get; set; } = ButtonTransition.ColorTint;
 
+    /// <summary>
+    /// Whether a keyboard or gamepad focus can rest on it; false for buttons that only catch a tap beside
+    /// something (a blocker behind an open list).
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The graphic that shows the state; null uses the image on the button's entity.</summary>
     public Graphic? TargetGraphic { get; set; }
 
@@ -57,6 +63,13 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         _pressed = false;
         _hovered = false;
         RestoreScale();
+    }
+
+    /// <summary>Clicks the button from the keyboard or a gamepad: the same as a tap on it, when it could take one.</summary>
+    public void Press()
+    {
+        if (!IsInteractable() || !IsActiveAndEnabled) return;
+        OnClick.Invoke();
     }
 
     public void OnPointerDown(PointerEventData eventData)

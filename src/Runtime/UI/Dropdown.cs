@@ -96,7 +96,9 @@ public sealed class Dropdown : Component, IPointerClickHandler
         // A transparent blocker over the whole window closes the list on a click beside it.
         var blocker = UiFactory.CreateImage("Blocker", list.Transform, Color.Clear);
         blocker.RectTransform.Stretch();
-        blocker.Entity.AddComponent<Button>().OnClick.AddListener(Hide);
+        var catcher = blocker.Entity.AddComponent<Button>();
+        catcher.Navigable = false;
+        catcher.OnClick.AddListener(Hide);
 
         Span<Vector2> corners = stackalloc Vector2[4];
         own.GetCanvasCorners(corners);

@@ -79,7 +79,9 @@ public class PrettyJsonWriterTests
                             {
                                 "stars": 3,
                                 "time": 21.5,
-                                "unlocked": 1
+                                "unlocked": 1,
+                                "relaxedStars": 0,
+                                "relaxedMoves": 0
                             }
                         ]
                     }
