@@ -88,7 +88,7 @@ public sealed class KeyFocus : Singleton<KeyFocus>
         if (m_scopeOwner is null || ScopeOwner() is not { } owner || !ReferenceEquals(owner, m_scopeOwner)) return;
         if (owner is Dialog { steersOwnFocus: true }) return;
         if (owner is IFocusPaging { IsTurning: true }) return;
-        if (m_focus is null)
+        if (m_focus is not { IsAlive: true, IsActiveAndEnabled: true })
         {
             if (!FocusRing.Ins.Shown) return;
             m_focus = Default(owner, GatherScope(owner));
@@ -187,12 +187,15 @@ public sealed class KeyFocus : Singleton<KeyFocus>
         if (to >= 0) m_focus = m_controls[to];
     }
 
-    private static void Use(Component control)
+    private void Use(Component control)
     {
         switch (control)
         {
             case Button b:
+                // An item of an open list closes it: the focus goes back to the list's control.
+                var list = b.Entity.GetComponentInParent<Dropdown>();
                 b.Press();
+                if (list is { IsExpanded: false }) m_focus = list;
                 break;
             case Dropdown d:
                 if (d.IsExpanded) d.Hide(); else d.Show();

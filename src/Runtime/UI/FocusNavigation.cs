@@ -13,6 +13,9 @@ public static class FocusNavigation
     /// <summary>How many times an offset across the direction of travel weighs against the distance along it.</summary>
     public const float CrossWeight = 2f;
 
+    /// <summary>How much the offset of middles counts among controls in line, only to choose between them.</summary>
+    public const float InLineWeight = 0.01f;
+
     /// <summary>
     /// The index the focus moves to from <paramref name="from"/> among <paramref name="rects"/>; <paramref name="from"/>
     /// itself when no control lies that way, and the first in reading order when <paramref name="from"/> is no index.
@@ -58,9 +61,11 @@ public static class FocusNavigation
             var offset = r.Center - here.Center;
             var along = Vector2.Dot(offset, dir);
             if (along <= 0.5f) continue;
-            // Controls side by side with the focused one (overlapping across the way) count as in line.
-            var cross = Overlaps(here, r, across) ? 0f : MathF.Abs(Vector2.Dot(offset, across));
-            var score = along + CrossWeight * cross;
+            // Controls side by side with the focused one (overlapping across the way) count as in line; among
+            // those, the one whose middle is nearest the focused one's comes first.
+            var offAxis = MathF.Abs(Vector2.Dot(offset, across));
+            var cross = Overlaps(here, r, across) ? 0f : offAxis;
+            var score = along + CrossWeight * cross + InLineWeight * offAxis;
             if (score < bestScore)
             {
                 bestScore = score;
