@@ -8,7 +8,7 @@ namespace Brivel;
 /// </summary>
 public sealed class LevelItemPref
 {
-    /// <summary>Members a record written before them lacks; a copy without them is still a whole record.</summary>
+    /// <summary>Members a record written before them lacks; a copy without them is still a whole record (<see cref="LaterMembers"/>).</summary>
     public static readonly string[] ADDED_LATER = [nameof(relaxedStars), nameof(relaxedMoves)];
 
     public int stars;

@@ -78,7 +78,7 @@ public static class OnlineCopyCheck
         {
             if (!value.TryGetProperty(member.Name, out var found))
             {
-                if (type == typeof(LevelItemPref) && LevelItemPref.ADDED_LATER.Contains(member.Name)) continue;
+                if (LaterMembers.MayBeAbsent(type, member.Name)) continue;
                 return $"{where} lacks \"{member.Name}\"";
             }
             if (Fault(found, member.PropertyType, member.IsSetNullable, $"{where}.{member.Name}") is { } fault) return fault;

@@ -10,7 +10,8 @@ namespace Brivel;
 /// member of the record's JSON contract (<see cref="RecordJson"/>) is taken as it is when it holds a value of its
 /// kind; a value of another kind that still says what it meant (a number too large for its field, a fraction
 /// for a whole number, a number written as text) is brought into its field with a warning; anything else
-/// (missing, null, unreadable) leaves the member at its default with a warning naming it. A list keeps each
+/// (missing, null, unreadable) leaves the member at its default with a warning naming it, except a member the
+/// record gained later (<see cref="LaterMembers"/>), whose absence is whole. A list keeps each
 /// element in its place: an element that cannot be read becomes an empty place (filled or dropped by
 /// <see cref="PrefData.Normalize"/>), so level 7 never becomes level 6. Members the record does not know are
 /// ignored, however deep they are nested. The literals NaN and Infinity, which are not JSON, read as null.
@@ -59,6 +60,7 @@ public static class RecordReader
             var state = MemberState.Whole;
             if (!value.TryGetProperty(member.Name, out var found))
             {
+                if (LaterMembers.MayBeAbsent(type, member.Name)) continue;
                 read.Warn(name, "missing");
                 state = MemberState.Lost;
             }

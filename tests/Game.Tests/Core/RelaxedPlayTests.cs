@@ -147,6 +147,8 @@ public class RelaxedPlayTests : LevelEndFixture
 
         const string before = """{"musicVol": 1, "soundVol": 1, "language": 10, "mode": 0, "token": 5, "themeId": 0, "userRated": 0, "highScore": 0, "timeActions": [], "levels": [{"levelItems": [{"stars": 3, "time": 12.5, "unlocked": 1}]}], "themeUnlockeds": [0]}""";
         Assert.Null(OnlineCopyCheck.Fault(before));
+        Assert.True(RecordReader.Read(before).IsWhole); // the device's own copy is not taken for damaged either
+        Assert.False(RecordReader.Read(before.Replace("\"unlocked\": 1", "\"unlocked\": 1, \"relaxedMoves\": \"many\"")).IsWhole);
         var read = JsonSerializer.Deserialize<PrefData>(before, new JsonSerializerOptions { IncludeFields = true })!;
         Assert.Equal((0, 0), (read.levels![0].levelItems![0].relaxedStars, read.levels[0].levelItems![0].relaxedMoves));
     }
