@@ -35,6 +35,11 @@ public sealed partial class Player
     /// <summary>A tap on holder <paramref name="index"/> at its screen point.</summary>
     public void TapHolder(int index)
     {
+        if (ByKeys)
+        {
+            KeyTapHolder(index);
+            return;
+        }
         Host.Click(Level._holders[index].Entity);
         Frame(2);
     }

@@ -210,6 +210,11 @@ public sealed partial class Player : IDisposable
     /// <summary>A tap on a button, once a tap can reach it: press and release at its middle.</summary>
     public void Tap(Button button)
     {
+        if (ByKeys)
+        {
+            KeyTap(button);
+            return;
+        }
         WaitUntil(() => Host.IsReachable(button), $"the button '{button.Entity.Name}' to take a tap", BUTTON_PATIENCE);
         Host.Tap(button);
         Frame(2);
@@ -225,6 +230,7 @@ public sealed partial class Player : IDisposable
     /// <summary>A tap at a screen point, whatever is there.</summary>
     public void TapAt(System.Numerics.Vector2 point)
     {
+        if (ByKeys) throw new PlaythroughException(Report("a tap at a bare point has no key"));
         Host.Input.Click(point);
         Frame(2);
     }

@@ -13,6 +13,7 @@ namespace Orrin.Game.Tests.Playthrough;
 /// when their periods have passed on the wall clock across a new start; the settings' volumes and language; the
 /// theme shop (a theme bought, one too dear, one selected, the next level in it); the
 /// pause dialog by its button, by Escape and by the window losing the focus, with resume, replay and home.
+/// A second pass plays by the keyboard alone: the focus walked to every button, the tubes by their numbers.
 /// </summary>
 public class PlaythroughTests(ITestOutputHelper output)
 {
@@ -24,6 +25,68 @@ public class PlaythroughTests(ITestOutputHelper output)
     /// <summary>The themes the play buys (within the coins the first levels earn) and cannot afford then.</summary>
     private const int Forest = 1;
     private const int Ocean = 2;
+
+    [Fact]
+    public void Played_by_the_keyboard_alone_the_record_is_exactly_what_the_play_earned()
+    {
+        using var player = new Player(Seed + 1) { ByKeys = true };
+        player.Step("loading to the menu", player.StartProgram);
+        player.Step("Easy level 1, how to play first, then the next ones by Next level", () =>
+        {
+            player.OpenMode(GameMode.Easy);
+            player.ChooseLevel(GameMode.Easy, 1);
+            player.PlaySolution();
+            for (var no = 2; no <= KeyedLevels; no++)
+            {
+                player.NextLevel();
+                player.PlaySolution();
+            }
+            player.CheckRecord("after the levels played by keys");
+        });
+        player.Step("a hint and an undo by their keys, the pause by Escape", () =>
+        {
+            player.NextLevel();
+            player.TakeHint();
+            player.MoveAndUndo();
+            player.Pause(byEscape: true);
+            player.Resume(byEscape: true);
+            player.PlaySolution();
+        });
+        player.Step("to the list and the menu", () =>
+        {
+            player.LevelsFromResult();
+            player.CloseListToMenu(byEscape: true);
+        });
+        player.Step("the music set by keys", () => player.ChangeMusicByKeys(-3));
+        player.Step("Hard up to its first level whose tubes run past ten, tapped with Shift", () =>
+        {
+            player.OpenMode(GameMode.Hard);
+            player.ChooseLevel(GameMode.Hard, 1);
+            player.PlaySolution();
+            for (var no = 2; no <= HardWithManyTubes; no++)
+            {
+                player.NextLevel();
+                player.PlaySolution();
+            }
+            Assert.True(Player.Level._holders.Count > 10);
+            player.LevelsFromResult();
+            player.CloseListToMenu(byEscape: true);
+        });
+        player.Step("a theme bought in the shop", () => player.CloseShop(player.BuyTheme(player.OpenShop(), Forest)));
+        player.Step("quit", player.QuitProgram);
+        player.Step("the record after the quit", () =>
+        {
+            player.StartProgram();
+            player.CheckRecord("after the keyboard's play");
+            player.EndProgram();
+        });
+    }
+
+    /// <summary>Levels of Easy the keyboard pass wins in a row.</summary>
+    private const int KeyedLevels = 10;
+
+    /// <summary>The first shipped Hard level with more than ten tubes.</summary>
+    private const int HardWithManyTubes = 4;
 
     [Fact]
     public void Played_through_as_a_player_would_the_record_is_exactly_what_the_play_earned()

@@ -1,6 +1,7 @@
 using Brivel;
 using Brivel.Orrin;
 using Orrin.Game.Tests.Core;
+using Orrin.Game.Tests.Ui;
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
 using Orrin.Solver;
@@ -16,9 +17,6 @@ namespace Orrin.Game.Tests.Screens;
 public class KeysOnlyTests : MenuFixture
 {
     public enum Device { Keyboard, Gamepad }
-
-    /// <summary>How many focus steps a player takes at most to reach a control before the test gives up.</summary>
-    private const int MAX_STEPS = 30;
 
     private Device _device;
 
@@ -67,13 +65,8 @@ public class KeysOnlyTests : MenuFixture
     private void FocusOn(Component target)
     {
         if (!FocusRing.Ins.Shown) Step(FocusMove.Down); // the first key shows the focus where it starts
-        for (var i = 0; i < MAX_STEPS && !ReferenceEquals(KeyFocus.Ins.Focused, target); i++)
-        {
-            var from = Focusables.ScreenRect(KeyFocus.Ins.Focused!).Center;
-            var to = Focusables.ScreenRect(target).Center;
-            var d = to - from;
-            Step(MathF.Abs(d.Y) > 20f ? (d.Y > 0 ? FocusMove.Down : FocusMove.Up) : d.X > 0 ? FocusMove.Right : FocusMove.Left);
-        }
+        FocusWalk.Walk(() => ReferenceEquals(KeyFocus.Ins.Focused, target),
+            () => (Focusables.ScreenRect(KeyFocus.Ins.Focused!).Center, Focusables.ScreenRect(target).Center), Step);
         Assert.Same(target, KeyFocus.Ins.Focused);
         Assert.True(FocusRing.Ins.Visible);
         Assert.True(Focusables.ScreenRect(target).Center is var c && FocusRing.Ins.ScreenRect.Contains(c));
@@ -92,13 +85,8 @@ public class KeysOnlyTests : MenuFixture
         var keys = Board.GetComponent<BoardKeys>()!;
         if (!FocusRing.Ins.Shown) Step(FocusMove.Right);
         var level = LevelManager.Instance!;
-        for (var i = 0; i < MAX_STEPS && keys.Focused != index; i++)
-        {
-            var from = BoardKeys.ScreenRect(level, level._holders[keys.Focused]).Center;
-            var to = BoardKeys.ScreenRect(level, level._holders[index]).Center;
-            var d = to - from;
-            Step(MathF.Abs(d.Y) > 20f ? (d.Y > 0 ? FocusMove.Down : FocusMove.Up) : d.X > 0 ? FocusMove.Right : FocusMove.Left);
-        }
+        FocusWalk.Walk(() => keys.Focused == index,
+            () => (BoardKeys.ScreenRect(level, level._holders[keys.Focused]).Center, BoardKeys.ScreenRect(level, level._holders[index]).Center), Step);
         Assert.Equal(index, keys.Focused);
         Press();
         Host.Step(2);
