@@ -11,6 +11,7 @@ public static class ScenarioCatalog
         new AnimatorScenario(),
         new UiGalleryScenario(),
         new LevelPlayScenario(),
+        new KeysPlayScenario(),
         new GameplayScenario(),
         new HintScenario(),
         new FireworksScenario(),

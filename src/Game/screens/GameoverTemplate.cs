@@ -20,6 +20,7 @@ public static class GameoverTemplate
         var foot = DialogTemplates.BUTTON_FOOT;
         var size = new Vector2(DialogTemplates.BUTTON_WIDTH, DialogTemplates.BUTTON_HEIGHT);
         dialog.replayButton = CardParts.IconButton(card, "Replay", "replay", "ui/icons/replay", primary: true, new Vector2(-185f, foot), size);
+        dialog.mainButton = dialog.replayButton; // Enter, and the focus's start
         dialog.levelsButton = CardParts.IconButton(card, "Levels", "levels", "ui/icons/levels", primary: false, new Vector2(185f, foot), size);
         return dialog;
     }

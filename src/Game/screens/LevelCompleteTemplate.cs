@@ -59,6 +59,7 @@ public static class LevelCompleteTemplate
         var high = DialogTemplates.BUTTON_HEIGHT;
         dialog.nextButton = CardParts.IconButton(card, "Next level", "next_level", "ui/icons/next", primary: true, new Vector2(0f, foot + high + 24f), new Vector2(700f, high));
         dialog.replayButton = CardParts.IconButton(card, "Replay", "replay", "ui/icons/replay", primary: false, new Vector2(-185f, foot), new Vector2(DialogTemplates.BUTTON_WIDTH, high));
+        dialog.mainButton = dialog.nextButton; // Enter, and the focus's start
         dialog.levelsButton = CardParts.IconButton(card, "Levels", "levels", "ui/icons/levels", primary: false, new Vector2(185f, foot), new Vector2(DialogTemplates.BUTTON_WIDTH, high));
         var next = dialog.nextButton.Entity.GetComponent<RectTransform>()!;
         ShapePlace.Wide(next, Placement.Of(next) with { Position = new Vector2(0f, foot), Size = new Vector2(560f, high) });

@@ -12,6 +12,9 @@ namespace Orrin.Runtime.UI;
 internal sealed class TextLayout
 {
     private readonly StringBuilder _word = new();
+
+    /// <summary>The text of the segment being laid out: a word that is the whole of it is placed as that text, without a copy.</summary>
+    private string _segmentText = "";
     private IGraphicsBackend _g = null!;
     private FontAsset _font = null!;
     private float _size;
@@ -71,6 +74,7 @@ internal sealed class TextLayout
         foreach (var seg in segments)
         {
             var asset = AssetFor(seg.Style);
+            _segmentText = seg.Text;
             foreach (var rune in seg.Text.EnumerateRunes())
             {
                 var c = rune.Value;
@@ -131,7 +135,7 @@ internal sealed class TextLayout
                 }
                 _wordStyle = seg.Style;
                 _wordCjk = cjk;
-                _word.Append(rune.ToString());
+                AppendRune(rune);
             }
             // A word may go on in the next segment (a tag inside a word): keep the two glued.
             if (_word.Length > 0)
@@ -141,6 +145,7 @@ internal sealed class TextLayout
             }
         }
         FlushWord();
+        _segmentText = "";
         LineWidths.Add(_x);
     }
 
@@ -154,7 +159,13 @@ internal sealed class TextLayout
         }
         _wordStyle = style;
         _wordCjk = cjk;
-        _word.Append(rune.ToString());
+        AppendRune(rune);
+    }
+
+    private void AppendRune(Rune rune)
+    {
+        Span<char> units = stackalloc char[2];
+        _word.Append(units[..rune.EncodeToUtf16(units)]);
     }
 
     private FontAsset AssetFor(TextStyle style) => style.Bold && _font.Bold is not null ? _font.Bold : _font;
@@ -188,7 +199,8 @@ internal sealed class TextLayout
     private void FlushWord()
     {
         if (_word.Length == 0) return;
-        var text = _word.ToString();
+        // A text of one word (a count, a label) is laid out again without making a string: the span takes the text itself.
+        var text = _word.Equals(_segmentText.AsSpan()) ? _segmentText : _word.ToString();
         _word.Clear();
         var width = Measure(text, _wordStyle, _wordCjk);
         if (_wrap && width > _maxWidth && text.Length > 1 && !IsSingleRune(text))
