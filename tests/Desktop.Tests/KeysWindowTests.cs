@@ -19,15 +19,16 @@ public sealed class KeysWindowTests(VirtualDisplay display)
     private const int Frames = 3200;
     private static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(350);
 
-    /// <summary>How near a pixel's channels must be to the ring's colour to count as the ring.</summary>
-    private const int Tolerance = 40;
+    /// <summary>How far from the control's edge, either way, the ring is looked for, in pixels.</summary>
+    private const int Band = 12;
 
     [SkippableFact]
     public void The_first_level_is_won_by_keys_alone_and_the_next_board_shows_the_focus_ring()
     {
         var keys = XdoTool.OnPrivateDisplay(display);
         var moves = ShippedLevel.Solution("easy", LevelNo);
-        var tube = TubeRect(PlayWindow.Width, PlayWindow.Height, null);
+        // The number keys showed the focus; on the next board it starts on the first tube, and Right moves it on.
+        var tube = TubeRect(PlayWindow.Width, PlayWindow.Height, LevelNo + 1, 1);
         using var game = new GameProcess();
         var shot = Shot("keys-easy-1.png");
         using var running = game.Start(display.Display!, "--play", "easy:" + LevelNo, "--size", $"{PlayWindow.Width}x{PlayWindow.Height}",
@@ -45,7 +46,7 @@ public sealed class KeysWindowTests(VirtualDisplay display)
         Assert.True(running.WaitForLine($"Level {LevelNo} won: 3 stars", PlayWindow.Patience), running.Output);
         PressUntil(keys, running, "Return", $"Level {LevelNo + 1}: count-down", 30); // Next level
         Assert.True(running.WaitForLine($"Level {LevelNo + 1}: play begins", PlayWindow.Patience), running.Output);
-        keys.Press("Right"); // shows the ring on the first tube
+        keys.Press("Right");
 
         var (exit, output) = running.WaitForExit();
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
@@ -67,7 +68,11 @@ public sealed class KeysWindowTests(VirtualDisplay display)
         Assert.True(running.WaitForLine($"Level {LevelNo}: play begins", PlayWindow.Patience), running.Output);
         keys.Press("Escape");
         Thread.Sleep(TimeSpan.FromSeconds(1));
-        keys.Press("Down"); // the first key shows the focus where it starts: Resume
+        // The mouse moves (whatever the keys showed before is hidden, and hovering moves no focus); the next key
+        // shows the focus where the card starts it: Resume.
+        keys.MoveTo(100, 100);
+        Thread.Sleep(300);
+        keys.Press("Down");
 
         var (exit, output) = running.WaitForExit();
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
@@ -100,48 +105,46 @@ public sealed class KeysWindowTests(VirtualDisplay display)
     }
 
     /// <summary>
-    /// Most of the band just outside the control's rectangle, where the ring stands, is the ring's colour (its
-    /// corners are round, so not all of it).
+    /// A good part of the band along the control's edge, where the ring stands, is the ring's gold (its picture
+    /// shades the colour, and its corners are round, so neither the exact colour nor all of the band).
     /// </summary>
     private static void AssertRingAround(PngImage png, RectF rect, string shot)
     {
-        var ring = FocusRing.RingColor;
-        var (r, g, b) = ((int)(ring.R * 255), (int)(ring.G * 255), (int)(ring.B * 255));
-        int inBand = 0, coloured = 0;
-        for (var y = (int)rect.Y - 12; y <= (int)rect.YMax + 12; y++)
-            for (var x = (int)rect.X - 12; x <= (int)rect.XMax + 12; x++)
+        int inBand = 0, gold = 0;
+        for (var y = (int)rect.Y - Band; y <= (int)rect.YMax + Band; y++)
+            for (var x = (int)rect.X - Band; x <= (int)rect.XMax + Band; x++)
             {
                 if (x < 0 || y < 0 || x >= png.Width || y >= png.Height) continue;
-                var inside = x > rect.X + 2 && x < rect.XMax - 2 && y > rect.Y + 2 && y < rect.YMax - 2;
-                if (inside) continue;
+                var core = x > rect.X + Band && x < rect.XMax - Band && y > rect.Y + Band && y < rect.YMax - Band;
+                if (core) continue;
                 inBand++;
                 var p = png[x, y];
-                if (Math.Abs(p.R - r) <= Tolerance && Math.Abs(p.G - g) <= Tolerance && Math.Abs(p.B - b) <= Tolerance) coloured++;
+                if (p.R > 150 && p.G > 100 && p.B < 120 && p.R - p.B > 90) gold++;
             }
-        Assert.True(coloured > inBand / 4, $"{coloured} of {inBand} pixels around {rect} have the ring's colour in {shot}");
+        Assert.True(gold > inBand / 8, $"{gold} of {inBand} pixels along {rect} are the ring's gold in {shot}");
     }
 
-    /// <summary>Where the first tube's tap area is in a window of that size, from the level played headless.</summary>
-    private static RectF TubeRect(int width, int height, int? theme)
+    /// <summary>Where a tube's tap area is in a window of that size, from the level played headless.</summary>
+    private static RectF TubeRect(int width, int height, int levelNo, int tube)
     {
-        using var host = UntilPlaying(width, height, theme);
-        return BoardKeys.ScreenRect(LevelManager.Instance!, LevelManager.Instance!._holders[0]);
+        using var host = UntilPlaying(width, height, null, levelNo);
+        return BoardKeys.ScreenRect(LevelManager.Instance!, LevelManager.Instance!._holders[tube]);
     }
 
     /// <summary>Where the pause card's Resume is in a window of that size, once the card has come in.</summary>
     private static RectF ResumeRect(int width, int height, int theme)
     {
-        using var host = UntilPlaying(width, height, theme);
+        using var host = UntilPlaying(width, height, theme, LevelNo);
         host.Input.Key(Key.Escape);
         host.StepUntil(() => DialogController.Ins.current is PauseDialog d && d.IsIdle(), 600);
         return ((PauseDialog)DialogController.Ins.current!).resumeButton!.Entity.GetComponent<RectTransform>()!.ScreenBounds();
     }
 
     /// <summary>The first level started as --play does (in a theme for the run), its card answered by Enter, until play begins.</summary>
-    private static HeadlessHost UntilPlaying(int width, int height, int? theme)
+    private static HeadlessHost UntilPlaying(int width, int height, int? theme, int levelNo)
     {
         var host = new HeadlessHost(width, height, contentRoot: Path.Combine(AppContext.BaseDirectory, "content"));
-        GameScenes.RegisterForPlay(host.Engine.Director.Registry, GameMode.Easy, LevelNo, theme);
+        GameScenes.RegisterForPlay(host.Engine.Director.Registry, GameMode.Easy, levelNo, theme);
         host.StepUntil(() => DialogController.HasInstance && DialogController.Ins.IsDialogShowing(DialogType.Tutorial), 600);
         host.StepSeconds(1);
         host.Input.Key(Key.Enter);

@@ -41,6 +41,10 @@ public sealed class XdoTool
         Run("mouseup", "1");
     }
 
+    /// <summary>Moves the pointer to the screen point, pressing nothing.</summary>
+    public void MoveTo(int x, int y) =>
+        Run("mousemove", "--sync", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Presses a key by its X name ("Escape", "Return"): down, a short hold, up.</summary>
     public void Press(string key)
     {
