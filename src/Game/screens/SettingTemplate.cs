@@ -13,9 +13,9 @@ namespace Brivel.Orrin;
 /// </summary>
 public static class SettingTemplate
 {
-    public const float CARD_HEIGHT = 1500f;
-    public const float ROW_STEP = 150f;
-    public const float FIRST_ROW = 265f;
+    public const float CARD_HEIGHT = 1350f;
+    public const float ROW_STEP = 134f;
+    public const float FIRST_ROW = 262f;
 
     /// <summary>The wide card: two columns of three rows over Save.</summary>
     public static readonly Vector2 WideCardSize = new(1640f, 920f);

@@ -64,12 +64,14 @@ public class RelaxedPlayTests : LevelEndFixture
         OpenRelaxed(GameMode.Easy, 1);
         var par = Manager.Level.par;
         Assert.True(par > 0);
-        Assert.False(Hud.timer!.Entity.ActiveInHierarchy);
+        // Over the time bar's own rectangle, wherever the layout puts it; the bar's pictures give way.
+        var bar = Hud.timer!.GetComponent<RectTransform>()!;
         Assert.True(Hud.movesRow!.Entity.ActiveInHierarchy);
-        // In the time bar's own place, whatever the layout made of it.
-        var bar = Hud.timer.GetComponent<RectTransform>()!;
-        Assert.Equal(bar.AnchoredPosition, Hud.movesRow.AnchoredPosition);
-        Assert.Equal(bar.SizeDelta, Hud.movesRow.SizeDelta);
+        Assert.Same(bar.Transform, Hud.movesRow.Transform.Parent);
+        Assert.False(bar.GetComponent<Image>()!.Enabled);
+        Assert.All(bar.Transform.Children.Where(c => !ReferenceEquals(c, Hud.movesRow.Transform)), c => Assert.False(c.Entity.ActiveSelf));
+        var shown = Hud.movesRow.ScreenBounds();
+        Assert.True(shown.Contains(bar.ScreenBounds().Center) && shown.Width >= bar.ScreenBounds().Width);
         Assert.Equal("0", Shown(Hud.movesTxt));
         Assert.Equal($"Par {par}", Shown(Hud.parTxt));
 
