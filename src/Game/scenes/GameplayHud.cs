@@ -25,6 +25,9 @@ public static class GameplayHud
     /// <summary>How much taller than the time bar the move counter that takes its place is.</summary>
     public const float MOVES_GROWTH = 30f;
 
+    /// <summary>The move counter's height in a wide window, where it takes two lines.</summary>
+    public const float WIDE_MOVES_HEIGHT = 170f;
+
     /// <summary>The canvas height the layout is made for.</summary>
     public const float LAYOUT_HEIGHT = 1920f;
 
@@ -147,16 +150,23 @@ public static class GameplayHud
         row.RaycastTarget = false;
         row.RectTransform.Stretch();
         row.RectTransform.SizeDelta = new Vector2(0f, MOVES_GROWTH);
-        var caption = UiFactory.CreateText("Caption", row.Transform, "Moves", 40f, Color.White, TextAnchor.MiddleLeft);
+        // In a wide window the bar is the side panel's, too narrow for one line: the counter grows down from the
+        // bar's top into two, "Moves" and the count above, the par below.
+        var half = new Vector2(0.5f, 0.5f);
+        ShapePlace.Wide(row.RectTransform, new Placement(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, MOVES_GROWTH * 0.5f), new Vector2(0f, WIDE_MOVES_HEIGHT)));
+        var caption = UiFactory.CreateText("Caption", row.Transform, "Moves", 46f, Color.White, TextAnchor.MiddleLeft);
         caption.RectTransform.Stretch();
         caption.RectTransform.SizeDelta = new Vector2(-64f, 0f);
+        ShapePlace.Wide(caption.RectTransform, new Placement(new Vector2(0f, 0.5f), Vector2.One, half, Vector2.Zero, new Vector2(-48f, 0f)));
         Localize.Attach(caption.Entity, "moves");
-        var count = UiFactory.CreateText("Count", row.Transform, "0", 44f, Color.White);
+        var count = UiFactory.CreateText("Count", row.Transform, "0", 50f, Color.White);
         count.Bold = true;
         count.RectTransform.Stretch();
-        var par = UiFactory.CreateText("Par", row.Transform, "Par", 40f, Color.White, TextAnchor.MiddleRight);
+        ShapePlace.Wide(count.RectTransform, new Placement(half, Vector2.One, half, Vector2.Zero, new Vector2(-24f, 0f)));
+        var par = UiFactory.CreateText("Par", row.Transform, "Par", 46f, Color.White, TextAnchor.MiddleRight);
         par.RectTransform.Stretch();
         par.RectTransform.SizeDelta = new Vector2(-64f, 0f);
+        ShapePlace.Wide(par.RectTransform, new Placement(Vector2.Zero, new Vector2(1f, 0.5f), half, Vector2.Zero, new Vector2(-48f, 0f)));
         gui.movesRow = row.RectTransform;
         gui.movesTxt = count;
         gui.parTxt = par;

@@ -13,10 +13,10 @@ namespace Brivel.Orrin;
 /// </summary>
 public static class TutorialTemplate
 {
-    public const float CARD_HEIGHT = 1580f;
+    public const float CARD_HEIGHT = 1600f;
 
     /// <summary>The height of the line on the keys, under the three rows.</summary>
-    public const float KEYS_HEIGHT = 160f;
+    public const float KEYS_HEIGHT = 180f;
     public const float ROW_HEIGHT = 320f;
     public const float ROW_TOP = 190f;
     public const float PICTURE_WIDTH = 320f;
@@ -70,8 +70,8 @@ public static class TutorialTemplate
         Tube(sort, 90f, balls, [2, 2, 2, 2]);
         TimeBar(card, 2);
 
-        var keys = UiFactory.CreateText("Keys", card.Transform, KEYS_RULE, 36f, DialogTemplates.SecondaryLabelColor, TextAnchor.MiddleLeft);
-        keys.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -ROW_TOP - 3 * ROW_HEIGHT - 10f), new Vector2(DialogTemplates.CARD_WIDTH - 100f, KEYS_HEIGHT));
+        var keys = UiFactory.CreateText("Keys", card.Transform, KEYS_RULE, 40f, DialogTemplates.SecondaryLabelColor, TextAnchor.MiddleLeft);
+        keys.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -ROW_TOP - 3 * ROW_HEIGHT - 10f), new Vector2(DialogTemplates.CARD_WIDTH - 160f, KEYS_HEIGHT));
         Localize.Attach(keys.Entity, "tutorial_keys");
 
         var start = DialogTemplates.AddButton(card, START_LABEL, primary: true, new Vector2(0f, DialogTemplates.BUTTON_FOOT), new Vector2(420f, DialogTemplates.BUTTON_HEIGHT));
