@@ -9,7 +9,7 @@ namespace Brivel.Orrin;
 /// The settings card: "Settings", the music and sound sliders, the language list, the four switches and Save
 /// (the main answer, Enter) at the foot; the cross closes it too. The language row comes last in the building
 /// order, so its open list lies over the rows below it. In a wide window the card is wide and the rows stand in two
-/// columns: the sound and the language on the left, the switches on the right.
+/// columns: the volumes and the language on the left, the switches on the right.
 /// </summary>
 public static class SettingTemplate
 {
@@ -17,8 +17,9 @@ public static class SettingTemplate
     public const float ROW_STEP = 134f;
     public const float FIRST_ROW = 262f;
 
-    /// <summary>The wide card: two columns of three rows over Save.</summary>
-    public static readonly Vector2 WideCardSize = new(1640f, 920f);
+    /// <summary>The wide card: two columns over Save, the volumes and the language on the left, the four switches on the right.</summary>
+    public static readonly Vector2 WideCardSize = new(1640f, 1040f);
+    public const int WIDE_LEFT_ROWS = 3;
     public const float WIDE_COLUMN_X = 400f;
 
     public static SettingDialog Build()
@@ -35,11 +36,12 @@ public static class SettingTemplate
         dialog.relaxedToggle = SettingParts.SwitchRow(card, "Relaxed", "Relaxed play", "relaxed_play", Row(6));
         dialog.languagesDropdown = SettingParts.LanguageRow(card, Row(2));
         DialogTemplates.WideCard(dialog, card, WideCardSize);
-        Component[] controls = [dialog.musicSlider, dialog.soundSlider, dialog.languagesDropdown, dialog.symbolsToggle, dialog.fullscreenToggle, dialog.focusPauseToggle];
+        Component[] controls = [dialog.musicSlider, dialog.soundSlider, dialog.languagesDropdown, dialog.symbolsToggle, dialog.fullscreenToggle, dialog.focusPauseToggle, dialog.relaxedToggle];
         for (var i = 0; i < controls.Length; i++)
         {
             var row = controls[i].Transform.Parent!.Entity.GetComponent<RectTransform>()!;
-            ShapePlace.Wide(row, Placement.Of(row) with { Position = new Vector2((i < 3 ? -1f : 1f) * WIDE_COLUMN_X, -Row(i % 3)) });
+            var left = i < WIDE_LEFT_ROWS;
+            ShapePlace.Wide(row, Placement.Of(row) with { Position = new Vector2((left ? -1f : 1f) * WIDE_COLUMN_X, -Row(left ? i : i - WIDE_LEFT_ROWS)) });
         }
 
         dialog.saveButton = DialogTemplates.AddButton(card, "Save", primary: true, new Vector2(0f, DialogTemplates.BUTTON_FOOT), new Vector2(480f, DialogTemplates.BUTTON_HEIGHT));

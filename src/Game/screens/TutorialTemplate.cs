@@ -21,7 +21,11 @@ public static class TutorialTemplate
     public const float ROW_TOP = 190f;
     public const float PICTURE_WIDTH = 320f;
 
-    public static readonly Vector2 WideCardSize = new(1640f, 1000f);
+    public static readonly Vector2 WideCardSize = new(1640f, 1160f);
+
+    /// <summary>In a wide window the line on the keys runs under the three steps, across the card.</summary>
+    public const float WIDE_KEYS_TOP = -780f;
+    public const float WIDE_KEYS_HEIGHT = 110f;
 
     /// <summary>In a wide window: how far apart the steps stand, and the rule's box under its picture.</summary>
     public const float WIDE_STEP = 530f;
@@ -72,6 +76,7 @@ public static class TutorialTemplate
 
         var keys = UiFactory.CreateText("Keys", card.Transform, KEYS_RULE, 40f, DialogTemplates.SecondaryLabelColor, TextAnchor.MiddleLeft);
         keys.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -ROW_TOP - 3 * ROW_HEIGHT - 10f), new Vector2(DialogTemplates.CARD_WIDTH - 160f, KEYS_HEIGHT));
+        ShapePlace.Wide(keys.RectTransform, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, WIDE_KEYS_TOP), new Vector2(WideCardSize.X - 160f, WIDE_KEYS_HEIGHT)), TextAnchor.MiddleCenter);
         Localize.Attach(keys.Entity, "tutorial_keys");
 
         var start = DialogTemplates.AddButton(card, START_LABEL, primary: true, new Vector2(0f, DialogTemplates.BUTTON_FOOT), new Vector2(420f, DialogTemplates.BUTTON_HEIGHT));

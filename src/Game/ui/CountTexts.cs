@@ -1,30 +1,34 @@
 using System.Globalization;
+using Orrin.Runtime;
 
 namespace Brivel;
 
 /// <summary>
-/// Whole numbers as the player reads them ("n0" in the current culture), each made once and kept, so that a
-/// counter that changes in play (the moves) makes no new text in the frames that show it. A change of culture
-/// starts the store afresh.
+/// Whole numbers as the player reads them ("n0" in the current culture), each made once in a run and kept, so
+/// that a counter that changes in play (the moves) makes no new text in the frames that show it. A change of
+/// culture starts the store afresh.
 /// </summary>
-public static class CountTexts
+public sealed class CountTexts
 {
     /// <summary>Counts up to this are kept; larger ones are made each time.</summary>
     public const int KEPT = 4096;
 
-    private static string?[] s_texts = new string?[64];
-    private static CultureInfo? s_culture;
+    private string?[] m_texts = new string?[64];
+    private CultureInfo? m_culture;
 
-    public static string Of(int n)
+    /// <summary>The run's text of <paramref name="n"/>.</summary>
+    public static string Of(int n) => RunState.Of<CountTexts>().Text(n);
+
+    public string Text(int n)
     {
         var culture = CultureInfo.CurrentCulture;
-        if (!ReferenceEquals(culture, s_culture))
+        if (!ReferenceEquals(culture, m_culture))
         {
-            s_culture = culture;
-            Array.Clear(s_texts);
+            m_culture = culture;
+            Array.Clear(m_texts);
         }
         if (n < 0 || n >= KEPT) return n.ToString("n0", culture);
-        if (n >= s_texts.Length) Array.Resize(ref s_texts, Math.Min(KEPT, Math.Max(n + 1, s_texts.Length * 2)));
-        return s_texts[n] ??= n.ToString("n0", culture);
+        if (n >= m_texts.Length) Array.Resize(ref m_texts, Math.Min(KEPT, Math.Max(n + 1, m_texts.Length * 2)));
+        return m_texts[n] ??= n.ToString("n0", culture);
     }
 }

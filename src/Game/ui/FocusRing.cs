@@ -19,7 +19,18 @@ public sealed class FocusRing : Singleton<FocusRing>
     public const float MARGIN = 14f;
     public static readonly Color RingColor = Color.FromHex("#FFC83D");
 
+    /// <summary>
+    /// A dark edge around the gold, a little wider, so that the ring reads on the gold buttons and the white cards
+    /// as well as on the dark backdrops.
+    /// </summary>
+    public const float EDGE = 7f;
+
+    /// <summary>The share of the outline picture's border the ring is drawn with.</summary>
+    public const float STROKE = 0.4f;
+    public static readonly Color EdgeColor = Color.FromHex("#1F2F57");
+
     public Image? ring;
+    public Image? edge;
 
     /// <summary>True while the player steers by keys or a gamepad: the focus is to be seen.</summary>
     public bool Shown { get; set; }
@@ -28,7 +39,7 @@ public sealed class FocusRing : Singleton<FocusRing>
     [NoCopy] private Vector2 m_pointer;
     [NoCopy] private bool m_pointerSeen;
 
-    /// <summary>The place of the ring in canvas units as last set, for tests that read where it stands.</summary>
+    /// <summary>The focused control's rectangle on the screen as last placed, for tests that read where the ring stands.</summary>
     public RectF ScreenRect { get; private set; }
 
     /// <summary>The ring is on the screen now.</summary>
@@ -52,32 +63,46 @@ public sealed class FocusRing : Singleton<FocusRing>
         ScreenRect = screen;
         var min = canvas.ScreenToCanvas(new Vector2(screen.X, screen.YMax));
         var max = canvas.ScreenToCanvas(new Vector2(screen.XMax, screen.Y));
-        var rt = r.RectTransform;
-        rt.AnchoredPosition = min - new Vector2(MARGIN);
-        rt.SizeDelta = max - min + new Vector2(2f * MARGIN);
+        Fit(r.RectTransform, min, max, MARGIN);
+        if (edge is { IsAlive: true } e) Fit(e.RectTransform, min, max, MARGIN + EDGE);
         SetVisible(true);
+    }
+
+    private static void Fit(RectTransform rt, Vector2 min, Vector2 max, float margin)
+    {
+        rt.AnchoredPosition = min - new Vector2(margin);
+        rt.SizeDelta = max - min + new Vector2(2f * margin);
     }
 
     private void SetVisible(bool on)
     {
         if (ring is { IsAlive: true } r && r.Entity.ActiveSelf != on) r.Entity.SetActive(on);
+        if (edge is { IsAlive: true } e && e.Entity.ActiveSelf != on) e.Entity.SetActive(on);
     }
 
-    /// <summary>The ring's layer: one sliced outline, anchored at the bottom left so it is placed in canvas units.</summary>
+    /// <summary>The ring's layer: a sliced gold outline over a dark one, anchored at the bottom left so they are placed in canvas units.</summary>
     public static FocusRing Create()
     {
         var canvas = UiFactory.CreateCanvas(nameof(FocusRing), ORDER);
         canvas.RectTransform.Stretch();
-        var image = UiFactory.CreateImage("Ring", canvas.Transform, RingColor, SceneAssets.Sprite("ui/panel/inset"));
+        var focus = canvas.Entity.AddComponent<FocusRing>();
+        focus.edge = Outline(canvas.Transform, "Edge", EdgeColor);
+        focus.ring = Outline(canvas.Transform, "Ring", RingColor);
+        return focus;
+    }
+
+    private static Image Outline(Transform parent, string name, Color color)
+    {
+        var image = UiFactory.CreateImage(name, parent, color, SceneAssets.Sprite("ui/panel/inset"));
         image.Type = ImageType.Sliced;
         image.FillCenter = false;
+        // A thin stroke whatever the control's size: the picture's round border drawn at a part of its size.
+        image.BorderScale = STROKE;
         image.RaycastTarget = false;
         var rt = image.RectTransform;
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
         rt.Pivot = Vector2.Zero;
         image.Entity.SetActive(false);
-        var focus = canvas.Entity.AddComponent<FocusRing>();
-        focus.ring = image;
-        return focus;
+        return image;
     }
 }
