@@ -99,9 +99,9 @@ public sealed class KeysWindowTests(VirtualDisplay display)
     /// <summary>The number key of tube <paramref name="index"/> (from 0): 1 to 9, 0 for the tenth, Shift for the next ten.</summary>
     private static string Digit(int index)
     {
-        var digit = index % BoardKeys.SHIFTED_FIRST;
-        var name = digit == 9 ? "0" : (digit + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return index >= BoardKeys.SHIFTED_FIRST ? "shift+" + name : name;
+        var (key, shift) = BoardKeys.KeyOf(index);
+        var name = (key - Key.Digit0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return shift ? "shift+" + name : name;
     }
 
     /// <summary>

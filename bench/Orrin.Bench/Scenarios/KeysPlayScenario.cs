@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Brivel;
 using Brivel.Orrin;
 using Orrin.Runtime;
@@ -35,7 +34,7 @@ public sealed class KeysPlayScenario : IScenario
         host.Engine.Director.Load(GameScenes.LOADING);
         WaitForPlay(host, null);
         for (var id = 0; id < LevelNo - 1; id++) GameData.Ins.UpdateLevel(id, 3, 60f + id, true);
-        _moves = Solution();
+        _moves = LevelPlayScenario.Solution(Mode, LevelNo);
         var played = host.Headless.HeadlessAudio.Played;
         played.Capacity = played.Count + 16 * _moves.Count + 256;
 
@@ -73,16 +72,8 @@ public sealed class KeysPlayScenario : IScenario
 
     private static void Tube(HeadlessHost host, int index, int idle)
     {
-        var digit = index % BoardKeys.SHIFTED_FIRST;
-        host.Input.Key(digit == 9 ? Key.Digit0 : Key.Digit1 + digit, shift: index >= BoardKeys.SHIFTED_FIRST);
+        var (key, shift) = BoardKeys.KeyOf(index);
+        host.Input.Key(key, shift);
         host.Input.Idle(idle);
-    }
-
-    private static List<(int From, int To)> Solution()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", Mode.ToString().ToLowerInvariant() + ".json");
-        using var doc = JsonDocument.Parse(File.ReadAllText(path));
-        var level = doc.RootElement.GetProperty("levels").EnumerateArray().Single(l => l.GetProperty("no").GetInt32() == LevelNo);
-        return level.GetProperty("solution").EnumerateArray().Select(m => (m[0].GetInt32(), m[1].GetInt32())).ToList();
     }
 }

@@ -62,7 +62,7 @@ public sealed class LevelPlayScenario : IScenario
         WaitForPlay(host, null);
         // A player who has come this far: every earlier level of the mode is recorded.
         for (var id = 0; id < LevelNo - 1; id++) GameData.Ins.UpdateLevel(id, 3, 60f + id, true);
-        _moves = Solution();
+        _moves = Solution(Mode, LevelNo);
         // The headless backend lists every sound it plays; room for them all keeps its own bookkeeping out of the count.
         var played = host.Headless.HeadlessAudio.Played;
         played.Capacity = played.Count + 16 * _moves.Count + 256;
@@ -127,11 +127,12 @@ public sealed class LevelPlayScenario : IScenario
         return (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency / Saves;
     }
 
-    private static List<(int From, int To)> Solution()
+    /// <summary>A shipped level's stored solution, as holder indices.</summary>
+    public static List<(int From, int To)> Solution(GameMode mode, int levelNo)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", Mode.ToString().ToLowerInvariant() + ".json");
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", mode.ToString().ToLowerInvariant() + ".json");
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
-        var level = doc.RootElement.GetProperty("levels").EnumerateArray().Single(l => l.GetProperty("no").GetInt32() == LevelNo);
+        var level = doc.RootElement.GetProperty("levels").EnumerateArray().Single(l => l.GetProperty("no").GetInt32() == levelNo);
         return level.GetProperty("solution").EnumerateArray().Select(m => (m[0].GetInt32(), m[1].GetInt32())).ToList();
     }
 }

@@ -79,14 +79,20 @@ public sealed class BoardKeys : Component
         !(DialogController.HasInstance && DialogController.Ins.IsDialogShowingOrClosing())
         && !(ScreenFader.HasInstance && ScreenFader.Ins.IsLoading);
 
+    /// <summary>The number key that taps tube <paramref name="tube"/> (from 0), and whether Shift goes with it.</summary>
+    public static (Key Key, bool Shift) KeyOf(int tube)
+    {
+        var digit = tube % SHIFTED_FIRST;
+        return (digit == 9 ? Key.Digit0 : Key.Digit1 + digit, tube >= SHIFTED_FIRST);
+    }
+
     /// <summary>The tube a number key taps this frame (from 0), or none.</summary>
     private static int? NumberKey()
     {
-        for (var d = 0; d < 10; d++)
+        for (var tube = 0; tube < 2 * SHIFTED_FIRST; tube++)
         {
-            if (!Input.KeyWentDown(Key.Digit0 + d)) continue;
-            var tube = d == 0 ? 9 : d - 1;
-            return Input.ShiftHeld ? tube + SHIFTED_FIRST : tube;
+            var (key, shift) = KeyOf(tube);
+            if (shift == Input.ShiftHeld && Input.KeyWentDown(key)) return tube;
         }
         return null;
     }

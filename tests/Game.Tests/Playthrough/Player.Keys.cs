@@ -65,8 +65,8 @@ public sealed partial class Player
     /// <summary>Holder <paramref name="index"/> by its number key: 1 to 9 and 0 for the first ten, with Shift for the next ten.</summary>
     private void KeyTapHolder(int index)
     {
-        var digit = index % BoardKeys.SHIFTED_FIRST;
-        Host.Input.Key(digit == 9 ? Key.Digit0 : Key.Digit1 + digit, shift: index >= BoardKeys.SHIFTED_FIRST);
+        var (key, shift) = BoardKeys.KeyOf(index);
+        Host.Input.Key(key, shift);
         Frame(2);
     }
 

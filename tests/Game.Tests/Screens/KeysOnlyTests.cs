@@ -77,8 +77,8 @@ public class KeysOnlyTests : MenuFixture
     {
         if (_device == Device.Keyboard)
         {
-            var digit = index % BoardKeys.SHIFTED_FIRST;
-            Host.Input.Key(digit == 9 ? Orrin.Runtime.Key.Digit0 : Orrin.Runtime.Key.Digit1 + digit, shift: index >= BoardKeys.SHIFTED_FIRST);
+            var (key, shift) = BoardKeys.KeyOf(index);
+            Host.Input.Key(key, shift);
             Host.Step(4);
             return;
         }
