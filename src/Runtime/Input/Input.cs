@@ -24,6 +24,11 @@ public static class Input
 
     public static bool GamepadConnected => S.GamepadConnected;
 
+    /// <summary>The gamepad was plugged in or pulled out since the last frame.</summary>
+    public static bool GamepadChanged => S.GamepadChanged;
+
+    public static string GamepadName => S.GamepadName;
+
     /// <summary>Takes a key from whatever asks after this in the frame.</summary>
     public static void TakeKey(Key key) => S.TakeKey(key);
 

@@ -7,7 +7,7 @@ namespace Orrin.Game.Tests.Screens;
 
 /// <summary>
 /// The window on the desktop: F11 and the settings' switches, each kept in the settings file for the next
-/// start, and the pause that a lost focus opens during a level.
+/// start, and the pause that a lost focus (or a gamepad pulled out) opens during a level.
 /// </summary>
 public sealed class WindowWatchTests : MenuFixture
 {
@@ -142,5 +142,22 @@ public sealed class WindowWatchTests : MenuFixture
         Assert.Same(pause, FrontDialog<PauseDialog>());
         Assert.Single(DialogController.Ins.dialogs, d => !d.IsGone);
         Assert.Equal(LevelManager.State.Playing, level.CurrentState);
+    }
+
+    [Fact]
+    public void A_gamepad_plugged_in_is_noticed_and_one_pulled_out_during_a_level_pauses_it()
+    {
+        ReachMenu();
+        Host.Input.ConnectGamepad(true, "Test pad");
+        Host.Step(2);
+        Assert.Contains(Host.Engine.Logger.Recent, e => e.Message == "A gamepad was connected: Test pad");
+        Assert.Null(Front); // on the menu nothing pauses
+        var level = StartLevel(fromStart: false);
+        Host.Input.ConnectGamepad(false);
+        Host.Step(2);
+        WaitFor(DialogType.Pause);
+        Assert.Contains(Host.Engine.Logger.Recent, e => e.Message == "The gamepad was disconnected: the level pauses");
+        Assert.Equal(LevelManager.State.Playing, level.CurrentState);
+        Assert.Equal(0f, Time.TimeScale);
     }
 }
