@@ -70,7 +70,8 @@ public sealed class KeysWindowTests(VirtualDisplay display)
         Thread.Sleep(TimeSpan.FromSeconds(1));
         // The mouse moves (whatever the keys showed before is hidden, and hovering moves no focus); the next key
         // shows the focus where the card starts it: Resume.
-        keys.MoveTo(100, 100);
+        // Over the card's title, inside the window (which opens in the middle of the display), so the game sees it.
+        keys.MoveTo(VirtualDisplay.ScreenWidth / 2, (VirtualDisplay.ScreenHeight - height) / 2 + height / 4);
         Thread.Sleep(300);
         keys.Press("Down");
 
