@@ -267,10 +267,12 @@ public class LevelListDialog : Dialog, IFocusPaging
     /// Enter plays the first open level not yet won from any page: through its button while its page is built,
     /// else straight away, as the button would.
     /// </summary>
-    protected override void PressMain()
+    protected internal override bool PressMain()
     {
-        if (mainButton is not null || m_next < 0 || m_next >= m_levels.Count) base.PressMain();
-        else if (GameData.Ins.GetLevelItem(m_next) is { } pref) GotoLevel(m_levels[m_next], ConfigController.Ins.gameMode, pref);
+        if (mainButton is not null || m_next < 0 || m_next >= m_levels.Count) return base.PressMain();
+        if (GameData.Ins.GetLevelItem(m_next) is not { } pref) return false;
+        GotoLevel(m_levels[m_next], ConfigController.Ins.gameMode, pref);
+        return true;
     }
 
     /// <summary>A tap on a built page's button: the level its place shows now.</summary>
