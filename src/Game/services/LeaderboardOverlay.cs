@@ -146,6 +146,8 @@ public sealed class LeaderboardOverlay : Component
         if (m_panel is not null) Entity.Destroy(m_panel.Entity);
         var panel = UiFactory.CreateImage("Panel", m_canvas!.Transform, Panel);
         panel.RectTransform.SizeDelta = new Vector2(860, 170f + RowHeight(rows) * rows + 220f);
+        // A long board is taller than a wide window's layout: the overlay shrinks there until the panel fits.
+        m_canvas.WideMinimumSize = panel.RectTransform.SizeDelta + new Vector2(80f, 80f);
         m_panel = panel;
 
         var title = UiFactory.CreateText("Title", panel.Transform, "Leaderboard", 64, Ink);

@@ -80,6 +80,23 @@ public sealed class LeaderboardTests : CloudTestBase
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_longest_list_fits_the_window(int width, int height)
+    {
+        Host.Headless.HeadlessGraphics.Width = width;
+        Host.Headless.HeadlessGraphics.Height = height;
+        var ranking = Enumerable.Range(1, 12).Select(i => new LeaderboardEntry(i, i == 12 ? "me" : "p" + i, i * 10, 20 - i)).ToList();
+        var overlay = LeaderboardOverlay.Show(ranking, "me");
+        Host.Step();
+        var panel = Scenes.FindAll<Image>().Single(i => i.Name == "Panel" && i.Entity.ActiveInHierarchy).RectTransform.ScreenBounds();
+        Assert.True(panel.Y >= 0f && panel.YMax <= height && panel.X >= 0f && panel.XMax <= width, $"the panel at {panel} in {width}x{height}");
+        var close = overlay.CloseButton!.Entity.GetComponent<RectTransform>()!.ScreenBounds();
+        Assert.True(close.YMax <= height && MathF.Min(close.Width, close.Height) >= 40f, $"the close button at {close}");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_list_closes_with_its_button_or_the_back_key(bool backKey)
