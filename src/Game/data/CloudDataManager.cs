@@ -154,15 +154,12 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         return task;
     }
 
+    // Each save joins the online copy into the record and writes the joined record online (GameData.SyncOnline).
     private void OnDataSaved(string text)
     {
         var data = GameData.Ins;
         if (UserId.Length == 0 || !data.isOnlineSynced) return;
-        StartRoutine(TaskRoutine.Await(data.OnlineSaveJson(text), write =>
-        {
-            // The record is safe on the device; the next save tries the online copy again.
-            if (!write.IsCompletedSuccessfully) Log.Warning($"The online copy could not be written: {Reason(write)}");
-        }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
+        data.SyncOnline(text);
     }
 
     private static string Reason(Task failed) =>

@@ -112,6 +112,7 @@ public sealed class GameData : Singleton<GameData>
     /// <summary>The device's half of <see cref="SaveData"/>: both copies on disk, nothing sent online. Returns the text written.</summary>
     private string SaveLocal()
     {
+        RecordMerge.Reconcile(prefData, () => Prefs.InstallationId);
         var text = PrettyJsonWriter.Serialize(prefData);
         Prefs.gameData = text;
         Prefs.IsFirstTime = false;
@@ -387,9 +388,7 @@ public sealed class GameData : Singleton<GameData>
             LoadLocal();
             if (m_localFound)
             {
-                isOnlineSynced = true;
-                SaveData();
-                isDataReady = true;
+                StartRoutine(OnlineLoadJsonCo(OnOnlineCopyToJoin, OnOnlineCopyFailed));
                 return;
             }
             // The device lost its record (both copies missing or unreadable): a new player's record written over
@@ -398,6 +397,79 @@ public sealed class GameData : Singleton<GameData>
         }
         StartRoutine(OnlineLoadJsonCo(OnOnlineCopyFetched, OnOnlineCopyFailed));
     }
+
+    /// <summary>
+    /// A later sign-in: the online copy (what other computers of the player have written) is joined into the
+    /// device's record (<see cref="RecordMerge"/>), and the joined record is saved on the device and online.
+    /// </summary>
+    private void OnOnlineCopyToJoin()
+    {
+        if (LateForTheWait("the online copy")) return;
+        isOnlineSynced = true;
+        JoinOnlineCopy(m_data);
+        SaveData();
+        isDataReady = true;
+    }
+
+    /// <summary>
+    /// Joins the online copy's text into the record; false, leaving the record as it is, when there is no copy or
+    /// it is not a whole record (it is then kept aside, and the device's record will replace it).
+    /// </summary>
+    private bool JoinOnlineCopy(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return false;
+        PrefData online;
+        try
+        {
+            OnlineCopyCheck.EnsureReadable(text);
+            online = RecordReader.Read(text).Record;
+        }
+        catch (JsonException ex)
+        {
+            Log.Error($"The online copy of the game data could not be read ({ex.Message}); the device's record is kept and will replace it.");
+            return false;
+        }
+        var joined = RecordMerge.Merge(prefData, online, Prefs.InstallationId);
+        if (PrettyJsonWriter.Serialize(joined) == PrettyJsonWriter.Serialize(prefData)) return false;
+        prefData = joined;
+        return true;
+    }
+
+    /// <summary>
+    /// After a save, while the record is synced: the online copy is read and the saved record joined with it
+    /// (<see cref="RecordMerge"/>) is written back, as one step of the online database, so that what another
+    /// computer wrote there is kept; then what the join brought in is joined into the record in play too (and
+    /// saved on the device). The game does not wait for it; a failure is logged, the record is safe on the
+    /// device and the next save tries again.
+    /// </summary>
+    public void SyncOnline(string saved)
+    {
+        if (OnlineDb is not { } db || OnlinePath is not { } path) return;
+        var device = Prefs.InstallationId;
+        var join = TaskRoutine.Start(() => db.JoinRawJsonValueAsync(path, online => JoinedText(saved, online, device)));
+        StartRoutine(TaskRoutine.Await(join, done =>
+        {
+            if (!done.IsCompletedSuccessfully)
+            {
+                Log.Warning($"The online copy could not be written: {Reason(done)}");
+                return;
+            }
+            // What the join wrote is the saved record unless another computer had written something to join.
+            if (!WaitGivenUp && done.Result != saved && JoinOnlineCopy(done.Result)) SaveLocal();
+        }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
+    }
+
+    /// <summary>
+    /// The saved record joined with the online copy's text, to be written online; the saved record alone when
+    /// there is no online copy or it is not a whole record. Runs off the main thread, touching nothing of the game.
+    /// </summary>
+    private static string JoinedText(string saved, string online, string device)
+    {
+        if (string.IsNullOrEmpty(online) || OnlineCopyCheck.Fault(online) is not null) return saved;
+        return PrettyJsonWriter.Serialize(RecordMerge.Merge(RecordReader.Read(saved).Record, RecordReader.Read(online).Record, device));
+    }
+
+    private static string Reason(Task failed) => failed.IsCanceled ? "it was cancelled" : failed.Exception!.GetBaseException().Message;
 
     private void OnOnlineCopyFetched()
     {

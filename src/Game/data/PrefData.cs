@@ -28,6 +28,14 @@ public sealed class PrefData
     public List<int>? themeUnlockeds;
 
     /// <summary>
+    /// Coins earned and spent per installation, kept once the record is shared between computers
+    /// (<see cref="RecordMerge"/>); absent, and not written, on a record that never was. Older copies of the game
+    /// skip it and keep <see cref="token"/> as the balance.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+    public List<CoinLedgerPref>? coinLedger;
+
+    /// <summary>
     /// Brings every value read from outside (the device's store, the file, the online copy) into range before the
     /// game uses it, and logs each value it changes: volumes 0 to 1, a known language code, mode 0 to 2, coins and
     /// best total never below 0, the selected theme one of the <paramref name="themeCount"/> themes that the
@@ -58,6 +66,15 @@ public sealed class PrefData
         if (themeId < 0 || themeId >= themeCount || !OwnsTheme(themeId)) themeId = Fix(changed, nameof(themeId), nameof(themeId), themeId, 0);
 
         if (timeActions.RemoveAll(static a => a is null) > 0) changed.Members.Add(nameof(timeActions));
+        if (coinLedger is not null)
+        {
+            if (coinLedger.RemoveAll(static e => e is null || e.device.Length == 0) > 0) changed.Members.Add(nameof(coinLedger));
+            foreach (var e in coinLedger)
+            {
+                if (e.earned < 0) e.earned = Fix(changed, nameof(coinLedger), $"coins earned by {e.device}", e.earned, 0);
+                if (e.spent < 0) e.spent = Fix(changed, nameof(coinLedger), $"coins spent by {e.device}", e.spent, 0);
+            }
+        }
         for (var m = 0; m < levels.Count; m++)
         {
             if (levels[m] is null) changed.Members.Add(nameof(levels));

@@ -16,6 +16,7 @@ public static class Prefs
     public const string GAME_DATA = "game_data";
     public const string CLOUD_LOADED = "cloud_loaded";
     public const string RATE_GAME = "rate_game";
+    public const string INSTALLATION_ID = "installation_id";
 
     /// <summary>True until the first player record is saved.</summary>
     public static bool IsFirstTime
@@ -71,6 +72,30 @@ public static class Prefs
     {
         get => ReadFlag(RATE_GAME, false);
         set => SecurePrefs.SetBool(RATE_GAME, value);
+    }
+
+    /// <summary>
+    /// This installation's name in the record's coin ledger (<see cref="RecordMerge"/>): made at random the first
+    /// time it is asked for and kept from then on (with the next save of the store). A damaged one is made again:
+    /// the ledger then goes on under a new name, with nothing counted twice.
+    /// </summary>
+    public static string InstallationId
+    {
+        get
+        {
+            try
+            {
+                var id = SecurePrefs.GetString(INSTALLATION_ID, "");
+                if (id.Length > 0) return id;
+            }
+            catch (Exception ex) when (SecurePrefs.IsDamage(ex))
+            {
+                Log.Warning($"The stored installation id is damaged ({ex.Message}); a new one is made.");
+            }
+            var made = "i" + Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
+            SecurePrefs.SetString(INSTALLATION_ID, made);
+            return made;
+        }
     }
 
     private static bool ReadFlag(string key, bool unset) => ReadFlag(key, unset, unset);

@@ -61,7 +61,8 @@ public static class PrettyJsonWriter
 
     private static void WriteObject(StringBuilder sb, object value, int level)
     {
-        var fields = Members(value.GetType());
+        // A member the contract leaves out when it is null (a newer member older records never had) is left out here too.
+        var fields = Members(value.GetType()).Where(f => !IsOptional(f) || f.Get!(value) is not null).ToList();
         if (fields.Count == 0)
         {
             sb.Append("{}");
@@ -78,6 +79,12 @@ public static class PrettyJsonWriter
         }
         sb.Append(' ', level * INDENT).Append('}');
     }
+
+    /// <summary>
+    /// A member the contract leaves out while it is null: one newer than the record's first form, which copies
+    /// from before lack and older copies of the game skip (<see cref="LaterMembers"/>). It is not written while absent.
+    /// </summary>
+    public static bool IsOptional(JsonPropertyInfo member) => member.ShouldSerialize is { } should && !should(null!, null);
 
     private static IList<JsonPropertyInfo> Members(Type type) =>
         (RecordJson.Default.GetTypeInfo(type) ?? throw new NotSupportedException($"{type} is not part of the player record's JSON contract.")).Properties;

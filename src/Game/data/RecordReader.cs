@@ -35,6 +35,8 @@ public static class RecordReader
         read.Record = record;
         foreach (var name in record.Normalize(ThemeDressings.All.Count, read.RangeNotes))
             if (read.Members.TryGetValue(name, out var state) && state == MemberState.Whole) read.Members[name] = MemberState.Salvaged;
+        // A copy with a coin ledger was saved with its balance brought up to the ledger, so the ledger holds the
+        // balance: a balance that differs (damaged, or lost) is taken from it.
         return read;
     }
 

@@ -29,4 +29,17 @@ internal sealed class FolderDatabase(CloudFolder folder) : IOnlineDatabase
             return File.Exists(file) ? new DataSnapshot(true, File.ReadAllText(file)) : DataSnapshot.Missing;
         });
     }
+
+    /// <summary>The read and the write as one step of the folder's worker.</summary>
+    public Task<string> JoinRawJsonValueAsync(string path, Func<string, string> join)
+    {
+        return folder.Run(() =>
+        {
+            var file = folder.FileFor(CloudFolder.DATABASE_FOLDER, path, EXTENSION);
+            var joined = join(File.Exists(file) ? File.ReadAllText(file) : "");
+            using (JsonDocument.Parse(joined)) { }
+            CloudFolder.WriteFile(file, joined);
+            return joined;
+        });
+    }
 }

@@ -87,6 +87,8 @@ internal sealed class RecordDamage
         _hits.Any(h => h.Path.AsSpan().StartsWith(path) || path.AsSpan().StartsWith(h.Path))
         // A theme left out of the owned list can no longer be the selected one.
         || (path is ["themeId"] && _hits.Any(h => h.Path[0] == "themeUnlockeds"))
+        // The coin ledger follows the balance: a balance that is not what the ledger adds up to is written to it.
+        || (path.Length >= 1 && path[0] == "coinLedger" && _hits.Any(h => h.Path[0] is "token" or "coinLedger"))
         // A list element that cannot be read leaves the list, and those after it move up one place.
         || _hits.Any(h => h.Path.Length >= 2 && h.Path[0] is "timeActions" or "themeUnlockeds" && path.Length >= 1 && path[0] == h.Path[0]);
 
