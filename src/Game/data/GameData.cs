@@ -406,6 +406,7 @@ public sealed class GameData : Singleton<GameData>
     {
         if (LateForTheWait("the online copy")) return;
         isOnlineSynced = true;
+        RecordMerge.StartLedger(prefData);
         JoinOnlineCopy(m_data);
         SaveData();
         isDataReady = true;
@@ -499,6 +500,8 @@ public sealed class GameData : Singleton<GameData>
             }
         }
         Prefs.IsCloudLoaded = true;
+        // The record is shared from now on: its coins are counted per installation.
+        RecordMerge.StartLedger(prefData);
         isDataReady = true;
     }
 

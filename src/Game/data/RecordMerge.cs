@@ -56,18 +56,20 @@ public static class RecordMerge
     }
 
     /// <summary>
+    /// Gives a record that is about to be shared a ledger, holding its balance as <see cref="START"/>: from then on
+    /// every change of its coins is counted. A record that already has one keeps it.
+    /// </summary>
+    public static void StartLedger(PrefData record) =>
+        record.coinLedger ??= record.token != 0 ? [new CoinLedgerPref { device = START, earned = record.token }] : [];
+
+    /// <summary>
     /// Brings the record's ledger up to its balance, as every save does: the difference (coins won, spent, or
     /// changed by an older copy of the game) goes to the entry of <paramref name="deviceId"/>, asked for only when
-    /// there is one. A record without a ledger starts one holding its balance as <see cref="START"/>; a balance of
-    /// 0 needs none.
+    /// there is one. A record without a ledger (one never shared) is left as it is.
     /// </summary>
     public static void Reconcile(PrefData record, Func<string> deviceId)
     {
-        if (record.coinLedger is null)
-        {
-            if (record.token != 0) record.coinLedger = [new CoinLedgerPref { device = START, earned = record.token }];
-            return;
-        }
+        if (record.coinLedger is null) return;
         var change = (long)record.token - Sum(record.coinLedger);
         if (change == 0) return;
         var id = deviceId();
@@ -82,8 +84,9 @@ public static class RecordMerge
     {
         var copy = Copy(device);
         copy.coinLedger = device.coinLedger?.Select(e => new CoinLedgerPref { device = e.device, earned = e.earned, spent = e.spent }).ToList();
+        StartLedger(copy);
         Reconcile(copy, () => deviceId);
-        return copy.coinLedger ?? [];
+        return copy.coinLedger!;
     }
 
     /// <summary>The balance the ledger adds up to, never below 0 nor past the largest int.</summary>

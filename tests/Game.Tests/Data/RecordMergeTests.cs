@@ -14,8 +14,10 @@ public sealed class RecordMergeTests
         levels = [new LevelPref { levelItems = [.. easy.Select(l => new LevelItemPref { stars = l.Stars, time = l.Time, unlocked = l.Unlocked })] }],
     };
 
+    /// <summary>A save of a shared record: its ledger started at the sign-in, brought up to its balance.</summary>
     private static PrefData Saved(PrefData record, string device)
     {
+        RecordMerge.StartLedger(record);
         RecordMerge.Reconcile(record, () => device);
         return record;
     }
