@@ -20,6 +20,24 @@ public sealed class DataFolderLock : IDisposable
     private readonly string _path;
     private readonly byte[] _token;
 
+    /// <summary>
+    /// Makes the data folder (when missing) and keeps it from the group and others where the system has modes: it
+    /// holds the player's record and the secret of the online account. A folder from before loses those bits too.
+    /// </summary>
+    private static void CreatePrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        var mode = File.GetUnixFileMode(folder);
+        if ((mode & others) != 0) File.SetUnixFileMode(folder, mode & ~others);
+    }
+
     private DataFolderLock(FileStream file, string path, byte[] token)
     {
         _file = file;
@@ -41,7 +59,7 @@ public sealed class DataFolderLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            Directory.CreateDirectory(folder);
+            CreatePrivate(folder);
             if (Directory.Exists(path)) throw new DataFolderException($"The data folder {folder} cannot be used: {FileName} in it is a folder, where the game keeps its lock file.");
             file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             // The process id and a token of this run are written and forced to the disk: a full disk or a

@@ -37,6 +37,21 @@ public sealed class DataFolderTests
         using var again = DataFolderLock.Claim(game.DataDirectory);
     }
 
+    /// <summary>The folder holds the secret of the online account: no one but its owner may list or read it, a folder from before too.</summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_data_folder_is_its_owners_alone(bool existedBefore)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows has no file modes; the folder under the user's profile is the user's.");
+        using var game = new GameProcess();
+        if (existedBefore) Directory.CreateDirectory(game.DataDirectory, (UnixFileMode)Convert.ToInt32("755", 8));
+
+        using (DataFolderLock.Claim(game.DataDirectory))
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(game.DataDirectory));
+    }
+
     [Fact]
     public void The_lock_goes_away_with_the_game_that_held_it()
     {

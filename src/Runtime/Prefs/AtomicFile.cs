@@ -4,7 +4,8 @@ namespace Orrin.Runtime;
 /// Writes a file so that readers only ever see the old or the new content: the bytes go to a temporary file
 /// in the same folder, which is flushed to disk, renamed over the target, and the folder is synced. A write
 /// that fails (a full disk, a folder that refuses the rename) removes its temporary file before the error
-/// goes on to the caller.
+/// goes on to the caller. Where the system has file modes, a file written so is readable by its owner alone
+/// (0600): the player's data holds the secret of the online account.
 /// </summary>
 public static class AtomicFile
 {
@@ -14,6 +15,9 @@ public static class AtomicFile
     /// data folder that is no longer the one it claimed.
     /// </summary>
     public static Func<string, string?>? Guard { get; set; }
+
+    /// <summary>Read and write for the owner, nothing for the group or others.</summary>
+    public const UnixFileMode OWNER_ONLY = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     /// <summary>The temporary file a write of <paramref name="path"/> goes through.</summary>
     public static string TempPathFor(string path) => path + ".tmp";
@@ -32,7 +36,9 @@ public static class AtomicFile
         Directory.CreateDirectory(folder);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OWNER_ONLY;
+            using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
