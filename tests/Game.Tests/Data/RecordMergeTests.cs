@@ -33,7 +33,7 @@ public sealed class RecordMergeTests
         device.timeActions = [new() { key = "daily_gift_time", value = "100" }, new() { key = "spin_time", value = "900" }];
         online.timeActions = [new() { key = "daily_gift_time", value = "250" }, new() { key = "spin_time", value = "800" }];
 
-        device.levels[0].levelItems![1].relaxedStars = 2;
+        device.levels![0].levelItems![1].relaxedStars = 2;
         device.levels[0].levelItems![1].relaxedMoves = 30;
         online.levels![0].levelItems![1].relaxedMoves = 24;
         online.levels[0].levelItems![2].relaxedStars = 1;
