@@ -115,6 +115,34 @@ public sealed class HostileFilesWindowTests(VirtualDisplay display)
     }
 
     [SkippableFact]
+    public void Quitting_with_a_stuck_cloud_folder_closes_the_window_at_once_and_lets_the_last_work_end_behind_it()
+    {
+        var input = XdoTool.OnPrivateDisplay(display);
+        Skip.IfNot(OperatingSystem.IsLinux(), "a pipe stands in for a folder that never answers, and signals are sent with kill(2)");
+        using var game = new GameProcess();
+        var cloud = Path.Combine(game.Folder, "cloud");
+        // The online copy is a pipe: reading it waits for a writer that never comes, as a hung network share does.
+        var folder = new Brivel.Orrin.CloudFolder(cloud);
+        var copy = folder.FileFor(Brivel.Orrin.CloudFolder.DATABASE_FOLDER, Brivel.Prefs.GAME_DATA + folder.ReadOrCreatePlayerId(), ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+        Assert.Equal(0, MakeFifo(copy, 0x180));
+        using var running = game.Start(display.Display!, "--size", "540x960", "--cloud-dir", cloud);
+        Assert.True(running.WaitForLine("Main menu", TimeSpan.FromMinutes(2)), running.Output);
+        Assert.True(input.IsShown("Orrin"), running.Output);
+
+        Assert.Equal(0, Kill(running.ProcessId, 15));
+        // The last work waits up to five seconds for the folder; the window is gone well before.
+        var patience = Task.Delay(TimeSpan.FromSeconds(2));
+        while (input.IsShown("Orrin") && !patience.IsCompleted) Thread.Sleep(50);
+        var shown = input.IsShown("Orrin");
+        var (exit, output) = running.WaitForExit();
+
+        Assert.False(shown, $"the window stayed on screen while the last work waited:\n{output}");
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.Contains("did not finish in time", output);
+    }
+
+    [SkippableFact]
     public void A_window_grown_past_the_renderers_largest_canvas_keeps_running_and_says_so_once()
     {
         var input = XdoTool.OnPrivateDisplay(display);

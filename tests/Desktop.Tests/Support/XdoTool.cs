@@ -61,9 +61,14 @@ public sealed class XdoTool
     public void MoveWindow(string title, int x, int y) =>
         Run("search", "--sync", "--name", title, "windowmove", "--sync", Text(x), Text(y));
 
+    /// <summary>Whether a window with this title is shown on the display now.</summary>
+    public bool IsShown(string title) => Run(check: false, "search", "--onlyvisible", "--name", title) == 0;
+
     private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private void Run(params string[] args)
+    private void Run(params string[] args) => Run(check: true, args);
+
+    private int Run(bool check, params string[] args)
     {
         var start = new ProcessStartInfo(_program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -77,6 +82,7 @@ public sealed class XdoTool
             process.Kill();
             throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
         }
-        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error.Result}");
+        if (check && process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error.Result}");
+        return process.ExitCode;
     }
 }
