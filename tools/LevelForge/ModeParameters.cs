@@ -20,7 +20,7 @@ public sealed class ModeParameters
     [JsonPropertyName("_targetLevelCount")] public int LevelCount { get; set; }
     [JsonPropertyName("maxStates")] public int MaxStates { get; set; } = 2_000_000;
 
-    public const int MaxColours = 12;
+    public const int MaxColours = Orrin.Solver.BoardDeal.MaxColours;
     public const int MaxHolders = 14;
 
     /// <summary>The level file's name, made from the mode name alone (never from a path in the settings).</summary>

@@ -1,7 +1,7 @@
-namespace Orrin.Tools.LevelForge;
+namespace Orrin.Solver;
 
 /// <summary>A small seeded random source whose sequence never changes between runtimes, so a seed always makes the same levels.</summary>
-internal sealed class SplitMix(ulong seed)
+public sealed class SplitMix(ulong seed)
 {
     private ulong _state = seed;
 
