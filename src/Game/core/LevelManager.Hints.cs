@@ -156,6 +156,7 @@ public sealed partial class LevelManager
             Hud?.UpdateCoins();
         }
         m_freeHintUsed = true;
+        Report(PlayEvent.Hint);
         m_shown = answer;
         m_hintLeft = HINT_SECONDS;
         Log.Info(answer.Kind == HintKind.Move ? $"Level {Level.no}: hint {answer.Move}" : $"Level {Level.no}: hint undo");

@@ -78,6 +78,8 @@ public sealed partial class LevelManager
                 return;
             }
             _undoStack.Push(new MoveData(selected, tapped));
+            // Reported before the move, whose win saves the record with the move counted.
+            Report(PlayEvent.Move);
             MoveBallFromOneToAnother(selected, tapped);
             return;
         }
@@ -118,6 +120,7 @@ public sealed partial class LevelManager
         MoveBallFromOneToAnother(move.ToHolder, move.FromHolder);
         m_undoAmount--;
         Hud?.UpdateUndo(m_undoAmount);
+        Report(PlayEvent.Undo);
     }
 
     /// <summary>One more undo charge (bought with coins or granted for a video).</summary>

@@ -83,6 +83,15 @@ public sealed partial class LevelManager : Component
         remove => RunState.Of<Running>().levelCompleted -= value;
     }
 
+    /// <summary>Raised for each move a player makes, each undo and each hint shown, in the running engine.</summary>
+    public static event Action<PlayEvent>? Played
+    {
+        add => RunState.Of<Running>().played += value;
+        remove => RunState.Of<Running>().played -= value;
+    }
+
+    private static void Report(PlayEvent what) => RunState.Find<Running>()?.played?.Invoke(what);
+
     public GameMode GameMode { get; set; }
     public Level Level { get; set; }
     public State CurrentState { get; set; }
@@ -406,5 +415,6 @@ public sealed partial class LevelManager : Component
     {
         public LevelManager? instance;
         public Action? levelCompleted;
+        public Action<PlayEvent>? played;
     }
 }

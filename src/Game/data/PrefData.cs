@@ -26,6 +26,8 @@ public sealed class PrefData
     public List<TimeActionPref>? timeActions;
     public List<LevelPref>? levels;
     public List<int>? themeUnlockeds;
+    public DailyRecord daily = new();
+    public PlayStats stats = new();
 
     /// <summary>
     /// Coins earned and spent per installation, kept once the record is shared between computers
@@ -34,6 +36,9 @@ public sealed class PrefData
     /// </summary>
     [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
     public List<CoinLedgerPref>? coinLedger;
+
+    /// <summary>Members a record written before them lacks; a copy without them is still a whole record (<see cref="LaterMembers"/>).</summary>
+    public static readonly string[] ADDED_LATER = [nameof(daily), nameof(stats), nameof(coinLedger)];
 
     /// <summary>
     /// Brings every value read from outside (the device's store, the file, the online copy) into range before the
@@ -64,6 +69,9 @@ public sealed class PrefData
         if (highScore < 0) highScore = Fix(changed, nameof(highScore), nameof(highScore), highScore, 0);
         if (userRated is not (0 or 1)) userRated = Fix(changed, nameof(userRated), nameof(userRated), userRated, userRated > 0 ? 1 : 0);
         if (themeId < 0 || themeId >= themeCount || !OwnsTheme(themeId)) themeId = Fix(changed, nameof(themeId), nameof(themeId), themeId, 0);
+
+        foreach (var note in DailyDays.Repair(daily)) changed.Note(nameof(daily), note);
+        foreach (var note in stats.Repair()) changed.Note(nameof(stats), note);
 
         if (timeActions.RemoveAll(static a => a is null) > 0) changed.Members.Add(nameof(timeActions));
         if (coinLedger is not null)

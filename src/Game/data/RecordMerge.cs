@@ -8,7 +8,8 @@ namespace Brivel;
 /// moves) and is unlocked when either copy unlocked it;
 /// the owned themes are the union; each timed action keeps its later stamp, so a daily gift taken on one
 /// computer is not taken again on the other; the settings (volumes, language, mode, the selected theme, the
-/// rating) are the device's own; the best total is the lower one.
+/// rating) are the device's own; the best total is the lower one; the daily puzzles done are those of either copy
+/// (<see cref="DailyDays.Union"/>) and each count of the statistics is the higher one (<see cref="PlayStats.Larger"/>).
 /// <para>
 /// Coins follow a ledger (<see cref="PrefData.coinLedger"/>): what each installation has earned and spent,
 /// counts that only grow. Before a merge the device's balance is checked against the ledger and any
@@ -38,6 +39,8 @@ public static class RecordMerge
         merged.levels = MergeLevels(device.levels ?? [], online.levels ?? []);
         merged.themeUnlockeds = [.. (device.themeUnlockeds ?? []).Union(online.themeUnlockeds ?? [])];
         merged.timeActions = MergeStamps(device.timeActions ?? [], online.timeActions ?? []);
+        merged.daily = DailyDays.Union(device.daily, online.daily);
+        merged.stats = PlayStats.Larger(device.stats, online.stats);
 
         var ledger = Ledger(device, deviceId, online.coinLedger);
         foreach (var entry in online.coinLedger ?? [])

@@ -53,6 +53,7 @@ public static class GameplaySceneBuilder
         manager._boardFrame = hud.Transform.Find(GameplayHud.BOARD_FRAME)?.GetComponent<RectTransform>();
         board.AddComponent<GameplayBack>();
         board.AddComponent<BoardKeys>();
+        board.AddComponent<PlayTally>();
     }
 
     /// <summary>

@@ -9,7 +9,11 @@ public class GameDataSaveTests : GameTestBase
     // The headless device speaks English, so a new player's record takes English (10).
     private const string NewPlayer = "{\n    \"musicVol\": 0.8,\n    \"soundVol\": 1.0,\n    \"language\": 10,\n    \"mode\": 0,\n" +
         "    \"token\": 0,\n    \"themeId\": 0,\n    \"userRated\": 0,\n    \"highScore\": 0,\n    \"timeActions\": [],\n" +
-        "    \"levels\": [],\n    \"themeUnlockeds\": [\n        0\n    ]\n}";
+        "    \"levels\": [],\n    \"themeUnlockeds\": [\n        0\n    ],\n" +
+        "    \"daily\": {\n        \"last\": 0,\n        \"days\": \"\",\n        \"run\": 0,\n        \"best\": 0\n    },\n" +
+        "    \"stats\": {\n        \"wins\": [],\n        \"stars\": [],\n        \"seconds\": 0.0,\n        \"moves\": 0,\n" +
+        "        \"undos\": 0,\n        \"hints\": 0,\n        \"timedWins\": 0,\n        \"relaxedWins\": 0,\n" +
+        "        \"dailyWins\": 0,\n        \"themePlays\": []\n    }\n}";
 
     private const string SavedRecord = "{\"token\": 250, \"themeId\": 2, \"themeUnlockeds\": [0, 2], \"levels\": [], \"timeActions\": []}";
 

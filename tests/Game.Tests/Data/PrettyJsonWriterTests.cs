@@ -86,7 +86,25 @@ public class PrettyJsonWriterTests
                         ]
                     }
                 ],
-                "themeUnlockeds": null
+                "themeUnlockeds": null,
+                "daily": {
+                    "last": 0,
+                    "days": "",
+                    "run": 0,
+                    "best": 0
+                },
+                "stats": {
+                    "wins": [],
+                    "stars": [],
+                    "seconds": 0.0,
+                    "moves": 0,
+                    "undos": 0,
+                    "hints": 0,
+                    "timedWins": 0,
+                    "relaxedWins": 0,
+                    "dailyWins": 0,
+                    "themePlays": []
+                }
             }
             """;
         Assert.Equal(expected.ReplaceLineEndings("\n"), PrettyJsonWriter.Serialize(record));

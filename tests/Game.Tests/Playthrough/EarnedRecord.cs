@@ -52,6 +52,11 @@ public sealed class EarnedRecord(GameConfig config, int[] levelsPerMode)
         var items = Items(mode);
         var item = items[levelNo - 1];
         var used = timeLimit - timeLeft;
+        var stats = Record.stats;
+        PlayStats.Add(stats.wins, (int)mode, 1);
+        PlayStats.Add(stats.stars, (int)mode, Math.Max(0, stars - item.stars));
+        stats.timedWins++;
+        SecondsAtLeast += used;
         item.stars = Math.Max(item.stars, stars);
         if (item.time < 0f || used < item.time) item.time = used;
         item.unlocked = 1;
@@ -66,6 +71,18 @@ public sealed class EarnedRecord(GameConfig config, int[] levelsPerMode)
         if (total > 0 && (Record.highScore <= 0 || total < Record.highScore)) Record.highScore = total;
         return stars;
     }
+
+    /// <summary>The seconds of play the won levels' clocks used: the least the statistics' time played may be.</summary>
+    public double SecondsAtLeast { get; private set; }
+
+    /// <summary>A level's board is up in the theme shown.</summary>
+    public void LevelStarted(int themeId) => PlayStats.Add(Record.stats.themePlays, themeId, 1);
+
+    public void Moved() => Record.stats.moves++;
+
+    public void HintShown() => Record.stats.hints++;
+
+    public void Undone() => Record.stats.undos++;
 
     public void Paid(int coins) => Record.token -= coins;
 

@@ -23,6 +23,7 @@ public sealed partial class Player
         WaitUntil(() => LevelManager.Instance is { IsAlive: true } m && m.Level.no == levelNo && m._holders.Count > 0 && !ScreenFader.Ins.IsLoading,
             $"the board of {mode} level {levelNo}", 10);
         Assert.Equal(mode, Level.GameMode);
+        Earned.LevelStarted(GameData.Ins.ShownThemeId);
         if (firstLevel)
         {
             var tutorial = WaitForDialog<TutorialDialog>();
@@ -44,10 +45,13 @@ public sealed partial class Player
         Frame(2);
     }
 
+    /// <summary>Taps two holders; a ball that moved is a move the statistics count.</summary>
     public void Move(int from, int to)
     {
+        var before = Level._holders[to].Balls().Count;
         TapHolder(from);
         TapHolder(to);
+        if (Level._holders[to].Balls().Count > before) Earned.Moved();
     }
 
     public List<BallMove> SolutionOf(GameMode mode, int levelNo) => _levels[mode][levelNo - 1].solution!;

@@ -68,6 +68,7 @@ public sealed partial class Player
         Tap(HudButton("Hint"));
         WaitUntil(() => level.ShownHint.Kind != HintKind.Unknown, "the hint", 5);
         _hintsTaken++;
+        Earned.HintShown();
         if (!free) Earned.Paid(Config.hintCoins);
         Notes.Add(free ? "a free hint" : $"a hint bought, {Earned.Coins} coins left");
         Assert.Equal(Number(Earned.Coins), GameGUIManager.Ins.coinAmountText!.Content);
@@ -91,6 +92,7 @@ public sealed partial class Player
         Move(from, to);
         Tap(HudButton("Undo"));
         Frame(2);
+        Earned.Undone();
         Assert.Equal(before, Board());
         Assert.Equal(charges - 1, Level.UndoAmount);
         Assert.Equal(Number(charges - 1), GameGUIManager.Ins.undoAmountTxt!.Content);

@@ -269,6 +269,11 @@ public sealed partial class Player : IDisposable
     /// </summary>
     public void CheckRecord(string when)
     {
+        // The time played is the frames' time while a board was in play, which the rules cannot work out to the
+        // frame: it is at least what the won levels' clocks used, and is then taken as the game counted it.
+        var played = GameData.Ins.prefData.stats.seconds;
+        Assert.True(played + 0.01 >= Earned.SecondsAtLeast, Report($"{when}: {played} s played, less than the {Earned.SecondsAtLeast} s the won levels used"));
+        Earned.Record.stats.seconds = played;
         var earned = Earned.Text;
         Assert.True(earned == PrettyJsonWriter.Serialize(GameData.Ins.prefData), Report($"{when}: the record in play is not the one earned") + Diff(earned, PrettyJsonWriter.Serialize(GameData.Ins.prefData)));
         Assert.True(earned == Prefs.gameData, Report($"{when}: the protected entry is not the record earned") + Diff(earned, Prefs.gameData));
