@@ -3,9 +3,11 @@ using Orrin.Runtime;
 
 /// <summary>
 /// Counts the player's statistics (<see cref="PlayStats"/>) as play happens on the board beside it: a level
-/// started in its theme, the seconds the level's clock runs, each move, undo and hint the level manager
-/// reports, and a win with its mode, the stars it added to the level's best (timed or relaxed) and whether it was timed or relaxed. Nothing
-/// is counted again from the record; the counts travel with the record's next save, and a win saves at once.
+/// started in its theme, the seconds the level's clock runs, each move, undo and hint the level manager reports,
+/// and a win with its mode, the stars it added to the level's best (timed or relaxed) and whether it was timed
+/// or relaxed. Nothing is counted again from the record. The counts of play wait here and join the record with
+/// its next save (<see cref="GameData.Saving"/>), so the record in play is always the one on disk; a win, and a
+/// board left with counts waiting, save at once.
 /// </summary>
 public sealed class PlayTally : Component
 {
@@ -13,19 +15,22 @@ public sealed class PlayTally : Component
     private int m_starsBefore;
     private float m_used;
 
-    /// <summary>Something was counted since the record was last saved from here.</summary>
-    private bool m_unsaved;
+    private bool m_started;
+    private float m_seconds;
+    private int m_moves;
+    private int m_undos;
+    private int m_hints;
 
-    private static PlayStats Stats => GameData.Ins.prefData.stats;
+    private bool Waiting => m_started || m_seconds > 0f || m_moves > 0 || m_undos > 0 || m_hints > 0;
 
     protected override void OnStart()
     {
         m_manager = GetComponent<LevelManager>();
         m_starsBefore = GameData.Ins.GetLevelItem(LevelNo() - 1)?.BestStars() ?? 0;
-        PlayStats.Add(Stats.themePlays, GameData.Ins.ShownThemeId, 1);
-        m_unsaved = true;
+        m_started = true;
         LevelManager.Played += OnPlayed;
         LevelManager.LevelCompleted += OnWon;
+        GameData.Ins.Saving += Fold;
     }
 
     /// <summary>A board left without a win (home from the pause card, a game over) saves what it counted.</summary>
@@ -33,7 +38,10 @@ public sealed class PlayTally : Component
     {
         LevelManager.Played -= OnPlayed;
         LevelManager.LevelCompleted -= OnWon;
-        if (m_unsaved && GameData.HasInstance) GameData.Ins.SaveData();
+        if (!GameData.HasInstance) return;
+        var data = GameData.Ins;
+        if (Waiting) data.SaveData();
+        data.Saving -= Fold;
     }
 
     /// <summary>
@@ -48,17 +56,11 @@ public sealed class PlayTally : Component
         if (m_manager is null) return;
         if (m_manager.Relaxed)
         {
-            if (m_manager.CurrentState != LevelManager.State.Playing) return;
-            Stats.seconds += Time.DeltaTime;
-            m_unsaved = true;
+            if (m_manager.CurrentState == LevelManager.State.Playing) m_seconds += Time.DeltaTime;
             return;
         }
         var used = m_manager.TimeLimit - m_manager.CurrentTime;
-        if (used > m_used)
-        {
-            Stats.seconds += used - m_used;
-            m_unsaved = true;
-        }
+        if (used > m_used) m_seconds += used - m_used;
         m_used = used;
     }
 
@@ -66,14 +68,27 @@ public sealed class PlayTally : Component
 
     private void OnPlayed(PlayEvent what)
     {
-        m_unsaved = true;
-        var stats = Stats;
         switch (what)
         {
-            case PlayEvent.Move: stats.moves++; break;
-            case PlayEvent.Undo: stats.undos++; break;
-            case PlayEvent.Hint: stats.hints++; break;
+            case PlayEvent.Move: m_moves++; break;
+            case PlayEvent.Undo: m_undos++; break;
+            case PlayEvent.Hint: m_hints++; break;
         }
+    }
+
+    /// <summary>The counts waiting join the record (a save is being made).</summary>
+    private void Fold()
+    {
+        if (!Waiting) return;
+        var stats = GameData.Ins.prefData.stats;
+        if (m_started) PlayStats.Add(stats.themePlays, GameData.Ins.ShownThemeId, 1);
+        stats.seconds += m_seconds;
+        stats.moves += m_moves;
+        stats.undos += m_undos;
+        stats.hints += m_hints;
+        m_started = false;
+        m_seconds = 0f;
+        m_moves = m_undos = m_hints = 0;
     }
 
     private void OnWon()
@@ -90,6 +105,5 @@ public sealed class PlayTally : Component
         if (m_manager.Relaxed) stats.relaxedWins++;
         else stats.timedWins++;
         data.SaveData();
-        m_unsaved = false;
     }
 }

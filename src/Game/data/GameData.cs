@@ -71,6 +71,12 @@ public sealed class GameData : Singleton<GameData>
     /// </summary>
     public event Action<string>? DataSaved;
 
+    /// <summary>
+    /// Raised at the start of every save, before the record is written: counts kept aside while a level is played
+    /// (the statistics' moves and seconds) join the record here, so the record in play changes only with a save.
+    /// </summary>
+    public event Action? Saving;
+
     public static string FilePath => Path.Combine(Engine.Current.App.DataDirectory, FILE_NAME);
 
     /// <summary>An empty record with its three lists.</summary>
@@ -112,6 +118,7 @@ public sealed class GameData : Singleton<GameData>
     /// <summary>The device's half of <see cref="SaveData"/>: both copies on disk, nothing sent online. Returns the text written.</summary>
     private string SaveLocal()
     {
+        Saving?.Invoke();
         RecordMerge.Reconcile(prefData, () => Prefs.InstallationId);
         var text = PrettyJsonWriter.Serialize(prefData);
         Prefs.gameData = text;
