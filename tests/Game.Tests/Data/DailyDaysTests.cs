@@ -66,4 +66,31 @@ public sealed class DailyDaysTests
         Assert.Empty(DailyDays.Repair(record));
         Assert.True(record.best >= record.run);
     }
+
+    /// <summary>Two computers' days done join into every day either holds, in either order and as often as they are joined.</summary>
+    [Theory]
+    [InlineData("0 1 2", "3 4", 5, 5)]
+    [InlineData("0 1", "5 6 7", 3, 3)]
+    [InlineData("0 1 2 3", "1 2", 4, 4)]
+    [InlineData("", "8 9", 2, 2)]
+    public void Days_done_on_two_computers_join_without_loss(string mine, string theirs, int run, int best)
+    {
+        static DailyRecord Of(string days)
+        {
+            var record = new DailyRecord();
+            foreach (var d in days.Split(' ', StringSplitOptions.RemoveEmptyEntries)) DailyDays.MarkDone(record, Start.AddDays(int.Parse(d, System.Globalization.CultureInfo.InvariantCulture)));
+            return record;
+        }
+        var (a, b) = (Of(mine), Of(theirs));
+        var joined = DailyDays.Union(a, b);
+        Assert.Equal(run, joined.run);
+        Assert.Equal(best, joined.best);
+        foreach (var d in (mine + " " + theirs).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            Assert.True(DailyDays.IsDone(joined, Start.AddDays(int.Parse(d, System.Globalization.CultureInfo.InvariantCulture))));
+        var other = DailyDays.Union(b, a);
+        var again = DailyDays.Union(joined, b);
+        foreach (var same in new[] { other, again })
+            Assert.Equal((joined.last, joined.days, joined.run, joined.best), (same.last, same.days, same.run, same.best));
+        Assert.Empty(DailyDays.Repair(joined));
+    }
 }
