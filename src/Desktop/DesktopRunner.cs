@@ -75,9 +75,11 @@ public static class DesktopRunner
                 if (shot is not null && frame == options.Frames - 1) backend.CaptureNextFrame(shot);
                 if (frame == options.Frames) Log.Info($"Last frame ({frame}): {backend.Graphics.BatchesLastFrame} draw batches");
                 watch.AfterFrame(frame);
+            }, () =>
+            {
+                if (options.WindowSize is null && !watch.Replaced) KeepWindow(backend, dataDir);
             });
             if (watch.Replaced) return 1;
-            if (options.WindowSize is null) KeepWindow(backend, dataDir);
         }
         catch (Brivel.GameConfigException e)
         {

@@ -26,6 +26,11 @@ public sealed class GameData : Singleton<GameData>
 
     public const string DAMAGED_FILE_ENDING = ".json";
 
+    /// <summary>A damaged "game_data" entry is also kept, as stored, in "game_data.damaged-TIME.txt".</summary>
+    public const string DAMAGED_ENTRY_STEM = "game_data.damaged";
+
+    public const string DAMAGED_ENTRY_ENDING = ".txt";
+
     /// <summary>What the player is told when a save cannot reach the disk.</summary>
     public const string SAVE_FAILED_MESSAGE = "Your progress could not be saved";
 
@@ -276,12 +281,32 @@ public sealed class GameData : Singleton<GameData>
         }
     }
 
+    /// <summary>
+    /// Keeps a damaged entry exactly as it was stored: under <see cref="DAMAGED_ENTRY_KEY"/> (the latest one) and
+    /// in a time-stamped file of the series <see cref="DAMAGED_ENTRY_STEM"/>, so a second damage never loses the first.
+    /// </summary>
     private static void KeepDamagedEntryAside(Copy entry)
     {
-        Log.Error($"The saved game data could not be read whole ({entry.Why}); it is kept as '{DAMAGED_ENTRY_KEY}'.");
         var store = Engine.Current.Prefs;
-        store.SetString(DAMAGED_ENTRY_KEY, store.GetString(SecurePrefs.hashedKey(Prefs.GAME_DATA), ""));
+        var raw = store.GetString(SecurePrefs.hashedKey(Prefs.GAME_DATA), "");
+        store.SetString(DAMAGED_ENTRY_KEY, raw);
+        var kept = $"'{DAMAGED_ENTRY_KEY}'";
+        try
+        {
+            var loose = Path.Combine(Engine.Current.App.DataDirectory, DAMAGED_ENTRY_STEM + DAMAGED_ENTRY_ENDING);
+            FileUtils.WriteAtomically(loose, raw);
+            kept += " and " + Path.GetFileName(SetAsideFile.Move(loose, DAMAGED_ENTRY_STEM, DAMAGED_ENTRY_ENDING));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The damaged game data entry could not be kept in a file as well: {ex.Message}");
+        }
+        Log.Error($"The saved game data could not be read whole ({entry.Why}); it is kept as {kept}.");
     }
+
+    /// <summary>The time-stamped files that keep damaged "game_data" entries, oldest first.</summary>
+    public static IReadOnlyList<string> DamagedEntries() =>
+        SetAsideFile.Series(Engine.Current.App.DataDirectory, DAMAGED_ENTRY_STEM, DAMAGED_ENTRY_ENDING);
 
     /// <summary>
     /// With the record read from the entry, "GameData.json" is made to hold the same text. The entry is written

@@ -14,8 +14,11 @@ public class GameHost : IDisposable
     public IBackend Backend { get; }
     public Engine Engine { get; }
 
-    /// <summary>Runs frames until the window closes or <paramref name="maxFrames"/> frames have run.</summary>
-    public void Run(int? maxFrames = null, Action<int>? afterFrame = null)
+    /// <summary>
+    /// Runs frames until the window closes or <paramref name="maxFrames"/> frames have run; then
+    /// <paramref name="beforeShutdown"/>, while the log is still open, and the engine's shutdown.
+    /// </summary>
+    public void Run(int? maxFrames = null, Action<int>? afterFrame = null, Action? beforeShutdown = null)
     {
         var frames = 0;
         Engine.Boot();
@@ -25,6 +28,7 @@ public class GameHost : IDisposable
             frames++;
             afterFrame?.Invoke(frames);
         }
+        beforeShutdown?.Invoke();
         Engine.Shutdown();
     }
 

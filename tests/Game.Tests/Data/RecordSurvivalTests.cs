@@ -118,6 +118,26 @@ public class RecordSurvivalTests : GameTestBase, IDisposable
         Assert.Equal(PrettyJsonWriter.Serialize(Data.prefData), Prefs.gameData);
     }
 
+    [Fact]
+    public void Every_damaged_entry_is_kept_in_a_file_of_its_own_and_a_later_one_never_replaces_an_earlier_one()
+    {
+        Played();
+        var damaged = new List<string>();
+        foreach (var text in (string[])["{}", "{\"token\": \"lots\"}", "@@not base64@@"])
+        {
+            if (text.StartsWith('@')) Store.SetString(Prefs.GAME_DATA, text);
+            else Prefs.gameData = text;
+            damaged.Add(Store.GetString(Prefs.GAME_DATA));
+            Data.LoadLocal();
+            AssertProgress(Data.prefData);
+            // Each later damage happens at a later moment than the copy kept before it.
+            var kept = GameData.DamagedEntries();
+            File.SetLastWriteTimeUtc(kept[^1], new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddMinutes(damaged.Count));
+        }
+        Assert.Equal(damaged, GameData.DamagedEntries().Select(File.ReadAllText));
+        Assert.Equal(damaged[^1], Store.GetString(GameData.DAMAGED_ENTRY_KEY));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   \n")]
