@@ -178,12 +178,23 @@ public sealed class KeyFocus : Singleton<KeyFocus>
             return;
         }
         var from = m_focus is null ? -1 : m_controls.IndexOf(m_focus);
-        var to = FocusNavigation.Step(m_rects, from, step);
-        if (to == from && owner is IFocusPaging paging && step is FocusMove.Left or FocusMove.Right && paging.TurnPage(step))
+        // On a paged screen Left and Right keep to the row, and past its end turn the page; only when there is no
+        // page that way do they go on to the controls beside the pages.
+        if (owner is IFocusPaging paging && step is FocusMove.Left or FocusMove.Right && from >= 0)
         {
-            m_focus = null;
-            return;
+            var along = FocusNavigation.Step(m_rects, from, step, inLineOnly: true);
+            if (along != from)
+            {
+                m_focus = m_controls[along];
+                return;
+            }
+            if (paging.TurnPage(step))
+            {
+                m_focus = null;
+                return;
+            }
         }
+        var to = FocusNavigation.Step(m_rects, from, step);
         if (to >= 0) m_focus = m_controls[to];
     }
 

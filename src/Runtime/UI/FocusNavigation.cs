@@ -19,8 +19,10 @@ public static class FocusNavigation
     /// <summary>
     /// The index the focus moves to from <paramref name="from"/> among <paramref name="rects"/>; <paramref name="from"/>
     /// itself when no control lies that way, and the first in reading order when <paramref name="from"/> is no index.
+    /// With <paramref name="inLineOnly"/> an arrow goes only to a control in line with the focused one (beside it
+    /// on its row, or above or below it in its column), for a screen that turns a page at a row's end.
     /// </summary>
-    public static int Step(IReadOnlyList<RectF> rects, int from, FocusMove move)
+    public static int Step(IReadOnlyList<RectF> rects, int from, FocusMove move, bool inLineOnly = false)
     {
         if (rects.Count == 0) return -1;
         if (from < 0 || from >= rects.Count) return First(rects);
@@ -28,7 +30,7 @@ public static class FocusNavigation
         {
             FocusMove.Next => Along(rects, from, +1),
             FocusMove.Previous => Along(rects, from, -1),
-            _ => Toward(rects, from, move),
+            _ => Toward(rects, from, move, inLineOnly),
         };
     }
 
@@ -41,7 +43,7 @@ public static class FocusNavigation
         return best;
     }
 
-    private static int Toward(IReadOnlyList<RectF> rects, int from, FocusMove move)
+    private static int Toward(IReadOnlyList<RectF> rects, int from, FocusMove move, bool inLineOnly)
     {
         var here = rects[from];
         var dir = move switch
@@ -64,7 +66,9 @@ public static class FocusNavigation
             // Controls side by side with the focused one (overlapping across the way) count as in line; among
             // those, the one whose middle is nearest the focused one's comes first.
             var offAxis = MathF.Abs(Vector2.Dot(offset, across));
-            var cross = Overlaps(here, r, across) ? 0f : offAxis;
+            var inLine = Overlaps(here, r, across);
+            if (inLineOnly && !inLine) continue;
+            var cross = inLine ? 0f : offAxis;
             var score = along + CrossWeight * cross + InLineWeight * offAxis;
             if (score < bestScore)
             {

@@ -247,4 +247,48 @@ public class KeysOnlyTests : MenuFixture
         Press();
         WaitFor(DialogType.GameMode);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void On_the_level_list_the_focus_walks_a_row_and_past_its_end_turns_the_page(int width, int height)
+    {
+        using var wide = new KeysOnlyOnScreen(width, height);
+        wide.WalkTheList();
+    }
+
+    /// <summary>The same hands on a window of another shape (the list's card and pages follow it).</summary>
+    private sealed class KeysOnlyOnScreen(int width, int height) : MenuFixture(width, height)
+    {
+        public void WalkTheList()
+        {
+            ReachMenu();
+            var list = OpenList(GameMode.Easy);
+            var snap = list.snapScroll!;
+            Assert.Equal(0, snap.index);
+            Host.Input.Key(Orrin.Runtime.Key.Down); // shows the focus, on the level to play next
+            Host.Step(2);
+            var first = Assert.IsType<Button>(KeyFocus.Ins.Focused);
+            Assert.Same(list.mainButton, first);
+            var row = Focusables.ScreenRect(first).Center.Y;
+            var seen = new HashSet<Button> { first };
+            for (var i = 0; i < FocusWalk.MAX_STEPS && snap.index == 0; i++)
+            {
+                Host.Input.Key(Orrin.Runtime.Key.Right);
+                Host.Step(2);
+                if (snap.index != 0) break;
+                var at = Assert.IsType<Button>(KeyFocus.Ins.Focused);
+                // Along the row, one level after another, until the row's end turns the page.
+                if (seen.Add(at)) Assert.InRange(Focusables.ScreenRect(at).Center.Y, row - 5f, row + 5f);
+            }
+            Assert.Equal(1, snap.index);
+            Assert.True(seen.Count > 1);
+            Host.StepUntil(() => !snap.lerp, 240);
+            Host.Step(2);
+            // The focus comes to rest on the new page, in sight.
+            var landed = Assert.IsType<Button>(KeyFocus.Ins.Focused);
+            Assert.DoesNotContain(landed, seen);
+            Assert.True(FocusRing.Ins.Visible);
+        }
+    }
 }

@@ -68,4 +68,14 @@ public class FocusNavigationTests
         Assert.Equal(3, FocusNavigation.Step(wide, 1, FocusMove.Right));
         Assert.Equal(1, FocusNavigation.Step(wide, 3, FocusMove.Left)); // all three in line with it: the one level with its middle
     }
+
+    [Theory]
+    [InlineData(2, FocusMove.Right, 2)]  // the cross is up and to the side: not in line, so the row ends here
+    [InlineData(1, FocusMove.Right, 2)]
+    [InlineData(1, FocusMove.Down, 3)]   // the wide button spans the column
+    [InlineData(4, FocusMove.Down, 4)]
+    public void In_line_only_an_arrow_keeps_to_the_row_or_the_column(int from, FocusMove move, int to)
+    {
+        Assert.Equal(to, FocusNavigation.Step(Card, from, move, inLineOnly: true));
+    }
 }
