@@ -39,6 +39,8 @@ public static class RankRun
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"board of {size:n0} seeded in {Stopwatch.GetElapsedTime(start).TotalSeconds:0} s"));
             players ??= await PlayersAsync(service.Address);
 
+            // One call each first, untimed: the first calls compile the service's code and open its connections.
+            foreach (var (client, _) in players) (await client.GetAsync($"v1/leaderboards/{BOARD}/me?neighbours=2")).Dispose();
             var ranks = new Latencies();
             var gate = new SemaphoreSlim(AT_ONCE);
             await Task.WhenAll(players.SelectMany(p => Enumerable.Range(0, CALLS_EACH).Select(async _ =>
@@ -53,6 +55,14 @@ public static class RankRun
                 finally { gate.Release(); }
             })));
 
+            // The same rank read from the store alone, beside the count of the entries ahead, also from the database alone.
+            var stored = new Latencies();
+            foreach (var (_, id) in players)
+            {
+                var begin = Stopwatch.GetTimestamp();
+                var own = await service.Store.OwnRankAsync(BOARD, id, 2);
+                stored.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds, own is not null);
+            }
             var exact = new Latencies();
             await using (var c = await service.OpenAsync())
             {
@@ -68,7 +78,9 @@ public static class RankRun
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"rank at {size:n0}    p50 {ranks.Percentile(0.5):0.00} ms, p99 {p99:0.00} ms = {p99 / GOAL_MS:0.00} of the {GOAL_MS:0} ms goal ({ranks.Count} calls over HTTP, {AT_ONCE} at once, {ranks.Errors} errors)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  counting ahead    p50 {exact.Percentile(0.5):0.0} ms, p99 {exact.Percentile(0.99):0.0} ms in the database alone: the rank call takes {ranks.Percentile(0.5) / exact.Percentile(0.5):0.0000} of it at the median"));
+                $"  from the store    p50 {stored.Percentile(0.5):0.00} ms, p99 {stored.Percentile(0.99):0.00} ms (rank and neighbours, {stored.Count} players one at a time)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  counting ahead    p50 {exact.Percentile(0.5):0.0} ms, p99 {exact.Percentile(0.99):0.0} ms in the database alone: the rank from the store takes {stored.Percentile(0.5) / exact.Percentile(0.5):0.0000} of it at the median"));
             ok &= ranks.Errors == 0 && p99 < GOAL_MS;
         }
         return ok;
