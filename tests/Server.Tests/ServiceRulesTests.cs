@@ -8,6 +8,8 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 
+using static Orrin.Server.Tests.ProblemAnswer;
+
 namespace Orrin.Server.Tests;
 
 /// <summary>
@@ -233,14 +235,5 @@ public sealed class ServiceRulesTests
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
-    }
-
-    internal static async Task<JsonElement> AssertProblem(HttpResponseMessage answer, HttpStatusCode expected)
-    {
-        Assert.Equal(expected, answer.StatusCode);
-        Assert.Equal("application/problem+json", answer.Content.Headers.ContentType?.MediaType);
-        using var doc = JsonDocument.Parse(await answer.Content.ReadAsStringAsync());
-        Assert.Equal((int)expected, doc.RootElement.GetProperty("status").GetInt32());
-        return doc.RootElement.Clone();
     }
 }

@@ -5,6 +5,8 @@ using System.Text;
 using System.Text.Json;
 using Dapper;
 
+using static Orrin.Server.Tests.ProblemAnswer;
+
 namespace Orrin.Server.Tests;
 
 /// <summary>The service's operations on each engine: what a player stores comes back, and only to that player.</summary>
@@ -232,14 +234,5 @@ public sealed class ServiceTests
             Assert.DoesNotContain("TEMP B-TREE", plan); // no sort: the rows come in index order
             Assert.DoesNotContain("Sort", plan);
         }
-    }
-
-    private static async Task<JsonElement> AssertProblem(HttpResponseMessage answer, HttpStatusCode expected)
-    {
-        Assert.Equal(expected, answer.StatusCode);
-        Assert.Equal("application/problem+json", answer.Content.Headers.ContentType?.MediaType);
-        using var doc = JsonDocument.Parse(await answer.Content.ReadAsStringAsync());
-        Assert.Equal((int)expected, doc.RootElement.GetProperty("status").GetInt32());
-        return doc.RootElement.Clone();
     }
 }
