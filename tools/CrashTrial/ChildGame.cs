@@ -113,11 +113,11 @@ internal sealed class ChildGame(string dataDirectory, Journal journal, int seed)
     /// </summary>
     private void BuyHint(LevelManager manager)
     {
-        manager.OnClickHint();
-        StepUntil(() => manager.ShownHint.Kind == HintKind.Unknown && !manager.IsSearching, "the end of the free hint");
+        manager.GetComponent<LevelHints>()!.OnClickHint();
+        StepUntil(() => manager.GetComponent<LevelHints>()!.ShownHint.Kind == HintKind.Unknown && !manager.GetComponent<LevelHints>()!.IsSearching, "the end of the free hint");
         if (!GameData.Ins.IsEnoughToken(ConfigController.Ins.config.hintCoins)) return;
-        manager.OnClickHint();
-        StepUntil(() => manager.ShownHint.Kind != HintKind.Unknown || !manager.IsSearching, "the paid hint");
+        manager.GetComponent<LevelHints>()!.OnClickHint();
+        StepUntil(() => manager.GetComponent<LevelHints>()!.ShownHint.Kind != HintKind.Unknown || !manager.GetComponent<LevelHints>()!.IsSearching, "the paid hint");
     }
 
     /// <summary>The cheapest theme the player does not own, bought and selected when the coins are there.</summary>

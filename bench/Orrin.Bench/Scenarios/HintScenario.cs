@@ -48,7 +48,7 @@ public sealed class HintScenario : IScenario
                 if (move == stored || board[i].Count < 2 || !BoardRules.CanMove(board, move, capacity)) continue;
                 manager.OnClickHolder(manager._holders[i]);
                 manager.OnClickHolder(manager._holders[j]);
-                manager.OnClickHint();
+                manager.GetComponent<LevelHints>()!.OnClickHint();
                 return;
             }
     }
@@ -56,7 +56,8 @@ public sealed class HintScenario : IScenario
     public string Census(HeadlessHost host)
     {
         var manager = LevelManager.Instance!;
-        return $"{manager._holders.Count} holders after {manager.MoveCount} move; board answer {manager.BoardAnswer.Kind}, " +
-               $"hint {manager.ShownHint.Kind}, search {(manager.IsSearching ? "running" : "ended")}";
+        var hints = manager.GetComponent<LevelHints>()!;
+        return $"{manager._holders.Count} holders after {manager.MoveCount} move; board answer {hints.BoardAnswer.Kind}, " +
+               $"hint {hints.ShownHint.Kind}, search {(hints.IsSearching ? "running" : "ended")}";
     }
 }

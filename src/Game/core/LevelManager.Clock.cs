@@ -71,7 +71,8 @@ public sealed partial class LevelManager
 
     /// <summary>
     /// The camera follows the window first, so taps and the backdrops of this frame see the new fit; then the
-    /// clock step and the tap step, in every frame that starts while playing.
+    /// clock step and the tap step, in every frame that starts while playing. The hints beside the controller
+    /// take their step after these.
     /// </summary>
     protected override void OnUpdate()
     {
@@ -81,7 +82,6 @@ public sealed partial class LevelManager
         if (!Relaxed) ClockStep();
         // A tap in the frame the clock ran out would move a ball after the end.
         if (CurrentState == State.Playing) TapStep();
-        if (CurrentState == State.Playing) HintStep();
     }
 
     private void ClockStep()

@@ -26,6 +26,14 @@ public sealed partial class LevelManager
     /// <summary>Scratch of the completion check, with room for every colour group.</summary>
     private readonly HashSet<int> m_groupsSeen = new(32);
 
+    /// <summary>
+    /// Raised when a tap reaches a holder and before a ball leaves one: what is shown over the board (a hint) goes.
+    /// </summary>
+    public event Action? Touching;
+
+    /// <summary>Raised after each ball's move (a player's move or an undo), once the win has been checked.</summary>
+    public event Action? Moved;
+
     /// <summary>True while at least one move can be undone.</summary>
     public bool HaveUndo => _undoStack.Count > 0;
 
@@ -67,7 +75,7 @@ public sealed partial class LevelManager
     /// </summary>
     public void OnClickHolder(Holder tapped)
     {
-        EndHint();
+        Touching?.Invoke();
         var selected = SelectedHolder;
         if (selected is not null && !ReferenceEquals(selected, tapped))
         {
@@ -89,12 +97,12 @@ public sealed partial class LevelManager
     /// <summary>Flies the top ball of <paramref name="from"/> onto <paramref name="to"/>, then checks the board while it flies.</summary>
     public void MoveBallFromOneToAnother(Holder from, Holder to)
     {
-        EndHint();
+        Touching?.Invoke();
         var ball = from.RemoveTopBall();
         to.Move(ball);
         if (Relaxed) Hud?.UpdateMoves(MoveCount);
         CheckAndGameOver();
-        AssessBoard();
+        Moved?.Invoke();
     }
 
     /// <summary>Ends the level as won when the board is solved.</summary>

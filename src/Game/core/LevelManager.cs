@@ -90,7 +90,7 @@ public sealed partial class LevelManager : Component
         remove => RunState.Of<Running>().played -= value;
     }
 
-    private static void Report(PlayEvent what) => RunState.Find<Running>()?.played?.Invoke(what);
+    internal static void Report(PlayEvent what) => RunState.Find<Running>()?.played?.Invoke(what);
 
     public GameMode GameMode { get; set; }
     public Level Level { get; set; }
@@ -162,7 +162,6 @@ public sealed partial class LevelManager : Component
 
     protected override void OnDestroyed()
     {
-        CancelSearch();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 

@@ -20,7 +20,7 @@ public static class GameplayHints
     public static Button Build(Transform canvas, Transform bottomBar, Button undo, Func<string, Transform, string, Vector2, float, Button> roundButton)
     {
         var hint = roundButton("Hint", bottomBar, "ui/icons/hint", Vector2.Zero, 0f);
-        hint.OnClick.AddListener(() => LevelManager.Instance?.OnClickHint());
+        hint.OnClick.AddListener(() => LevelHints.Current?.OnClickHint());
 
         var panel = UiFactory.CreateImage("No Way Out", canvas, new Color(1f, 1f, 1f, 0.92f), SceneAssets.Sprite("ui/panel/dark"));
         panel.Type = ImageType.Sliced;

@@ -42,6 +42,8 @@ public static class GameplaySceneBuilder
         var board = new Entity("LevelManager");
         board.Transform.Position = BoardCentre;
         var manager = board.AddComponent<LevelManager>();
+        // After the controller, so that the hints take their step after its clock and taps in every frame.
+        board.AddComponent<LevelHints>();
         manager._camera = camera;
         manager._holderPrefab = holder;
         manager._ballPrefab = ball;

@@ -23,10 +23,10 @@ public sealed class HintNotice : Component
 
     protected override void OnUpdate()
     {
-        var level = LevelManager.Instance;
-        var deadEnd = level is not null && level.IsDeadEnd;
+        var hints = LevelHints.Current;
+        var deadEnd = hints is not null && hints.IsDeadEnd;
         if (notice.Exists() && notice!.ActiveSelf != deadEnd) notice.SetActive(deadEnd);
-        var pulse = deadEnd || (level is not null && level.ShownHint.Kind == HintKind.DeadEnd);
+        var pulse = deadEnd || (hints is not null && hints.ShownHint.Kind == HintKind.DeadEnd);
         if (!undo.Exists()) return;
         if (pulse)
         {

@@ -39,7 +39,7 @@ public sealed class BoardKeys : Component
         }
         if (NavKeys.Hint)
         {
-            if (playing) level.OnClickHint();
+            if (playing) level.GetComponent<LevelHints>()?.OnClickHint();
             return;
         }
         if (NumberKey() is { } number)

@@ -26,7 +26,7 @@ public class HintPlayTests : ShippedLevelFixture
     /// <summary>Lets a running search end and its answer come back to the main thread.</summary>
     private void AwaitAnswer()
     {
-        if (Manager.RunningSearch is { } search) Ended(search);
+        if (Hints.RunningSearch is { } search) Ended(search);
         Host.Step(2);
     }
 
@@ -57,7 +57,7 @@ public class HintPlayTests : ShippedLevelFixture
             var before = GameData.Ins.prefData.token;
             var board = Board();
             PressHint();
-            var hint = Manager.ShownHint;
+            var hint = Hints.ShownHint;
             Assert.Equal(HintKind.Move, hint.Kind);
             Assert.Equal(solution.Count - k, hint.MovesLeft);
             Assert.Equal(before - (k == 0 ? 0 : HINT_COINS), GameData.Ins.prefData.token);
@@ -66,7 +66,7 @@ public class HintPlayTests : ShippedLevelFixture
             Host.Step(30);
             var from = Manager._holders[hint.Move.From];
             var rest = from.GetBallPosition(from.Balls().Count - 1);
-            Assert.InRange(from.TopBall()!.Transform.Position.Y - rest.Y, LevelManager.HINT_LIFT - 0.01f, LevelManager.HINT_LIFT + 0.01f);
+            Assert.InRange(from.TopBall()!.Transform.Position.Y - rest.Y, LevelHints.HINT_LIFT - 0.01f, LevelHints.HINT_LIFT + 0.01f);
             Assert.NotEqual(Color.White, Manager._holders[hint.Move.To].holder!.Color);
             Assert.Equal(board, Board());
 
@@ -88,9 +88,9 @@ public class HintPlayTests : ShippedLevelFixture
         PressHint();
         Host.Step(8);
         Assert.NotEqual(size, holder.Transform.LocalScale); // the target pulses
-        Assert.Equal(HintKind.Move, Manager.ShownHint.Kind);
-        Host.Step((int)(LevelManager.HINT_SECONDS * 60f) + 40);
-        Assert.Equal(HintKind.Unknown, Manager.ShownHint.Kind);
+        Assert.Equal(HintKind.Move, Hints.ShownHint.Kind);
+        Host.Step((int)(LevelHints.HINT_SECONDS * 60f) + 40);
+        Assert.Equal(HintKind.Unknown, Hints.ShownHint.Kind);
         Assert.Equal(colour, target.Color);
         Assert.Equal(size, holder.Transform.LocalScale);
         foreach (var each in Manager._holders)
@@ -110,13 +110,13 @@ public class HintPlayTests : ShippedLevelFixture
         Tap(detour.To);
         AwaitAnswer();
         var truth = new TubeSolver(new SolverOptions { UseLowerBound = false }).Solve(Board());
-        Assert.Equal(truth.Length, Manager.BoardAnswer.MovesLeft);
+        Assert.Equal(truth.Length, Hints.BoardAnswer.MovesLeft);
 
         var moves = 0;
         while (Manager.CurrentState == LevelManager.State.Playing)
         {
             PressHint();
-            var hint = Manager.ShownHint;
+            var hint = Hints.ShownHint;
             Assert.Equal(HintKind.Move, hint.Kind);
             Tap(hint.Move.From);
             Tap(hint.Move.To);
@@ -138,8 +138,8 @@ public class HintPlayTests : ShippedLevelFixture
             .First(m => m != stored && BoardRules.CanMove(start, m, ShippedLevels.CAPACITY));
         Tap(detour.From);
         Tap(detour.To);
-        var first = Manager.RunningSearch;
-        var token = Manager.SearchToken;
+        var first = Hints.RunningSearch;
+        var token = Hints.SearchToken;
         Assert.True(token.CanBeCanceled, "a board off the stored path is searched");
 
         var now = Board();
@@ -151,8 +151,8 @@ public class HintPlayTests : ShippedLevelFixture
         if (first is not null) Ended(first);
         AwaitAnswer();
         // What is known is the answer for the board as it now stands, not the first search's.
-        var truth = BoardProbe.Answer(Board(), ShippedLevels.CAPACITY, LevelManager.HINT_SEARCH_STATES, CancellationToken.None);
-        Assert.Equal(truth, Manager.BoardAnswer);
+        var truth = BoardProbe.Answer(Board(), ShippedLevels.CAPACITY, LevelHints.HINT_SEARCH_STATES, CancellationToken.None);
+        Assert.Equal(truth, Hints.BoardAnswer);
     }
 
     [Fact]
@@ -160,13 +160,13 @@ public class HintPlayTests : ShippedLevelFixture
     {
         Play(GameMode.Easy, 1, HINT_COINS - 1);
         PressHint();
-        Assert.Equal(HintKind.Move, Manager.ShownHint.Kind); // the first is free
-        Host.Step((int)(LevelManager.HINT_SECONDS * 60f) + 10);
-        Assert.Equal(HintKind.Unknown, Manager.ShownHint.Kind);
+        Assert.Equal(HintKind.Move, Hints.ShownHint.Kind); // the first is free
+        Host.Step((int)(LevelHints.HINT_SECONDS * 60f) + 10);
+        Assert.Equal(HintKind.Unknown, Hints.ShownHint.Kind);
         PressHint();
         Assert.Equal(DialogType.OutOfResource, Front);
         Assert.Equal(1, ((ProbeDialog)DialogController.Ins.current!).Shows);
-        Assert.Equal(HintKind.Unknown, Manager.ShownHint.Kind);
+        Assert.Equal(HintKind.Unknown, Hints.ShownHint.Kind);
         Assert.Equal(HINT_COINS - 1, GameData.Ins.prefData.token);
     }
 
@@ -184,13 +184,13 @@ public class HintPlayTests : ShippedLevelFixture
             Tap(move.To);
         }
         AwaitAnswer();
-        Assert.True(Manager.IsDeadEnd);
+        Assert.True(Hints.IsDeadEnd);
         Assert.True(notice.Entity.ActiveSelf);
         var text = notice.Entity.GetComponentInChildren<Text>()!;
         Assert.Equal("No way out from here. Undo a few moves?", text.Content);
 
         PressHint();
-        Assert.Equal(HintKind.DeadEnd, Manager.ShownHint.Kind);
+        Assert.Equal(HintKind.DeadEnd, Hints.ShownHint.Kind);
         var undo = HudButton("Undo").Transform;
         var grew = false;
         for (var f = 0; f < 40; f++)
@@ -200,13 +200,13 @@ public class HintPlayTests : ShippedLevelFixture
         }
         Assert.True(grew, "the undo button pulses");
 
-        for (var undone = 0; undone < 3 && Manager.IsDeadEnd; undone++)
+        for (var undone = 0; undone < 3 && Hints.IsDeadEnd; undone++)
         {
             Press(HudButton("Undo"));
             Host.Step(30);
             AwaitAnswer();
         }
-        Assert.False(Manager.IsDeadEnd);
+        Assert.False(Hints.IsDeadEnd);
         Host.Step();
         Assert.False(notice.Entity.ActiveSelf);
         Assert.Equal(1f, undo.LocalScale.X);

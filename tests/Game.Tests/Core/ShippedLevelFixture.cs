@@ -21,6 +21,7 @@ public abstract class ShippedLevelFixture : GameTestBase
     protected ShippedLevelFixture(int width, int height) : base(null, width, height) { }
 
     protected static LevelManager Manager => LevelManager.Instance!;
+    protected static LevelHints Hints => LevelHints.Current!;
     protected static GameGUIManager Hud => GameGUIManager.Ins;
     protected static DialogType? Front => DialogController.Ins.current?.dialogType;
 

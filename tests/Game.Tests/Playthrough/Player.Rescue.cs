@@ -64,16 +64,16 @@ public sealed partial class Player
     {
         var level = Level;
         var free = _hintsTaken == 0;
-        Assert.Equal(free, level.NextHintFree);
+        Assert.Equal(free, level.GetComponent<LevelHints>()!.NextHintFree);
         Tap(HudButton("Hint"));
-        WaitUntil(() => level.ShownHint.Kind != HintKind.Unknown, "the hint", 5);
+        WaitUntil(() => level.GetComponent<LevelHints>()!.ShownHint.Kind != HintKind.Unknown, "the hint", 5);
         _hintsTaken++;
         Earned.HintShown();
         if (!free) Earned.Paid(Config.hintCoins);
         Notes.Add(free ? "a free hint" : $"a hint bought, {Earned.Coins} coins left");
         Assert.Equal(Number(Earned.Coins), GameGUIManager.Ins.coinAmountText!.Content);
-        Assert.Equal(SolutionOf(level.GameMode, level.Level.no)[0], level.ShownHint.Move);
-        WaitUntil(() => level.ShownHint.Kind == HintKind.Unknown, "the hint to go", LevelManager.HINT_SECONDS + 1);
+        Assert.Equal(SolutionOf(level.GameMode, level.Level.no)[0], level.GetComponent<LevelHints>()!.ShownHint.Move);
+        WaitUntil(() => level.GetComponent<LevelHints>()!.ShownHint.Kind == HintKind.Unknown, "the hint to go", LevelHints.HINT_SECONDS + 1);
     }
 
     public Button HudButton(string name)

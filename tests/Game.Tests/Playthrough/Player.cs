@@ -185,7 +185,7 @@ public sealed partial class Player : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            if (LevelManager.Instance is { IsAlive: true } level && level.RunningSearch is { } search && !search.Wait(TimeSpan.FromSeconds(30)))
+            if (LevelManager.Instance is { IsAlive: true } level && level.GetComponent<LevelHints>()?.RunningSearch is { } search && !search.Wait(TimeSpan.FromSeconds(30)))
                 throw new PlaythroughException(Report("a hint's search has not ended in 30 s"));
             Host.Step();
             Frames++;

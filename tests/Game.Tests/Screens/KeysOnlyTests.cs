@@ -128,9 +128,9 @@ public class KeysOnlyTests : MenuFixture
         if (device == Device.Keyboard) Host.Input.Key(Orrin.Runtime.Key.H);
         else Host.Input.Gamepad(GamepadButton.North);
         Host.Step(2);
-        level.RunningSearch?.Wait(TimeSpan.FromSeconds(30));
+        level.GetComponent<LevelHints>()!.RunningSearch?.Wait(TimeSpan.FromSeconds(30));
         Host.Step(2);
-        Assert.NotEqual(HintKind.Unknown, level.ShownHint.Kind);
+        Assert.NotEqual(HintKind.Unknown, level.GetComponent<LevelHints>()!.ShownHint.Kind);
         foreach (var move in moves)
         {
             Tube(move.From);

@@ -9,9 +9,10 @@ using Orrin.Runtime.Routines;
 /// shortest solution the next stored move is the answer at once; elsewhere a search on a worker thread gives the
 /// first move of a shortest solution, a proof that the board is a dead end, or nothing when it reaches its budget.
 /// A move cancels a running search. The hint lifts the source's top ball a little and pulses the target holder;
-/// on a dead end it points at undo. It never moves a ball.
+/// on a dead end it points at undo. It never moves a ball: it sits beside the level's controller, hears of its
+/// taps and moves through the controller's events and reads the board from it.
 /// </summary>
-public sealed partial class LevelManager
+public sealed class LevelHints : Component
 {
     /// <summary>How long a hint stays on the board, seconds.</summary>
     public const float HINT_SECONDS = 2.5f;
@@ -30,6 +31,7 @@ public sealed partial class LevelManager
 
     private static readonly Color HintPulseColor = new(1f, 0.85f, 0.35f, 1f);
 
+    private LevelManager m_level = null!;
     private SolutionPath? m_path;
     private ushort[] m_codes = [];
     private HintAnswer m_answer;
@@ -50,7 +52,7 @@ public sealed partial class LevelManager
     public HintAnswer BoardAnswer => m_answerVersion == m_boardVersion ? m_answer : HintAnswer.Unknown;
 
     /// <summary>True once the board is proven to have no solution: the notice shows and the hint points at undo.</summary>
-    public bool IsDeadEnd => CurrentState == State.Playing && BoardAnswer.Kind == HintKind.DeadEnd;
+    public bool IsDeadEnd => m_level.CurrentState == LevelManager.State.Playing && BoardAnswer.Kind == HintKind.DeadEnd;
 
     /// <summary>The hint on screen, or unknown when none shows.</summary>
     public HintAnswer ShownHint => m_hintLeft > 0f ? m_shown : HintAnswer.Unknown;
@@ -67,6 +69,32 @@ public sealed partial class LevelManager
     /// <summary>The running search's cancellation, for tests; none when no search runs.</summary>
     internal CancellationToken SearchToken => m_searchCancel?.Token ?? CancellationToken.None;
 
+    /// <summary>The hints of the running level, or null when no level runs.</summary>
+    public static LevelHints? Current => LevelManager.Instance is { } level && level.IsAlive ? level.GetComponent<LevelHints>() : null;
+
+    protected override void OnCreated()
+    {
+        m_level = GetComponent<LevelManager>() ?? throw new InvalidOperationException("The hints need the level's controller on their entity.");
+        m_level.Touching += EndHint;
+        m_level.Moved += AssessBoard;
+    }
+
+    protected override void OnDestroyed()
+    {
+        m_level.Touching -= EndHint;
+        m_level.Moved -= AssessBoard;
+        CancelSearch();
+    }
+
+    /// <summary>
+    /// Runs the shown hint's time and pulse while playing, after the level's own step (this component stands
+    /// after the controller on its entity); the first frame of play judges the starting board.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (m_level.CurrentState == LevelManager.State.Playing) HintStep();
+    }
+
     /// <summary>
     /// The hint control: shows the answer for the board, at once when it is known, else as soon as the search
     /// ends. The first hint of the level is free; a later one costs <c>hintCoins</c>, and a short balance opens the
@@ -74,7 +102,7 @@ public sealed partial class LevelManager
     /// </summary>
     public void OnClickHint()
     {
-        if (CurrentState != State.Playing || m_hintLeft > 0f) return;
+        if (m_level.CurrentState != LevelManager.State.Playing || m_hintLeft > 0f) return;
         var cost = HintCost();
         if (cost > 0 && !GameData.Ins.IsEnoughToken(cost))
         {
@@ -94,10 +122,12 @@ public sealed partial class LevelManager
         EndHint();
         m_hintWanted = false;
         m_boardVersion++;
-        if (CurrentState != State.Playing || _holders.Count == 0) return;
+        var holders = m_level._holders;
+        if (m_level.CurrentState != LevelManager.State.Playing || holders.Count == 0) return;
         var capacity = HolderCapacity();
-        m_path ??= new SolutionPath(Level.map?.Select(c => (IReadOnlyList<int>)(c.values ?? [])).ToList() ?? [], Level.solution ?? [], capacity);
-        if (m_codes.Length != _holders.Count) m_codes = new ushort[_holders.Count];
+        var level = m_level.Level;
+        m_path ??= new SolutionPath(level.map?.Select(c => (IReadOnlyList<int>)(c.values ?? [])).ToList() ?? [], level.solution ?? [], capacity);
+        if (m_codes.Length != holders.Count) m_codes = new ushort[holders.Count];
         if (EncodeBoard(capacity))
         {
             var stored = m_path.Lookup(m_codes);
@@ -146,30 +176,31 @@ public sealed partial class LevelManager
     {
         m_hintWanted = false;
         var answer = BoardAnswer;
-        if (answer.Kind == HintKind.Unknown || CurrentState != State.Playing) return;
+        if (answer.Kind == HintKind.Unknown || m_level.CurrentState != LevelManager.State.Playing) return;
         var cost = HintCost();
         if (cost > 0)
         {
             if (!GameData.Ins.IsEnoughToken(cost)) return;
             GameData.Ins.AddCoins(-cost);
             GameData.Ins.SaveData();
-            Hud?.UpdateCoins();
+            if (GameGUIManager.HasInstance) GameGUIManager.Ins.UpdateCoins();
         }
         m_freeHintUsed = true;
-        Report(PlayEvent.Hint);
+        LevelManager.Report(PlayEvent.Hint);
         m_shown = answer;
         m_hintLeft = HINT_SECONDS;
-        Log.Info(answer.Kind == HintKind.Move ? $"Level {Level.no}: hint {answer.Move}" : $"Level {Level.no}: hint undo");
+        Log.Info(answer.Kind == HintKind.Move ? $"Level {m_level.Level.no}: hint {answer.Move}" : $"Level {m_level.Level.no}: hint undo");
         if (answer.Kind != HintKind.Move) return;
-        if (SelectedHolder is { } selected) selected.IsPending = false;
-        var from = _holders[answer.Move.From];
+        if (m_level.SelectedHolder is { } selected) selected.IsPending = false;
+        var holders = m_level._holders;
+        var from = holders[answer.Move.From];
         m_hintBall = from.TopBall();
         if (m_hintBall is not null)
         {
             m_hintBall.Move(from.GetBallPosition(from.Balls().Count - 1) + new Vector2(0f, HINT_LIFT));
             m_hintBall.SetLifted(true);
         }
-        m_hintTarget = _holders[answer.Move.To];
+        m_hintTarget = holders[answer.Move.To];
         if (m_hintTarget.holder.Exists())
         {
             m_targetColor = m_hintTarget.holder!.Color;
@@ -177,7 +208,6 @@ public sealed partial class LevelManager
         }
     }
 
-    /// <summary>Runs the shown hint's time and pulse; the first frame of play judges the starting board.</summary>
     private void HintStep()
     {
         if (m_boardVersion == 0) AssessBoard();
@@ -203,7 +233,7 @@ public sealed partial class LevelManager
         m_hintLeft = 0f;
         if (m_hintBall is not null && m_shown.Kind == HintKind.Move)
         {
-            var from = _holders[m_shown.Move.From];
+            var from = m_level._holders[m_shown.Move.From];
             if (ReferenceEquals(from.TopBall(), m_hintBall) && !from.IsPending)
             {
                 m_hintBall.Move(from.GetBallPosition(from.Balls().Count - 1));
@@ -233,11 +263,12 @@ public sealed partial class LevelManager
     /// </summary>
     private bool EncodeBoard(int capacity)
     {
-        if (capacity > HolderCode.MaxCapacity || _holders.Count > PackedState.MaxHolders) return false;
+        var holders = m_level._holders;
+        if (capacity > HolderCode.MaxCapacity || holders.Count > PackedState.MaxHolders) return false;
         Span<int> groups = stackalloc int[HolderCode.MaxCapacity];
-        for (var i = 0; i < _holders.Count; i++)
+        for (var i = 0; i < holders.Count; i++)
         {
-            var balls = _holders[i].Balls();
+            var balls = holders[i].Balls();
             if (balls.Count > capacity) return false;
             for (var k = 0; k < balls.Count; k++)
             {
@@ -253,16 +284,17 @@ public sealed partial class LevelManager
     private int HolderCapacity()
     {
         var capacity = 0;
-        foreach (var holder in _holders) capacity = Math.Max(capacity, holder._maxBalls);
+        foreach (var holder in m_level._holders) capacity = Math.Max(capacity, holder._maxBalls);
         return capacity;
     }
 
     private int[][] BoardSnapshot()
     {
-        var board = new int[_holders.Count][];
+        var holders = m_level._holders;
+        var board = new int[holders.Count][];
         for (var i = 0; i < board.Length; i++)
         {
-            var balls = _holders[i].Balls();
+            var balls = holders[i].Balls();
             var groups = board[i] = new int[balls.Count];
             for (var k = 0; k < groups.Length; k++) groups[k] = balls[k].GroupId;
         }
