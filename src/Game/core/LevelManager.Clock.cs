@@ -150,6 +150,12 @@ public sealed partial class LevelManager
     }
 
     /// <summary>
+    /// Raised when the level is won, its result recorded and not saved yet: what counts the win joins the win's
+    /// one save. <see cref="LevelCompleted"/> follows the save.
+    /// </summary>
+    public event Action? Won;
+
+    /// <summary>
     /// The level is won, once: stars by the share of time left (by the moves in relaxed play), coins by the stars, this level's record and
     /// the next level's unlock, a save, the best total to the leaderboard, and the level-complete dialog.
     /// </summary>
@@ -170,7 +176,12 @@ public sealed partial class LevelManager
         }
         else data.UpdateLevel(Level.no - 1, m_stars, m_timeLimit - m_curTime, true);
         data.UpdateLevel(Level.no, 0, -1f, true);
+        // The best total is kept before the save, so that the one save of the win holds it too; a relaxed win
+        // leaves the timed total as it was.
+        if (!Relaxed) data.TotalCompletedTime();
+        Won?.Invoke();
         data.SaveData();
+        data.hasBestScore = false;
         if (Relaxed) Log.Info($"Level {Level.no} won in relaxed play: {m_stars} stars, {MoveCount} moves (par {Level.par})");
         else Log.Info($"Level {Level.no} won: {m_stars} stars, {CompletedTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s");
 
@@ -183,16 +194,9 @@ public sealed partial class LevelManager
         data.playCounting++;
     }
 
-    /// <summary>The best total kept, and the record's standing reported to the leaderboard.</summary>
+    /// <summary>The record's standing reported to the leaderboard.</summary>
     private static void ReportStanding(GameData data)
     {
-        data.TotalCompletedTime();
-        if (data.hasBestScore)
-        {
-            // The new best total was set after the save above; a quit now must not lose it.
-            data.SaveData();
-            data.hasBestScore = false;
-        }
         // Every win reports the record's standing; the board keeps the player's best, and a report that does not
         // arrive is made again from the record after the next sign-in.
         if (CloudDataManager.HasInstance) CloudDataManager.Ins.SubmitScore(data.LeaderboardScore());

@@ -6,8 +6,8 @@ using Orrin.Runtime;
 /// started in its theme, the seconds the level's clock runs, each move, undo and hint the level manager reports,
 /// and a win with its mode, the stars it added to the level's best (timed or relaxed) and whether it was timed
 /// or relaxed. Nothing is counted again from the record. The counts of play wait here and join the record with
-/// its next save (<see cref="GameData.Saving"/>), so the record in play is always the one on disk; a win, and a
-/// board left with counts waiting, save at once.
+/// its next save (<see cref="GameData.Saving"/>), so the record in play is always the one on disk; a win is
+/// counted before the win's own save, and a board left with counts waiting saves at once.
 /// </summary>
 public sealed class PlayTally : Component
 {
@@ -26,10 +26,10 @@ public sealed class PlayTally : Component
     protected override void OnStart()
     {
         m_manager = GetComponent<LevelManager>();
+        if (m_manager is not null) m_manager.Won += OnWon;
         m_starsBefore = GameData.Ins.GetLevelItem(LevelNo() - 1)?.BestStars() ?? 0;
         m_started = true;
         LevelManager.Played += OnPlayed;
-        LevelManager.LevelCompleted += OnWon;
         GameData.Ins.Saving += Fold;
     }
 
@@ -37,7 +37,7 @@ public sealed class PlayTally : Component
     protected override void OnDestroyed()
     {
         LevelManager.Played -= OnPlayed;
-        LevelManager.LevelCompleted -= OnWon;
+        if (m_manager is not null) m_manager.Won -= OnWon;
         if (!GameData.HasInstance) return;
         var data = GameData.Ins;
         if (Waiting) data.SaveData();
@@ -91,6 +91,7 @@ public sealed class PlayTally : Component
         m_moves = m_undos = m_hints = 0;
     }
 
+    /// <summary>The win, counted as its result stands before the level's save, which takes the counts with it.</summary>
     private void OnWon()
     {
         if (m_manager is null) return;
@@ -104,6 +105,5 @@ public sealed class PlayTally : Component
         m_starsBefore = Math.Max(m_starsBefore, after);
         if (m_manager.Relaxed) stats.relaxedWins++;
         else stats.timedWins++;
-        data.SaveData();
     }
 }

@@ -126,6 +126,41 @@ public class ShippedLevelPlayTests : ShippedLevelFixture
         Assert.All(Manager._holders, h => Assert.All(h.Balls(), b => Assert.False(b.IsMoving)));
     }
 
+    /// <summary>
+    /// A win saves the record once, whether or not it sets a best total: the best is kept before that save, so a
+    /// quit right after the win finds it on disk.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]    // nothing recorded yet: the win's total is the first best
+    [InlineData(1, false)]   // a best of one second stays
+    public void A_win_saves_the_record_once_with_its_best_total(int bestBefore, bool setsBest)
+    {
+        Open(GameMode.Easy, 1);
+        var data = GameData.Ins;
+        data.prefData.highScore = bestBefore;
+        var moves = Solution(GameMode.Easy, 1);
+        RunUntilPlaying();
+        PlayMoves(moves, leaveOut: 1);
+        var saves = new List<string>();
+        data.DataSaved += saves.Add;
+
+        PlayMoves(moves[^1..]);
+        Host.StepSeconds(1.0);
+        data.DataSaved -= saves.Add;
+
+        Assert.Equal(DialogType.LevelCompleted, Front);
+        var saved = Assert.Single(saves);
+        var best = data.prefData.highScore;
+        Assert.Equal(setsBest, best != bestBefore);
+        Assert.True(best > 0);
+        foreach (var text in new[] { saved, Prefs.gameData, File.ReadAllText(GameData.FilePath) })
+        {
+            using var doc = JsonDocument.Parse(text);
+            Assert.Equal(best, doc.RootElement.GetProperty("highScore").GetInt32());
+        }
+        Assert.False(data.hasBestScore);
+    }
+
     [Fact]
     public void A_tap_in_the_frame_the_clock_runs_out_moves_nothing()
     {
