@@ -14,12 +14,14 @@ public static class DesktopRunner
         Brivel.GameConfigFile.Preload(EngineOptions.DefaultContentRoot);
         var dataDir = DataFolder.Resolve(options.DataDirectory);
         using var claim = DataFolderLock.Claim(dataDir);
-        // The player's stored window mode and place open the window; the command line's wins for this run only.
-        var stored = Brivel.PlayerOptions.Read(dataDir);
+        // The settings file is read once, here: its window options open the window (the command line's window
+        // mode and size win for this run only), and the run takes it over once the engine is up.
+        var settings = Brivel.SettingsFile.Read(dataDir);
+        var stored = Brivel.PlayerOptions.From(settings);
         var window = new WindowOptions
         {
             Fullscreen = options.Fullscreen ?? stored.fullscreen,
-            Multisampling = MultisamplingSetting.Read(dataDir),
+            Multisampling = MultisamplingSetting.From(settings),
             Kept = stored.window is { } kept ? new WindowPlacement(kept.Monitor, kept.X, kept.Y, kept.Width, kept.Height) : null,
         };
         if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height, SizeChosen = true };
@@ -27,6 +29,7 @@ public static class DesktopRunner
         using var backend = new RaylibBackend(window);
         var clock = new SystemClock();
         using var host = new GameHost(backend, clock, new EngineOptions { DataDirectory = dataDir, SettleHeapAfterLoads = true });
+        Brivel.SettingsFile.Use(settings);
         if (options.Play is { } play)
             GameScenes.RegisterForPlay(host.Engine.Director.Registry, play.Mode, play.Level, play.Theme);
         else
@@ -42,8 +45,8 @@ public static class DesktopRunner
             Log.Warning($"The window is larger than the renderer can keep a frame for ({why}); it is drawn whole, straight to the window, while it is that large.");
         backend.FrameMismatched += (pixels, where) =>
             Log.Error($"A frame drawn by parts differs from the whole in {pixels} pixels (parts: {where})");
-        UseOnlineServices(options, dataDir);
-        Brivel.PlayerOptions.ApplyAtStart(dataDir);
+        UseOnlineServices(options, settings);
+        Brivel.PlayerOptions.ApplyAtStart(settings);
         Brivel.Localization.Locale.runLanguage = options.Language;
         if (options.Symbols) BallSymbols.Enabled = true;
 
@@ -77,7 +80,7 @@ public static class DesktopRunner
                 watch.AfterFrame(frame);
             }, () =>
             {
-                if (options.WindowSize is null && !watch.Replaced) KeepWindow(backend, dataDir);
+                if (options.WindowSize is null && !watch.Replaced) KeepWindow(backend);
             });
             if (watch.Replaced) return 1;
         }
@@ -106,14 +109,14 @@ public static class DesktopRunner
     /// Keeps where the window stood as a window in the settings file, for the next start to open there; a run
     /// whose size the command line chose leaves the kept place as it was.
     /// </summary>
-    private static void KeepWindow(RaylibBackend backend, string dataDir)
+    private static void KeepWindow(RaylibBackend backend)
     {
         if (backend.WindowPlacement is not { } p) return;
-        var settings = Brivel.PlayerOptions.Read(dataDir);
+        var options = Brivel.PlayerOptions.Current;
         var kept = new Brivel.KeptWindow(p.Monitor, p.X, p.Y, p.Width, p.Height);
-        if (settings.window == kept) return;
-        settings.window = kept;
-        if (settings.Write(dataDir)) Log.Info($"The window's place is kept: {p.Width}x{p.Height} at {p.X},{p.Y} on \"{p.Monitor}\".");
+        if (options.window == kept) return;
+        options.window = kept;
+        if (options.Write(Brivel.SettingsFile.Current)) Log.Info($"The window's place is kept: {p.Width}x{p.Height} at {p.X},{p.Y} on \"{p.Monitor}\".");
     }
 
     private static void FinishCloudWrites()
@@ -126,16 +129,16 @@ public static class DesktopRunner
     /// The ads provider from the data folder's settings; the online service, else the cloud folder, from the
     /// command line or those settings; without either, no account.
     /// </summary>
-    private static void UseOnlineServices(DesktopOptions options, string dataDir)
+    private static void UseOnlineServices(DesktopOptions options, Brivel.SettingsFile settings)
     {
-        PlatformServices.Ads = AdsSettings.Resolve(dataDir);
-        if (ServerSettings.Resolve(options.Server, dataDir) is { } server)
+        PlatformServices.Ads = AdsSettings.Resolve(settings);
+        if (ServerSettings.Resolve(options.Server, settings) is { } server)
         {
-            PlatformServices.UseServer(server, dataDir);
+            PlatformServices.UseServer(server, settings.Folder);
             Log.Info($"Online service: {server}");
             return;
         }
-        if (CloudSettings.Resolve(options.CloudDirectory, dataDir) is not { } folder) return;
+        if (CloudSettings.Resolve(options.CloudDirectory, settings) is not { } folder) return;
         PlatformServices.UseCloudFolder(folder);
         Log.Info($"Cloud folder: {folder}");
     }

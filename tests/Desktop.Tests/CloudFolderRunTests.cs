@@ -17,7 +17,7 @@ public sealed class CloudFolderRunTests(VirtualDisplay display)
         Skip.IfNot(display.Available, display.Reason);
         using var game = new GameProcess();
         Directory.CreateDirectory(game.DataDirectory);
-        File.WriteAllText(Path.Combine(game.DataDirectory, CloudSettings.FILE_NAME), $"{{\"{CloudSettings.CLOUD_DIR}\": \"{escaped}\"}}");
+        File.WriteAllText(Path.Combine(game.DataDirectory, Brivel.SettingsFile.FILE_NAME), $"{{\"{CloudSettings.CLOUD_DIR}\": \"{escaped}\"}}");
 
         var (exit, output) = game.Run(display.Display!, "--frames", "3");
 

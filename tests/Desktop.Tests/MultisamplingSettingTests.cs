@@ -23,9 +23,9 @@ public sealed class MultisamplingSettingTests : IDisposable
     [InlineData("not json", Multisampling.Auto)]
     public void Only_auto_on_and_off_are_taken_and_anything_else_means_auto(string? file, Multisampling expected)
     {
-        if (file is not null) File.WriteAllText(Path.Combine(_folder, MultisamplingSetting.FILE_NAME), file);
+        if (file is not null) File.WriteAllText(Path.Combine(_folder, Brivel.SettingsFile.FILE_NAME), file);
         Assert.Equal(expected, MultisamplingSetting.Read(_folder));
         // Reading never changes the file.
-        if (file is not null) Assert.Equal(file, File.ReadAllText(Path.Combine(_folder, MultisamplingSetting.FILE_NAME)));
+        if (file is not null) Assert.Equal(file, File.ReadAllText(Path.Combine(_folder, Brivel.SettingsFile.FILE_NAME)));
     }
 }

@@ -46,7 +46,7 @@ public sealed class ProgramRunTests(VirtualDisplay display)
         using var game = new GameProcess();
         Directory.CreateDirectory(game.DataDirectory);
         if (setting is not null)
-            File.WriteAllText(Path.Combine(game.DataDirectory, MultisamplingSetting.FILE_NAME), $$"""{"{{MultisamplingSetting.MEMBER}}": "{{setting}}"}""");
+            File.WriteAllText(Path.Combine(game.DataDirectory, Brivel.SettingsFile.FILE_NAME), $$"""{"{{MultisamplingSetting.MEMBER}}": "{{setting}}"}""");
         var shot = Path.Combine(game.DataDirectory, "shot.png");
 
         var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--frames", "5", "--screenshot", shot);
@@ -58,6 +58,24 @@ public sealed class ProgramRunTests(VirtualDisplay display)
             $"the display draws in hardware ({renderer.Trim()})");
         Assert.Contains(drawing, renderer);
         Assert.True(File.Exists(shot), "the window drew nothing");
+    }
+
+    [SkippableFact]
+    public void A_settings_file_written_by_hand_is_taken_and_what_is_wrong_in_it_reaches_the_log_though_read_before_the_window()
+    {
+        Skip.IfNot(display.Available, display.Reason);
+        using var game = new GameProcess();
+        Directory.CreateDirectory(game.DataDirectory);
+        // A byte-order mark, a comment and trailing commas, as an editor and a hand may leave them.
+        File.WriteAllText(Path.Combine(game.DataDirectory, Brivel.SettingsFile.FILE_NAME),
+            "\uFEFF// my own notes\n{ \"multisampling\": \"sometimes\", \"ads\": \"none\", }\n", new System.Text.UTF8Encoding(false));
+
+        var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--frames", "3");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        var log = File.ReadAllText(Path.Combine(game.DataDirectory, "orrin.log"));
+        Assert.Contains("\"multisampling\" must be \"auto\", \"on\" or \"off\", not \"sometimes\"", log);
+        Assert.DoesNotContain("could not be read", log);
     }
 
     [SkippableFact]

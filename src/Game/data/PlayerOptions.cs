@@ -7,10 +7,11 @@ namespace Brivel;
 
 /// <summary>
 /// The player's choices about the desktop game that the player record does not hold: symbols on the balls,
-/// the full screen, pausing when the window loses the focus, and relaxed play (levels without the clock). They are members of the settings file
-/// ("settings.json" in the data folder), beside members other parts of the game read (the cloud folder, the
-/// online service, the ads); writing them keeps every other member as it was. A file that cannot be read gives
-/// the defaults and is never overwritten, since it may hold choices the player wrote by hand.
+/// the full screen, pausing when the window loses the focus, relaxed play (levels without the clock) and where
+/// the window stood. They are members of the settings file (see
+/// <see cref="SettingsFile"/>), beside the members other parts of the game read; writing them keeps every other
+/// member as it was. A file that cannot be read gives the defaults and is never overwritten, since it may hold
+/// choices the player wrote by hand.
 /// </summary>
 public sealed class PlayerOptions
 {
@@ -20,11 +21,6 @@ public sealed class PlayerOptions
     public const string WINDOW = "window";
     public const string RELAXED_PLAY = "relaxedPlay";
 
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
-
-    /// <summary>A member named twice, at any depth, makes the file unreadable rather than one of its values a guess.</summary>
-    private static readonly JsonDocumentOptions StrictReading = new() { AllowDuplicateProperties = false };
-
     public bool ballSymbols;
     public bool fullscreen;
     public bool pauseOnFocusLoss = true;
@@ -33,36 +29,41 @@ public sealed class PlayerOptions
     /// <summary>Where the window stood at the end of the last run; null before the first (or when unreadable).</summary>
     public KeptWindow? window;
 
-    /// <summary>The options of the running game's data folder, read on the run's first use.</summary>
-    public static PlayerOptions Current => RunState.Of<PlayerOptionsRun>().Of(Device.DataDirectory);
+    /// <summary>The options of the running game's settings file, taken from it on the run's first use.</summary>
+    public static PlayerOptions Current
+    {
+        get
+        {
+            var run = RunState.Of<InRun>();
+            return run.options ??= From(SettingsFile.Current);
+        }
+    }
 
     /// <summary>Keeps <see cref="Current"/> in the running game's settings file.</summary>
-    public static void SaveCurrent() => Current.Write(Device.DataDirectory);
+    public static void SaveCurrent() => Current.Write(SettingsFile.Current);
 
     /// <summary>
-    /// The stored options applied as the game starts: the symbols on the balls are switched as stored. Returns
-    /// the options, whose window mode the caller opens the window in.
+    /// The stored options applied as the game starts: they become <see cref="Current"/> and the symbols on the
+    /// balls are switched as stored. Returns the options.
     /// </summary>
-    public static PlayerOptions ApplyAtStart(string dataDirectory)
+    public static PlayerOptions ApplyAtStart(SettingsFile settings)
     {
-        var options = Read(dataDirectory);
+        var options = From(settings);
+        RunState.Of<InRun>().options = options;
         BallSymbols.Enabled = options.ballSymbols;
         return options;
     }
 
+    /// <inheritdoc cref="ApplyAtStart(SettingsFile)"/>
+    public static PlayerOptions ApplyAtStart(string dataDirectory) => ApplyAtStart(SettingsFile.Read(dataDirectory));
+
     /// <summary>
-    /// The options of the settings file in <paramref name="dataDirectory"/>: an absent file or member gives the
-    /// default; a damaged file, or a member that is not true or false, gives the default with a warning.
+    /// The options of a settings file: an absent file or member gives the default; a damaged file, or a member
+    /// that is not true or false, gives the default with a warning.
     /// </summary>
-    public static PlayerOptions Read(string dataDirectory)
+    public static PlayerOptions From(SettingsFile settings)
     {
         var options = new PlayerOptions();
-        if (ReadFile(dataDirectory, out var settings) is { } fault)
-        {
-            Log.Warning($"{CloudSettings.FILE_NAME} could not be read ({fault}); the window, focus, ball symbol and relaxed play options start as their defaults.");
-            return options;
-        }
-        if (settings is null) return options;
         options.ballSymbols = Flag(settings, BALL_SYMBOLS, options.ballSymbols);
         options.fullscreen = Flag(settings, FULLSCREEN, options.fullscreen);
         options.pauseOnFocusLoss = Flag(settings, PAUSE_ON_FOCUS_LOSS, options.pauseOnFocusLoss);
@@ -71,87 +72,58 @@ public sealed class PlayerOptions
         return options;
     }
 
+    /// <summary>The options of the settings file in <paramref name="dataDirectory"/>, read now.</summary>
+    public static PlayerOptions Read(string dataDirectory) => From(SettingsFile.Read(dataDirectory));
+
     /// <summary>
-    /// Writes these options into the settings file of <paramref name="dataDirectory"/> (created when absent)
-    /// through a temporary file, so a crash mid-write leaves the old file whole. Returns false, with a warning,
-    /// when the file could not be read as an object (it is left as it is) or could not be written: the options
-    /// still hold for this run.
+    /// Writes these options into the settings file (created when absent), whole and through a temporary file.
+    /// Returns false, with a warning, when the file is left as it is (it could not be read) or could not be
+    /// written: the options still hold for this run.
     /// </summary>
-    public bool Write(string dataDirectory)
+    public bool Write(SettingsFile settings)
     {
-        if (ReadFile(dataDirectory, out var settings) is { } fault)
-        {
-            Log.Warning($"{CloudSettings.FILE_NAME} could not be read ({fault}), so it is left as it is and the options are not kept.");
-            return false;
-        }
-        settings ??= new JsonObject();
-        settings[BALL_SYMBOLS] = ballSymbols;
-        settings[FULLSCREEN] = fullscreen;
-        settings[PAUSE_ON_FOCUS_LOSS] = pauseOnFocusLoss;
+        List<(string, JsonNode?)> changes =
+            [(BALL_SYMBOLS, ballSymbols), (FULLSCREEN, fullscreen), (PAUSE_ON_FOCUS_LOSS, pauseOnFocusLoss), (RELAXED_PLAY, relaxedPlay)];
         if (window is { } w)
-            settings[WINDOW] = new JsonObject { ["monitor"] = w.Monitor, ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height };
-        settings[RELAXED_PLAY] = relaxedPlay;
-        try
-        {
-            FileUtils.WriteAtomically(Path.Combine(dataDirectory, CloudSettings.FILE_NAME), settings.ToJsonString(WriteOptions));
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{CloudSettings.FILE_NAME} could not be written ({ex.Message}); the options hold until the game closes.");
-            return false;
-        }
+            changes.Add((WINDOW, new JsonObject { ["monitor"] = w.Monitor, ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height }));
+        var fault = settings.Write(changes);
+        if (fault is null) return true;
+        settings.Warn($"{fault}: the window, focus, ball symbol and relaxed play options hold until the game closes.");
+        return false;
     }
 
-    /// <summary>Reads the file as an object (null when there is no file); returns why it could not, or null.</summary>
-    private static string? ReadFile(string dataDirectory, out JsonObject? settings)
-    {
-        settings = null;
-        var path = Path.Combine(dataDirectory, CloudSettings.FILE_NAME);
-        if (!File.Exists(path)) return null;
-        try
-        {
-            var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: StrictReading);
-            if (node is JsonObject found)
-            {
-                // Texts are read lazily: one holding half a character anywhere in the file is found here rather
-                // than when the file is written back.
-                _ = found.ToJsonString();
-                settings = found;
-                return null;
-            }
-            return "it is not a JSON object";
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            return ex.Message;
-        }
-    }
+    /// <summary>Writes these options into the settings file of <paramref name="dataDirectory"/>, read now.</summary>
+    public bool Write(string dataDirectory) => Write(SettingsFile.Read(dataDirectory));
 
     /// <summary>The kept window: an object with the monitor's name and four whole numbers; anything else is none, with a warning.</summary>
-    private static KeptWindow? Window(JsonObject settings)
+    private static KeptWindow? Window(SettingsFile settings)
     {
-        if (!settings.TryGetPropertyValue(WINDOW, out var value) || value is null) return null;
+        if (settings.Member(WINDOW) is not { } value) return null;
         if (value is JsonObject o && Text(o, "monitor") is { } monitor && Whole(o, "x") is { } x && Whole(o, "y") is { } y
             && Whole(o, "width") is > 0 and var width && Whole(o, "height") is > 0 and var height)
             return new KeptWindow(monitor, x, y, width, height);
-        Log.Warning($"{CloudSettings.FILE_NAME}: \"{WINDOW}\" must hold a monitor's name, x, y, width and height, not {Cut(value.ToJsonString())}; the window opens centred.");
+        settings.Warn($"{SettingsFile.FILE_NAME}: \"{WINDOW}\" must hold a monitor's name, x, y, width and height, not {Cut(SettingsFile.Shown(value))}; the window opens centred.");
         return null;
     }
 
-    private static string? Text(JsonObject o, string name) =>
-        o.TryGetPropertyValue(name, out var v) && v?.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+    private static string? Text(JsonObject o, string name) => o.TryGetPropertyValue(name, out var v) && v is not null ? SettingsFile.TextOf(v) : null;
 
     private static int? Whole(JsonObject o, string name) =>
         o.TryGetPropertyValue(name, out var v) && v is JsonValue n && n.GetValueKind() == JsonValueKind.Number && n.TryGetValue<int>(out var i) ? i : null;
 
     private static string Cut(string text) => text.Length <= 80 ? text : text[..80] + "…";
 
-    private static bool Flag(JsonObject settings, string name, bool fallback)
+    private static bool Flag(SettingsFile settings, string name, bool fallback)
     {
-        if (!settings.TryGetPropertyValue(name, out var value) || value is null) return fallback;
+        if (settings.Member(name) is not { } value) return fallback;
         if (value.GetValueKind() is JsonValueKind.True or JsonValueKind.False) return value.GetValue<bool>();
-        Log.Warning($"{CloudSettings.FILE_NAME}: \"{name}\" must be true or false, not {value.ToJsonString()}; it starts as {(fallback ? "true" : "false")}.");
+        settings.Warn($"{SettingsFile.FILE_NAME}: \"{name}\" must be true or false, not {SettingsFile.Shown(value)}; it starts as {(fallback ? "true" : "false")}.");
         return fallback;
+    }
+
+    /// <summary>The options a run uses.</summary>
+    private sealed class InRun
+    {
+        public PlayerOptions? options;
     }
 }

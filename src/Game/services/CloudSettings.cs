@@ -1,53 +1,42 @@
 using System.Text.Json;
-using Orrin.Runtime;
 
 namespace Brivel.Orrin;
 
 /// <summary>
-/// Where the cloud folder is: the command line's choice, else the member "cloudDir" of the file
-/// "settings.json" in the data folder (a relative folder counts from the data folder), else none. A choice that
-/// cannot name a folder is reported as a warning and means no cloud folder: the game plays on the device.
-/// Only the text is looked at here; the folder itself is first touched off the main thread.
+/// Where the cloud folder is: the command line's choice, else the member "cloudDir" of the settings file (a
+/// relative folder counts from the data folder), else none. A choice that cannot name a folder is reported as a
+/// warning and means no cloud folder: the game plays on the device. Only the text is looked at here; the folder
+/// itself is first touched off the main thread.
 /// </summary>
 public static class CloudSettings
 {
-    public const string FILE_NAME = "settings.json";
     public const string CLOUD_DIR = "cloudDir";
 
     /// <summary>The full path of the cloud folder, or null when none is set or the one set is not usable.</summary>
-    public static string? Resolve(string? commandLine, string dataDirectory)
+    public static string? Resolve(string? commandLine, SettingsFile settings)
     {
-        if (!string.IsNullOrWhiteSpace(commandLine)) return Usable(commandLine, null, "--cloud-dir");
-        var path = Path.Combine(dataDirectory, FILE_NAME);
-        if (!File.Exists(path)) return null;
-        var source = $"{FILE_NAME}: \"{CLOUD_DIR}\"";
-        try
+        if (!string.IsNullOrWhiteSpace(commandLine)) return Usable(commandLine, null, "--cloud-dir", settings);
+        if (settings.Member(CLOUD_DIR) is not { } value) return null;
+        var source = $"{SettingsFile.FILE_NAME}: \"{CLOUD_DIR}\"";
+        var folder = SettingsFile.TextOf(value);
+        if (folder is null && value.GetValueKind() == JsonValueKind.String)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object ||
-                !doc.RootElement.TryGetProperty(CLOUD_DIR, out var value)) return null;
-            if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
-            {
-                Log.Warning($"{source} must name a folder; no cloud folder is used.");
-                return null;
-            }
-            return Usable(value.GetString()!, dataDirectory, source);
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{FILE_NAME} could not be read ({ex.Message}); no cloud folder is used.");
+            settings.Warn($"{source} is not a usable folder (a text that is not whole characters); no cloud folder is used.");
             return null;
         }
-        catch (InvalidOperationException ex)
+        if (string.IsNullOrWhiteSpace(folder))
         {
-            // A text the reader cannot turn into characters (half of a surrogate pair written as an escape).
-            Log.Warning($"{source} is not a usable folder ({ex.Message}); no cloud folder is used.");
+            settings.Warn($"{source} must name a folder; no cloud folder is used.");
             return null;
         }
+        return Usable(folder, settings.Folder, source, settings);
     }
 
+    /// <summary>The cloud folder from the command line or the settings file of <paramref name="dataDirectory"/>, read now.</summary>
+    public static string? Resolve(string? commandLine, string dataDirectory) => Resolve(commandLine, SettingsFile.Read(dataDirectory));
+
     /// <summary>The full path of <paramref name="folder"/> (relative to <paramref name="baseFolder"/>), or null with a warning.</summary>
-    private static string? Usable(string folder, string? baseFolder, string source)
+    private static string? Usable(string folder, string? baseFolder, string source, SettingsFile settings)
     {
         var fault = Fault(folder);
         if (fault is null)
@@ -63,7 +52,7 @@ public static class CloudSettings
                 fault = ex.Message;
             }
         }
-        Log.Warning($"{source} is not a usable folder ({fault}); no cloud folder is used.");
+        settings.Warn($"{source} is not a usable folder ({fault}); no cloud folder is used.");
         return null;
     }
 

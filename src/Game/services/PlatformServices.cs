@@ -69,10 +69,10 @@ public static class PlatformServices
     /// <summary>The online service in use; null without one.</summary>
     public static ServerConnection? Server => RunState.Find<PlatformServicesRun>()?.server;
 
-    /// <summary>Game services and the online database on an online service, with the account kept in the data folder.</summary>
+    /// <summary>Game services and the online database on an online service, with the account kept in the data folder's settings file.</summary>
     public static void UseServer(Uri server, string dataDirectory, HttpMessageHandler? handler = null)
     {
-        var connection = new ServerConnection(server, dataDirectory, handler);
+        var connection = new ServerConnection(server, SettingsFile.For(dataDirectory), handler);
         Run.server = connection;
         GameServices = new HttpGameServices(connection);
         OnlineDb = new HttpOnlineDb(connection);

@@ -25,15 +25,15 @@ public sealed class ServerConnection : IDisposable
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(250);
 
     private readonly HttpClient m_http;
-    private readonly string m_dataDirectory;
+    private readonly SettingsFile m_settings;
     private readonly object m_gate = new();
     private readonly Dictionary<string, string> m_codes = [];
     private Task m_tail = Task.CompletedTask;
 
-    public ServerConnection(Uri server, string dataDirectory, HttpMessageHandler? handler = null)
+    public ServerConnection(Uri server, SettingsFile settings, HttpMessageHandler? handler = null)
     {
         Server = server;
-        m_dataDirectory = dataDirectory;
+        m_settings = settings;
         m_http = new HttpClient(handler ?? new SocketsHttpHandler { ConnectTimeout = AttemptTimeout }) { BaseAddress = server, Timeout = Timeout.InfiniteTimeSpan };
     }
 
@@ -69,7 +69,7 @@ public sealed class ServerConnection : IDisposable
     /// </summary>
     public Task<string> SignInAsync() => Run(async () =>
     {
-        var account = ServerSettings.ReadAccount(m_dataDirectory, Server);
+        var account = ServerSettings.ReadAccount(m_settings, Server);
         if (account is null)
         {
             // Not repeated: a lost answer would leave an account nobody keeps.
@@ -77,7 +77,7 @@ public sealed class ServerConnection : IDisposable
             await EnsureSuccess(created);
             var player = await ReadJson(created, ServiceJson.Default.NewPlayerAnswer);
             account = new ServerAccount(Server.AbsoluteUri, player.PlayerId, player.Secret);
-            ServerSettings.WriteAccount(m_dataDirectory, account);
+            ServerSettings.WriteAccount(m_settings, account);
             Log.Info($"A new player {account.PlayerId} was made on the online service {Server}");
         }
         Account = account;
@@ -85,7 +85,7 @@ public sealed class ServerConnection : IDisposable
         if (me.StatusCode == HttpStatusCode.Unauthorized)
         {
             Account = null;
-            throw new UnauthorizedAccessException($"The online service refused the account {account.PlayerId} kept in {CloudSettings.FILE_NAME}.");
+            throw new UnauthorizedAccessException($"The online service refused the account {account.PlayerId} kept in {SettingsFile.FILE_NAME}.");
         }
         await EnsureSuccess(me);
         var info = await ReadJson(me, ServiceJson.Default.PlayerAnswer);

@@ -1,13 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Orrin.Runtime;
 
 namespace Brivel.Orrin;
 
 /// <summary>
-/// The online service's address and the player's account on it, both in the data folder's "settings.json":
-/// "server" (the command line's --server comes first) and "serverAccount" (the service's address, the player's
-/// id and secret). The secret is written to that file only; it is never logged or shown.
+/// The online service's address and the player's account on it, both in the settings file: "server" (the
+/// command line's --server comes first) and "serverAccount" (the service's address, the player's id and
+/// secret). The secret is written to that file only; it is never logged or shown.
 /// </summary>
 public static class ServerSettings
 {
@@ -15,33 +14,30 @@ public static class ServerSettings
     public const string ACCOUNT = "serverAccount";
 
     /// <summary>The service's address, or null when none is set or the one set is not an http or https address.</summary>
-    public static Uri? Resolve(string? commandLine, string dataDirectory)
+    public static Uri? Resolve(string? commandLine, SettingsFile settings)
     {
-        if (!string.IsNullOrWhiteSpace(commandLine)) return Usable(commandLine, "--server");
-        if (Read(dataDirectory) is not { } settings || settings[SERVER] is not { } value) return null;
+        if (!string.IsNullOrWhiteSpace(commandLine)) return Usable(commandLine, "--server", settings);
+        if (settings.Member(SERVER) is not { } value) return null;
         if (value.GetValueKind() != JsonValueKind.String)
         {
-            Log.Warning($"{CloudSettings.FILE_NAME}: \"{SERVER}\" must be an address such as https://example.org; no online service is used.");
+            settings.Warn($"{SettingsFile.FILE_NAME}: \"{SERVER}\" must be an address such as https://example.org; no online service is used.");
             return null;
         }
-        string text;
-        try
+        if (SettingsFile.TextOf(value) is not { } text)
         {
-            text = value.GetValue<string>();
-        }
-        catch (InvalidOperationException)
-        {
-            // A text the reader cannot turn into characters (half of a surrogate pair written as an escape).
-            Log.Warning($"{CloudSettings.FILE_NAME}: \"{SERVER}\" is not an address of whole characters; no online service is used.");
+            settings.Warn($"{SettingsFile.FILE_NAME}: \"{SERVER}\" is not an address of whole characters; no online service is used.");
             return null;
         }
-        return Usable(text, $"{CloudSettings.FILE_NAME}: \"{SERVER}\"");
+        return Usable(text, $"{SettingsFile.FILE_NAME}: \"{SERVER}\"", settings);
     }
 
+    /// <summary>The service's address from the command line or the settings file of <paramref name="dataDirectory"/>, read now.</summary>
+    public static Uri? Resolve(string? commandLine, string dataDirectory) => Resolve(commandLine, SettingsFile.Read(dataDirectory));
+
     /// <summary>The account kept for <paramref name="server"/>; null when there is none for it.</summary>
-    public static ServerAccount? ReadAccount(string dataDirectory, Uri server)
+    public static ServerAccount? ReadAccount(SettingsFile settings, Uri server)
     {
-        if (Read(dataDirectory)?[ACCOUNT] is not JsonObject account) return null;
+        if (settings.Member(ACCOUNT) is not JsonObject account) return null;
         try
         {
             var kept = account.Deserialize(AccountJson.Default.ServerAccount);
@@ -53,48 +49,24 @@ public static class ServerSettings
         }
     }
 
+    /// <summary>The account kept for <paramref name="server"/> in the settings file of <paramref name="dataDirectory"/>, read now.</summary>
+    public static ServerAccount? ReadAccount(string dataDirectory, Uri server) => ReadAccount(SettingsFile.Read(dataDirectory), server);
+
     /// <summary>
     /// Keeps the account in the settings file, with every other member as it was. A settings file that cannot be
     /// read is left alone (it holds the player's choices), so the account is not kept.
     /// </summary>
-    /// <exception cref="IOException">The settings file could not be read as an object or could not be written.</exception>
-    public static void WriteAccount(string dataDirectory, ServerAccount account)
+    /// <exception cref="IOException">The settings file is left as it is, or could not be written.</exception>
+    public static void WriteAccount(SettingsFile settings, ServerAccount account)
     {
-        var path = Path.Combine(dataDirectory, CloudSettings.FILE_NAME);
-        var settings = File.Exists(path) ? Read(dataDirectory) : new JsonObject();
-        if (settings is null) throw new IOException($"{CloudSettings.FILE_NAME} is not one JSON object with each member named once, so the online account is not kept in it.");
-        settings[ACCOUNT] = new JsonObject { ["server"] = account.Server, ["playerId"] = account.PlayerId, ["secret"] = account.Secret };
-        string text;
-        try
-        {
-            text = settings.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-        }
-        catch (InvalidOperationException ex)
-        {
-            // Another member holds half of a surrogate pair: written again it would not be the player's text.
-            throw new IOException($"{CloudSettings.FILE_NAME} holds a text that is not whole characters ({ex.Message}), so the online account is not kept in it.", ex);
-        }
-        AtomicFile.WriteAllText(path, text);
+        var kept = new JsonObject { ["server"] = account.Server, ["playerId"] = account.PlayerId, ["secret"] = account.Secret };
+        if (settings.Write(ACCOUNT, kept) is { } fault) throw new IOException($"{fault}, so the online account is not kept in it.");
     }
 
-    private static JsonObject? Read(string dataDirectory)
-    {
-        var path = Path.Combine(dataDirectory, CloudSettings.FILE_NAME);
-        if (!File.Exists(path)) return null;
-        try
-        {
-            var settings = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
-            // The members are read when first asked for; a name given twice fails then, so it is asked for here.
-            _ = settings?.Count;
-            return settings;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            return null;
-        }
-    }
+    /// <summary>Keeps the account in the settings file of <paramref name="dataDirectory"/>, read now.</summary>
+    public static void WriteAccount(string dataDirectory, ServerAccount account) => WriteAccount(SettingsFile.Read(dataDirectory), account);
 
-    private static Uri? Usable(string text, string source)
+    private static Uri? Usable(string text, string source, SettingsFile settings)
     {
         if (text.Any(char.IsControl))
         {
@@ -103,7 +75,7 @@ public static class ServerSettings
         }
         if (Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Query.Length == 0 && uri.UserInfo.Length == 0)
             return uri.AbsoluteUri.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
-        Log.Warning($"{source} is not an http or https address; no online service is used.");
+        settings.Warn($"{source} is not an http or https address; no online service is used.");
         return null;
     }
 }

@@ -41,7 +41,7 @@ public class AdsTests : GameTestBase
     [InlineData("not json", typeof(HouseAds))]
     public void The_settings_file_chooses_the_ads_provider(string? settings, Type expected)
     {
-        if (settings is not null) File.WriteAllText(Path.Combine(DataDir, CloudSettings.FILE_NAME), settings);
+        if (settings is not null) File.WriteAllText(Path.Combine(DataDir, SettingsFile.FILE_NAME), settings);
         Assert.IsType(expected, AdsSettings.Resolve(DataDir));
     }
 

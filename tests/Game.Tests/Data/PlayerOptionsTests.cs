@@ -10,7 +10,7 @@ namespace Orrin.Game.Tests.Data;
 /// </summary>
 public sealed class PlayerOptionsTests : GameTestBase
 {
-    private string SettingsPath => Path.Combine(DataDir, CloudSettings.FILE_NAME);
+    private string SettingsPath => Path.Combine(DataDir, SettingsFile.FILE_NAME);
 
     public static TheoryData<string?, bool, bool, bool> Readable => new()
     {

@@ -70,7 +70,7 @@ public sealed class LocalServicesTests : CloudTestBase
     [InlineData(null, null, null)]
     public void The_cloud_folder_comes_from_the_command_line_or_the_settings_file(string? line, string? file, string? expected)
     {
-        if (file is not null) File.WriteAllText(Path.Combine(DataDir, CloudSettings.FILE_NAME), file);
+        if (file is not null) File.WriteAllText(Path.Combine(DataDir, Brivel.SettingsFile.FILE_NAME), file);
         var want = expected?.Replace("<data>", DataDir, StringComparison.Ordinal);
         Assert.Equal(want is null ? null : Path.GetFullPath(want), CloudSettings.Resolve(line, DataDir));
     }
@@ -87,9 +87,9 @@ public sealed class LocalServicesTests : CloudTestBase
     [InlineData("{\"cloudDir\": \"a\\udbff\\u0041\"}")]       // a high half followed by no low half
     public void A_settings_file_that_does_not_name_a_folder_means_no_cloud_folder_and_says_so(string file)
     {
-        File.WriteAllText(Path.Combine(DataDir, CloudSettings.FILE_NAME), file);
+        File.WriteAllText(Path.Combine(DataDir, Brivel.SettingsFile.FILE_NAME), file);
         Assert.Null(CloudSettings.Resolve(null, DataDir));
-        Assert.True(Log.Current.Contains(LogLevel.Warning, CloudSettings.FILE_NAME));
+        Assert.True(Log.Current.Contains(LogLevel.Warning, Brivel.SettingsFile.FILE_NAME));
     }
 
     [Theory]
@@ -130,7 +130,7 @@ public sealed class LocalServicesTests : CloudTestBase
 
     private string Settings(string text)
     {
-        File.WriteAllText(Path.Combine(DataDir, CloudSettings.FILE_NAME), text);
+        File.WriteAllText(Path.Combine(DataDir, Brivel.SettingsFile.FILE_NAME), text);
         return DataDir;
     }
 }

@@ -54,9 +54,9 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
         Assert.Equal(260, TokenOf(ServiceCopy(account)));
 
         // The secret is kept in the settings file and nowhere in the log.
-        Assert.Contains(account.Secret, File.ReadAllText(Path.Combine(DataDir, CloudSettings.FILE_NAME)));
+        Assert.Contains(account.Secret, File.ReadAllText(Path.Combine(DataDir, SettingsFile.FILE_NAME)));
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(DataDir, CloudSettings.FILE_NAME)));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(DataDir, SettingsFile.FILE_NAME)));
         Assert.DoesNotContain(Log.Current.Recent, e => e.Message.Contains(account.Secret, StringComparison.Ordinal));
         var logFile = Directory.GetFiles(DataDir, "*.log", SearchOption.AllDirectories);
         Assert.All(logFile, f => Assert.DoesNotContain(account.Secret, File.ReadAllText(f)));

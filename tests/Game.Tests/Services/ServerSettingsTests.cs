@@ -7,7 +7,7 @@ namespace Orrin.Game.Tests.Services;
 /// <summary>The online service's address and the account kept for it in the data folder's settings file.</summary>
 public sealed class ServerSettingsTests : GameTestBase
 {
-    private string SettingsFile => Path.Combine(DataDir, CloudSettings.FILE_NAME);
+    private string SettingsFile => Path.Combine(DataDir, Brivel.SettingsFile.FILE_NAME);
 
     [Theory]
     // command line, settings file, expected address (null: none)

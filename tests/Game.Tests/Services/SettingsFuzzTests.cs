@@ -16,7 +16,13 @@ public sealed class SettingsFuzzTests : GameTestBase
 
     private static readonly Uri Server = new("https://play.example.org/");
 
-    private string FilePath => Path.Combine(DataDir, CloudSettings.FILE_NAME);
+    private static readonly System.Text.Json.JsonDocumentOptions AsTheGameReads = new()
+    {
+        CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private string FilePath => Path.Combine(DataDir, SettingsFile.FILE_NAME);
 
     [Fact]
     public void Whatever_the_settings_hold_each_reader_gives_a_usable_choice_or_none()
@@ -41,7 +47,7 @@ public sealed class SettingsFuzzTests : GameTestBase
         Assert.Null(ServerSettings.Resolve(null, DataDir));
         Assert.Null(ServerSettings.ReadAccount(DataDir, Server));
         var ex = Assert.Throws<IOException>(() => ServerSettings.WriteAccount(DataDir, new ServerAccount(Server.AbsoluteUri, "p", "s")));
-        Assert.Contains(CloudSettings.FILE_NAME, ex.Message);
+        Assert.Contains(SettingsFile.FILE_NAME, ex.Message);
         Assert.Equal(settings, File.ReadAllText(FilePath));
     }
 
@@ -58,13 +64,14 @@ public sealed class SettingsFuzzTests : GameTestBase
             }
             catch (IOException ex)
             {
-                Assert.Contains(CloudSettings.FILE_NAME, ex.Message);
+                Assert.Contains(SettingsFile.FILE_NAME, ex.Message);
                 Assert.Equal(bytes, File.ReadAllBytes(FilePath));
                 return;
             }
             Assert.Equal("another secret", ServerSettings.ReadAccount(DataDir, Server)?.Secret);
-            // Read as the game reads a file: a byte-order mark names the encoding and is not part of the text.
-            var before = System.Text.Json.Nodes.JsonNode.Parse(new StreamReader(new MemoryStream(bytes), Encoding.UTF8).ReadToEnd())!.AsObject();
+            // Read as the game reads a file: a byte-order mark names the encoding and is not part of the text, and
+            // comments and trailing commas are allowed.
+            var before = System.Text.Json.Nodes.JsonNode.Parse(new StreamReader(new MemoryStream(bytes), Encoding.UTF8).ReadToEnd(), documentOptions: AsTheGameReads)!.AsObject();
             var after = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
             foreach (var (name, value) in before)
                 if (name != ServerSettings.ACCOUNT) Assert.Equal(value?.ToJsonString(), after[name]?.ToJsonString());
@@ -86,7 +93,7 @@ public sealed class SettingsFuzzTests : GameTestBase
             }
             var again = PlayerOptions.Read(DataDir);
             Assert.Equal((options.ballSymbols, options.fullscreen, options.pauseOnFocusLoss), (again.ballSymbols, again.fullscreen, again.pauseOnFocusLoss));
-            var before = System.Text.Json.Nodes.JsonNode.Parse(new StreamReader(new MemoryStream(bytes), Encoding.UTF8).ReadToEnd())!.AsObject();
+            var before = System.Text.Json.Nodes.JsonNode.Parse(new StreamReader(new MemoryStream(bytes), Encoding.UTF8).ReadToEnd(), documentOptions: AsTheGameReads)!.AsObject();
             var after = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
             foreach (var (name, value) in before)
                 if (name is not (PlayerOptions.BALL_SYMBOLS or PlayerOptions.FULLSCREEN or PlayerOptions.PAUSE_ON_FOCUS_LOSS))
