@@ -5,10 +5,10 @@ using Orrin.Runtime.UI;
 namespace Brivel.Orrin;
 
 /// <summary>
-/// The menu's settling on every visit: the player's volumes and language, the saved mode as the mode whose
-/// levels the list shows, the starting coins of a first run, and the music. Escape with nothing on screen asks
-/// whether to quit; the keyboard and gamepad focus starts on Play (<see cref="FocusScope"/>). The theme button
-/// opens the shop.
+/// The menu's settling on every visit: the player's volumes (the scene has applied the language before its
+/// first text), the saved mode as the mode whose levels the list shows, the starting coins of a first run, and
+/// the music. Escape with nothing on screen asks whether to quit; the keyboard and gamepad focus starts on Play
+/// (<see cref="FocusScope"/>). The theme button opens the shop.
 /// </summary>
 public class MainController : Component
 {
@@ -20,7 +20,6 @@ public class MainController : Component
         var data = GameData.Ins;
         var record = data.prefData;
         Volumes.FromRecord();
-        LocalizeBase.SetCurrentLanguage(Locale.RecordLanguage(record));
 
         // A record read from outside is already brought into range; the list shows the levels of the saved mode,
         // so that one mode's progress never appears on another's levels after a restart.

@@ -94,6 +94,24 @@ public class SettingDialogTests : MenuFixture
         Assert.Equal((int)stored, GameData.Ins.prefData.language);
     }
 
+    [Fact]
+    public void A_start_reads_the_language_table_once_a_switch_once_more_and_a_later_menu_visit_not_at_all()
+    {
+        int Loads() => Host.Engine.Logger.Recent.Count(e => e.Message.StartsWith("Texts in ", StringComparison.Ordinal));
+        ReachMenu();
+        Assert.Equal(1, Loads());
+
+        var settings = OpenSettings();
+        Choose(settings.languagesDropdown!, "Français");
+        Assert.Equal(2, Loads());
+        Assert.Equal("French", Locale.currentLanguage);
+
+        Scenes.Load(GameScenes.MENU);
+        Host.StepSeconds(MainAnim.Length + 0.2);
+        Assert.Equal(2, Loads());
+        Assert.Equal("French", Locale.currentLanguage);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(2)]

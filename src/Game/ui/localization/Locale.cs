@@ -51,7 +51,7 @@ public static class Locale
     /// The language code under "locale" in the plain preference store. When nothing is stored: the first-run
     /// language (the device's when the configuration offers it), so that a text shown before the player record
     /// is ready, the loading screen's, never asks for a table the game does not have; without a configuration,
-    /// the device's. Setting it stores the code and writes the store to disk at once.
+    /// the device's. Setting another code stores it and writes the store to disk at once.
     /// </summary>
     public static int PlayerLanguage
     {
@@ -68,20 +68,24 @@ public static class Locale
         }
         set
         {
+            if (PlayerStore.HasKey(PLAYER_LANGUAGE_KEY) && PlayerStore.GetInt(PLAYER_LANGUAGE_KEY) == value) return;
             PlayerStore.SetInt(PLAYER_LANGUAGE_KEY, value);
             PlayerStore.Flush();
         }
     }
 
     /// <summary>
-    /// Loads a language table. A blank name changes nothing. A language without a table falls back to English
-    /// with a warning; when English is missing too, the error is logged and the previous table stays. Only the
-    /// names of the language list and plain decimal digits are looked up as resources: anything else counts as
-    /// a language without a table.
+    /// Loads a language table. A blank name changes nothing, and neither does the name the table in force was
+    /// loaded for: a run reads its table once, however many screens ask for the language. A language without a
+    /// table falls back to English with a warning; when English is missing too, the error is logged and the
+    /// previous table stays. Only the names of the language list and plain decimal digits are looked up as
+    /// resources: anything else counts as a language without a table.
     /// </summary>
     public static void Load(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return;
+        var run = Run;
+        if (name == run.requested && run.text is not null) return;
         currentLanguage = name;
         currentLocalizationText = FindTable(name);
         if (currentLocalizationText is null)
@@ -95,6 +99,7 @@ public static class Locale
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Locale Language '{0}' not found!", currentLanguage));
             return;
         }
+        run.requested = name;
         CurrentLanguageStrings.Clear();
         LocaleTable.Read(currentLocalizationText, TABLE_PREFIX + currentLanguage, CurrentLanguageStrings);
         LocaleGlyphs.Register(currentLocalizationText);

@@ -6,6 +6,7 @@ namespace Brivel.Localization;
 internal sealed class LocaleRun
 {
     public string language = "";
+    public string? requested;
     public bool applied;
     public readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     public string? text;
@@ -14,6 +15,7 @@ internal sealed class LocaleRun
     public void Clear()
     {
         language = "";
+        requested = null;
         applied = false;
         strings.Clear();
         text = null;
