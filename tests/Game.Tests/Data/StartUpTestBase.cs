@@ -10,6 +10,7 @@ namespace Orrin.Game.Tests.Data;
 /// The game from its first scene on the shipped content, on a new engine: no service of the run made yet and
 /// the outside services at their defaults (no account) unless a test puts in its own.
 /// </summary>
+[Collection(RealTimeCollection.Name)]
 public abstract class StartUpTestBase : GameTestBase
 {
     protected const float FRAME = 1f / 60f;
