@@ -81,17 +81,7 @@ public static class RunServices
         var root = new Entity(nameof(DialogController));
         root.SetActive(false);
         var manager = root.AddComponent<DialogController>();
-        manager.baseDialogs = DialogTemplates.BuildAll();
-        manager.baseDialogs[(int)DialogType.Tutorial] = TutorialTemplate.Build();
-        manager.baseDialogs[(int)DialogType.Pause] = PauseTemplate.Build();
-        manager.baseDialogs[(int)DialogType.Settings] = SettingTemplate.Build();
-        manager.baseDialogs[(int)DialogType.ThemeShop] = ThemeShopTemplate.Build();
-        manager.baseDialogs[(int)DialogType.ThemeInfo] = ThemeInfoTemplate.Build();
-        manager.baseDialogs[(int)DialogType.GameMode] = ModeTemplate.Build();
-        manager.baseDialogs[(int)DialogType.LevelList] = LevelListTemplate.Build();
-        manager.baseDialogs[(int)DialogType.QuitGame] = QuitGameTemplate.Build();
-        manager.baseDialogs[(int)DialogType.RateGame] = RateTemplate.Build();
-        manager.baseDialogs[(int)DialogType.Processing] = ProcessingTemplate.Build();
+        manager.baseDialogs = DialogRegistry.BuildAll();
         Entity.Instantiate(DialogTemplates.Overlay(), root.Transform);
         root.SetActive(true);
     }

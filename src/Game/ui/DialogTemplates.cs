@@ -34,22 +34,6 @@ public static class DialogTemplates
     public static readonly Color SecondaryLabelColor = Color.FromHex("#3D4A6B");
     public static readonly Color OverlayColor = new(0.02f, 0.03f, 0.08f, 0.6f);
 
-    /// <summary>The generic dialogs, the level results, the rescues and the popup by their type; the other entries are left for the screens to fill.</summary>
-    public static Dialog?[] BuildAll()
-    {
-        var templates = new Dialog?[Enum.GetValues<DialogType>().Length];
-        templates[(int)DialogType.YesNo] = YesNo();
-        templates[(int)DialogType.Ok] = Ok();
-        templates[(int)DialogType.Message] = Message();
-        templates[(int)DialogType.Popup] = PopupTemplate.Build();
-        templates[(int)DialogType.LevelCompleted] = LevelCompleteTemplate.Build();
-        templates[(int)DialogType.Gameover] = GameoverTemplate.Build();
-        templates[(int)DialogType.BonusTime] = BonusTimeTemplate.Build();
-        templates[(int)DialogType.ReturnStep] = ReturnStepTemplate.Build();
-        templates[(int)DialogType.OutOfResource] = OutOfResourceTemplate.Build();
-        return templates;
-    }
-
     public static YesNoDialog YesNo()
     {
         var (dialog, card) = CreateCard<YesNoDialog>("YesNoDialog", new Vector2(CARD_WIDTH, CARD_HEIGHT));

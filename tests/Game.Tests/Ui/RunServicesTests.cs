@@ -26,6 +26,13 @@ public class RunServicesTests : UiTestBase
         Assert.Single(Scenes.FindAll<GameData>(includeInactive: true));
     }
 
+    [Fact]
+    public void Every_kind_of_dialog_has_one_builder_in_the_registry_and_the_manager_holds_its_template()
+    {
+        Assert.Equal(Enum.GetValues<DialogType>(), DialogRegistry.Builders.Select(b => b.Type).Order());
+        Assert.All(Enum.GetValues<DialogType>(), type => Assert.NotNull(Manager.baseDialogs[(int)type]));
+    }
+
     [Theory]
     [InlineData(DialogType.YesNo, typeof(YesNoDialog))]
     [InlineData(DialogType.Ok, typeof(OkDialog))]
