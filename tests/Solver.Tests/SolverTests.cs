@@ -1,6 +1,6 @@
 using Orrin.Solver;
 
-namespace Orrin.Game.Tests.Solver;
+namespace Orrin.Solver.Tests;
 
 public class SolverTests
 {
