@@ -63,7 +63,7 @@ public static class ScreenTour
             try
             {
                 if (run.Shot.Seasoned) CopyFolder(seasoned, data);
-                File.WriteAllText(Path.Combine(data, CloudSettings.FILE_NAME), $"{{\"{PlayerOptions.PAUSE_ON_FOCUS_LOSS}\": false}}");
+                File.WriteAllText(Path.Combine(data, SettingsFile.FILE_NAME), $"{{\"{PlayerOptions.PAUSE_ON_FOCUS_LOSS}\": false}}");
                 var (code, output) = RunGame([.. run.Args, "--data-dir", data]);
                 var name = Path.GetFileName(run.File);
                 if (output.Contains(DialogShowcase.NotRegistered, StringComparison.Ordinal)) skipped.Add(name);

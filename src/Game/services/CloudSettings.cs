@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orrin.Runtime;
 
 namespace Brivel.Orrin;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Orrin.Runtime;
 
 namespace Brivel.Orrin;
 
@@ -70,7 +71,7 @@ public static class ServerSettings
     {
         if (text.Any(char.IsControl))
         {
-            Log.Warning($"{source} holds a line break or another control character ({LogText.Quote(text)}); no online service is used.");
+            settings.Warn($"{source} holds a line break or another control character ({LogText.Quote(text)}); no online service is used.");
             return null;
         }
         if (Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Query.Length == 0 && uri.UserInfo.Length == 0)
