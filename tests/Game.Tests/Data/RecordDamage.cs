@@ -89,6 +89,8 @@ internal sealed class RecordDamage
         || (path is ["themeId"] && _hits.Any(h => h.Path[0] == "themeUnlockeds"))
         // The coin ledger follows the balance: a balance that is not what the ledger adds up to is written to it.
         || (path.Length >= 1 && path[0] == "coinLedger" && _hits.Any(h => h.Path[0] is "token" or "coinLedger"))
+        // The daily puzzles and the play figures are repaired as a whole: one damaged value can change its neighbours.
+        || (path.Length >= 1 && path[0] is "daily" or "stats" && _hits.Any(h => h.Path[0] == path[0]))
         // A list element that cannot be read leaves the list, and those after it move up one place.
         || _hits.Any(h => h.Path.Length >= 2 && h.Path[0] is "timeActions" or "themeUnlockeds" && path.Length >= 1 && path[0] == h.Path[0]);
 
