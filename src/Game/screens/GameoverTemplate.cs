@@ -1,13 +1,21 @@
 using System.Numerics;
 using Brivel.Localization;
 using Orrin.Runtime;
+using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
 
-/// <summary>The game-over card: the ribbon, the level's number, the coins (none) and the best time, Replay and Levels.</summary>
+/// <summary>
+/// The game-over card: the ribbon, the level's number, the coins (none) and the best time, Replay and Levels. In a
+/// wide window the card is wide: the two rows side by side under the number, the buttons under them.
+/// </summary>
 public static class GameoverTemplate
 {
     public const float CARD_HEIGHT = 900f;
+    public static readonly Vector2 WideCardSize = new(1680f, 700f);
+
+    /// <summary>In a wide window, how far the two rows' middles stand from the card's.</summary>
+    public const float WIDE_HALF = 400f;
 
     public static GameoverDialog Build()
     {
@@ -22,6 +30,13 @@ public static class GameoverTemplate
         dialog.replayButton = CardParts.IconButton(card, "Replay", "replay", "ui/icons/replay", primary: true, new Vector2(-185f, foot), size);
         dialog.mainButton = dialog.replayButton; // Enter, and the focus's start
         dialog.levelsButton = CardParts.IconButton(card, "Levels", "levels", "ui/icons/levels", primary: false, new Vector2(185f, foot), size);
+
+        DialogTemplates.WideCard(dialog, card, WideCardSize);
+        ShapePlace.WideAt(Holder(dialog.coinsTxt), new Vector2(-WIDE_HALF, -350f));
+        ShapePlace.WideAt(Holder(dialog.bestScoreTxt), new Vector2(WIDE_HALF, -350f));
         return dialog;
     }
+
+    /// <summary>The soft row a value stands in.</summary>
+    private static RectTransform Holder(Text value) => value.Transform.Parent!.Entity.GetComponent<RectTransform>()!;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivel.Localization;
+using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
 
@@ -19,6 +20,12 @@ public static class OutOfResourceTemplate
         dialog.videoButton = CardParts.IconButton(card, "Free coins", "get_free_coins", "ui/icons/video", primary: true,
             new Vector2(0f, DialogTemplates.BUTTON_FOOT), new Vector2(480f, DialogTemplates.BUTTON_HEIGHT));
         DialogTemplates.AddCloseButton(card);
+        // Wide: a low card, the message on one long line.
+        DialogTemplates.WideCard(dialog, card, new Vector2(DialogTemplates.WIDE_SMALL_WIDTH, 560f));
+        ShapePlace.Wide(message.RectTransform, Placement.Of(message.RectTransform) with
+        {
+            Position = new Vector2(0f, -230f), Size = new Vector2(DialogTemplates.WIDE_SMALL_WIDTH - 2 * DialogTemplates.INNER_MARGIN, 130f),
+        });
         return dialog;
     }
 }

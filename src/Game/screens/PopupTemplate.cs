@@ -4,7 +4,10 @@ using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
 
-/// <summary>The reward popup: a small card with a picture (a coin unless the caller gives one) over a bold line.</summary>
+/// <summary>
+/// The reward popup: a small card with a picture (a coin unless the caller gives one) over a bold line; in a wide
+/// window a low card with the picture beside the line.
+/// </summary>
 public static class PopupTemplate
 {
     public static PopupDialog Build()
@@ -15,7 +18,12 @@ public static class PopupTemplate
         hud.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(160f, 160f));
         hud.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         dialog.hud = hud;
-        dialog.message = CardParts.Line(card, "Message", "", null, 330f, 64f, bold: true, width: 600f, height: 110f).Entity;
+        var line = CardParts.Line(card, "Message", "", null, 330f, 64f, bold: true, width: 600f, height: 110f);
+        dialog.message = line.Entity;
+        DialogTemplates.WideCard(dialog, card, new Vector2(900f, 300f));
+        ShapePlace.WideAt(hud.RectTransform, new Vector2(-300f, -150f));
+        ShapePlace.Wide(line.RectTransform, Placement.Of(line.RectTransform) with { Position = new Vector2(90f, -150f), Size = new Vector2(560f, 110f) },
+            alignment: TextAnchor.MiddleLeft);
         return dialog;
     }
 }

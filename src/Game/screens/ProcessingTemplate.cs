@@ -30,6 +30,11 @@ public static class ProcessingTemplate
             dots.Add(dot.Transform);
         }
         busy.dots = [.. dots];
+        // Wide: one low line, the dots after the words.
+        DialogTemplates.WideCard(dialog, card, new Vector2(960f, 220f));
+        var line = dialog.message.GetComponent<RectTransform>()!;
+        ShapePlace.Wide(line, Placement.Of(line) with { Position = new Vector2(-110f, -110f), Size = new Vector2(600f, 100f) });
+        ShapePlace.WideAt(row, new Vector2(300f, -110f));
         return dialog;
     }
 }

@@ -15,6 +15,7 @@ public static class SettingParts
     private const float ROW_BORDER = 64f;
     public const float SLIDER_WIDTH = 480f;
     public const float KNOB_SIZE = 88f;
+    public const float ARROW_SIZE = 44f;
 
     /// <summary>The part of a volume slider up to its value.</summary>
     public static readonly Color FillColor = Color.FromHex("#4C8DF6");
@@ -69,9 +70,22 @@ public static class SettingParts
         var dropdown = UiFactory.CreateDropdown("Languages", row.Transform, [], 44f, Color.White, DialogTemplates.InkColor, box);
         dropdown.Entity.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(400f, 100f));
         dropdown.ItemHeight = 92f;
-        dropdown.ListSprite = SceneAssets.Sprite("ui/panel/light");
         dropdown.ListColor = Color.White;
         dropdown.SelectedItemColor = CardParts.RowColor;
+        // The list opens as a card of its own, in the cards' white frame, with a real arrow pointing down.
+        dropdown.ListSprite = SceneAssets.Sprite("ui/dialog/frame");
+        dropdown.ItemSprite = SceneAssets.Sprite("ui/panel/light");
+        dropdown.ListPadding = 36f;
+        if (dropdown.Entity.Transform.Find("Arrow")?.Entity.GetComponent<Image>() is { } arrow)
+        {
+            arrow.Sprite = SceneAssets.Sprite("ui/icons/play");
+            arrow.Color = DialogTemplates.SecondaryLabelColor;
+            arrow.PreserveAspect = true;
+            arrow.RectTransform.SizeDelta = new Vector2(ARROW_SIZE, ARROW_SIZE);
+            arrow.RectTransform.AnchoredPosition = new Vector2(-48f, 0f);
+            arrow.Transform.LocalRotation = EulerMath.FromZ(-90f);
+        }
+        if (dropdown.CaptionText is { } caption) caption.WordWrap = false;
         return dropdown;
     }
 

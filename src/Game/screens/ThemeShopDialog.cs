@@ -87,11 +87,11 @@ public class ThemeShopDialog : Dialog
             if (owned)
             {
                 item.SetClick(() => SelectTheme(id));
-                item.UpdateUI(id, theme.unlockedThumb, theme.unlockedBtnSp);
+                item.UpdateUI(id, theme.unlockedThumb);
             }
             else
             {
-                item.UpdateUI(id, theme.lockedThumb, theme.lockedBtnSp);
+                item.UpdateUI(id, theme.lockedThumb);
                 item.SetClick(() => ShowInfo(id));
             }
             item.ShowState(theme, owned, id == data.prefData.themeId);

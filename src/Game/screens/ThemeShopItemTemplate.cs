@@ -6,8 +6,8 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// One theme of the shop, top to bottom: the name, the thumbnail in its frames (gold while selected, blue while the
-/// keys point at it), a dark badge over the thumbnail's foot with the price, "Owned" or "Selected", and the
-/// theme's button. The thumbnail answers a tap as the button does.
+/// keys point at it; a locked one carries its lock in the picture), a dark badge over the thumbnail's foot with
+/// the price, "Owned" or "Selected", and the theme's button in words. The thumbnail answers a tap as the button does.
 /// </summary>
 public static class ThemeShopItemTemplate
 {
@@ -20,6 +20,7 @@ public static class ThemeShopItemTemplate
     public const float BORDER = 38f;
     public const float FOCUS = 54f;
     public const float ICON_SIZE = 52f;
+    public const float LABEL_SIZE = 46f;
 
     public static readonly Color BorderColor = Color.FromHex("#FFC83D");
     public static readonly Color FocusColor = Color.FromHex("#4DA3FF");
@@ -67,12 +68,18 @@ public static class ThemeShopItemTemplate
         state.RectTransform.Stretch();
         item.stateText = state;
 
-        var button = UiFactory.CreateButton("Button", root.Transform, "", 10f, Color.White);
+        // The button says what it does: "Buy" on a locked theme, "Use" on an owned one, "Selected" on the one in use.
+        var button = UiFactory.CreateButton("Button", root.Transform, "", LABEL_SIZE, DialogTemplates.PrimaryLabelColor, SceneAssets.Sprite("ui/button/primary"));
         button.Transition = ButtonTransition.Scale;
         ButtonFeel.Add(button);
-        // The theme's own picture makes the face; it carries no label.
-        if (button.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.Entity.SetActive(false);
-        button.Image!.PreserveAspect = true;
+        if (button.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } label)
+        {
+            label.Bold = true;
+            label.WordWrap = false;
+            label.RectTransform.SizeDelta = new Vector2(-40f, 0f);
+            label.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
+            item.buttonText = label;
+        }
         button.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -(CellSize.Y - ButtonSize.Y)), ButtonSize);
         item.buyBtn = button;
         return item;

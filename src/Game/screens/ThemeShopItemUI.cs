@@ -15,6 +15,9 @@ public class ThemeShopItemUI : Component
     public Image? themeThumb;
     public Button? buyBtn;
 
+    /// <summary>The button's label: "Buy", "Use" or "Selected", or none.</summary>
+    public Text? buttonText;
+
     /// <summary>The thumbnail as a button of its own, which presses <see cref="buyBtn"/>, or none.</summary>
     public Button? thumbBtn;
 
@@ -47,19 +50,19 @@ public class ThemeShopItemUI : Component
         if (buyBtn.Exists() && buyBtn!.IsActiveAndEnabled && buyBtn.IsInteractable()) buyBtn.OnClick.Invoke();
     }
 
-    /// <summary>Dresses the item: the frame when the theme is the selected one, the thumbnail and the button picture.</summary>
-    public void UpdateUI(int id, Sprite? thumb, Sprite? buttonPicture)
+    /// <summary>Dresses the item: the frame when the theme is the selected one, and the thumbnail.</summary>
+    public void UpdateUI(int id, Sprite? thumb)
     {
         m_id = id;
         border?.SetActive(id == GameData.Ins.prefData.themeId);
         if (themeThumb.Exists()) themeThumb!.Sprite = thumb;
-        if (buyBtn.Exists() && buyBtn!.Image is { } face) face.Sprite = buttonPicture;
     }
 
     /// <summary>The name and the state line: the price while locked, else "Selected" or "Owned".</summary>
     public void ShowState(ThemeItem theme, bool owned, bool selected)
     {
         if (nameText.Exists()) Show(nameText!, theme.nameKey, "");
+        ShowButton(owned, selected);
         coinIcon?.SetActive(!owned);
         checkIcon?.SetActive(owned && selected);
         if (!stateText.Exists()) return;
@@ -71,6 +74,21 @@ public class ThemeShopItemUI : Component
         if (!owned) Show(stateText!, null, ResultTexts.Number(theme.price));
         else if (selected) Show(stateText!, "selected", "Selected");
         else Show(stateText!, "theme_owned", "Owned");
+    }
+
+    /// <summary>
+    /// The button in words: "Buy" (green) on a locked theme, "Use" on an owned one, "Selected" on the one in use;
+    /// the two light ones wear the dark label.
+    /// </summary>
+    private void ShowButton(bool owned, bool selected)
+    {
+        if (!buyBtn.Exists()) return;
+        if (buyBtn!.Image is { } face) face.Sprite = SceneAssets.Sprite(owned ? "ui/button/secondary" : "ui/button/primary");
+        if (!buttonText.Exists()) return;
+        buttonText!.Color = owned ? DialogTemplates.SecondaryLabelColor : DialogTemplates.PrimaryLabelColor;
+        if (!owned) Show(buttonText, "buy", "Buy");
+        else if (selected) Show(buttonText, "selected", "Selected");
+        else Show(buttonText, "use_theme", "Use");
     }
 
     public void ShowFocus(bool focused) => focusMark?.SetActive(focused);

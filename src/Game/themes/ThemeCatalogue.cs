@@ -22,8 +22,6 @@ public static class ThemeCatalogue
                 nameKey = "theme_" + d.Name,
                 unlockedThumb = SceneAssets.Sprite(shop + "thumb"),
                 lockedThumb = SceneAssets.Sprite(shop + "thumbLocked"),
-                unlockedBtnSp = SceneAssets.Sprite(shop + "button"),
-                lockedBtnSp = SceneAssets.Sprite(shop + "buttonLocked"),
                 priceInfo = SceneAssets.Sprite(shop + "price"),
                 topOffset = d.TopOffset,
                 bottomOffset = d.BottomOffset,

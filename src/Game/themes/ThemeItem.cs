@@ -17,8 +17,6 @@ public class ThemeItem
 
     public Sprite? unlockedThumb;
     public Sprite? lockedThumb;
-    public Sprite? unlockedBtnSp;
-    public Sprite? lockedBtnSp;
 
     /// <summary>Picture of the price (theme-info dialog).</summary>
     public Sprite? priceInfo;

@@ -18,6 +18,15 @@ public static class DialogTemplates
     public const int DIALOG_ORDER = 100;
 
     public const float CARD_WIDTH = 880f;
+
+    /// <summary>A card with two answers side by side, each with a long word's room and the inner margin beside it.</summary>
+    public const float TWO_BUTTON_CARD_WIDTH = 960f;
+
+    /// <summary>What a button keeps, at the least, between itself and the card's side and foot.</summary>
+    public const float INNER_MARGIN = 80f;
+
+    /// <summary>The small cards' width in wide windows: a line of text across, and the answers spread apart.</summary>
+    public const float WIDE_SMALL_WIDTH = 1400f;
     public const float CARD_HEIGHT = 700f;
     public const float BUTTON_HEIGHT = 150f;
     public const float BUTTON_WIDTH = 330f;
@@ -45,6 +54,7 @@ public static class DialogTemplates
         dialog.yesButton = AddButton(card, "Yes", primary: true, new Vector2(185f, BUTTON_FOOT));
         LocalizeLabel(dialog.yesButton, "yes");
         dialog.mainButton = dialog.yesButton;
+        WideAnswers(dialog, card, CARD_HEIGHT - 120f, dialog.noButton, dialog.yesButton);
         return dialog;
     }
 
@@ -56,19 +66,20 @@ public static class DialogTemplates
     public static T Question<T>(string name, float height, (string Text, string Key) title, (string Text, string Key) message,
         (string Text, string Key) no, (string Text, string Key) yes) where T : YesNoDialog, new()
     {
-        var (dialog, card) = CreateCard<T>(name, new Vector2(CARD_WIDTH, height));
+        var (dialog, card) = CreateCard<T>(name, new Vector2(TWO_BUTTON_CARD_WIDTH, height));
         dialog.enableAd = false;
         dialog.title = AddTitle(card, title.Text);
         Localize.Attach(dialog.title, title.Key);
         dialog.message = AddMessage(card, message.Text, bottom: BUTTON_FOOT + BUTTON_HEIGHT + 20f);
         Localize.Attach(dialog.message, message.Key);
-        var size = new Vector2(BUTTON_WIDTH + 30f, BUTTON_HEIGHT);
+        var size = new Vector2(BUTTON_WIDTH + 50f, BUTTON_HEIGHT);
         dialog.noButton = AddButton(card, no.Text, primary: false, new Vector2(-200f, BUTTON_FOOT), size);
         LocalizeLabel(dialog.noButton, no.Key);
         dialog.yesButton = AddButton(card, yes.Text, primary: true, new Vector2(200f, BUTTON_FOOT), size);
         LocalizeLabel(dialog.yesButton, yes.Key);
         dialog.mainButton = dialog.yesButton;
         AddCloseButton(card);
+        WideAnswers(dialog, card, height - 120f, dialog.noButton, dialog.yesButton);
         return dialog;
     }
 
@@ -80,6 +91,7 @@ public static class DialogTemplates
         dialog.okButton = AddButton(card, "OK", primary: true, new Vector2(0f, BUTTON_FOOT), new Vector2(420f, BUTTON_HEIGHT));
         LocalizeLabel(dialog.okButton, "ok");
         dialog.mainButton = dialog.okButton;
+        WideCard(dialog, card, new Vector2(WIDE_SMALL_WIDTH, CARD_HEIGHT - 120f));
         return dialog;
     }
 
@@ -90,6 +102,7 @@ public static class DialogTemplates
         dialog.title = AddTitle(card, "");
         dialog.message = AddMessage(card, "", bottom: 80f);
         AddCloseButton(card);
+        WideCard(dialog, card, new Vector2(WIDE_SMALL_WIDTH, 460f));
         return dialog;
     }
 
@@ -146,6 +159,18 @@ public static class DialogTemplates
     {
         ShapePlace.Wide(card, Placement.Of(card) with { Size = size });
         dialog.GetComponent<Canvas>()!.WideMinimumSize = size + CardRoom;
+    }
+
+    /// <summary>
+    /// The wide form of a card with two answers: <see cref="WIDE_SMALL_WIDTH"/> across and <paramref name="height"/>
+    /// high, the message on one or two long lines, the answers spread apart at its foot.
+    /// </summary>
+    public static void WideAnswers(Dialog dialog, RectTransform card, float height, Button no, Button yes)
+    {
+        WideCard(dialog, card, new Vector2(WIDE_SMALL_WIDTH, height));
+        const float apart = 260f;
+        ShapePlace.WideAt(no, new Vector2(-apart, BUTTON_FOOT));
+        ShapePlace.WideAt(yes, new Vector2(apart, BUTTON_FOOT));
     }
 
     /// <summary>The ribbon across the top edge of the card with a bold title on it; returns the title's object.</summary>

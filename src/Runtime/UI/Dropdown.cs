@@ -28,6 +28,8 @@ public sealed class Dropdown : Component, IPointerClickHandler
     public float ListPadding { get; set; } = 8f;
     public float FontSize { get; set; } = 40f;
     public Sprite? ListSprite { get; set; }
+    /// <summary>The picture of the option rows; the list's own picture when none is given.</summary>
+    public Sprite? ItemSprite { get; set; }
     public Color ListColor { get; set; } = new(0.97f, 0.97f, 0.98f);
     /// <summary>The background of the unselected rows (clear by default: the list's own picture shows).</summary>
     public Color ItemColor { get; set; } = Color.Clear;
@@ -90,6 +92,8 @@ public sealed class Dropdown : Component, IPointerClickHandler
         var layer = list.AddComponent<Canvas>();
         layer.ReferenceResolution = ownCanvas.ReferenceResolution;
         layer.Match = ownCanvas.Match;
+        // Scaled as the control's own layer is (a card shrunk to fit a wide window), so the rows match the control.
+        layer.WideMinimumSize = ownCanvas.WideMinimumSize;
         layer.SortingOrder = ownCanvas.SortingOrder + 1000;
         _list = list;
 
@@ -103,10 +107,22 @@ public sealed class Dropdown : Component, IPointerClickHandler
         Span<Vector2> corners = stackalloc Vector2[4];
         own.GetCanvasCorners(corners);
         var bottomLeft = corners[0];
-        var width = corners[3].X - corners[0].X;
-        var height = ItemHeight * Options.Count + 2 * ListPadding;
-        var top = bottomLeft.Y - ListGap;
-        if (top - height < 0 && corners[1].Y + ListGap + height <= layer.Size.Y) top = corners[1].Y + ListGap + height;
+        var controlWidth = corners[3].X - corners[0].X;
+        var room = layer.Size;
+        var below = bottomLeft.Y - ListGap;
+        var above = room.Y - corners[1].Y - ListGap;
+        // A list too long for the room below and above the control takes more columns, as few as let it fit.
+        var columns = 1;
+        while (columns < Options.Count && Height(columns) > Math.Max(below, above)) columns++;
+        // The columns share the window's width when the box's own width, side by side, would not fit.
+        var columnWidth = MathF.Min(controlWidth, (room.X - 2 * ListGap) / columns);
+        var width = columnWidth * columns;
+        var height = Height(columns);
+        var top = below;
+        if (top - height < 0 && corners[1].Y + ListGap + height <= room.Y) top = corners[1].Y + ListGap + height;
+        // Whatever is left over stays inside the window, over the control if it must.
+        top = Math.Clamp(top, Math.Min(height + ListGap, room.Y), Math.Max(room.Y - ListGap, 0f));
+        var left = Math.Clamp(bottomLeft.X + (controlWidth - width) * 0.5f, ListGap, Math.Max(room.X - width - ListGap, 0f));
 
         var panel = UiFactory.CreateImage("Items", list.Transform, ListColor, ListSprite);
         if (ListSprite is not null && !ListSprite.Border.IsEmpty) panel.Type = ImageType.Sliced;
@@ -114,19 +130,26 @@ public sealed class Dropdown : Component, IPointerClickHandler
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = new Vector2(0, 1);
-        rt.AnchoredPosition = new Vector2(bottomLeft.X, top);
+        rt.AnchoredPosition = new Vector2(left, top);
         rt.SizeDelta = new Vector2(width, height);
-        var column = panel.Entity.AddComponent<VerticalLayoutGroup>();
-        column.StretchChildren = true;
-        column.Padding = Padding.All(ListPadding);
+        var grid = panel.Entity.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(columnWidth - 2 * ListPadding, ItemHeight);
+        grid.Spacing = new Vector2(2 * ListPadding, 0f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+        grid.Padding = Padding.All(ListPadding);
 
+        var rowSprite = ItemSprite ?? ListSprite;
         var buttons = new Button[Options.Count];
         for (var i = 0; i < Options.Count; i++)
         {
             var index = i;
-            var item = UiFactory.CreateButton("Item " + i, panel.Transform, Options[i], FontSize, ItemTextColor, ListSprite);
+            var item = UiFactory.CreateButton("Item " + i, panel.Transform, Options[i], FontSize, ItemTextColor, rowSprite);
             item.Image!.Color = i == _value ? SelectedItemColor : ItemColor;
-            item.Entity.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, ItemHeight);
+            // A row lower than the picture's two borders keeps its rounded ends by drawing them smaller.
+            if (rowSprite is { } sprite && !sprite.Border.IsEmpty)
+                item.Image.BorderScale = MathF.Min(1f, ItemHeight / MathF.Max(1f, sprite.Border.Bottom + sprite.Border.Top));
+            item.Entity.GetComponent<RectTransform>()!.SizeDelta = grid.CellSize;
             var label = item.Entity.GetComponentInChildren<Text>()!;
             label.Alignment = TextAnchor.MiddleLeft;
             label.RectTransform.SizeDelta = new Vector2(-60, 0);
@@ -135,6 +158,9 @@ public sealed class Dropdown : Component, IPointerClickHandler
         }
         ItemButtons = buttons;
     }
+
+    /// <summary>The open list's height in canvas units when its options stand in <paramref name="columns"/> columns.</summary>
+    private float Height(int columns) => ItemHeight * ((Options.Count + columns - 1) / columns) + 2 * ListPadding;
 
     /// <summary>Closes the list.</summary>
     public void Hide()

@@ -75,7 +75,7 @@ public class ThemeShopTests : MenuFixture
             var owned = id is 0 or OCEAN;
             var item = shop.Items[id];
             Assert.Same(owned ? Theme(id).unlockedThumb : Theme(id).lockedThumb, item.themeThumb!.Sprite);
-            Assert.Same(owned ? Theme(id).unlockedBtnSp : Theme(id).lockedBtnSp, item.buyBtn!.Image!.Sprite);
+            Assert.Equal(owned ? (id == OCEAN ? "Selected" : "Use") : "Buy", item.buttonText!.Content);
             Assert.Equal(!owned, item.coinIcon!.ActiveSelf);
         }
         AssertLook(shop, OCEAN, "Owned", N(500), "Selected", N(1200));

@@ -24,7 +24,7 @@ public class ShippedThemeTests : GameTestBase
     {
         foreach (var t in _themes)
         {
-            Assert.All(new[] { t.name, t.unlockedThumb, t.lockedThumb, t.unlockedBtnSp, t.lockedBtnSp, t.priceInfo, t.topHolder, t.bottomHolder },
+            Assert.All(new[] { t.name, t.unlockedThumb, t.lockedThumb, t.priceInfo, t.topHolder, t.bottomHolder },
                 Assert.NotNull);
             // The rows must stay apart by more than a holder with its lifted ball and its stand.
             Assert.True(t.topOffset + t.bottomOffset > 8.1f, $"rows of {t.themePrefab!.Name} are too close");

@@ -123,4 +123,44 @@ public class ValueControlTests : IDisposable
         Assert.Equal([1], changes);
         Assert.Equal(0, hit);
     }
+
+    /// <summary>
+    /// A list too long for the room above and below its box takes as few columns as let it fit, stays inside a wide
+    /// window, is scaled as the box's own layer is (a card shrunk to fit), and its last option is still chosen by a click.
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 1920, 24, 3)]
+    [InlineData(1280, 720, 10, 2)]
+    public void A_long_list_takes_columns_and_stays_inside_the_window(int width, int height, int options, int columns)
+    {
+        _ui.Resize(width, height);
+        _ui.Canvas.WideMinimumSize = new Vector2(1200, 1300);
+        var changes = new List<int>();
+        var dropdown = UiFactory.CreateDropdown("long", _ui.Root, Enumerable.Range(1, options).Select(i => $"Option {i}"), 40, Color.White, Color.Black);
+        dropdown.Entity.GetComponent<RectTransform>()!.SizeDelta = new Vector2(400, 100);
+        dropdown.OnValueChanged.AddListener(changes.Add);
+        _ui.Host.Step();
+
+        void Click(Vector2 screen)
+        {
+            _ui.Host.Input.PointerDown(screen);
+            _ui.Host.Input.PointerUp(screen);
+            _ui.Host.Step(2);
+        }
+        Click(dropdown.Entity.GetComponent<RectTransform>()!.ScreenBounds().Center);
+        Assert.True(dropdown.IsExpanded);
+        _ui.Host.Step();
+        var rows = dropdown.ItemButtons.Select(b => b.Entity.GetComponent<RectTransform>()!.ScreenBounds()).ToList();
+        Assert.Equal(columns, rows.Select(r => MathF.Round(r.X)).Distinct().Count());
+        var box = dropdown.Entity.GetComponent<RectTransform>()!.ScreenBounds();
+        foreach (var r in rows)
+        {
+            Assert.InRange(r.X, 0f, width - r.Width);
+            Assert.InRange(r.Y, 0f, height - r.Height);
+            Assert.Equal(box.Height * 0.96f, r.Height, 0.5f);
+            Assert.DoesNotContain(rows, o => o != r && o.Contains(r.Center));
+        }
+        Click(rows[^1].Center);
+        Assert.Equal([options - 1], changes);
+    }
 }
