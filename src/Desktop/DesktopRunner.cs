@@ -68,6 +68,7 @@ public static class DesktopRunner
         // frame loop stops, the store is written and the log closed. A second one ends the process at once.
         using var stop = StopSignals.Watch(backend.Platform);
         var pace = options.Frames is { } budget ? new FramePaceProbe(clock, budget) : null;
+        var reading = ReadingProbe.FromEnvironment();
         using var watch = new DataFolderWatch(claim, dataDir, backend.Platform);
         try
         {
@@ -75,6 +76,7 @@ public static class DesktopRunner
             {
                 if (frame == 1) Log.Info("First frame shown");
                 pace?.AfterFrame(frame);
+                reading?.AfterFrame(frame);
                 if (shot is not null && frame == options.Frames - 1) backend.CaptureNextFrame(shot);
                 if (frame == options.Frames) Log.Info($"Last frame ({frame}): {backend.Graphics.BatchesLastFrame} draw batches");
                 watch.AfterFrame(frame);

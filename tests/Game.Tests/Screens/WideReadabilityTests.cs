@@ -12,9 +12,6 @@ namespace Orrin.Game.Tests.Screens;
 /// </summary>
 public class WideReadabilityTests() : MenuFixture(1280, 720)
 {
-    /// <summary>Noto Sans's cap height (0.714 em) and descender (0.293 em): a line's reading height is about its size.</summary>
-    private const float CAP_AND_DESCENDER = 1.0f;
-
     [Fact]
     public void Every_screen_on_the_way_to_a_level_is_readable()
     {
@@ -54,22 +51,9 @@ public class WideReadabilityTests() : MenuFixture(1280, 720)
 
     private static void AssertReadable(string screen)
     {
-        var texts = 0;
-        foreach (var text in Scenes.FindAll<Text>())
-        {
-            if (!text.Entity.ActiveInHierarchy || !text.Enabled || string.IsNullOrWhiteSpace(text.Content) || text.Color.A <= 0.01f) continue;
-            if (text.RectTransform.Canvas is not { } canvas) continue;
-            var pixels = text.FontSize * canvas.Scale * text.Transform.LossyScale.Y * CAP_AND_DESCENDER;
-            Assert.True(pixels >= 16f, $"{screen}: '{text.Content}' ({text.Name}) is {pixels:0.#} px high");
-            texts++;
-        }
-        Assert.True(texts > 0, $"{screen}: no text found");
-        foreach (var button in Scenes.FindAll<Button>())
-        {
-            if (!button.Entity.ActiveInHierarchy || !button.Interactable) continue;
-            var r = button.Entity.GetComponent<RectTransform>()!.ScreenBounds();
-            if (r.Width <= 0f) continue;
-            Assert.True(MathF.Min(r.Width, r.Height) >= 40f, $"{screen}: the control {button.Name} is {r.Width:0} × {r.Height:0} px");
-        }
+        var sizes = ReadingSizes.Measure();
+        Assert.True(float.IsFinite(sizes.TextPixels), $"{screen}: no text found");
+        Assert.True(sizes.TextPixels >= ReadingSizes.LEAST_TEXT, $"{screen}: {sizes}");
+        Assert.True(sizes.ControlPixels >= ReadingSizes.LEAST_CONTROL, $"{screen}: {sizes}");
     }
 }
