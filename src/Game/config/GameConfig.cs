@@ -41,6 +41,10 @@ public class GameConfig
     /// </summary>
     public float relaxedThreeStars = 1f;
     public float relaxedTwoStars = 1.5f;
+
+    /// <summary>The daily puzzle's seconds on the clock, and the coins its first win of each day gives.</summary>
+    public int dailySeconds = 300;
+    public int dailyCoins = 60;
     public string androidPackageID = "";
 
     /// <summary>
@@ -76,7 +80,7 @@ public class GameConfig
     public string adRevenueSource = "";
 
     /// <summary>
-    /// What makes this record unusable, or null: relaxed star factors below 1 or falling from three stars to
+    /// What makes this record unusable, or null: a daily clock that is not a positive number of seconds, relaxed star factors below 1 or falling from three stars to
     /// two (par itself would not earn three), fewer than three time limits, a mode's clock that is not a positive number of seconds (a level
     /// would be lost before it starts), an amount of coins, seconds or chances below nothing (a price below
     /// nothing pays the player), and a lower bound of the coins for a video above the upper one (they are drawn
@@ -85,6 +89,7 @@ public class GameConfig
     public string? Fault()
     {
         if (timeLimits is not { Length: >= 3 }) return "it needs three time limits (Easy, Normal, Hard)";
+        if (dailySeconds <= 0) return $"dailySeconds ({dailySeconds}) is not a positive number of seconds";
         for (var mode = 0; mode < 3; mode++)
         {
             var limit = timeLimits[mode];
@@ -96,6 +101,7 @@ public class GameConfig
                      (nameof(startingCoins), startingCoins), (nameof(minAdsCoins), minAdsCoins), (nameof(reviveCoins), reviveCoins),
                      (nameof(coinsPerStar), coinsPerStar), (nameof(maxRevive), maxRevive), (nameof(undoCoins), undoCoins),
                      (nameof(hintCoins), hintCoins), (nameof(reviveTime), reviveTime), (nameof(breakSeconds), breakSeconds),
+                     (nameof(dailyCoins), dailyCoins),
                  })
             if (amount < 0) return $"{name} ({amount}) is below 0";
         if (!float.IsFinite(relaxedThreeStars) || relaxedThreeStars < 1f || !float.IsFinite(relaxedTwoStars) || relaxedTwoStars < relaxedThreeStars)

@@ -165,9 +165,14 @@ public sealed partial class LevelManager
         CurrentState = State.Over;
         var config = ConfigController.Ins.config;
         m_stars = Relaxed ? StarsForMoves(MoveCount, Level.par, config.relaxedThreeStars, config.relaxedTwoStars) : StarsFor(m_curTime, m_timeLimit);
+        var data = GameData.Ins;
+        if (Daily is { } day)
+        {
+            WinDaily(day, data);
+            return;
+        }
         m_coinsBonus = m_stars * config.coinsPerStar;
 
-        var data = GameData.Ins;
         data.AddCoins(m_coinsBonus);
         if (Relaxed)
         {
@@ -200,6 +205,23 @@ public sealed partial class LevelManager
         // Every win reports the record's standing; the board keeps the player's best, and a report that does not
         // arrive is made again from the record after the next sign-in.
         if (CloudDataManager.HasInstance) CloudDataManager.Ins.SubmitScore(data.LeaderboardScore());
+    }
+
+    /// <summary>
+    /// The day's puzzle is won: the day joins the days done, its first win of the day earns the configured coins,
+    /// the record is saved and the day's board gets the score; no level of a mode changes.
+    /// </summary>
+    private void WinDaily(DateOnly day, GameData data)
+    {
+        // The win's counts join the one save the day's record makes.
+        Won?.Invoke();
+        DailyResult = DailyWin.Record(data, day, MoveCount, Level.par, CompletedTime, m_stars, Relaxed);
+        m_coinsBonus = DailyResult.Coins;
+        Log.Info($"The daily puzzle of {day:yyyy-MM-dd} won: {MoveCount} moves (par {Level.par}), {m_stars} stars, streak {DailyResult.Streak}");
+        RunState.Find<Running>()?.levelCompleted?.Invoke();
+        Timer.Schedule(this, FOLLOW_UP_DELAY, ShowLevelCompleted);
+        Hud?.UpdateCoins();
+        data.playCounting++;
     }
 
     private void ShowLevelCompleted() => AskForDialog(DialogType.LevelCompleted);

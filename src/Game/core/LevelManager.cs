@@ -116,6 +116,12 @@ public sealed partial class LevelManager : Component
     /// </summary>
     public bool Relaxed { get; private set; }
 
+    /// <summary>The day whose daily puzzle this board is; null for a level of a mode.</summary>
+    public DateOnly? Daily { get; private set; }
+
+    /// <summary>What the daily puzzle's win earned, once it is won.</summary>
+    public DailyResult? DailyResult { get; private set; }
+
     public float TimeLimit => m_timeLimit;
     public float CurrentTime => m_curTime;
     public float ReviveLeft => m_curRevive;
@@ -128,6 +134,7 @@ public sealed partial class LevelManager : Component
         var chosen = GameManager.LoadGameData;
         GameMode = chosen.GameMode;
         Level = chosen.Level;
+        Daily = chosen.Daily;
         m_undoAmount = UNDO_CHARGES;
         var config = ConfigController.Ins.config;
         var limits = config.timeLimits;
@@ -140,6 +147,7 @@ public sealed partial class LevelManager : Component
             Log.Warning($"No time limit is configured for mode {data.mode}.");
             m_timeLimit = 0f;
         }
+        if (Daily is not null) m_timeLimit = config.dailySeconds;
         m_curTime = m_timeLimit;
         CurrentState = State.None;
         m_curRevive = config.maxRevive;

@@ -27,7 +27,7 @@ public sealed class PlayTally : Component
     {
         m_manager = GetComponent<LevelManager>();
         if (m_manager is not null) m_manager.Won += OnWon;
-        m_starsBefore = GameData.Ins.GetLevelItem(LevelNo() - 1)?.BestStars() ?? 0;
+        m_starsBefore = m_manager?.Daily is null ? GameData.Ins.GetLevelItem(LevelNo() - 1)?.BestStars() ?? 0 : 0;
         m_started = true;
         LevelManager.Played += OnPlayed;
         GameData.Ins.Saving += Fold;
@@ -98,12 +98,24 @@ public sealed class PlayTally : Component
         CountClock();
         var data = GameData.Ins;
         var stats = data.prefData.stats;
+        if (m_manager.Daily is not null)
+        {
+            // The day's puzzle belongs to no mode: it counts as a daily win beside the timed or relaxed one.
+            stats.dailyWins++;
+            CountWay(stats);
+            return;
+        }
         var mode = (int)m_manager.GameMode;
         PlayStats.Add(stats.wins, mode, 1);
         var after = data.GetLevelItem(LevelNo() - 1)?.BestStars() ?? 0;
         PlayStats.Add(stats.stars, mode, Math.Max(0, after - m_starsBefore));
         m_starsBefore = Math.Max(m_starsBefore, after);
-        if (m_manager.Relaxed) stats.relaxedWins++;
+        CountWay(stats);
+    }
+
+    private void CountWay(PlayStats stats)
+    {
+        if (m_manager!.Relaxed) stats.relaxedWins++;
         else stats.timedWins++;
     }
 }

@@ -24,6 +24,7 @@ public static class DialogRegistry
         (DialogType.Settings, SettingTemplate.Build),
         (DialogType.ThemeShop, ThemeShopTemplate.Build),
         (DialogType.ThemeInfo, ThemeInfoTemplate.Build),
+        (DialogType.Statistics, StatisticsTemplate.Build),
         (DialogType.GameMode, ModeTemplate.Build),
         (DialogType.LevelList, LevelListTemplate.Build),
         (DialogType.QuitGame, QuitGameTemplate.Build),

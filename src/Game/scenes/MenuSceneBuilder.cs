@@ -7,7 +7,7 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// Scene 2, the main menu, on the night sky of the free theme: the title high up, a large Play button in the
-/// middle that opens the mode dialog, the theme shop and settings buttons below it, the daily gift and the video
+/// middle that opens the mode dialog, the day's puzzle under it, the theme shop, statistics and settings buttons below it, the daily gift and the video
 /// reward at its sides and the coin counter at the top right. They sit in a column of the layout's width (upright
 /// or wide), the height of the window, centred, and slide in from off-screen.
 /// </summary>
@@ -26,6 +26,11 @@ public static class MenuSceneBuilder
     public const float COIN_TEXT_END = 60f;
 
     public static readonly Color Sky = Color.FromHex("#0E1630");
+
+    /// <summary>The daily puzzle button's size in canvas units.</summary>
+    public const float DAILY_WIDTH = 560f;
+    public const float DAILY_HEIGHT = 150f;
+    public const float WIDE_DAILY_WIDTH = 420f;
 
     public static void Build(Scene scene)
     {
@@ -48,6 +53,8 @@ public static class MenuSceneBuilder
         anim.playBtn = Play(column, out var play);
         anim.storeBtn = Themes(column, out var themes);
         anim.settingBtn = Settings(column);
+        anim.dailyBtn = Daily(column);
+        anim.statsBtn = Statistics(column);
         anim.coins = Coins(canvas.RectTransform, out var coinText);
         MenuTimedActions.Build(column, anim);
 
@@ -86,6 +93,45 @@ public static class MenuSceneBuilder
         DialogTemplates.LocalizeLabel(play, "play");
         play.Entity.AddComponent<ButtonOpenDialog>().dialogType = DialogType.GameMode;
         return Centre(play, MainAnim.PlayMove.Target - new Vector2(0f, 2f * OFF_SCREEN));
+    }
+
+    /// <summary>The day's puzzle under Play: its name over the state of the day and the streak, a tick once done.</summary>
+    private static RectTransform Daily(RectTransform column)
+    {
+        var button = MenuButton("Daily", column, "Daily puzzle", "ui/button/secondary", DialogTemplates.SecondaryLabelColor, new Vector2(DAILY_WIDTH, DAILY_HEIGHT), 54f);
+        DialogTemplates.LocalizeLabel(button, "daily_puzzle");
+        var label = button.Entity.GetComponentInChildren<Text>(includeInactive: true)!;
+        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(0f, 70f));
+        label.RectTransform.AnchorMin = new Vector2(0f, 1f);
+        label.RectTransform.AnchorMax = new Vector2(1f, 1f);
+        label.RectTransform.SizeDelta = new Vector2(-120f, 70f);
+        var status = UiFactory.CreateText("Status", button.Transform, "Streak 0", 40f, DialogTemplates.SecondaryLabelColor);
+        status.WordWrap = false;
+        status.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(0f, 56f));
+        status.RectTransform.AnchorMin = new Vector2(0f, 0f);
+        status.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        status.RectTransform.SizeDelta = new Vector2(-120f, 56f);
+        status.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        var mark = UiFactory.CreateImage("Done", button.Transform, Color.FromHex("#2FA66B"), SceneAssets.Sprite("ui/icons/check"));
+        mark.RaycastTarget = false;
+        mark.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-56f, 0f), new Vector2(64f, 64f));
+        mark.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        // In a wide window it stands between the theme shop and the settings, a little narrower.
+        var rect = button.Entity.GetComponent<RectTransform>()!;
+        ShapePlace.Wide(rect, Placement.Of(rect) with { Size = new Vector2(WIDE_DAILY_WIDTH, DAILY_HEIGHT) });
+        var daily = button.Entity.AddComponent<DailyButton>();
+        daily.button = button;
+        daily.status = status;
+        daily.doneMark = mark;
+        return Centre(button, MainAnim.DailyMove.Target - new Vector2(0f, 2f * OFF_SCREEN));
+    }
+
+    /// <summary>The statistics card's button, between the theme shop and the settings.</summary>
+    private static RectTransform Statistics(RectTransform column)
+    {
+        var stats = IconButton("Statistics", column, "ui/icons/levels", "ui/button/blue");
+        stats.Entity.AddComponent<ButtonOpenDialog>().dialogType = DialogType.Statistics;
+        return Centre(stats, MainAnim.StatsMove.Target - new Vector2(0f, 2f * OFF_SCREEN));
     }
 
     private static RectTransform Themes(RectTransform column, out Button themes)

@@ -1,3 +1,4 @@
+using Brivel.Localization;
 using System.Numerics;
 using Brivel.SPM;
 using Orrin.Runtime;
@@ -10,6 +11,8 @@ namespace Brivel.Orrin;
 /// The won level: its number, the coins earned and its best time, the earned stars turning in one after
 /// another, the win sound and fireworks. Replay plays the level again, Levels opens the level list over the
 /// board, Next level starts the following level of the mode; the last level of a mode leads to the list.
+/// After the day's puzzle the card is its own: "Daily puzzle" on the ribbon, the moves against the day's par, the
+/// streak, the coins it gave and the time, and one button, Home, back to the menu.
 /// </summary>
 public class LevelCompleteDialog : Dialog
 {
@@ -28,6 +31,7 @@ public class LevelCompleteDialog : Dialog
     public Text? coinsTxt;
     public Text? bestScoreTxt;
     public Text? levelCountingTxt;
+    public Text? streakTxt;
     public Transform?[] stars = new Transform?[3];
     public Button? replayButton;
     public Button? levelsButton;
@@ -37,6 +41,7 @@ public class LevelCompleteDialog : Dialog
     [NoCopy] private bool m_nextClicked;
     [NoCopy] private Level? m_nextLevel;
     [NoCopy] private bool m_shown;
+    [NoCopy] private bool m_homeClicked;
 
     /// <summary>Fireworks started so far.</summary>
     public int FireworksSpawned { get; private set; }
@@ -55,11 +60,49 @@ public class LevelCompleteDialog : Dialog
         if (m_shown) return; // back from under another dialog
         m_shown = true;
         var level = LevelManager.Instance;
-        ResultTexts.Fill(level, levelCountingTxt, coinsTxt, bestScoreTxt);
+        if (level?.DailyResult is { } daily) FillDaily(daily);
+        else ResultTexts.Fill(level, levelCountingTxt, coinsTxt, bestScoreTxt);
         RevealStars(level?.Stars ?? 0);
         var audio = AudioController.Ins;
         audio.PlaySound(audio.levelCompleted);
         StartRoutine(SpawnFirework());
+    }
+
+    /// <summary>The card of a won daily puzzle: its texts, and Home in the place of the three buttons.</summary>
+    private void FillDaily(DailyResult daily)
+    {
+        if (title.Exists()) Show(title!.GetComponentInChildren<Text>(includeInactive: true), "daily_complete", "Daily puzzle solved!");
+        if (levelCountingTxt.Exists()) Show(levelCountingTxt, "daily_moves", $"Moves {daily.Moves} · par {daily.Par}", ResultTexts.Number(daily.Moves), ResultTexts.Number(daily.Par));
+        if (streakTxt.Exists())
+        {
+            streakTxt!.Entity.SetActive(true);
+            Show(streakTxt, "daily_streak", "Streak " + daily.Streak, ResultTexts.Number(daily.Streak));
+        }
+        if (coinsTxt.Exists()) coinsTxt!.Content = ResultTexts.Number(daily.Coins);
+        if (bestScoreTxt.Exists())
+        {
+            bestScoreTxt!.Content = StatisticsDialog.PlayTime(daily.Seconds);
+            if (bestScoreTxt.Transform.Parent?.Find("Label")?.Entity.GetComponent<Text>() is { } label) Show(label, "daily_time", "Time");
+            // A relaxed win has no clock to show.
+            if (daily.Relaxed) bestScoreTxt.Transform.Parent!.Entity.SetActive(false);
+        }
+        replayButton?.Entity.SetActive(false);
+        levelsButton?.Entity.SetActive(false);
+        if (nextButton is not null)
+        {
+            if (nextButton.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } home) Show(home, "home", "Home");
+            if (nextButton.Transform.Find("Icon")?.Entity.GetComponent<Image>() is { } icon) icon.Sprite = SceneAssets.Sprite("ui/icons/home");
+        }
+    }
+
+    /// <summary>The text of <paramref name="key"/> in the player's language, <paramref name="fallback"/> when the table lacks it.</summary>
+    private static void Show(Text? text, string key, string fallback, params string[] args)
+    {
+        if (text is null) return;
+        text.Content = fallback;
+        var localize = Localize.Attach(text.Entity, key, args);
+        localize.text = text;
+        localize.UpdateLocale();
     }
 
     public void Replay()
@@ -82,6 +125,12 @@ public class LevelCompleteDialog : Dialog
     public void NextLevel()
     {
         if (!isShowing) return;
+        if (LevelManager.Instance?.Daily is not null)
+        {
+            m_homeClicked = true;
+            Close();
+            return;
+        }
         m_nextLevel = NextInMode();
         if (m_nextLevel is null) m_gotoLevelClicked = true;
         else m_nextClicked = true;
@@ -102,7 +151,11 @@ public class LevelCompleteDialog : Dialog
         base.OnDialogCompleteClosed();
         var config = ConfigController.Ins.config;
         Action next;
-        if (m_gotoLevelClicked)
+        if (m_homeClicked)
+        {
+            next = static () => CUtils.LoadScene(GameScenes.MENU, true);
+        }
+        else if (m_gotoLevelClicked)
         {
             next = ShowLevelList;
         }

@@ -9,7 +9,8 @@ namespace Brivel.Orrin;
 /// The level-complete card: the ribbon, the level's number, three star places (the earned stars turn in over
 /// them, hidden at scale 0 until then), the coins earned and the best time, then Next level across the card
 /// and Replay and Levels under it. In a wide window the card is wide: the number and the stars on the left, the
-/// rows on the right, and the three buttons in one row at the foot, Next level in the middle.
+/// rows on the right, and the three buttons in one row at the foot, Next level in the middle. The day's puzzle
+/// fills the same card its own way (<see cref="LevelCompleteDialog"/>).
 /// </summary>
 public static class LevelCompleteTemplate
 {
@@ -31,6 +32,10 @@ public static class LevelCompleteTemplate
         dialog.levelCountingTxt = CardParts.Line(card, "Level", "Level 1", null, 200f, 54f, bold: true);
         DialogTemplates.WideCard(dialog, card, WideCardSize);
         ShapePlace.WideAt(dialog.levelCountingTxt.RectTransform, new Vector2(-WIDE_HALF, -190f));
+        // The daily puzzle's streak, under its moves; hidden on a level of a mode.
+        dialog.streakTxt = CardParts.Line(card, "Streak", "Streak 1", null, 272f, 38f, height: 50f);
+        dialog.streakTxt.Entity.SetActive(false);
+        ShapePlace.WideAt(dialog.streakTxt.RectTransform, new Vector2(-WIDE_HALF, -262f));
 
         for (var i = 0; i < 3; i++)
         {

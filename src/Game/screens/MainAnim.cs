@@ -19,6 +19,8 @@ public class MainAnim : Component
     public RectTransform? playBtn;
     public RectTransform? giftBtn;
     public RectTransform? videoBtn;
+    public RectTransform? dailyBtn;
+    public RectTransform? statsBtn;
 
     /// <summary>
     /// One element's slide: where it lands in an upright window and in a wide one, how long it takes and how long
@@ -32,6 +34,8 @@ public class MainAnim : Component
     public static readonly Move TitleMove = new(new Vector2(0f, -725f), new Vector2(0f, -230f), 0.5f, 0f);
     public static readonly Move StoreMove = new(new Vector2(-250f, -650f), new Vector2(-320f, -340f), 0.3f, 0.35f);
     public static readonly Move SettingMove = new(new Vector2(250f, -650f), new Vector2(320f, -340f), 0.3f, 0.35f);
+    public static readonly Move DailyMove = new(new Vector2(0f, -400f), new Vector2(0f, -340f), 0.3f, 0.45f);
+    public static readonly Move StatsMove = new(new Vector2(0f, -650f), new Vector2(-600f, -340f), 0.3f, 0.35f);
     public static readonly Move PlayMove = new(new Vector2(0f, -150f), new Vector2(0f, -60f), 0.4f, 0.5f);
     public static readonly Move CoinsMove = new(new Vector2(-20f, 0f), new Vector2(-20f, 0f), 0.3f, 0.8f);
     public static readonly Move GiftMove = new(new Vector2(-430f, -150f), new Vector2(-600f, -60f), 0.3f, 0.65f);
@@ -46,6 +50,7 @@ public class MainAnim : Component
     private IEnumerable<(RectTransform? Rect, Move Move)> Moves() =>
     [
         (title, TitleMove), (storeBtn, StoreMove), (settingBtn, SettingMove), (playBtn, PlayMove),
+        (dailyBtn, DailyMove), (statsBtn, StatsMove),
         (coins, CoinsMove), (giftBtn, GiftMove), (videoBtn, VideoMove),
     ];
 

@@ -25,4 +25,5 @@ public enum DialogType
     ThemeShop,
     ThemeInfo,
     LevelCompleted,
+    Statistics,
 }

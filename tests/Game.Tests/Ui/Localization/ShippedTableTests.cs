@@ -55,7 +55,9 @@ public sealed partial class ShippedTableTests
         {
             Assert.False(string.IsNullOrWhiteSpace(value), $"{language}: '{key}' is empty");
             Assert.Equal(Placeholders(english[key]), Placeholders(value));
-            _ = string.Format(System.Globalization.CultureInfo.InvariantCulture, value, "7");
+            // As many figures as English's text takes (the daily card's moves and par are two).
+            var figures = Enumerable.Repeat((object?)"7", Math.Max(1, Placeholders(english[key]).Count())).ToArray();
+            _ = string.Format(System.Globalization.CultureInfo.InvariantCulture, value, figures);
         }
     }
 
