@@ -43,7 +43,7 @@ public static class Program
         {
             var board = puzzle.Level.map.Select(c => (IReadOnlyList<int>)c.values).ToList();
             var watch = Stopwatch.StartNew();
-            DailyRule.NewSolver().Solve(board);
+            DailyDeal.NewSolver().Solve(board);
             proof.Add(watch.Elapsed.TotalMilliseconds);
         }
         daily.Sort();

@@ -2,7 +2,7 @@ namespace Orrin.Server;
 
 /// <summary>
 /// The operations of the game's online services under /v1: players and sign-in, JSON documents at paths, the
-/// saved-game slots and the leaderboards. Every call but creating a player needs the player's bearer credential
+/// saved-game slots, the leaderboards and the daily puzzles' boards (<see cref="DailyBoard"/>). Every call but creating a player needs the player's bearer credential
 /// (checked once for the group, <see cref="PlayerAuth.RequirePlayer"/>), and touches only what that player owns.
 /// </summary>
 public static class Endpoints
@@ -79,6 +79,41 @@ public static class Endpoints
             if (body.Levels is { } levels && (levels < 1 || levels > limit.Levels))
                 return Problems.BadRequest($"The completed levels are from 1 to {limit.Levels} (every shipped level).");
             return Results.Json(await store.SubmitScoreAsync(board, PlayerAuth.PlayerOf(http), body.Levels ?? 0, body.Score));
+        });
+
+        player.MapPost("/daily/{day}/scores", async (string day, HttpContext http, Store store, BodyReader reader, DailyBoard daily) =>
+        {
+            if (!DailyBoard.TryParseDay(day, out var date)) return Problems.BadRequest("A day is a date written yyyy-MM-dd.");
+            var (body, bad) = await reader.ReadAsync<DailyScoreBody>(http.Request);
+            if (bad is not null) return bad;
+            if (daily.Closed(date) is { } closed) return Problems.Conflict(closed);
+            var par = daily.ParOf(date);
+            if (body!.Moves < par || body.Moves > RankKey.MAX_LEVELS)
+                return Problems.BadRequest($"The puzzle of {day} takes at least {par} moves (its par), and at most {RankKey.MAX_LEVELS}.");
+            var tenths = double.IsFinite(body.Seconds) ? Math.Round(body.Seconds * 10) : -1;
+            if (tenths < 1 || tenths > DailyBoard.MAX_TENTHS)
+                return Problems.BadRequest($"The time is from 0.1 to {DailyBoard.MAX_TENTHS / 10} seconds.");
+            var result = await store.SubmitScoreAsync(DailyBoard.BoardOf(date), PlayerAuth.PlayerOf(http), DailyBoard.KeyLevels(body.Moves), (long)tenths);
+            return Results.Json(new DailyResult(result.Kept, DailyBoard.MovesOf(result.Levels), result.Best / 10.0));
+        });
+
+        player.MapGet("/daily/{day}/top", async (string day, int? count, Store store) =>
+        {
+            if (!DailyBoard.TryParseDay(day, out var date)) return Problems.BadRequest("A day is a date written yyyy-MM-dd.");
+            var n = count ?? 20;
+            if (n is < 1 or > InputRules.MAX_TOP) return Problems.BadRequest($"The count is from 1 to {InputRules.MAX_TOP}.");
+            return Results.Json((await store.TopAsync(DailyBoard.BoardOf(date), n)).Select(DailyEntry.Of).ToList());
+        });
+
+        player.MapGet("/daily/{day}/me", async (string day, int? neighbours, HttpContext http, Store store) =>
+        {
+            if (!DailyBoard.TryParseDay(day, out var date)) return Problems.BadRequest("A day is a date written yyyy-MM-dd.");
+            var n = neighbours ?? 2;
+            if (n is < 0 or > InputRules.MAX_NEIGHBOURS) return Problems.BadRequest($"The neighbours are from 0 to {InputRules.MAX_NEIGHBOURS}.");
+            var own = await store.OwnRankAsync(DailyBoard.BoardOf(date), PlayerAuth.PlayerOf(http), n);
+            return own is null
+                ? Problems.NotFound("The player has no score on this day's board.")
+                : Results.Json(new DailyOwn(own.Rank, DailyBoard.MovesOf(own.Levels), own.Score / 10.0, own.Entries.Select(DailyEntry.Of).ToList()));
         });
 
         player.MapGet("/leaderboards/{board}/top", async (string board, int? count, Store store) =>

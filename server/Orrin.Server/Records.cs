@@ -24,3 +24,18 @@ public sealed record ScoreResult(bool Kept, long Best, int Levels);
 
 /// <summary>The player's own rank with the players just above and below.</summary>
 public sealed record OwnRank(long Rank, long Score, int Levels, IReadOnlyList<RankedScore> Entries);
+
+/// <summary>A daily puzzle's win sent to its board: the moves and the seconds it took.</summary>
+public sealed record DailyScoreBody(int Moves, double Seconds);
+
+/// <summary>A place on a day's board: the moves and the seconds (to a tenth).</summary>
+public sealed record DailyEntry(long Rank, string PlayerId, int Moves, double Seconds)
+{
+    public static DailyEntry Of(RankedScore s) => new(s.Rank, s.PlayerId, DailyBoard.MovesOf(s.Levels), s.Score / 10.0);
+}
+
+/// <summary>What a daily score did: kept as the player's best or not, and the best on the board.</summary>
+public sealed record DailyResult(bool Kept, int Moves, double Seconds);
+
+/// <summary>The player's own place on a day's board with the players just above and below.</summary>
+public sealed record DailyOwn(long Rank, int Moves, double Seconds, IReadOnlyList<DailyEntry> Entries);

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.WebUtilities;
@@ -33,6 +34,11 @@ public static class ServerApp
         builder.Services.AddSingleton<Store>();
         builder.Services.AddSingleton<PlayerAuth>();
         builder.Services.AddSingleton<BodyReader>();
+        // The service's one clock: whether a day's board is still open. Tests give it a clock of their own.
+#pragma warning disable RS0030
+        builder.Services.TryAddSingleton(TimeProvider.System);
+#pragma warning restore RS0030
+        builder.Services.AddSingleton<DailyBoard>();
         builder.Services.AddProblemDetails(o => o.CustomizeProblemDetails = problem =>
         {
             // The server's own refusals say what was wrong; a fault of the service says nothing of its inside.

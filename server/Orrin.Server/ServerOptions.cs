@@ -47,5 +47,11 @@ public sealed class ServerOptions
     /// <summary>The folder of the shipped levels and game configuration; empty means the one beside the service.</summary>
     public string ContentFolder { get; set; } = "";
 
+    /// <summary>
+    /// Minutes after a day's end (midnight UTC) in which its daily board still takes scores: a puzzle won just
+    /// before midnight by a player whose answer is slow, or whose game reports it at its next start, still counts.
+    /// </summary>
+    public int DailyGraceMinutes { get; set; } = 120;
+
     public bool UsesPostgres => !string.IsNullOrWhiteSpace(PostgresConnection);
 }

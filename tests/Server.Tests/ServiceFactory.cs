@@ -25,8 +25,12 @@ public sealed class ServiceFactory : WebApplicationFactory<Program>
     private readonly Dictionary<string, string> _settings;
     private readonly ServiceFactory? _twin;
 
-    public ServiceFactory(string engine, Dictionary<string, string>? settings = null)
+    /// <summary>The service's clock when a test sets it (the daily boards' opening hours); else the real one.</summary>
+    private readonly TimeProvider? _clock;
+
+    public ServiceFactory(string engine, Dictionary<string, string>? settings = null, TimeProvider? clock = null)
     {
+        _clock = clock;
         _settings = settings ?? [];
         _settings["Orrin:DataFolder"] = _folder;
         if (engine.StartsWith("postgres", StringComparison.Ordinal))
@@ -41,17 +45,25 @@ public sealed class ServiceFactory : WebApplicationFactory<Program>
             }
             _settings["Orrin:PostgresConnection"] = new NpgsqlConnectionStringBuilder(Engines.PostgresConnection) { Database = _postgresDatabase }.ToString();
         }
-        if (engine == "postgres-pair") _twin = new ServiceFactory(new Dictionary<string, string>(_settings));
+        if (engine == "postgres-pair") _twin = new ServiceFactory(new Dictionary<string, string>(_settings), clock);
     }
 
-    private ServiceFactory(Dictionary<string, string> settings) => _settings = settings;
+    private ServiceFactory(Dictionary<string, string> settings, TimeProvider? clock)
+    {
+        _settings = settings;
+        _clock = clock;
+    }
 
     public string DataFolder => _folder;
 
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
         foreach (var (key, value) in _settings) builder.UseSetting(key, value);
-        builder.ConfigureServices(services => services.AddTransient<IStartupFilter, PeerFilter>());
+        builder.ConfigureServices(services =>
+        {
+            services.AddTransient<IStartupFilter, PeerFilter>();
+            if (_clock is not null) services.AddSingleton(_clock);
+        });
     }
 
     /// <summary>A client of the service: of the one instance, or of both in turn.</summary>

@@ -1,64 +1,24 @@
-using Brivel.Orrin;
 using Orrin.Solver;
 
 namespace Brivel;
 
 /// <summary>
-/// The rule that gives each UTC calendar day its puzzle, the same on every machine: the date's day number
-/// (days since 1 January of year 1) is the generator's seed, and deal 0, 1, 2 … of that seed is taken until one
-/// has no holder already finished and the solver proves it solvable within <see cref="STATE_BUDGET"/> stored
-/// positions. The size follows the weekday: small on Monday, largest at the weekend. Nothing but the date goes
-/// in, so changing this rule or the generator changes every day's puzzle (the tests pin a few).
+/// The day's puzzle as the game plays it: the board and par of <see cref="DailyDeal"/> for the date (a UTC
+/// calendar day) made into a level. The online service checks the day's scores against the same rule.
 /// </summary>
 public static class DailyRule
 {
-    /// <summary>Empty holders beside the coloured ones, every day.</summary>
-    public const int EMPTY_HOLDERS = 2;
-
-    /// <summary>Positions a deal's proof may store; a deal past it is passed over for the next one.</summary>
-    public const int STATE_BUDGET = 400_000;
-
-    /// <summary>Deals of a day's seed tried at most; every day so far finds one among the first few.</summary>
-    public const int MAX_DEALS = 64;
-
-    /// <summary>Colours and swaps of the day's deal by weekday, Sunday first as <see cref="DayOfWeek"/> counts.</summary>
-    private static readonly (int Colours, int Swaps)[] Sizes =
-    [
-        (9, 28), // Sunday
-        (4, 8),  // Monday
-        (5, 10), // Tuesday
-        (6, 12), // Wednesday
-        (6, 16), // Thursday
-        (7, 18), // Friday
-        (8, 24), // Saturday
-    ];
-
-    /// <summary>The colours and swaps of a day's puzzle.</summary>
-    public static (int Colours, int Swaps) SizeOf(DateOnly day) => Sizes[(int)day.DayOfWeek];
-
     /// <summary>The day's puzzle. <paramref name="solver"/> is reused when given (its tables stay allocated between days).</summary>
-    /// <exception cref="InvalidOperationException">No deal of the day passes (a rule that would need widening).</exception>
     public static DailyPuzzle For(DateOnly day, TubeSolver? solver = null)
     {
-        solver ??= NewSolver();
-        var (colours, swaps) = SizeOf(day);
-        for (var deal = 0; deal < MAX_DEALS; deal++)
+        var (board, solution) = DailyDeal.For(day, solver);
+        var level = new Level
         {
-            var board = BoardDeal.Deal(SplitMix.For(day.DayNumber, deal), colours, EMPTY_HOLDERS, swaps, HolderTemplate.CAPACITY);
-            if (BoardDeal.HasFinishedHolder(board, HolderTemplate.CAPACITY)) continue;
-            var result = solver.Solve(board);
-            if (!result.IsSolved || result.Length == 0) continue;
-            var level = new Level
-            {
-                no = 1,
-                map = board.Select(h => new LevelColumn(h.ToList())).ToList(),
-                solution = result.Moves.ToList(),
-                par = result.Length,
-            };
-            return new DailyPuzzle(day, level, colours);
-        }
-        throw new InvalidOperationException($"No deal of {day:yyyy-MM-dd} among the first {MAX_DEALS} is proven solvable.");
+            no = 1,
+            map = board.Select(h => new LevelColumn(h.ToList())).ToList(),
+            solution = solution.ToList(),
+            par = solution.Count,
+        };
+        return new DailyPuzzle(day, level, DailyDeal.SizeOf(day).Colours);
     }
-
-    public static TubeSolver NewSolver() => new(new SolverOptions { Capacity = HolderTemplate.CAPACITY, MaxStates = STATE_BUDGET });
 }

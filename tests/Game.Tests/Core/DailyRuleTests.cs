@@ -47,23 +47,27 @@ public sealed class DailyRuleTests
         Assert.Equal(plain.Length, puzzle.Par);
     }
 
+    /// <summary>The daily deal's holders are the game's: the board is played in the holders every level has.</summary>
+    [Fact]
+    public void The_daily_holders_take_as_many_balls_as_the_games() => Assert.Equal(HolderTemplate.CAPACITY, DailyDeal.CAPACITY);
+
     [Fact]
     public void The_size_grows_through_the_week_to_the_weekend_and_every_day_of_a_year_has_a_puzzle()
     {
         var monday = Day("2027-01-04");
-        var week = Enumerable.Range(0, 7).Select(d => DailyRule.SizeOf(monday.AddDays(d))).ToList();
+        var week = Enumerable.Range(0, 7).Select(d => DailyDeal.SizeOf(monday.AddDays(d))).ToList();
         for (var d = 1; d < 7; d++)
         {
             Assert.True(week[d].Colours >= week[d - 1].Colours, $"day {d} has fewer colours than the day before");
             Assert.True(week[d].Swaps > week[d - 1].Swaps, $"day {d} is not mixed more than the day before");
         }
-        var solver = DailyRule.NewSolver();
+        var solver = DailyDeal.NewSolver();
         for (var d = 0; d < 366; d++)
         {
             var day = monday.AddDays(d);
             var puzzle = DailyRule.For(day, solver);
-            Assert.Equal(DailyRule.SizeOf(day).Colours, puzzle.Colours);
-            Assert.Equal(DailyRule.SizeOf(day).Colours + DailyRule.EMPTY_HOLDERS, puzzle.Level.map.Count);
+            Assert.Equal(DailyDeal.SizeOf(day).Colours, puzzle.Colours);
+            Assert.Equal(DailyDeal.SizeOf(day).Colours + DailyDeal.EMPTY_HOLDERS, puzzle.Level.map.Count);
             Assert.Equal(puzzle.Par, puzzle.Level.solution!.Count);
         }
     }
