@@ -1,3 +1,4 @@
+using Brivel.Orrin;
 using Orrin.Runtime;
 
 namespace Brivel;
@@ -20,6 +21,7 @@ public static class DailyWin
         var coins = first && ConfigController.HasInstance ? Math.Max(0, ConfigController.Ins.config.dailyCoins) : 0;
         if (coins > 0) data.AddCoins(coins);
         data.SaveData();
+        if (!relaxed && CloudDataManager.HasInstance) CloudDataManager.Ins.SubmitDaily(day, moves, seconds);
         var streak = DailyDays.Current(daily, Max(Today(), day));
         return new DailyResult(day, moves, par, seconds, stars, streak, coins, relaxed);
     }

@@ -124,6 +124,17 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         Report(score);
     }
 
+    /// <summary>Reports a daily puzzle's win to the day's board while signed in; a failure is logged.</summary>
+    public void SubmitDaily(DateOnly day, int moves, float seconds)
+    {
+        if (!isAuthenticated) return;
+        var task = TaskRoutine.Start(() => Services.ReportDailyAsync(day, moves, seconds));
+        StartRoutine(TaskRoutine.Await(task, reported =>
+        {
+            if (!reported.IsCompletedSuccessfully) Log.Warning($"The daily score could not be reported: {Reason(reported)}");
+        }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
+    }
+
     /// <summary>Signed out: signs in instead. Signed in: reports the record's standing, then opens the leaderboard.</summary>
     public void ShowLeaderboard()
     {

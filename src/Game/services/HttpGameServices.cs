@@ -55,6 +55,22 @@ public sealed class HttpGameServices : IGameServices
         });
     }
 
+    /// <summary>
+    /// Sends a daily win to the day's board of the service, which checks it against the day's par and opening
+    /// hours; true when it became the player's best there.
+    /// </summary>
+    public Task<bool> ReportDailyAsync(DateOnly day, int moves, float seconds)
+    {
+        if (!IsAuthenticated) return Task.FromResult(false);
+        return m_server.Run(async () =>
+        {
+            var path = "v1/daily/" + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + "/scores";
+            using var answer = await m_server.SendAsync(HttpMethod.Post, path, () => ServerConnection.JsonBody(new ServerDailyReport(moves, Math.Round(seconds, 1)), ServiceJson.Default.ServerDailyReport));
+            await ServerConnection.EnsureSuccess(answer);
+            return (await ServerConnection.ReadJson(answer, ServiceJson.Default.ServerDailyResult)).Kept;
+        });
+    }
+
     /// <summary>Opens the shared ranking over the game: the best <see cref="TOP"/> and the player's own row.</summary>
     public void ShowLeaderboard(string leaderboardId)
     {

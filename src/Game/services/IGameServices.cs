@@ -31,6 +31,13 @@ public interface IGameServices
     /// <summary>Reports a score to a leaderboard; completes with whether it became the player's best.</summary>
     Task<bool> ReportScoreAsync(LeaderboardScore score, string leaderboardId);
 
+    /// <summary>
+    /// Reports a daily puzzle's win to the day's board (fewest moves, then time); completes with whether it became
+    /// the player's best there. Services that keep boards of their own keep the day's as one (<see cref="DailyBoardScore"/>).
+    /// </summary>
+    Task<bool> ReportDailyAsync(DateOnly day, int moves, float seconds) =>
+        ReportScoreAsync(DailyBoardScore.Of(moves, seconds), DailyBoardScore.BoardOf(day));
+
     /// <summary>Opens the leaderboard screen for an id.</summary>
     void ShowLeaderboard(string leaderboardId);
 

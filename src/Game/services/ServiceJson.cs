@@ -19,4 +19,6 @@ namespace Brivel.Orrin;
 [JsonSerializable(typeof(List<ServerScore>))]
 [JsonSerializable(typeof(ServerOwnRank))]
 [JsonSerializable(typeof(ServerSlot))]
+[JsonSerializable(typeof(ServerDailyReport))]
+[JsonSerializable(typeof(ServerDailyResult))]
 internal sealed partial class ServiceJson : JsonSerializerContext;

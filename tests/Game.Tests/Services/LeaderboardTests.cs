@@ -31,6 +31,22 @@ public sealed class LeaderboardTests : CloudTestBase
         Assert.Equal(ranking, string.Join(' ', board.Read(BOARD).Select(e => $"{e.Rank}.{e.PlayerId}:{e.Levels}/{e.Score}")));
     }
 
+    /// <summary>A day's board in the folder ranks by the fewest moves, then the lower time, and every day has a board of its own.</summary>
+    [Fact]
+    public void A_days_board_ranks_by_fewest_moves_then_time()
+    {
+        var folder = new CloudFolder(CloudDir);
+        var board = new FolderLeaderboards(folder);
+        var day = new DateOnly(2027, 1, 4);
+        var id = DailyBoardScore.BoardOf(day);
+        foreach (var (player, moves, seconds) in new[] { ("a", 20, 30f), ("b", 18, 95.5f), ("c", 18, 40.2f), ("a", 19, 99f), ("c", 18, 50f) })
+            board.Report(id, player, DailyBoardScore.Of(moves, seconds));
+        var ranking = board.Read(id);
+        Assert.Equal("1.c:18/40.2 2.b:18/95.5 3.a:19/99", string.Join(' ', ranking.Select(e =>
+            $"{e.Rank}.{e.PlayerId}:{DailyBoardScore.MovesOf(e)}/{DailyBoardScore.SecondsOf(e).ToString(System.Globalization.CultureInfo.InvariantCulture)}")));
+        Assert.Empty(board.Read(DailyBoardScore.BoardOf(day.AddDays(1))));
+    }
+
     /// <summary>Older copies keep total times alone in "ID.json": read as scores of no level, below every score with levels, and left to them.</summary>
     [Fact]
     public void An_older_board_of_times_reads_below_the_scores_with_levels_and_is_left_as_it_is()
@@ -118,5 +134,20 @@ public sealed class LeaderboardTests : CloudTestBase
         Settle();
         var entry = Assert.Single(new FolderLeaderboards(new CloudFolder(CloudDir)).Read(BOARD));
         Assert.Equal((manager.UserId, 140L, 2), (entry.PlayerId, entry.Score, entry.Levels));
+    }
+
+    /// <summary>A daily win is saved in the record and reaches the day's board; a second, slower one keeps the first.</summary>
+    [Fact]
+    public void A_daily_win_is_saved_and_reaches_the_days_board()
+    {
+        var manager = SignIn();
+        var day = new DateOnly(2027, 1, 4);
+        var first = DailyWin.Record(Data, day, moves: 16, par: 14, seconds: 42.5f, stars: 3, relaxed: false);
+        DailyWin.Record(Data, day, moves: 16, par: 14, seconds: 60f, stars: 3, relaxed: false);
+        Settle();
+        Assert.Equal(1, first.Streak);
+        Assert.True(DailyDays.IsDone(RecordReader.Read(Prefs.gameData).Record.daily, day));
+        var entry = Assert.Single(new FolderLeaderboards(new CloudFolder(CloudDir)).Read(DailyBoardScore.BoardOf(day)));
+        Assert.Equal((manager.UserId, 16, 42.5f), (entry.PlayerId, DailyBoardScore.MovesOf(entry), DailyBoardScore.SecondsOf(entry)));
     }
 }
