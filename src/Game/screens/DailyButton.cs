@@ -27,6 +27,7 @@ public class DailyButton : Component
         var today = DailyWin.Today();
         var done = DailyDays.IsDone(daily, today);
         var streak = DailyDays.Current(daily, today);
+        Log.Info($"Daily puzzle on the menu: {(done ? "done today" : "not done today")}, streak {streak}");
         if (doneMark.Exists()) doneMark!.Entity.SetActive(done);
         if (!status.Exists()) return;
         var number = ResultTexts.Number(streak);

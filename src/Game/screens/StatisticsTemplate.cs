@@ -14,7 +14,7 @@ public static class StatisticsTemplate
     public const float ROW_TOP = 210f;
     public const float ROW_PITCH = 104f;
     public const float ROW_HEIGHT = 92f;
-    public const float ROW_WIDTH = 800f;
+    public const float ROW_WIDTH = 740f;
 
     /// <summary>In a wide window, the rows of each column and how far the columns stand from the card's middle.</summary>
     public const int WIDE_ROWS = 5;
