@@ -135,6 +135,17 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
     }
 
+    /// <summary>Signed out: signs in instead. Signed in: opens the day's board over the game.</summary>
+    public void ShowDailyBoard(DateOnly day)
+    {
+        if (!isAuthenticated)
+        {
+            Login();
+            return;
+        }
+        Services.ShowDailyBoard(day);
+    }
+
     /// <summary>Signed out: signs in instead. Signed in: reports the record's standing, then opens the leaderboard.</summary>
     public void ShowLeaderboard()
     {

@@ -12,7 +12,8 @@ namespace Brivel.Orrin;
 /// another, the win sound and fireworks. Replay plays the level again, Levels opens the level list over the
 /// board, Next level starts the following level of the mode; the last level of a mode leads to the list.
 /// After the day's puzzle the card is its own: "Daily puzzle" on the ribbon, the moves against the day's par, the
-/// streak, the coins it gave and the time, and one button, Home, back to the menu.
+/// streak, the coins it gave and the time, Home back to the menu and Leaderboard, which opens the day's board
+/// (the best 20 by fewest moves, then time, and the player's place) over the card.
 /// </summary>
 public class LevelCompleteDialog : Dialog
 {
@@ -87,7 +88,8 @@ public class LevelCompleteDialog : Dialog
             if (daily.Relaxed) bestScoreTxt.Transform.Parent!.Entity.SetActive(false);
         }
         replayButton?.Entity.SetActive(false);
-        levelsButton?.Entity.SetActive(false);
+        // Levels becomes the day's board, opened over the card.
+        if (levelsButton?.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } board) Show(board, "leaderboard", "Leaderboard");
         if (nextButton is not null)
         {
             if (nextButton.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } home) Show(home, "home", "Home");
@@ -114,6 +116,11 @@ public class LevelCompleteDialog : Dialog
     public void GotoLevel()
     {
         if (!isShowing) return;
+        if (LevelManager.Instance?.Daily is { } day)
+        {
+            if (CloudDataManager.HasInstance) CloudDataManager.Ins.ShowDailyBoard(day);
+            return;
+        }
         m_gotoLevelClicked = true;
         Close();
     }

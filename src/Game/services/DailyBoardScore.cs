@@ -21,4 +21,8 @@ public static class DailyBoardScore
     public static int MovesOf(LeaderboardEntry entry) => KEY_LEVELS - entry.Levels;
 
     public static float SecondsOf(LeaderboardEntry entry) => entry.Score / 10f;
+
+    /// <summary>A row of a day's board: the moves and the time, as the result card writes them.</summary>
+    public static string Line(LeaderboardEntry entry) =>
+        (Brivel.Localization.LocalizeBase.GetLocalizedText("moves") ?? "Moves") + " " + ResultTexts.Number(MovesOf(entry)) + "  " + StatisticsDialog.PlayTime(SecondsOf(entry));
 }

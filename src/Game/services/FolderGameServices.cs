@@ -46,6 +46,14 @@ public sealed class FolderGameServices : IGameServices
         return m_folder.Run(() => m_leaderboards.Report(leaderboardId, player, score));
     }
 
+    /// <summary>Opens the day's board of the folder over the game, by moves and time.</summary>
+    public void ShowDailyBoard(DateOnly day)
+    {
+        if (!IsAuthenticated) return;
+        var id = DailyBoardScore.BoardOf(day);
+        LeaderboardOverlay.Show(m_folder.Run(() => m_leaderboards.Read(id)), m_playerId, HttpGameServices.TOP, DailyBoardScore.Line);
+    }
+
     /// <summary>Opens the ranked list of the board over the game; it fills in once the board has been read.</summary>
     public void ShowLeaderboard(string leaderboardId)
     {

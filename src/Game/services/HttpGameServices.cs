@@ -71,6 +71,32 @@ public sealed class HttpGameServices : IGameServices
         });
     }
 
+    /// <summary>Opens the day's board of the service over the game: the best <see cref="TOP"/> by moves and time, and the player's own place.</summary>
+    public void ShowDailyBoard(DateOnly day)
+    {
+        if (!IsAuthenticated) return;
+        LeaderboardOverlay.Show(ReadDailyAsync(day), m_playerId, TOP, DailyBoardScore.Line);
+    }
+
+    /// <summary>The day's best <see cref="TOP"/>, then the player's own line when it is not among them, as leaderboard lines (<see cref="DailyBoardScore"/>).</summary>
+    public Task<List<LeaderboardEntry>> ReadDailyAsync(DateOnly day) => m_server.Run(async () =>
+    {
+        var board = "v1/daily/" + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        using var top = await m_server.SendAsync(HttpMethod.Get, board + "/top?count=" + TOP.ToString(CultureInfo.InvariantCulture), null);
+        await ServerConnection.EnsureSuccess(top);
+        var ranking = (await ServerConnection.ReadJson(top, ServiceJson.Default.ListServerDailyEntry)).Select(Entry).ToList();
+        if (ranking.Any(e => e.PlayerId == m_playerId)) return ranking;
+        using var own = await m_server.SendAsync(HttpMethod.Get, board + "/me?neighbours=0", null);
+        if (own.StatusCode == HttpStatusCode.NotFound) return ranking;
+        await ServerConnection.EnsureSuccess(own);
+        var mine = await ServerConnection.ReadJson(own, ServiceJson.Default.ServerDailyOwn);
+        ranking.AddRange(mine.Entries.Where(e => e.PlayerId == m_playerId).Select(Entry));
+        return ranking;
+    });
+
+    private static LeaderboardEntry Entry(ServerDailyEntry s) =>
+        new((int)Math.Min(s.Rank, int.MaxValue), s.PlayerId, (long)Math.Round(s.Seconds * 10), DailyBoardScore.KEY_LEVELS - s.Moves);
+
     /// <summary>Opens the shared ranking over the game: the best <see cref="TOP"/> and the player's own row.</summary>
     public void ShowLeaderboard(string leaderboardId)
     {

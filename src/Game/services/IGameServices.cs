@@ -38,6 +38,9 @@ public interface IGameServices
     Task<bool> ReportDailyAsync(DateOnly day, int moves, float seconds) =>
         ReportScoreAsync(DailyBoardScore.Of(moves, seconds), DailyBoardScore.BoardOf(day));
 
+    /// <summary>Opens the day's board over the game: its best and the player's own place. Services without boards show nothing.</summary>
+    void ShowDailyBoard(DateOnly day) { }
+
     /// <summary>Opens the leaderboard screen for an id.</summary>
     void ShowLeaderboard(string leaderboardId);
 

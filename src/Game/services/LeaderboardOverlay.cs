@@ -36,6 +36,9 @@ public sealed class LeaderboardOverlay : Component
     private Image? m_panel;
     private int m_shown = SHOWN;
 
+    /// <summary>How a row's score is written; null writes the levels and the total time.</summary>
+    private Func<LeaderboardEntry, string>? m_score;
+
     /// <summary>The lines shown, top to bottom.</summary>
     public IReadOnlyList<string> Lines { get; private set; } = [];
 
@@ -57,10 +60,11 @@ public sealed class LeaderboardOverlay : Component
     /// Opens the list at once with <see cref="LOADING"/> and fills it when the board has been read; a board
     /// that cannot be read, or does not arrive in time, shows <see cref="UNREADABLE"/> and is logged.
     /// </summary>
-    public static LeaderboardOverlay Show(Task<List<LeaderboardEntry>> reading, string playerId, int shown = SHOWN)
+    public static LeaderboardOverlay Show(Task<List<LeaderboardEntry>> reading, string playerId, int shown = SHOWN, Func<LeaderboardEntry, string>? score = null)
     {
         var overlay = Create();
         overlay.m_shown = shown;
+        overlay.m_score = score;
         overlay.FillMessage(LocalizeBase.GetLocalizedText("leaderboard_loading") ?? LOADING);
         overlay.StartRoutine(TaskRoutine.Await(reading, read =>
         {
@@ -127,11 +131,12 @@ public sealed class LeaderboardOverlay : Component
             FillMessage(LocalizeBase.GetLocalizedText("leaderboard_empty") ?? "No scores yet");
             return;
         }
-        Lines = shown.Select(e => Line(e, playerId)).ToList();
+        var score = m_score ?? Score;
+        Lines = shown.Select(e => PlayerName(e, playerId) + "   " + score(e)).ToList();
         var panel = NewPanel(shown.Count);
         var height = RowHeight(shown.Count);
         for (var i = 0; i < shown.Count; i++)
-            Row(panel, i, height, PlayerName(shown[i], playerId), Score(shown[i]), shown[i].PlayerId == playerId ? Own : Ink);
+            Row(panel, i, height, PlayerName(shown[i], playerId), score(shown[i]), shown[i].PlayerId == playerId ? Own : Ink);
     }
 
     private void FillMessage(string message)

@@ -21,4 +21,6 @@ namespace Brivel.Orrin;
 [JsonSerializable(typeof(ServerSlot))]
 [JsonSerializable(typeof(ServerDailyReport))]
 [JsonSerializable(typeof(ServerDailyResult))]
+[JsonSerializable(typeof(List<ServerDailyEntry>))]
+[JsonSerializable(typeof(ServerDailyOwn))]
 internal sealed partial class ServiceJson : JsonSerializerContext;

@@ -149,5 +149,10 @@ public sealed class LeaderboardTests : CloudTestBase
         Assert.True(DailyDays.IsDone(RecordReader.Read(Prefs.gameData).Record.daily, day));
         var entry = Assert.Single(new FolderLeaderboards(new CloudFolder(CloudDir)).Read(DailyBoardScore.BoardOf(day)));
         Assert.Equal((manager.UserId, 16, 42.5f), (entry.PlayerId, DailyBoardScore.MovesOf(entry), DailyBoardScore.SecondsOf(entry)));
+
+        // The day's board opens over the game with the moves and the time.
+        manager.ShowDailyBoard(day);
+        RunUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
+        Assert.Equal("1.  You   Moves 16  0:42", LeaderboardOverlay.Open!.Lines[0]);
     }
 }
