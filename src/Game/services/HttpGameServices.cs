@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Brivel.Orrin;
 
@@ -79,20 +80,9 @@ public sealed class HttpGameServices : IGameServices
     }
 
     /// <summary>The day's best <see cref="TOP"/>, then the player's own line when it is not among them, as leaderboard lines (<see cref="DailyBoardScore"/>).</summary>
-    public Task<List<LeaderboardEntry>> ReadDailyAsync(DateOnly day) => m_server.Run(async () =>
-    {
-        var board = "v1/daily/" + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        using var top = await m_server.SendAsync(HttpMethod.Get, board + "/top?count=" + TOP.ToString(CultureInfo.InvariantCulture), null);
-        await ServerConnection.EnsureSuccess(top);
-        var ranking = (await ServerConnection.ReadJson(top, ServiceJson.Default.ListServerDailyEntry)).Select(Entry).ToList();
-        if (ranking.Any(e => e.PlayerId == m_playerId)) return ranking;
-        using var own = await m_server.SendAsync(HttpMethod.Get, board + "/me?neighbours=0", null);
-        if (own.StatusCode == HttpStatusCode.NotFound) return ranking;
-        await ServerConnection.EnsureSuccess(own);
-        var mine = await ServerConnection.ReadJson(own, ServiceJson.Default.ServerDailyOwn);
-        ranking.AddRange(mine.Entries.Where(e => e.PlayerId == m_playerId).Select(Entry));
-        return ranking;
-    });
+    public Task<List<LeaderboardEntry>> ReadDailyAsync(DateOnly day) =>
+        ReadRanking("v1/daily/" + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), ServiceJson.Default.ListServerDailyEntry,
+            ServiceJson.Default.ServerDailyOwn, static own => own.Entries, Entry);
 
     private static LeaderboardEntry Entry(ServerDailyEntry s) =>
         new((int)Math.Min(s.Rank, int.MaxValue), s.PlayerId, (long)Math.Round(s.Seconds * 10), DailyBoardScore.KEY_LEVELS - s.Moves);
@@ -105,18 +95,21 @@ public sealed class HttpGameServices : IGameServices
     }
 
     /// <summary>The best <see cref="TOP"/> of the board, then the player's own line when it is not among them.</summary>
-    public Task<List<LeaderboardEntry>> ReadBoardAsync(string leaderboardId) => m_server.Run(async () =>
+    public Task<List<LeaderboardEntry>> ReadBoardAsync(string leaderboardId) =>
+        ReadRanking(Board(leaderboardId), ServiceJson.Default.ListServerScore, ServiceJson.Default.ServerOwnRank, static own => own.Entries, Entry);
+
+    /// <summary>A board's best <see cref="TOP"/> from its path's "top", then the player's own line from its "me" when it is not among them.</summary>
+    private Task<List<LeaderboardEntry>> ReadRanking<TEntry, TOwn>(string board, JsonTypeInfo<List<TEntry>> topJson, JsonTypeInfo<TOwn> ownJson,
+        Func<TOwn, List<TEntry>> entriesOf, Func<TEntry, LeaderboardEntry> entry) => m_server.Run(async () =>
     {
-        var board = Board(leaderboardId);
         using var top = await m_server.SendAsync(HttpMethod.Get, board + "/top?count=" + TOP.ToString(CultureInfo.InvariantCulture), null);
         await ServerConnection.EnsureSuccess(top);
-        var ranking = (await ServerConnection.ReadJson(top, ServiceJson.Default.ListServerScore)).Select(Entry).ToList();
+        var ranking = (await ServerConnection.ReadJson(top, topJson)).Select(entry).ToList();
         if (ranking.Any(e => e.PlayerId == m_playerId)) return ranking;
         using var own = await m_server.SendAsync(HttpMethod.Get, board + "/me?neighbours=0", null);
         if (own.StatusCode == HttpStatusCode.NotFound) return ranking;
         await ServerConnection.EnsureSuccess(own);
-        var mine = await ServerConnection.ReadJson(own, ServiceJson.Default.ServerOwnRank);
-        ranking.AddRange(mine.Entries.Where(e => e.PlayerId == m_playerId).Select(Entry));
+        ranking.AddRange(entriesOf(await ServerConnection.ReadJson(own, ownJson)).Select(entry).Where(e => e.PlayerId == m_playerId));
         return ranking;
     });
 

@@ -105,6 +105,33 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
         Assert.Equal("23.  You   Levels: 1  500 s", lines[^1]);
     }
 
+    [Fact]
+    public void A_daily_win_reaches_the_services_board_of_the_day_which_shows_the_top_twenty_and_the_players_place()
+    {
+        // The service in-process keeps the real clock, so the board that takes scores is the real day's.
+#pragma warning disable RS0030
+        var today = DateOnly.FromDateTime(DateTime.UtcNow);
+#pragma warning restore RS0030
+        var par = Orrin.Solver.DailyDeal.For(today).Solution.Count;
+        for (var i = 1; i <= HttpGameServices.TOP + 2; i++)
+        {
+            var (rival, _, _) = _service.NewPlayer();
+            rival.Send(new HttpRequestMessage(HttpMethod.Post, $"v1/daily/{today:yyyy-MM-dd}/scores") { Content = JsonContent.Create(new { moves = par + i, seconds = 60 }) })
+                .EnsureSuccessStatusCode();
+        }
+        UseService();
+        var manager = SignIn();
+        DailyWin.Record(Data, today, moves: par + 30, par, seconds: 100f, stars: 1, relaxed: false);
+        Settle();
+
+        manager.ShowDailyBoard(today);
+        RunUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
+        var lines = LeaderboardOverlay.Open!.Lines;
+        Assert.Equal(HttpGameServices.TOP + 1, lines.Count);
+        Assert.EndsWith($"   Moves {par + 1}  1:00", lines[0], StringComparison.Ordinal);
+        Assert.Equal($"23.  You   Moves {par + 30}  1:40", lines[^1]);
+    }
+
     /// <summary>The shared board as another device reads it: each line's player, levels and time.</summary>
     private string Board()
     {
