@@ -158,7 +158,7 @@ internal sealed class ChildGame(string dataDirectory, Journal journal, int seed)
     private void Hook()
     {
         if (_hooked || !GameData.HasInstance) return;
-        GameData.Ins.DataSaved += journal.Saved;
+        GameData.Ins.DataSaved += saved => journal.Saved(saved.Text);
         _hooked = true;
     }
 

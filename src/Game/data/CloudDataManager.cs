@@ -31,6 +31,9 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
     public string loadedData { get; private set; } = "";
     #pragma warning restore IDE1006
     public string UserId { get; private set; } = "";
+
+    /// <summary>The online copy's database path: "game_data" followed by the signed-in player's id; null before a sign-in.</summary>
+    public string? OnlinePath => UserId.Length > 0 ? Prefs.GAME_DATA + UserId : null;
     public string AuthCode { get; private set; } = "";
 
     #pragma warning disable IDE1006 // names the rest of the game is written against
@@ -176,12 +179,40 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         return task;
     }
 
-    // Each save joins the online copy into the record and writes the joined record online (GameData.SyncOnline).
-    private void OnDataSaved(string text)
+    /// <summary>
+    /// After a save, while the record is synced: the online copy is read and the saved record joined with it
+    /// (<see cref="RecordMerge"/>) is written back, as one step of the online database, so that what another
+    /// computer wrote there is kept; what the join wrote goes back to the record in play
+    /// (<see cref="GameData.TakeOnlineJoin"/>). The game does not wait for it; a failure is logged, the record is
+    /// safe on the device and the next save tries again.
+    /// </summary>
+    private void OnDataSaved(SavedRecord saved)
     {
-        var data = GameData.Ins;
-        if (UserId.Length == 0 || !data.isOnlineSynced) return;
-        data.SyncOnline(text);
+        if (!saved.Synced || OnlinePath is not { } path) return;
+        if (!OnlineDbController.HasInstance || OnlineDbController.Ins.Db is not { } db) return;
+        var text = saved.Text;
+        var device = Prefs.InstallationId;
+        var join = TaskRoutine.Start(() => db.JoinRawJsonValueAsync(path, online => JoinedText(text, online, device)));
+        StartRoutine(TaskRoutine.Await(join, done =>
+        {
+            if (!done.IsCompletedSuccessfully)
+            {
+                Log.Warning($"The online copy could not be written: {Reason(done)}");
+                return;
+            }
+            // What the join wrote is the saved record unless another computer had written something to join.
+            if (done.Result != text && GameData.HasInstance) GameData.Ins.TakeOnlineJoin(done.Result);
+        }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
+    }
+
+    /// <summary>
+    /// The saved record joined with the online copy's text, to be written online; the saved record alone when
+    /// there is no online copy or it is not a whole record. Runs off the main thread, touching nothing of the game.
+    /// </summary>
+    private static string JoinedText(string saved, string online, string device)
+    {
+        if (string.IsNullOrEmpty(online) || OnlineCopyCheck.Fault(online) is not null) return saved;
+        return PrettyJsonWriter.Serialize(RecordMerge.Merge(RecordReader.Read(saved).Record, RecordReader.Read(online).Record, device));
     }
 
     private static string Reason(Task failed) =>

@@ -31,12 +31,6 @@ public sealed class GameData : Singleton<GameData>
 
     public const string DAMAGED_ENTRY_ENDING = ".txt";
 
-    /// <summary>What the player is told when a save cannot reach the disk.</summary>
-    public const string SAVE_FAILED_MESSAGE = "Your progress could not be saved";
-
-    /// <summary>Seconds the save failure stays on screen.</summary>
-    public const float SAVE_FAILED_SECONDS = 3f;
-
     public int playCounting;
     public PrefData prefData = NewRecord();
     public bool hasBestScore;
@@ -72,9 +66,27 @@ public sealed class GameData : Singleton<GameData>
     public event Action? OnInit;
 
     /// <summary>
-    /// Raised at the end of every <see cref="SaveData"/> with the text just stored; the online copy hooks in here.
+    /// Raised at the end of every <see cref="SaveData"/> with the text just stored and whether the online copy
+    /// follows it: all the online side needs to write its copy, without asking the record again.
     /// </summary>
-    public event Action<string>? DataSaved;
+    public event Action<SavedRecord>? DataSaved;
+
+    /// <summary>
+    /// Raised when saves begin to fail (a full disk), once for each failing streak: the interface tells the
+    /// player. The game goes on, and the next save that can write everything. The listeners are the running
+    /// engine's, so the interface may listen before the record exists.
+    /// </summary>
+    public static event Action? SaveFailed
+    {
+        add => RunState.Of<Listeners>().saveFailed += value;
+        remove => RunState.Of<Listeners>().saveFailed -= value;
+    }
+
+    /// <summary>A run's listeners to the record's static events.</summary>
+    private sealed class Listeners
+    {
+        public Action? saveFailed;
+    }
 
     /// <summary>
     /// Raised at the start of every save, before the record is written: counts kept aside while a level is played
@@ -117,7 +129,7 @@ public sealed class GameData : Singleton<GameData>
     public void SaveData()
     {
         var text = SaveLocal();
-        DataSaved?.Invoke(text);
+        DataSaved?.Invoke(new SavedRecord(text, isOnlineSynced));
     }
 
     /// <summary>The device's half of <see cref="SaveData"/>: both copies on disk, nothing sent online. Returns the text written.</summary>
@@ -154,7 +166,7 @@ public sealed class GameData : Singleton<GameData>
         if (m_saveFailing) return;
         m_saveFailing = true;
         Log.Warning("The progress could not be saved; the game goes on and saves again with the next change.");
-        if (Toast.HasInstance) Toast.Ins.ShowMessage(LocalizeBase.GetLocalizedText("save_failed") ?? SAVE_FAILED_MESSAGE, SAVE_FAILED_SECONDS);
+        RunState.Find<Listeners>()?.saveFailed?.Invoke();
     }
 
     /// <summary>
@@ -400,8 +412,7 @@ public sealed class GameData : Singleton<GameData>
     // ---- the online copy ----------------------------------------------------------------------
 
     /// <summary>The online copy's database path: "game_data" followed by the signed-in player's id; null before a sign-in.</summary>
-    public static string? OnlinePath =>
-        CloudDataManager.HasInstance && CloudDataManager.Ins.UserId.Length > 0 ? Prefs.GAME_DATA + CloudDataManager.Ins.UserId : null;
+    public static string? OnlinePath => CloudDataManager.HasInstance ? CloudDataManager.Ins.OnlinePath : null;
 
     private static IOnlineDatabase? OnlineDb => OnlineDbController.HasInstance ? OnlineDbController.Ins.Db : null;
 
@@ -469,40 +480,15 @@ public sealed class GameData : Singleton<GameData>
     }
 
     /// <summary>
-    /// After a save, while the record is synced: the online copy is read and the saved record joined with it
-    /// (<see cref="RecordMerge"/>) is written back, as one step of the online database, so that what another
-    /// computer wrote there is kept; then what the join brought in is joined into the record in play too (and
-    /// saved on the device). The game does not wait for it; a failure is logged, the record is safe on the
-    /// device and the next save tries again.
+    /// What the online side wrote after a save, the saved record joined with the online copy: when that brought
+    /// in something another computer wrote, it is joined into the record in play too and saved on the device
+    /// (not online again: the online copy holds it already). Nothing is taken once start-up has gone on without
+    /// the sign-in.
     /// </summary>
-    public void SyncOnline(string saved)
+    public void TakeOnlineJoin(string joined)
     {
-        if (OnlineDb is not { } db || OnlinePath is not { } path) return;
-        var device = Prefs.InstallationId;
-        var join = TaskRoutine.Start(() => db.JoinRawJsonValueAsync(path, online => JoinedText(saved, online, device)));
-        StartRoutine(TaskRoutine.Await(join, done =>
-        {
-            if (!done.IsCompletedSuccessfully)
-            {
-                Log.Warning($"The online copy could not be written: {Reason(done)}");
-                return;
-            }
-            // What the join wrote is the saved record unless another computer had written something to join.
-            if (!WaitGivenUp && done.Result != saved && JoinOnlineCopy(done.Result)) SaveLocal();
-        }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
+        if (!WaitGivenUp && JoinOnlineCopy(joined)) SaveLocal();
     }
-
-    /// <summary>
-    /// The saved record joined with the online copy's text, to be written online; the saved record alone when
-    /// there is no online copy or it is not a whole record. Runs off the main thread, touching nothing of the game.
-    /// </summary>
-    private static string JoinedText(string saved, string online, string device)
-    {
-        if (string.IsNullOrEmpty(online) || OnlineCopyCheck.Fault(online) is not null) return saved;
-        return PrettyJsonWriter.Serialize(RecordMerge.Merge(RecordReader.Read(saved).Record, RecordReader.Read(online).Record, device));
-    }
-
-    private static string Reason(Task failed) => failed.IsCanceled ? "it was cancelled" : failed.Exception!.GetBaseException().Message;
 
     private void OnOnlineCopyFetched()
     {

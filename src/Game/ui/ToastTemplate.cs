@@ -46,6 +46,7 @@ public static class ToastTemplate
         text.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
 
         var toast = root.AddComponent<Toast>();
+        root.AddComponent<SaveFailedNotice>();
         toast.backgroundTransform = background;
         toast.messageTransform = text.RectTransform;
         toast.anim = animator;

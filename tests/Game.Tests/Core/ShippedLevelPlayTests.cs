@@ -142,11 +142,12 @@ public class ShippedLevelPlayTests : ShippedLevelFixture
         RunUntilPlaying();
         PlayMoves(moves, leaveOut: 1);
         var saves = new List<string>();
-        data.DataSaved += saves.Add;
+        void Saved(SavedRecord record) => saves.Add(record.Text);
+        data.DataSaved += Saved;
 
         PlayMoves(moves[^1..]);
         Host.StepSeconds(1.0);
-        data.DataSaved -= saves.Add;
+        data.DataSaved -= Saved;
 
         Assert.Equal(DialogType.LevelCompleted, Front);
         var saved = Assert.Single(saves);

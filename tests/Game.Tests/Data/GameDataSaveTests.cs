@@ -24,7 +24,7 @@ public class GameDataSaveTests : GameTestBase
     {
         var data = GameData.Ins;
         var saved = new List<string>();
-        data.DataSaved += saved.Add;
+        data.DataSaved += r => saved.Add(r.Text);
         data.LoadLocal();
 
         Assert.Equal(NewPlayer, Prefs.gameData);

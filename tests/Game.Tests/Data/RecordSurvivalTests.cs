@@ -264,7 +264,7 @@ public class RecordSurvivalTests : GameTestBase, IDisposable
         Assert.True(Log.Current.Contains(LogLevel.Warning, "progress could not be saved"));
         var message = Toast.Ins.messageTransform!.Entity.GetComponent<Text>()!;
         Assert.True(message.Entity.ActiveSelf);
-        Assert.Equal(GameData.SAVE_FAILED_MESSAGE, message.Content);
+        Assert.Equal(SaveFailedNotice.SAVE_FAILED_MESSAGE, message.Content);
         Assert.Empty(Toast.Ins.queue); // told once for the failing streak
         Assert.Equal(5010, Data.prefData.token);
         Assert.DoesNotContain("5010", File.ReadAllText(FilePath));
