@@ -47,6 +47,41 @@ internal static unsafe class CpuMipmaps
         image.Mipmaps = left;
     }
 
+    /// <summary>
+    /// Reads a picture file row by row into the chain of mipmaps <see cref="Add"/> would leave of it with
+    /// <paramref name="skip"/>, without holding the picture or its whole chain; null when the file is not of a kind
+    /// read row by row (see <see cref="PngRows"/>).
+    /// </summary>
+    public static Image? Read(string path, int skip)
+    {
+        if (PngRows.Readable(path) is not { } size) return null;
+        var offsets = new List<int>();
+        nint chain = 0;
+        var mips = new MipRows(size.Width, size.Height, skip, Copy);
+        var (width, height, levels) = mips.Kept;
+        var bytes = PictureCopy.MipChainBytes(width, height, 4);
+        chain = (nint)Alloc(bytes, width, height);
+        var image = new Image { Data = (void*)chain, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        for (var (w, h, at) = (width, height, 0); offsets.Count < levels; (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2)))
+        {
+            offsets.Add(at);
+            at += w * h * 4;
+        }
+        try
+        {
+            if (!PngRows.Read(path, mips.Add)) throw new InvalidDataException($"Picture changed while it was read: {path}");
+        }
+        catch
+        {
+            RL.UnloadImage(image);
+            throw;
+        }
+        return image;
+
+        void Copy(int level, int y, int w, int count, ReadOnlySpan<byte> rgba) =>
+            rgba.CopyTo(new Span<byte>((byte*)chain + offsets[level] + y * w * 4, count * w * 4));
+    }
+
     /// <summary>raylib's own allocator, so that unloading the image frees the chain.</summary>
     private static byte* Alloc(int bytes, int width, int height)
     {

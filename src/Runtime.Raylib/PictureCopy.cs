@@ -58,36 +58,47 @@ internal static class PictureCopy
             var h = Math.Max(1, height / 2);
             var source = chain.Slice(offset, size);
             var target = chain.Slice(offset + size, w * h * channels);
-            var dx = width > 1 ? channels : 0;
-            var dy = height > 1 ? width * channels : 0;
-            var alphaAt = channels - 1;
+            var stride = width * channels;
+            var dy = height > 1 ? stride : 0;
             for (var y = 0; y < h; y++)
             {
-                var row = 2 * y * width * channels;
-                var o = y * w * channels;
-                for (var x = 0; x < w; x++, o += channels)
-                {
-                    var a = row + 2 * x * channels;
-                    var b = a + dx;
-                    var c = a + dy;
-                    var d = c + dx;
-                    int wa = source[a + alphaAt], wb = source[b + alphaAt], wc = source[c + alphaAt], wd = source[d + alphaAt];
-                    var alpha = wa + wb + wc + wd;
-                    target[o + alphaAt] = (byte)((alpha + 2) >> 2);
-                    if (alpha == 0)
-                    {
-                        // Nothing shows: the plain mean keeps the colour filtering blends in at an edge (a font's white).
-                        for (var k = 0; k < alphaAt; k++)
-                            target[o + k] = (byte)((source[a + k] + source[b + k] + source[c + k] + source[d + k] + 2) >> 2);
-                        continue;
-                    }
-                    var half = alpha >> 1;
-                    for (var k = 0; k < alphaAt; k++)
-                        target[o + k] = (byte)((source[a + k] * wa + source[b + k] * wb + source[c + k] * wc + source[d + k] * wd + half) / alpha);
-                }
+                var top = source.Slice(2 * y * stride, stride);
+                HalveRows(top, source.Slice(2 * y * stride + dy, stride), width, channels, target.Slice(y * w * channels, w * channels));
             }
             offset += size;
             (width, height) = (w, h);
+        }
+    }
+
+    /// <summary>
+    /// One row of the next mipmap level from two rows of a level <paramref name="width"/> pixels wide (the same
+    /// row twice where the level is one row high): each pixel the alpha-weighted mean of the two by two it stands
+    /// for, the plain mean where nothing shows; an odd last column is dropped, a column of one stays one.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void HalveRows(ReadOnlySpan<byte> top, ReadOnlySpan<byte> bottom, int width, int channels, Span<byte> target)
+    {
+        var w = Math.Max(1, width / 2);
+        var dx = width > 1 ? channels : 0;
+        var alphaAt = channels - 1;
+        for (var x = 0; x < w; x++)
+        {
+            var a = 2 * x * channels;
+            var b = a + dx;
+            var o = x * channels;
+            int wa = top[a + alphaAt], wb = top[b + alphaAt], wc = bottom[a + alphaAt], wd = bottom[b + alphaAt];
+            var alpha = wa + wb + wc + wd;
+            target[o + alphaAt] = (byte)((alpha + 2) >> 2);
+            if (alpha == 0)
+            {
+                // Nothing shows: the plain mean keeps the colour filtering blends in at an edge (a font's white).
+                for (var k = 0; k < alphaAt; k++)
+                    target[o + k] = (byte)((top[a + k] + top[b + k] + bottom[a + k] + bottom[b + k] + 2) >> 2);
+                continue;
+            }
+            var half = alpha >> 1;
+            for (var k = 0; k < alphaAt; k++)
+                target[o + k] = (byte)((top[a + k] * wa + top[b + k] * wb + bottom[a + k] * wc + bottom[b + k] * wd + half) / alpha);
         }
     }
 

@@ -130,7 +130,8 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>Starts decoding the file on a worker thread for draws in parts, whole with its mipmaps.</summary>
     public void PrefetchParts()
     {
-        if (IsLoaded) return;
+        // An atlas read row by row at its first draw never stands whole in memory; decoding it ahead would.
+        if (IsLoaded || StreamedTextures.Available) return;
         StartDecode(whole: false, 1);
     }
 
@@ -181,21 +182,34 @@ internal sealed class RaylibTexture : ITexture
         if (_path is null) return;
         Unload();
         reduction = Math.Clamp(reduction, 1, MaxReduction);
+        if (!whole && _prefetch is null && StreamedTextures.Available
+            && StreamedTextures.Load(_path, BitOperations.Log2((uint)reduction)) is { } streamed)
+        {
+            Loaded(streamed, whole: false, reduction, opaque: false, default, default, Vector2.One);
+            return;
+        }
         var decoded = TakePrefetch(whole, reduction) ?? Decode(_path, whole, reduction, Width, Height);
+        Texture2D texture;
         try
         {
-            Whole = whole;
-            Reduction = reduction;
-            Opaque = decoded.Opaque;
-            Visible = decoded.Visible;
-            _crop = decoded.Crop;
-            _perCopyPixel = decoded.PerCopyPixel;
-            _texture = RL.LoadTextureFromImage(decoded.Image);
+            texture = (StreamedTextures.Available ? StreamedTextures.FromImage(decoded.Image) : null) ?? RL.LoadTextureFromImage(decoded.Image);
         }
         finally
         {
             RL.UnloadImage(decoded.Image);
         }
+        Loaded(texture, whole, reduction, decoded.Opaque, decoded.Visible, decoded.Crop, decoded.PerCopyPixel);
+    }
+
+    private void Loaded(Texture2D texture, bool whole, int reduction, bool opaque, RectF visible, PixelRect crop, Vector2 perCopyPixel)
+    {
+        Whole = whole;
+        Reduction = reduction;
+        Opaque = opaque;
+        Visible = visible;
+        _crop = crop;
+        _perCopyPixel = perCopyPixel;
+        _texture = texture;
         if (_texture.Id == 0) throw new InvalidDataException($"Cannot load picture: {_path}");
         // An atlas and a full-size picture came with their mipmaps (see Decode); a reduced picture drawn whole is
         // shown at its own size or a little smaller, where plain filtering is sharp and cheap.
@@ -237,6 +251,8 @@ internal sealed class RaylibTexture : ITexture
     /// </summary>
     private static unsafe Decoded Decode(string path, bool whole, int reduction, int fileWidth, int fileHeight)
     {
+        if (!whole && CpuMipmaps.Read(path, BitOperations.Log2((uint)reduction)) is { } chain)
+            return new Decoded(chain, false, default, default, Vector2.One);
         var image = RL.LoadImage(path);
         if (image.Data == null) throw new InvalidDataException($"Cannot load picture: {path}");
         try
