@@ -39,10 +39,7 @@ internal static unsafe class AlphaTextures
 
     private static delegate* unmanaged<uint, uint, int*, void> Resolve()
     {
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle)) return null;
+        if (!GlRenderer.TryLoadGl(out var handle)) return null;
         return NativeLibrary.TryGetExport(handle, "glTexParameteriv", out var f) ? (delegate* unmanaged<uint, uint, int*, void>)f : null;
     }
 }

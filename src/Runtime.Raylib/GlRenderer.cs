@@ -24,7 +24,8 @@ internal static class GlRenderer
     public static bool IsSoftware(string? name) =>
         name is not null && SoftwareNames.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase));
 
-    private static bool TryLoadGl(out IntPtr library)
+    /// <summary>The system's OpenGL library, for the calls raylib does not offer.</summary>
+    public static bool TryLoadGl(out IntPtr library)
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]

@@ -11,8 +11,10 @@ namespace Orrin.Runtime.Raylib;
 /// for, so pictures that are never shown cost nothing. A picture drawn whole (a backdrop) is kept at the size it
 /// is shown, halved as often as that allows, and without the rows and columns where it is wholly transparent;
 /// an atlas is kept with mipmaps, whole or without the levels its parts are never drawn large enough to read (see
-/// <see cref="PartsReduction"/>). <see cref="Width"/> and <see cref="Height"/> stay the file's size, so
-/// sprite rectangles keep their meaning whatever the copy's size.
+/// <see cref="PartsReduction"/>). An atlas is read row by row, its levels made and sent to video memory strip
+/// by strip where the renderer allows (see <see cref="StreamedTextures"/>), so it never stands whole beside the
+/// renderer's copy. <see cref="Width"/> and <see cref="Height"/> stay the file's size, so sprite rectangles keep
+/// their meaning whatever the copy's size.
 /// </summary>
 internal sealed class RaylibTexture : ITexture
 {
@@ -246,8 +248,8 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>
     /// Reads and decodes the file and makes it <paramref name="reduction"/> times smaller: a whole picture is
     /// halved that often, and its opacity and visible part found; an atlas gets its chain of mipmaps, less the
-    /// levels larger than the reduction, so its levels are those of the whole atlas. Touches no OpenGL state, so it
-    /// may run on any thread.
+    /// levels larger than the reduction, so its levels are those of the whole atlas (read row by row where the file
+    /// allows, so only the levels kept are ever held). Touches no OpenGL state, so it may run on any thread.
     /// </summary>
     private static unsafe Decoded Decode(string path, bool whole, int reduction, int fileWidth, int fileHeight)
     {

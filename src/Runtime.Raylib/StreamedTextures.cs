@@ -105,10 +105,7 @@ internal static unsafe class StreamedTextures
 
     private static Calls? Resolve()
     {
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle)) return null;
+        if (!GlRenderer.TryLoadGl(out var handle)) return null;
         if (!NativeLibrary.TryGetExport(handle, "glGenTextures", out var gen)
             || !NativeLibrary.TryGetExport(handle, "glTexStorage2D", out var storage)
             || !NativeLibrary.TryGetExport(handle, "glGetError", out var error)

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Orrin.Desktop.Tests.Support;
 using Orrin.Runtime.Raylib;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -155,34 +156,12 @@ public sealed class PictureRowsTests
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         (header[8], header[9]) = (8, (byte)colour);
-        Chunk(file, "IHDR", header);
+        PngChunks.Chunk(file, "IHDR", header);
         var data = raw.ToArray();
         // The image data split over two chunks, as encoders do for large pictures.
-        Chunk(file, "IDAT", data[..(data.Length / 2)]);
-        Chunk(file, "IDAT", data[(data.Length / 2)..]);
-        Chunk(file, "IEND", []);
+        PngChunks.Chunk(file, "IDAT", data[..(data.Length / 2)]);
+        PngChunks.Chunk(file, "IDAT", data[(data.Length / 2)..]);
+        PngChunks.Chunk(file, "IEND", []);
         return file.ToArray();
-    }
-
-    private static void Chunk(Stream file, string kind, byte[] data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        file.Write(word);
-        var typed = System.Text.Encoding.ASCII.GetBytes(kind).Concat(data).ToArray();
-        file.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc(typed));
-        file.Write(word);
-    }
-
-    private static uint Crc(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-        }
-        return ~crc;
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using Brivel;
+using Orrin.Desktop.Tests.Support;
 using Orrin.Desktop.Tour;
 
 namespace Orrin.Desktop.Tests;
@@ -58,30 +59,8 @@ public sealed class TourCheckTests : IDisposable
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
         header[9] = 2;
-        Chunk(file, "IHDR", header);
-        Chunk(file, "IDAT", packed.ToArray());
-        Chunk(file, "IEND", []);
-    }
-
-    private static void Chunk(Stream to, string type, byte[] body)
-    {
-        Span<byte> n = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(n, body.Length);
-        to.Write(n);
-        var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
-        to.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(n, Crc(typed));
-        to.Write(n);
-    }
-
-    private static uint Crc(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-        }
-        return ~crc;
+        PngChunks.Chunk(file, "IHDR", header);
+        PngChunks.Chunk(file, "IDAT", packed.ToArray());
+        PngChunks.Chunk(file, "IEND", []);
     }
 }
