@@ -11,9 +11,9 @@ namespace Orrin.Runtime.Raylib;
 /// for, so pictures that are never shown cost nothing. A picture drawn whole (a backdrop) is kept at the size it
 /// is shown, halved as often as that allows, and without the rows and columns where it is wholly transparent;
 /// an atlas is kept with mipmaps, whole or without the levels its parts are never drawn large enough to read (see
-/// <see cref="PartsReduction"/>). An atlas is read row by row, its levels made and sent to video memory strip
-/// by strip where the renderer allows (see <see cref="StreamedTextures"/>), so it never stands whole beside the
-/// renderer's copy. <see cref="Width"/> and <see cref="Height"/> stay the file's size, so sprite rectangles keep
+/// <see cref="PartsReduction"/>). An atlas is read row by row with its levels made on the way, so only the levels
+/// kept are ever held: into one buffer on a worker thread when it is asked for ahead, else straight into video
+/// memory strip by strip at its first draw (see <see cref="StreamedTextures"/>). <see cref="Width"/> and <see cref="Height"/> stay the file's size, so sprite rectangles keep
 /// their meaning whatever the copy's size.
 /// </summary>
 internal sealed class RaylibTexture : ITexture
@@ -132,8 +132,7 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>Starts decoding the file on a worker thread for draws in parts, whole with its mipmaps.</summary>
     public void PrefetchParts()
     {
-        // An atlas read row by row at its first draw never stands whole in memory; decoding it ahead would.
-        if (IsLoaded || StreamedTextures.Available) return;
+        if (IsLoaded) return;
         StartDecode(whole: false, 1);
     }
 
