@@ -12,8 +12,8 @@ namespace Orrin.Runtime.Raylib;
 /// is shown, halved as often as that allows, and without the rows and columns where it is wholly transparent;
 /// an atlas is kept with mipmaps, whole or without the levels its parts are never drawn large enough to read (see
 /// <see cref="PartsReduction"/>). An atlas is read row by row with its levels made on the way, so only the levels
-/// kept are ever held: into one buffer on a worker thread when it is asked for ahead, else straight into video
-/// memory strip by strip at its first draw (see <see cref="StreamedTextures"/>). <see cref="Width"/> and <see cref="Height"/> stay the file's size, so sprite rectangles keep
+/// kept are ever held: straight into video memory strip by strip at its first draw where the renderer allows (see
+/// <see cref="StreamedTextures"/>), else into one buffer, on a worker thread when it is asked for ahead. <see cref="Width"/> and <see cref="Height"/> stay the file's size, so sprite rectangles keep
 /// their meaning whatever the copy's size.
 /// </summary>
 internal sealed class RaylibTexture : ITexture
@@ -132,7 +132,9 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>Starts decoding the file on a worker thread for draws in parts, whole with its mipmaps.</summary>
     public void PrefetchParts()
     {
-        if (IsLoaded) return;
+        // Read row by row at its first draw, an atlas goes to video memory without standing whole anywhere; a
+        // decode ahead would hold its kept levels beside the renderer's copy for a moment.
+        if (IsLoaded || StreamedTextures.Available) return;
         StartDecode(whole: false, 1);
     }
 
