@@ -24,7 +24,7 @@ public class ThemeShopItemUI : Component
     /// <summary>The theme's name over the thumbnail, or none.</summary>
     public Text? nameText;
 
-    /// <summary>The price (beside <see cref="coinIcon"/>), "Owned" or "Selected" under the button, or none.</summary>
+    /// <summary>The price (beside <see cref="coinIcon"/>) or "Owned" on the badge, or none.</summary>
     public Text? stateText;
 
     public Entity? coinIcon;
@@ -58,7 +58,7 @@ public class ThemeShopItemUI : Component
         if (themeThumb.Exists()) themeThumb!.Sprite = thumb;
     }
 
-    /// <summary>The name and the state line: the price while locked, else "Selected" or "Owned".</summary>
+    /// <summary>The name, the state line (the price while locked, else "Owned") and the button's words.</summary>
     public void ShowState(ThemeItem theme, bool owned, bool selected)
     {
         if (nameText.Exists()) Show(nameText!, theme.nameKey, "");
@@ -71,8 +71,9 @@ public class ThemeShopItemUI : Component
         var rt = stateText!.RectTransform;
         rt.SizeDelta = new System.Numerics.Vector2(withIcon ? -(ICON_ROOM + 18f) : -24f, 0f);
         rt.AnchoredPosition = new System.Numerics.Vector2(withIcon ? (ICON_ROOM - 18f) * 0.5f : 0f, 0f);
+        // The badge says what the theme costs or that it is owned (with a check on the one in use); the button
+        // below says what a tap does, so the two never repeat a word.
         if (!owned) Show(stateText!, null, ResultTexts.Number(theme.price));
-        else if (selected) Show(stateText!, "selected", "Selected");
         else Show(stateText!, "theme_owned", "Owned");
     }
 

@@ -52,7 +52,7 @@ public class ThemeShopTests : MenuFixture
     /// <summary>Which items show the selected theme's frame.</summary>
     private static int[] Bordered(ThemeShopDialog shop) => [.. shop.Items.Where(i => i.border!.ActiveSelf).Select(i => i.Id)];
 
-    /// <summary>Each item's state line: its price, "Owned" or "Selected".</summary>
+    /// <summary>Each item's state line: its price or "Owned".</summary>
     private static string[] States(ThemeShopDialog shop) => [.. shop.Items.Select(i => i.stateText!.Content)];
 
     private static void AssertLook(ThemeShopDialog shop, int selected, params string[] states)
@@ -78,7 +78,7 @@ public class ThemeShopTests : MenuFixture
             Assert.Equal(owned ? (id == OCEAN ? "Selected" : "Use") : "Buy", item.buttonText!.Content);
             Assert.Equal(!owned, item.coinIcon!.ActiveSelf);
         }
-        AssertLook(shop, OCEAN, "Owned", N(500), "Selected", N(1200));
+        AssertLook(shop, OCEAN, "Owned", N(500), "Owned", N(1200));
         Assert.Equal("Forest", shop.Items[FOREST].nameText!.Content);
     }
 
@@ -106,7 +106,7 @@ public class ThemeShopTests : MenuFixture
         // The shop comes back with the bought theme framed, and the menu shows the new balance.
         Host.StepUntil(() => !info.IsAlive, 60);
         Assert.Same(shop, DialogController.Ins.current);
-        AssertLook(shop, FOREST, "Owned", "Selected", N(800), N(1200));
+        AssertLook(shop, FOREST, "Owned", "Owned", N(800), N(1200));
         Assert.Same(Theme(FOREST).unlockedThumb, shop.Items[FOREST].themeThumb!.Sprite);
         Assert.Equal(N(left), shop.coinsCountingText!.Content);
         Assert.Equal(shop.coinsCountingText.Content, MainMenuGUI.Ins.coinCountingTxt!.Content);
@@ -190,7 +190,7 @@ public class ThemeShopTests : MenuFixture
 
         Assert.Same(shop, DialogController.Ins.current); // no dialog opens
         Assert.Equal(OCEAN, Stored().themeId);
-        AssertLook(shop, OCEAN, "Owned", N(500), "Selected", N(1200));
+        AssertLook(shop, OCEAN, "Owned", N(500), "Owned", N(1200));
 
         Tap(shop.Items[0].buyBtn!);
         Assert.Equal(0, Stored().themeId);
@@ -208,7 +208,7 @@ public class ThemeShopTests : MenuFixture
 
         Assert.Equal(0, GameData.Ins.prefData.themeId);
         Assert.Equal([0], Bordered(shop));
-        Assert.Equal("Selected", States(shop)[0]);
+        Assert.Equal("Selected", shop.Items[0].buttonText!.Content);
         Assert.Same(Theme(0).unlockedThumb, shop.Items[0].themeThumb!.Sprite);
     }
 
