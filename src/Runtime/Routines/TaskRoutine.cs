@@ -17,27 +17,13 @@ public static class TaskRoutine
     /// decides what it means.
     /// </summary>
     public static IEnumerator<object?> Await<T>(Task<T> task, Action<Task<T>> then,
-        float timeoutSeconds = float.PositiveInfinity, object? wait = null)
-    {
-        var deadline = Time.RealtimeSinceStartup + timeoutSeconds;
-        while (!task.IsCompleted)
-        {
-            if (Time.RealtimeSinceStartup >= deadline)
-            {
-                Forget(task);
-                then(Task.FromException<T>(TimedOut(timeoutSeconds)));
-                yield break;
-            }
-            yield return wait;
-        }
-        _ = task.Exception;
-        then(task);
-    }
+        float timeoutSeconds = float.PositiveInfinity, object? wait = null) =>
+        Poll(task, then, Task.FromException<T>, timeoutSeconds, wait);
 
     /// <inheritdoc cref="Await{T}(Task{T}, Action{Task{T}}, float, object?)"/>
     public static IEnumerator<object?> Await(Task task, Action<Task> then,
         float timeoutSeconds = float.PositiveInfinity, object? wait = null) =>
-        Await(AsValued(task), t => then(t.IsCompletedSuccessfully ? task : t), timeoutSeconds, wait);
+        Poll(task, then, Task.FromException, timeoutSeconds, wait);
 
     /// <summary>Starts the task with <paramref name="start"/> and awaits it as <see cref="Await{T}(Task{T}, Action{Task{T}}, float, object?)"/> does.</summary>
     public static IEnumerator<object?> Await<T>(Func<Task<T>> start, Action<Task<T>> then,
@@ -70,9 +56,24 @@ public static class TaskRoutine
     private static TimeoutException TimedOut(float seconds) =>
         new(string.Create(CultureInfo.InvariantCulture, $"no answer within {seconds:0.#} s"));
 
-    private static async Task<bool> AsValued(Task task)
+    // The task itself is polled, never a continuation of it: a wrapper's continuation runs on a pool thread some
+    // time after the task has ended, so whoever saw the task end (a wait for the service's pending work) could
+    // run frames before the routine does.
+    private static IEnumerator<object?> Poll<TTask>(TTask task, Action<TTask> then, Func<Exception, TTask> failed,
+        float timeoutSeconds, object? wait) where TTask : Task
     {
-        await task.ConfigureAwait(false);
-        return true;
+        var deadline = Time.RealtimeSinceStartup + timeoutSeconds;
+        while (!task.IsCompleted)
+        {
+            if (Time.RealtimeSinceStartup >= deadline)
+            {
+                Forget(task);
+                then(failed(TimedOut(timeoutSeconds)));
+                yield break;
+            }
+            yield return wait;
+        }
+        _ = task.Exception;
+        then(task);
     }
 }

@@ -57,27 +57,36 @@ public abstract class CloudTestBase : GameTestBase, IDisposable
         return manager;
     }
 
-    /// <summary>Steps frames, giving background work time, until the condition holds (at most 5 s of real time).</summary>
+    /// <summary>
+    /// Steps frames until the condition holds, each frame once the services' queued work has finished: the
+    /// manual clock counts frames, not the machine's speed, so a busy machine cannot run the sign-in's time
+    /// limits out while its answers are still on their way. At most 5000 frames, and 5 s of waiting for the queues per frame.
+    /// </summary>
     protected void RunUntil(Func<bool> condition, HeadlessHost? host = null)
     {
         for (var i = 0; i < 5000; i++)
         {
             if (condition()) return;
+            AwaitPendingWork();
             (host ?? Host).Step();
+            // Work outside the services' queues (the event log's file, for one) is given real time as well.
             if (i > 20) Thread.Sleep(1);
         }
         Assert.Fail("The condition was not met in time.");
     }
 
-    /// <summary>Runs a few frames so that work started now has landed.</summary>
-    protected void Settle()
+    /// <summary>Runs a few frames, each once the services' queued work has finished, so that work started now has landed.</summary>
+    protected void Settle(HeadlessHost? host = null)
     {
         for (var i = 0; i < 5; i++)
         {
-            PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
-            Host.Step();
+            AwaitPendingWork();
+            (host ?? Host).Step();
         }
     }
+
+    private static void AwaitPendingWork() =>
+        Assert.True(PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5)), "The services' queued work did not finish within 5 s.");
 
     /// <summary>A whole record, as the game writes it, holding <paramref name="token"/> coins.</summary>
     protected static string Record(int token)

@@ -161,11 +161,7 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
         UseBoard();
         UseService();
         SignIn(next);
-        for (var i = 0; i < 5; i++)
-        {
-            PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
-            next.Step();
-        }
+        Settle(next);
         Assert.Equal($"{id}:2/70", Board());
         Host.Engine.MakeCurrent();
     }

@@ -161,16 +161,14 @@ public sealed class SharedFolderTests : CloudTestBase, IDisposable
                 coins -= price;
             }
             Data.SaveData();
-            PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
-            for (var i = 0; i < 3; i++) host.Step();
+            Settle(host);
         }
 
         for (var installation = 0; installation < 3; installation++)
         {
             var host = Start(installation);
             SignIn(host);
-            PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
-            host.Step();
+            Settle(host);
             var record = Data.prefData;
             var easy = record.levels![0].levelItems!.Where(l => l.time >= 0).ToList();
             Assert.True(easy.Count == 9, $"installation {installation} holds {easy.Count} won levels of Easy, not 9");
