@@ -8,7 +8,7 @@ namespace Orrin.ServiceLoad;
 public static class CrowdRun
 {
     /// <summary>The longest a sign-up or sign-in may take at the 99th percentile, and any other call (on SQLite every call has the first).</summary>
-    public const double SIGN_IN_GOAL_MS = 1000, CALL_GOAL_MS = 250;
+    public const double SignInGoalMs = 1000, CALL_GOAL_MS = 250;
 
     public static async Task<bool> RunAsync(LoadOptions options)
     {
@@ -46,8 +46,8 @@ public static class CrowdRun
         var savesLost = checks.Count(c => !c.Save);
         var slowSignIns = signUps.CountOver(4000);
 
-        var signInGoal = SIGN_IN_GOAL_MS;
-        var callGoal = options.Engine == "sqlite" ? SIGN_IN_GOAL_MS : CALL_GOAL_MS;
+        var signInGoal = SignInGoalMs;
+        var callGoal = options.Engine == "sqlite" ? SignInGoalMs : CALL_GOAL_MS;
         var signP99 = signUps.Percentile(0.99);
         var callP99 = latencies.Percentile(0.99);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"requests          {requests} in {seconds:0.0} s ({requests / seconds:0} per second)"));

@@ -16,8 +16,8 @@ namespace Orrin.ServiceLoad;
 #pragma warning disable RS0030 // the benchmark times itself with the real clock
 public static class FloodRun
 {
-    public const double GOAL_MS = 50;
-    private const int HONEST = 10, ATTACKERS = 40, REQUESTS_PER_MINUTE = 600;
+    public const double GoalMs = 50;
+    private const int Honest = 10, ATTACKERS = 40, REQUESTS_PER_MINUTE = 600;
     private static readonly TimeSpan Phase = TimeSpan.FromSeconds(20);
 
     public static async Task<bool> RunAsync(LoadOptions options)
@@ -26,7 +26,7 @@ public static class FloodRun
             "--Orrin:RequestsPerAddress", REQUESTS_PER_MINUTE.ToString(CultureInfo.InvariantCulture),
             "--Orrin:NewPlayersPerAddress", "100");
         var honest = new List<(HttpClient Client, string Id)>();
-        for (var i = 0; i < HONEST; i++) honest.Add(await SignUpAsync(Client(service.Address, $"127.0.1.{i + 1}")));
+        for (var i = 0; i < Honest; i++) honest.Add(await SignUpAsync(Client(service.Address, $"127.0.1.{i + 1}")));
 
         var quiet = await HonestCallsAsync(honest, CancellationToken.None);
         using var stop = new CancellationTokenSource();
@@ -41,10 +41,10 @@ public static class FloodRun
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"honest, alone     p50 {quiet.Percentile(0.5):0.0} ms, p99 {quiet.Percentile(0.99):0.0} ms ({quiet.Count} verified calls, {quiet.Errors} errors)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"honest, flooded   p50 {flooded.Percentile(0.5):0.0} ms, p99 {p99:0.0} ms = {p99 / quiet.Percentile(0.99):0.00} of alone, {p99 / GOAL_MS:0.00} of the {GOAL_MS:0} ms goal ({flooded.Count} calls, {flooded.Errors} errors)"));
+            $"honest, flooded   p50 {flooded.Percentile(0.5):0.0} ms, p99 {p99:0.0} ms = {p99 / quiet.Percentile(0.99):0.00} of alone, {p99 / GoalMs:0.00} of the {GoalMs:0} ms goal ({flooded.Count} calls, {flooded.Errors} errors)"));
         var codes = string.Join(", ", answers.Select((n, code) => (n, code)).Where(x => x.n > 0).Select(x => $"{x.n} × {x.code}"));
         Console.WriteLine($"flood answers     {codes} from {ATTACKERS} addresses");
-        return quiet.Errors == 0 && flooded.Errors == 0 && p99 < GOAL_MS && answers[200] == 0;
+        return quiet.Errors == 0 && flooded.Errors == 0 && p99 < GoalMs && answers[200] == 0;
     }
 
     /// <summary>Each honest player reads its record and writes it back over the phase, well within its own rate.</summary>

@@ -5,7 +5,7 @@ namespace Orrin.ServiceLoad;
 /// <summary>What the load run does: on which engine, which scenarios, how many players at once, and the time it may take.</summary>
 public sealed record LoadOptions(string Engine, string Postgres, string[] Scenarios, int Players, int Rounds, long[] RankScores, TimeSpan Limit)
 {
-    public const string USAGE = """
+    public const string Usage = """
         Usage: Orrin.ServiceLoad [--engine postgres|sqlite] [--postgres "Host=127.0.0.1;Port=54329;Username=postgres"]
                                  [--scenario crowd,rank,flood] [--players 1000] [--rounds 5]
                                  [--rank-scores 1000000,10000000] [--seconds 180]
@@ -28,7 +28,7 @@ public sealed record LoadOptions(string Engine, string Postgres, string[] Scenar
         string[] scenarios = ["crowd", "rank", "flood"];
         int players = 1000, rounds = 5, seconds = 180;
         long[] rankScores = [1_000_000, 10_000_000];
-        if (args.Length % 2 != 0) throw new ArgumentException(USAGE);
+        if (args.Length % 2 != 0) throw new ArgumentException(Usage);
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -41,12 +41,12 @@ public sealed record LoadOptions(string Engine, string Postgres, string[] Scenar
                 case "--rounds": rounds = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--rank-scores": rankScores = value.Split(',').Select(v => long.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
                 case "--seconds": seconds = int.Parse(value, CultureInfo.InvariantCulture); break;
-                default: throw new ArgumentException($"Unknown option {args[i]}.\n{USAGE}");
+                default: throw new ArgumentException($"Unknown option {args[i]}.\n{Usage}");
             }
         }
-        if (engine is not ("postgres" or "sqlite")) throw new ArgumentException("The engine is postgres or sqlite.\n" + USAGE);
-        if (engine == "postgres" && string.IsNullOrWhiteSpace(postgres)) throw new ArgumentException("A PostgreSQL connection string is needed.\n" + USAGE);
-        if (scenarios.Except(["crowd", "rank", "flood"]).FirstOrDefault() is { } unknown) throw new ArgumentException($"Unknown scenario {unknown}.\n{USAGE}");
+        if (engine is not ("postgres" or "sqlite")) throw new ArgumentException("The engine is postgres or sqlite.\n" + Usage);
+        if (engine == "postgres" && string.IsNullOrWhiteSpace(postgres)) throw new ArgumentException("A PostgreSQL connection string is needed.\n" + Usage);
+        if (scenarios.Except(["crowd", "rank", "flood"]).FirstOrDefault() is { } unknown) throw new ArgumentException($"Unknown scenario {unknown}.\n{Usage}");
         return new LoadOptions(engine, postgres ?? "", scenarios, players, rounds, rankScores, TimeSpan.FromSeconds(seconds));
     }
 }

@@ -10,34 +10,34 @@ namespace Orrin.SolverBench;
 /// </summary>
 public static class HintBench
 {
-    private const int LEVELS = 32;
-    private const int WALKS = 25;
-    private const int MAX_WALK = 30;
-    private const int CAPACITY = 4;
+    private const int Levels = 32;
+    private const int Walks = 25;
+    private const int MaxWalk = 30;
+    private const int Capacity = 4;
 
     /// <summary>The latency the hint must keep: the 99th percentile within a 60 Hz frame, the worst within 100 ms.</summary>
-    private const double P99_GOAL_MS = 16.0;
-    private const double WORST_GOAL_MS = 100.0;
+    private const double P99GoalMs = 16.0;
+    private const double WorstGoalMs = 100.0;
 
 #pragma warning disable RS0030 // a benchmark times itself
     public static void Run(List<ShippedLevel> levels)
     {
-        var hardest = levels.Where(l => l.Mode == "Hard").OrderByDescending(l => l.Solution.Count).Take(LEVELS).ToList();
+        var hardest = levels.Where(l => l.Mode == "Hard").OrderByDescending(l => l.Solution.Count).Take(Levels).ToList();
         var random = new Random(17);
         var states = new List<int[][]>();
         foreach (var level in hardest)
-            for (var w = 0; w < WALKS; w++)
-                states.Add(Walk(level.Board, random.Next(1, MAX_WALK + 1), random));
+            for (var w = 0; w < Walks; w++)
+                states.Add(Walk(level.Board, random.Next(1, MaxWalk + 1), random));
 
-        foreach (var s in states.Take(50)) BoardProbe.Answer(s, CAPACITY, BoardProbe.PLAY_BUDGET, CancellationToken.None); // let the code tier up
+        foreach (var s in states.Take(50)) BoardProbe.Answer(s, Capacity, BoardProbe.PlayBudget, CancellationToken.None); // let the code tier up
 
         var times = new List<double>(states.Count);
-        var bfs = new TubeSolver(new SolverOptions { Capacity = CAPACITY, UseLowerBound = false, MaxStates = 20_000_000 });
+        var bfs = new TubeSolver(new SolverOptions { Capacity = Capacity, UseLowerBound = false, MaxStates = 20_000_000 });
         int moves = 0, deadEnds = 0, unknown = 0, confirmed = 0;
         foreach (var s in states)
         {
             var clock = Stopwatch.StartNew();
-            var answer = BoardProbe.Answer(s, CAPACITY, BoardProbe.PLAY_BUDGET, CancellationToken.None);
+            var answer = BoardProbe.Answer(s, Capacity, BoardProbe.PlayBudget, CancellationToken.None);
             times.Add(clock.Elapsed.TotalMilliseconds);
             switch (answer.Kind)
             {
@@ -51,7 +51,7 @@ public static class HintBench
         }
         times.Sort();
 
-        var solver = new TubeSolver(new SolverOptions { Capacity = CAPACITY, MaxStates = BoardProbe.PLAY_BUDGET });
+        var solver = new TubeSolver(new SolverOptions { Capacity = Capacity, MaxStates = BoardProbe.PlayBudget });
         long generated = 0;
         double seconds = 0;
         var stored = 0;
@@ -65,9 +65,9 @@ public static class HintBench
         }
 
         var p99 = Percentiles.Of(times, 0.99);
-        Console.WriteLine($"Hint answers from {states.Count} states of the {LEVELS} hardest levels after 1 to {MAX_WALK} random moves, budget {BoardProbe.PLAY_BUDGET:N0} positions:");
-        Console.WriteLine($"  latency: median {Percentiles.Of(times, 0.5):F2} ms, 99th percentile {p99:F2} ms (goal {P99_GOAL_MS} ms), worst {times[^1]:F2} ms (goal {WORST_GOAL_MS} ms) " +
-                          $"-> {(p99 < P99_GOAL_MS && times[^1] < WORST_GOAL_MS ? "met" : "MISSED")}");
+        Console.WriteLine($"Hint answers from {states.Count} states of the {Levels} hardest levels after 1 to {MaxWalk} random moves, budget {BoardProbe.PlayBudget:N0} positions:");
+        Console.WriteLine($"  latency: median {Percentiles.Of(times, 0.5):F2} ms, 99th percentile {p99:F2} ms (goal {P99GoalMs} ms), worst {times[^1]:F2} ms (goal {WorstGoalMs} ms) " +
+                          $"-> {(p99 < P99GoalMs && times[^1] < WorstGoalMs ? "met" : "MISSED")}");
         Console.WriteLine($"  answers: {moves} moves, {deadEnds} dead ends ({confirmed} confirmed by a breadth-first search), {unknown} unknown (budget reached)");
         Console.WriteLine($"  search rate {generated / seconds / 1e6:F2} million positions generated per second; largest store {stored:N0} positions " +
                           $"at {bytes} allocated bytes each ({TubeSolver.BytesPerStoredPosition} when the arrays are full)");
@@ -83,7 +83,7 @@ public static class HintBench
             legal.Clear();
             for (var i = 0; i < board.Count; i++)
                 for (var j = 0; j < board.Count; j++)
-                    if (BoardRules.CanMove(board, new BallMove(i, j), CAPACITY)) legal.Add(new BallMove(i, j));
+                    if (BoardRules.CanMove(board, new BallMove(i, j), Capacity)) legal.Add(new BallMove(i, j));
             if (legal.Count == 0) break;
             BoardRules.Apply(board, legal[random.Next(legal.Count)]);
         }

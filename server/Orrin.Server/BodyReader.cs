@@ -4,23 +4,23 @@ namespace Orrin.Server;
 
 /// <summary>
 /// Reads request bodies no larger than the limit and takes only JSON that is whole and plain: nested no deeper
-/// than <see cref="MAX_DEPTH"/>, no member twice in one object (two readers could take different ones), and no
+/// than <see cref="MaxDepth"/>, no member twice in one object (two readers could take different ones), and no
 /// NUL in any text (PostgreSQL cannot keep it, and no text of the game holds one).
 /// </summary>
 public sealed class BodyReader(ServerOptions options)
 {
-    public const int MAX_DEPTH = 32;
+    public const int MaxDepth = 32;
 
     public static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
     {
-        MaxDepth = MAX_DEPTH,
+        MaxDepth = MaxDepth,
         RespectRequiredConstructorParameters = true,
         RespectNullableAnnotations = true,
         AllowDuplicateProperties = false,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict,
     };
 
-    private static readonly JsonDocumentOptions DocumentRules = new() { MaxDepth = MAX_DEPTH, AllowDuplicateProperties = false };
+    private static readonly JsonDocumentOptions DocumentRules = new() { MaxDepth = MaxDepth, AllowDuplicateProperties = false };
 
     /// <summary>
     /// The body's bytes, or the problem: 413 when it is over the limit, whether its declared length says so or a
@@ -84,7 +84,7 @@ public sealed class BodyReader(ServerOptions options)
         {
             return Problems.BadRequest("The body is not JSON: " + ex.Message);
         }
-        var reader = new Utf8JsonReader(body, new JsonReaderOptions { MaxDepth = MAX_DEPTH });
+        var reader = new Utf8JsonReader(body, new JsonReaderOptions { MaxDepth = MaxDepth });
         while (reader.Read())
         {
             // A NUL can only come escaped: JSON text holds no raw control characters.

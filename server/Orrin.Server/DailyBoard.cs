@@ -14,7 +14,7 @@ namespace Orrin.Server;
 public sealed class DailyBoard(ServerOptions options, TimeProvider clock)
 {
     /// <summary>The longest a daily puzzle can take, in tenths of a second (the rank key's time field).</summary>
-    public const long MAX_TENTHS = RankKey.MAX_TIME;
+    public const long MaxTenths = RankKey.MaxTime;
 
     private readonly ConcurrentDictionary<DateOnly, int> _pars = new();
 
@@ -37,7 +37,7 @@ public sealed class DailyBoard(ServerOptions options, TimeProvider clock)
     }
 
     /// <summary>The levels the progress boards' key would hold for <paramref name="moves"/>: fewer moves rank higher.</summary>
-    public static int KeyLevels(int moves) => RankKey.MAX_LEVELS - moves;
+    public static int KeyLevels(int moves) => RankKey.MaxLevels - moves;
 
-    public static int MovesOf(int keyLevels) => RankKey.MAX_LEVELS - keyLevels;
+    public static int MovesOf(int keyLevels) => RankKey.MaxLevels - keyLevels;
 }

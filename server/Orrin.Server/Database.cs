@@ -7,7 +7,7 @@ namespace Orrin.Server;
 /// <summary>Opens connections to the configured engine: PostgreSQL by connection string, else a SQLite file in the data folder.</summary>
 public sealed class Database : IAsyncDisposable, IDisposable
 {
-    public const string SQLITE_FILE = "orrin.db";
+    public const string SqliteFile = "orrin.db";
 
     private readonly NpgsqlDataSource? _postgres;
     private readonly string _sqlite = "";
@@ -29,7 +29,7 @@ public sealed class Database : IAsyncDisposable, IDisposable
         // A writer waits up to half a minute for another writer instead of failing at once.
         _sqlite = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(folder, SQLITE_FILE),
+            DataSource = Path.Combine(folder, SqliteFile),
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();

@@ -7,9 +7,9 @@ namespace Orrin.Server;
 /// </summary>
 public static class Endpoints
 {
-    public const string NEW_PLAYER_POLICY = "new-player";
+    public const string NewPlayerPolicy = "new-player";
 
-    private const string NAME_RULE = "letters, digits, '_' or '-', 1 to 64 of them";
+    private const string NameRule = "letters, digits, '_' or '-', 1 to 64 of them";
 
     public static void Map(WebApplication app)
     {
@@ -22,7 +22,7 @@ public static class Endpoints
             await store.CreatePlayerAsync(row);
             logs.CreateLogger("Orrin.Server.Players").LogInformation("New player {PlayerId}", row.Id);
             return Results.Json(new NewPlayer(row.Id, secret), statusCode: StatusCodes.Status201Created);
-        }).RequireRateLimiting(NEW_PLAYER_POLICY);
+        }).RequireRateLimiting(NewPlayerPolicy);
 
         var player = PlayerAuth.RequirePlayer(v1.MapGroup(""));
 
@@ -51,13 +51,13 @@ public static class Endpoints
 
         player.MapGet("/saves/{name}", async (string name, HttpContext http, Store store) =>
         {
-            if (!InputRules.IsName(name)) return Problems.BadRequest("A slot name is " + NAME_RULE + ".");
+            if (!InputRules.IsName(name)) return Problems.BadRequest("A slot name is " + NameRule + ".");
             return Results.Json(await store.ReadSaveAsync(PlayerAuth.PlayerOf(http), name) ?? new SaveBody("", 0, ""));
         });
 
         player.MapPut("/saves/{name}", async (string name, HttpContext http, Store store, BodyReader reader) =>
         {
-            if (!InputRules.IsName(name)) return Problems.BadRequest("A slot name is " + NAME_RULE + ".");
+            if (!InputRules.IsName(name)) return Problems.BadRequest("A slot name is " + NameRule + ".");
             var (save, bad) = await reader.ReadAsync<SaveBody>(http.Request);
             if (bad is not null) return bad;
             if (save!.Description.Length > 1000) return Problems.BadRequest("The description is longer than 1000 characters.");
@@ -71,7 +71,7 @@ public static class Endpoints
 
         player.MapPost("/leaderboards/{board}/scores", async (string board, HttpContext http, Store store, BodyReader reader, ScoreLimit limit) =>
         {
-            if (!InputRules.IsName(board)) return Problems.BadRequest("A board name is " + NAME_RULE + ".");
+            if (!InputRules.IsName(board)) return Problems.BadRequest("A board name is " + NameRule + ".");
             var (body, bad) = await reader.ReadAsync<ScoreBody>(http.Request);
             if (bad is not null) return bad;
             if (body!.Score <= 0 || body.Score > limit.Max)
@@ -88,11 +88,11 @@ public static class Endpoints
             if (bad is not null) return bad;
             if (daily.Closed(date) is { } closed) return Problems.Conflict(closed);
             var par = daily.ParOf(date);
-            if (body!.Moves < par || body.Moves > RankKey.MAX_LEVELS)
-                return Problems.BadRequest($"The puzzle of {day} takes at least {par} moves (its par), and at most {RankKey.MAX_LEVELS}.");
+            if (body!.Moves < par || body.Moves > RankKey.MaxLevels)
+                return Problems.BadRequest($"The puzzle of {day} takes at least {par} moves (its par), and at most {RankKey.MaxLevels}.");
             var tenths = double.IsFinite(body.Seconds) ? Math.Round(body.Seconds * 10) : -1;
-            if (tenths < 1 || tenths > DailyBoard.MAX_TENTHS)
-                return Problems.BadRequest($"The time is from 0.1 to {DailyBoard.MAX_TENTHS / 10} seconds.");
+            if (tenths < 1 || tenths > DailyBoard.MaxTenths)
+                return Problems.BadRequest($"The time is from 0.1 to {DailyBoard.MaxTenths / 10} seconds.");
             var result = await store.SubmitScoreAsync(DailyBoard.BoardOf(date), PlayerAuth.PlayerOf(http), DailyBoard.KeyLevels(body.Moves), (long)tenths);
             return Results.Json(new DailyResult(result.Kept, DailyBoard.MovesOf(result.Levels), result.Best / 10.0));
         });
@@ -101,7 +101,7 @@ public static class Endpoints
         {
             if (!DailyBoard.TryParseDay(day, out var date)) return Problems.BadRequest("A day is a date written yyyy-MM-dd.");
             var n = count ?? 20;
-            if (n is < 1 or > InputRules.MAX_TOP) return Problems.BadRequest($"The count is from 1 to {InputRules.MAX_TOP}.");
+            if (n is < 1 or > InputRules.MaxTop) return Problems.BadRequest($"The count is from 1 to {InputRules.MaxTop}.");
             return Results.Json((await store.TopAsync(DailyBoard.BoardOf(date), n)).Select(DailyEntry.Of).ToList());
         });
 
@@ -109,7 +109,7 @@ public static class Endpoints
         {
             if (!DailyBoard.TryParseDay(day, out var date)) return Problems.BadRequest("A day is a date written yyyy-MM-dd.");
             var n = neighbours ?? 2;
-            if (n is < 0 or > InputRules.MAX_NEIGHBOURS) return Problems.BadRequest($"The neighbours are from 0 to {InputRules.MAX_NEIGHBOURS}.");
+            if (n is < 0 or > InputRules.MaxNeighbours) return Problems.BadRequest($"The neighbours are from 0 to {InputRules.MaxNeighbours}.");
             var own = await store.OwnRankAsync(DailyBoard.BoardOf(date), PlayerAuth.PlayerOf(http), n);
             return own is null
                 ? Problems.NotFound("The player has no score on this day's board.")
@@ -118,17 +118,17 @@ public static class Endpoints
 
         player.MapGet("/leaderboards/{board}/top", async (string board, int? count, Store store) =>
         {
-            if (!InputRules.IsName(board)) return Problems.BadRequest("A board name is " + NAME_RULE + ".");
+            if (!InputRules.IsName(board)) return Problems.BadRequest("A board name is " + NameRule + ".");
             var n = count ?? 20;
-            if (n is < 1 or > InputRules.MAX_TOP) return Problems.BadRequest($"The count is from 1 to {InputRules.MAX_TOP}.");
+            if (n is < 1 or > InputRules.MaxTop) return Problems.BadRequest($"The count is from 1 to {InputRules.MaxTop}.");
             return Results.Json(await store.TopAsync(board, n));
         });
 
         player.MapGet("/leaderboards/{board}/me", async (string board, int? neighbours, HttpContext http, Store store) =>
         {
-            if (!InputRules.IsName(board)) return Problems.BadRequest("A board name is " + NAME_RULE + ".");
+            if (!InputRules.IsName(board)) return Problems.BadRequest("A board name is " + NameRule + ".");
             var n = neighbours ?? 2;
-            if (n is < 0 or > InputRules.MAX_NEIGHBOURS) return Problems.BadRequest($"The neighbours are from 0 to {InputRules.MAX_NEIGHBOURS}.");
+            if (n is < 0 or > InputRules.MaxNeighbours) return Problems.BadRequest($"The neighbours are from 0 to {InputRules.MaxNeighbours}.");
             var own = await store.OwnRankAsync(board, PlayerAuth.PlayerOf(http), n);
             return own is null ? Problems.NotFound("The player has no score on this board.") : Results.Json(own);
         });

@@ -6,8 +6,8 @@ namespace Orrin.Server;
 /// <summary>What ids, paths, slot and board names look like; anything else is refused before it reaches storage.</summary>
 public static partial class InputRules
 {
-    public const int MAX_TOP = 100;
-    public const int MAX_NEIGHBOURS = 10;
+    public const int MaxTop = 100;
+    public const int MaxNeighbours = 10;
 
     /// <summary>"p" and 16 lower-case hex digits, as <see cref="NewPlayerId"/> makes them.</summary>
     public static bool IsPlayerId(string? id) => id is not null && PlayerIdPattern().IsMatch(id);

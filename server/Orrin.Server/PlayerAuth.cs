@@ -15,7 +15,7 @@ namespace Orrin.Server;
 /// </summary>
 public sealed class PlayerAuth : IDisposable
 {
-    private const string ITEM = "orrin.player";
+    private const string Item = "orrin.player";
     private static readonly TimeSpan Remember = TimeSpan.FromMinutes(5);
 
     private readonly Store _store;
@@ -35,7 +35,7 @@ public sealed class PlayerAuth : IDisposable
     }
 
     /// <summary>The id of the player the filter let through; only for endpoints under <see cref="RequirePlayer"/>.</summary>
-    public static string PlayerOf(HttpContext http) => (string)http.Items[ITEM]!;
+    public static string PlayerOf(HttpContext http) => (string)http.Items[Item]!;
 
     /// <summary>Every endpoint of the group answers only a signed-in player within the player's rate.</summary>
     public static RouteGroupBuilder RequirePlayer(RouteGroupBuilder group) => group.AddEndpointFilter(async (context, next) =>
@@ -43,7 +43,7 @@ public sealed class PlayerAuth : IDisposable
         var http = context.HttpContext;
         var (player, problem) = await http.RequestServices.GetRequiredService<PlayerAuth>().CheckAsync(http);
         if (problem is not null) return problem;
-        http.Items[ITEM] = player;
+        http.Items[Item] = player;
         return await next(context);
     });
 
@@ -66,7 +66,7 @@ public sealed class PlayerAuth : IDisposable
             var row = await _store.FindPlayerAsync(playerId);
             var secret = token[(dot + 1)..];
             if (row is null || !SecretHasher.Matches(secret, row)) return Refused(address, playerId);
-            if (row.Iterations != SecretHasher.DIGEST) await _store.ReplaceSecretHashAsync(SecretHasher.NewRow(playerId, secret), row.SecretHash);
+            if (row.Iterations != SecretHasher.DigestIterations) await _store.ReplaceSecretHashAsync(SecretHasher.NewRow(playerId, secret), row.SecretHash);
             _verified.Set(key, playerId, new MemoryCacheEntryOptions { Size = 1, SlidingExpiration = Remember });
         }
         using var lease = _limiter.AttemptAcquire(playerId);

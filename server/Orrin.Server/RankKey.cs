@@ -9,20 +9,20 @@ namespace Orrin.Server;
 /// </summary>
 public static class RankKey
 {
-    public const int TIME_BITS = 20;
-    public const int MAX_LEVELS = (1 << 12) - 1;
-    public const long MAX_TIME = (1L << TIME_BITS) - 1;
-    public const int FANOUT_BITS = 8;
+    public const int TimeBits = 20;
+    public const int MaxLevels = (1 << 12) - 1;
+    public const long MaxTime = (1L << TimeBits) - 1;
+    public const int FanoutBits = 8;
 
     /// <summary>The shift of each depth's bucket, from the exact key (depth 0) to the coarsest.</summary>
     public static readonly int[] SHIFTS = [0, 8, 16, 24];
 
     /// <summary>Count rows per bucket, so that players reporting at once seldom wait on one row; a player's shard is its id's last digit.</summary>
-    public const int SHARDS = 16;
+    public const int Shards = 16;
 
-    public static long Of(int levels, long time) => ((long)(MAX_LEVELS - levels) << TIME_BITS) | time;
+    public static long Of(int levels, long time) => ((long)(MaxLevels - levels) << TimeBits) | time;
 
-    public static int ShardOf(string playerId) => Convert.ToInt32(playerId[^1..], 16) % SHARDS;
+    public static int ShardOf(string playerId) => Convert.ToInt32(playerId[^1..], 16) % Shards;
 
     /// <summary>The count changes of a player moving from <paramref name="before"/> (none for a first score) to <paramref name="after"/>, in lock order.</summary>
     public static List<(int Depth, long Bucket, long Change)> Changes(long? before, long after)
@@ -49,7 +49,7 @@ public static class RankKey
         for (var depth = 0; depth < SHIFTS.Length; depth++)
         {
             var bucket = key >> SHIFTS[depth];
-            var first = depth == SHIFTS.Length - 1 ? 0 : (bucket >> FANOUT_BITS) << FANOUT_BITS;
+            var first = depth == SHIFTS.Length - 1 ? 0 : (bucket >> FanoutBits) << FanoutBits;
             if (first < bucket) yield return (depth, first, bucket);
         }
     }

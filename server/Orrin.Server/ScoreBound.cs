@@ -27,7 +27,7 @@ public static class ScoreBound
             count += n;
         }
         var max = (long)Math.Ceiling(total);
-        if (max > RankKey.MAX_TIME || count > RankKey.MAX_LEVELS)
+        if (max > RankKey.MaxTime || count > RankKey.MaxLevels)
             throw new InvalidDataException($"The shipped levels ({count}, {max} s at their limits) do not fit the leaderboard's rank key.");
         return new ScoreLimit(max, count);
     }

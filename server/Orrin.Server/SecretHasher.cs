@@ -11,23 +11,23 @@ namespace Orrin.Server;
 /// </summary>
 public static class SecretHasher
 {
-    public const int SECRET_BYTES = 32;
+    public const int SecretBytes = 32;
 
     /// <summary>The iteration count stored with a digest: no rounds, no salt.</summary>
-    public const int DIGEST = 0;
+    public const int DigestIterations = 0;
 
-    public static string NewSecret() => Base64Url(RandomNumberGenerator.GetBytes(SECRET_BYTES));
+    public static string NewSecret() => Base64Url(RandomNumberGenerator.GetBytes(SecretBytes));
 
     public static byte[] Digest(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));
 
     /// <summary>A row that keeps only the digest of <paramref name="secret"/>.</summary>
     public static PlayerRow NewRow(string id, string secret) =>
-        new() { Id = id, Salt = [], Iterations = DIGEST, SecretHash = Digest(secret) };
+        new() { Id = id, Salt = [], Iterations = DigestIterations, SecretHash = Digest(secret) };
 
     /// <summary>Whether <paramref name="secret"/> is the row's, by the digest or (an older row) by its PBKDF2 hash.</summary>
     public static bool Matches(string secret, PlayerRow row)
     {
-        var hash = row.Iterations == DIGEST
+        var hash = row.Iterations == DigestIterations
             ? Digest(secret)
             : Rfc2898DeriveBytes.Pbkdf2(secret, row.Salt, row.Iterations, HashAlgorithmName.SHA256, row.SecretHash.Length);
         return CryptographicOperations.FixedTimeEquals(hash, row.SecretHash);

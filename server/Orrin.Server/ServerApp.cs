@@ -17,7 +17,7 @@ public static class ServerApp
         builder.Logging.AddJsonConsole(o => o.IncludeScopes = true);
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(15));
 
-        var options = builder.Configuration.GetSection(ServerOptions.SECTION).Get<ServerOptions>() ?? new ServerOptions();
+        var options = builder.Configuration.GetSection(ServerOptions.Section).Get<ServerOptions>() ?? new ServerOptions();
         var content = string.IsNullOrWhiteSpace(options.ContentFolder) ? Path.Combine(AppContext.BaseDirectory, "content") : options.ContentFolder;
         builder.WebHost.ConfigureKestrel(k =>
         {
@@ -46,7 +46,7 @@ public static class ServerApp
             problem.ProblemDetails.Detail ??= ReasonPhrases.GetReasonPhrase(problem.ProblemDetails.Status ?? 500);
         });
         builder.Services.AddHealthChecks().AddCheck<DatabaseHealthCheck>("database", tags: ["ready"]);
-        builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.MaxDepth = BodyReader.MAX_DEPTH);
+        builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.MaxDepth = BodyReader.MaxDepth);
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -56,7 +56,7 @@ public static class ServerApp
             limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http => IsHealth(http)
                 ? RateLimitPartition.GetNoLimiter("health")
                 : RateLimitPartition.GetFixedWindowLimiter(Address(http), _ => Window(options.RequestsPerAddress, options.RateWindowSeconds)));
-            limiter.AddPolicy(Endpoints.NEW_PLAYER_POLICY, http => RateLimitPartition.GetFixedWindowLimiter(
+            limiter.AddPolicy(Endpoints.NewPlayerPolicy, http => RateLimitPartition.GetFixedWindowLimiter(
                 Address(http), _ => Window(options.NewPlayersPerAddress, options.RateWindowSeconds)));
         });
 

@@ -3,7 +3,7 @@ namespace Orrin.Server;
 /// <summary>The service's settings, read from the section "Orrin" of the configuration (or ORRIN__ variables).</summary>
 public sealed class ServerOptions
 {
-    public const string SECTION = "Orrin";
+    public const string Section = "Orrin";
 
     /// <summary>A PostgreSQL connection string; when empty the service keeps its data in SQLite.</summary>
     public string PostgresConnection { get; set; } = "";

@@ -12,7 +12,7 @@ namespace Orrin.Server;
 /// </summary>
 public sealed class SqliteWriter : IAsyncDisposable
 {
-    private const int MAX_BATCH = 256;
+    private const int MaxBatch = 256;
 
     private sealed record Job(Func<DbConnection, DbTransaction, Task<object?>> Work, TaskCompletionSource<object?> Done);
 
@@ -36,15 +36,15 @@ public sealed class SqliteWriter : IAsyncDisposable
     private async Task LoopAsync()
     {
         DbConnection? connection = null;
-        var batch = new List<Job>(MAX_BATCH);
-        var results = new List<(Job Job, object? Result, Exception? Error)>(MAX_BATCH);
+        var batch = new List<Job>(MaxBatch);
+        var results = new List<(Job Job, object? Result, Exception? Error)>(MaxBatch);
         try
         {
             while (await _jobs.Reader.WaitToReadAsync())
             {
                 batch.Clear();
                 results.Clear();
-                while (batch.Count < MAX_BATCH && _jobs.Reader.TryRead(out var job)) batch.Add(job);
+                while (batch.Count < MaxBatch && _jobs.Reader.TryRead(out var job)) batch.Add(job);
                 try
                 {
                     connection ??= await _open(CancellationToken.None);

@@ -13,7 +13,7 @@ namespace Orrin.Desktop;
 public sealed class DataFolderWatch : IDisposable
 {
     /// <summary>Frames between two checks of an idle game (about two seconds).</summary>
-    public const int CHECK_FRAMES = 120;
+    public const int CheckFrames = 120;
 
     private readonly DataFolderLock _claim;
     private readonly string _folder;
@@ -21,7 +21,7 @@ public sealed class DataFolderWatch : IDisposable
     private readonly string _reason;
 
     /// <summary>What a refused write says (the log has the whole story once).</summary>
-    private const string REFUSED = "the data folder was replaced while the game ran, so nothing more is written to it";
+    private const string Refused = "the data folder was replaced while the game ran, so nothing more is written to it";
     private volatile bool _replaced;
 
     public DataFolderWatch(DataFolderLock claim, string folder, IPlatformBackend platform)
@@ -37,21 +37,21 @@ public sealed class DataFolderWatch : IDisposable
     /// <summary>Whether the folder was found replaced.</summary>
     public bool Replaced => _replaced;
 
-    /// <summary>The frame loop's check, every <see cref="CHECK_FRAMES"/> frames.</summary>
+    /// <summary>The frame loop's check, every <see cref="CheckFrames"/> frames.</summary>
     public void AfterFrame(int frame)
     {
-        if (frame % CHECK_FRAMES == 0) _ = Refusal(_folder);
+        if (frame % CheckFrames == 0) _ = Refusal(_folder);
     }
 
     private string? Refusal(string folder)
     {
         if (!IsInside(folder)) return null;
-        if (_replaced) return REFUSED;
+        if (_replaced) return Refused;
         if (_claim.StillHeld()) return null;
         _replaced = true;
         Log.Error(_reason);
         _platform.RequestQuit();
-        return REFUSED;
+        return Refused;
     }
 
     private bool IsInside(string folder)

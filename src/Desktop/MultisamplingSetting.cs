@@ -10,18 +10,18 @@ namespace Orrin.Desktop;
 /// </summary>
 internal static class MultisamplingSetting
 {
-    public const string MEMBER = "multisampling";
+    public const string Member = "multisampling";
 
     public static Multisampling From(SettingsFile settings)
     {
-        if (settings.Member(MEMBER) is not { } value) return Multisampling.Auto;
+        if (settings.Member(Member) is not { } value) return Multisampling.Auto;
         switch (SettingsFile.TextOf(value))
         {
             case "auto": return Multisampling.Auto;
             case "on": return Multisampling.On;
             case "off": return Multisampling.Off;
             default:
-                settings.Warn($"{SettingsFile.FILE_NAME}: \"{MEMBER}\" must be \"auto\", \"on\" or \"off\", not {SettingsFile.Shown(value)}; multisampling is chosen by the renderer.");
+                settings.Warn($"{SettingsFile.FILE_NAME}: \"{Member}\" must be \"auto\", \"on\" or \"off\", not {SettingsFile.Shown(value)}; multisampling is chosen by the renderer.");
                 return Multisampling.Auto;
         }
     }

@@ -12,10 +12,10 @@ namespace Orrin.Desktop;
 internal sealed class ReadingProbe
 {
     public const string Variable = "ORRIN_READING";
-    public const string LINE = "Reading sizes: ";
+    public const string Line = "Reading sizes: ";
 
     /// <summary>Frames between two measures: a screen that settles is read within a tenth of a second.</summary>
-    private const int EVERY = 6;
+    private const int Every = 6;
 
     private string _last = "";
 
@@ -24,10 +24,10 @@ internal sealed class ReadingProbe
 
     public void AfterFrame(int frame)
     {
-        if (frame % EVERY != 0) return;
+        if (frame % Every != 0) return;
         var now = ReadingSizes.Measure().ToString();
         if (now == _last) return;
         _last = now;
-        Log.Info(LINE + now);
+        Log.Info(Line + now);
     }
 }

@@ -5,7 +5,7 @@ namespace Orrin.Runtime.Raylib;
 /// <summary>The name of the OpenGL renderer of the current context, and whether it draws in software.</summary>
 internal static class GlRenderer
 {
-    private const uint GL_RENDERER = 0x1F01;
+    private const uint GlRendererName = 0x1F01;
 
     /// <summary>Words in the renderer names of the software OpenGL implementations in use.</summary>
     private static readonly string[] SoftwareNames =
@@ -17,7 +17,7 @@ internal static class GlRenderer
         if (!TryLoadGl(out var library)) return null;
         if (!NativeLibrary.TryGetExport(library, "glGetString", out var address)) return null;
         var getString = (delegate* unmanaged<uint, byte*>)address;
-        var text = getString(GL_RENDERER);
+        var text = getString(GlRendererName);
         return text == null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
     }
 

@@ -8,10 +8,10 @@ namespace Orrin.Runtime.Raylib;
 public static class WindowGeometry
 {
     /// <summary>The share of the monitor's height a first window takes.</summary>
-    public const float FIRST_HEIGHT_SHARE = 0.8f;
+    public const float FirstHeightShare = 0.8f;
 
     /// <summary>The most of the monitor's width or height a window is given when it would not fit.</summary>
-    public const float MOST_SHARE = 0.9f;
+    public const float MostShare = 0.9f;
 
     /// <summary>
     /// The window's placement, or null without any monitor to place it on (the window system then decides).
@@ -28,11 +28,11 @@ public static class WindowGeometry
     /// <summary>A wide 16:9 window four fifths of the monitor's height, narrower where the monitor is narrow.</summary>
     private static (int Width, int Height) FirstWindow(MonitorArea m)
     {
-        var height = m.Height * FIRST_HEIGHT_SHARE;
+        var height = m.Height * FirstHeightShare;
         var width = height * 16f / 9f;
-        if (width > m.Width * MOST_SHARE)
+        if (width > m.Width * MostShare)
         {
-            width = m.Width * MOST_SHARE;
+            width = m.Width * MostShare;
             height = width * 9f / 16f;
         }
         return ((int)MathF.Round(width), (int)MathF.Round(height));
@@ -42,7 +42,7 @@ public static class WindowGeometry
     private static (int Width, int Height) Fit(int width, int height, MonitorArea m)
     {
         if (width <= m.Width && height <= m.Height) return (width, height);
-        var scale = Math.Min(m.Width * MOST_SHARE / width, m.Height * MOST_SHARE / height);
+        var scale = Math.Min(m.Width * MostShare / width, m.Height * MostShare / height);
         return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 }

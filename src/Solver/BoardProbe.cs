@@ -11,7 +11,7 @@ public static class BoardProbe
     /// Positions one search in play may store before it answers unknown: enough for a board of the hardest levels
     /// within a frame or so, small enough that the visited set stays a few megabytes.
     /// </summary>
-    public const int PLAY_BUDGET = 200_000;
+    public const int PlayBudget = 200_000;
 
     /// <summary>Whether the packed form holds the board: at most 16 holders, 4 balls a holder, colours 0 to 14.</summary>
     public static bool Fits(IReadOnlyList<IReadOnlyList<int>> board, int capacity)

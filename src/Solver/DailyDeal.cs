@@ -4,23 +4,23 @@ namespace Orrin.Solver;
 /// The rule that gives each UTC calendar day its puzzle, the same on every machine and on the online service:
 /// the date's day number (days since 1 January of year 1) is the generator's seed, and deal 0, 1, 2 … of that
 /// seed (<see cref="BoardDeal"/>) is taken until one has no holder already finished and the solver proves it
-/// solvable within <see cref="STATE_BUDGET"/> stored positions; its shortest solution's length is the day's par.
+/// solvable within <see cref="StateBudget"/> stored positions; its shortest solution's length is the day's par.
 /// The size follows the weekday: small on Monday, largest at the weekend. Nothing but the date goes in, so
 /// changing this rule, the deal or the solver changes every day's puzzle (the tests pin a few).
 /// </summary>
 public static class DailyDeal
 {
     /// <summary>Balls a holder takes.</summary>
-    public const int CAPACITY = 4;
+    public const int Capacity = 4;
 
     /// <summary>Empty holders beside the coloured ones, every day.</summary>
-    public const int EMPTY_HOLDERS = 2;
+    public const int EmptyHolders = 2;
 
     /// <summary>Positions a deal's proof may store; a deal past it is passed over for the next one.</summary>
-    public const int STATE_BUDGET = 400_000;
+    public const int StateBudget = 400_000;
 
     /// <summary>Deals of a day's seed tried at most; every day so far finds one among the first few.</summary>
-    public const int MAX_DEALS = 64;
+    public const int MaxDeals = 64;
 
     /// <summary>Colours and swaps of the day's deal by weekday, Sunday first as <see cref="DayOfWeek"/> counts.</summary>
     private static readonly (int Colours, int Swaps)[] Sizes =
@@ -43,15 +43,15 @@ public static class DailyDeal
     {
         solver ??= NewSolver();
         var (colours, swaps) = SizeOf(day);
-        for (var deal = 0; deal < MAX_DEALS; deal++)
+        for (var deal = 0; deal < MaxDeals; deal++)
         {
-            var board = BoardDeal.Deal(SplitMix.For(day.DayNumber, deal), colours, EMPTY_HOLDERS, swaps, CAPACITY);
-            if (BoardDeal.HasFinishedHolder(board, CAPACITY)) continue;
+            var board = BoardDeal.Deal(SplitMix.For(day.DayNumber, deal), colours, EmptyHolders, swaps, Capacity);
+            if (BoardDeal.HasFinishedHolder(board, Capacity)) continue;
             var result = solver.Solve(board);
             if (result.IsSolved && result.Length > 0) return (board, result.Moves);
         }
-        throw new InvalidOperationException($"No deal of {day:yyyy-MM-dd} among the first {MAX_DEALS} is proven solvable.");
+        throw new InvalidOperationException($"No deal of {day:yyyy-MM-dd} among the first {MaxDeals} is proven solvable.");
     }
 
-    public static TubeSolver NewSolver() => new(new SolverOptions { Capacity = CAPACITY, MaxStates = STATE_BUDGET });
+    public static TubeSolver NewSolver() => new(new SolverOptions { Capacity = Capacity, MaxStates = StateBudget });
 }

@@ -7,7 +7,7 @@ namespace Orrin.Solver;
 public static class MoveRule
 {
     /// <summary>What an empty holder shows on top: no group uses it.</summary>
-    public const int NO_BALL = -1;
+    public const int NoBall = -1;
 
     /// <summary>
     /// Whether a ball of group <paramref name="ball"/> may drop onto a holder of <paramref name="capacity"/> that
@@ -17,5 +17,5 @@ public static class MoveRule
 
     /// <summary>The same rule for two holders given as group ids, bottom ball first: the top ball of <paramref name="from"/> onto <paramref name="to"/>.</summary>
     public static bool CanMove(IReadOnlyList<int> from, IReadOnlyList<int> to, int capacity) =>
-        from.Count > 0 && CanDrop(from[^1], to.Count, to.Count > 0 ? to[^1] : NO_BALL, capacity);
+        from.Count > 0 && CanDrop(from[^1], to.Count, to.Count > 0 ? to[^1] : NoBall, capacity);
 }

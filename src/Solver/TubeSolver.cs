@@ -16,10 +16,10 @@ public sealed class TubeSolver(SolverOptions? options = null)
     private const int MaxDepth = 250;
 
     // Below this many stored positions the table sits in the caches and fetching ahead only costs time.
-    private const int PREFETCH_FROM = 1 << 16;
+    private const int PrefetchFrom = 1 << 16;
 
     // The search looks at its cancellation every this many + 1 expanded positions.
-    private const long CANCEL_CHECK_MASK = 255;
+    private const long CancelCheckMask = 255;
 
     // One visited set and queue per thread, kept between searches (the generator solves in parallel).
     [ThreadStatic] private static StateTable? _table;
@@ -76,7 +76,7 @@ public sealed class TubeSolver(SolverOptions? options = null)
         var goal = -1;
         while (!limitHit && queue.TryPop(out var f, out var node))
         {
-            if ((expanded & CANCEL_CHECK_MASK) == 0 && cancel.IsCancellationRequested) { cancelled = true; break; }
+            if ((expanded & CancelCheckMask) == 0 && cancel.IsCancellationRequested) { cancelled = true; break; }
             if (table.IsClosed(node)) continue;
             var g = table.G(node);
             if (g + table.H(node) != f) continue; // a stale entry: the node was queued again with a shorter route
@@ -88,7 +88,7 @@ public sealed class TubeSolver(SolverOptions? options = null)
 
             // First every successor is packed and its slot fetched, then all are looked up: the memory waits of
             // one node's successors overlap instead of following one another.
-            var prefetch = table.Count > PREFETCH_FROM;
+            var prefetch = table.Count > PrefetchFrom;
             var count = Successors(curAll, nextAll, n, cap, heights, tops, topMask, batch, hashes, prefetch ? table : null);
             generated += count;
             if (prefetch)

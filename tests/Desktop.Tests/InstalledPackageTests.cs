@@ -12,7 +12,7 @@ namespace Orrin.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class InstalledPackageTests(VirtualDisplay display)
 {
-    public const string GATE = "ORRIN_PACKAGE_TESTS";
+    public const string Gate = "ORRIN_PACKAGE_TESTS";
 
     private static readonly string[] Installed =
         ["/usr/lib/orrin/Orrin", "/usr/lib/orrin/content", "/usr/bin/orrin", "/usr/share/applications/orrin.desktop",
@@ -23,7 +23,7 @@ public sealed class InstalledPackageTests(VirtualDisplay display)
     {
         Skip.IfNot(OperatingSystem.IsLinux() && System.Runtime.InteropServices.RuntimeInformation.OSArchitecture == System.Runtime.InteropServices.Architecture.X64,
             "the package is for Debian on amd64");
-        Skip.IfNot(Environment.GetEnvironmentVariable(GATE) == "1", $"installing a package changes the machine; {GATE}=1 runs this (.ci/run sets it)");
+        Skip.IfNot(Environment.GetEnvironmentVariable(Gate) == "1", $"installing a package changes the machine; {Gate}=1 runs this (.ci/run sets it)");
         Skip.IfNot(Environment.UserName == "root", "installing a package needs root");
         foreach (var tool in (string[])["apt-get", "dpkg-deb", "lintian", "clang", "strip"])
             Skip.IfNot(PublishedBuild.OnPath(tool), $"{tool} is not installed");

@@ -46,7 +46,7 @@ public sealed class ProgramRunTests(VirtualDisplay display)
         using var game = new GameProcess();
         Directory.CreateDirectory(game.DataDirectory);
         if (setting is not null)
-            File.WriteAllText(Path.Combine(game.DataDirectory, Brivel.SettingsFile.FILE_NAME), $$"""{"{{MultisamplingSetting.MEMBER}}": "{{setting}}"}""");
+            File.WriteAllText(Path.Combine(game.DataDirectory, Brivel.SettingsFile.FILE_NAME), $$"""{"{{MultisamplingSetting.Member}}": "{{setting}}"}""");
         var shot = Path.Combine(game.DataDirectory, "shot.png");
 
         var (exit, output) = game.Run(display.Display!, "--scene", "demo", "--frames", "5", "--screenshot", shot);

@@ -18,7 +18,7 @@ public sealed class PublishedBuildTests(VirtualDisplay display)
     {
         Skip.IfNot(OperatingSystem.IsLinux() && System.Runtime.InteropServices.RuntimeInformation.OSArchitecture == System.Runtime.InteropServices.Architecture.X64,
             "the profiles under test build for Linux on x64");
-        Skip.IfNot(PublishedBuild.Asked, $"publishing the players' builds takes minutes; {PublishedBuild.GATE}=1 runs this (.ci/run sets it)");
+        Skip.IfNot(PublishedBuild.Asked, $"publishing the players' builds takes minutes; {PublishedBuild.Gate}=1 runs this (.ci/run sets it)");
         Skip.If(profile.EndsWith("-native", StringComparison.Ordinal) && !PublishedBuild.OnPath("clang"),
             "the native build links with clang, which is not installed (apt-get install clang)");
         Skip.IfNot(display.Available, display.Reason);

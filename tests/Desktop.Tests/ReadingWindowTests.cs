@@ -42,13 +42,13 @@ public sealed partial class ReadingWindowTests(VirtualDisplay display, ITestOutp
         {
             // The pop-in and the slide-ins end well within this; the last reading is the screen as it stands.
             Thread.Sleep(1200);
-            var line = running.Output.Split('\n').Last(l => l.Contains(ReadingProbe.LINE, StringComparison.Ordinal));
+            var line = running.Output.Split('\n').Last(l => l.Contains(ReadingProbe.Line, StringComparison.Ordinal));
             var m = Figures().Match(line);
             Assert.True(m.Success, $"{screen}: {line}");
             var text = float.Parse(m.Groups["text"].Value, CultureInfo.InvariantCulture);
             var control = float.Parse(m.Groups["control"].Value, CultureInfo.InvariantCulture);
             Assert.True(text >= ReadingSizes.LEAST_TEXT && control >= ReadingSizes.LEAST_CONTROL, $"{screen}: {line}");
-            output.WriteLine($"{screen}: {line[(line.IndexOf(ReadingProbe.LINE, StringComparison.Ordinal) + ReadingProbe.LINE.Length)..]}");
+            output.WriteLine($"{screen}: {line[(line.IndexOf(ReadingProbe.Line, StringComparison.Ordinal) + ReadingProbe.Line.Length)..]}");
             read.Add(screen);
         }
 

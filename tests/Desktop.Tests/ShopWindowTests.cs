@@ -17,7 +17,7 @@ namespace Orrin.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    private const int FOREST = 1;
+    private const int Forest = 1;
 
     /// <summary>Three stars give 30 coins; winning Easy level 1 is what makes the forest affordable.</summary>
     private const int CoinsBefore = 470;
@@ -36,7 +36,7 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
             musicVol = 0.8f, soundVol = 1f, language = (int)SystemLanguage.English, token = CoinsBefore,
             timeActions = [], levels = [], themeUnlockeds = [0],
         }));
-        var forestPrice = ThemeDressings.All[FOREST].Price;
+        var forestPrice = ThemeDressings.All[Forest].Price;
         Assert.True(CoinsBefore < forestPrice, "the player must not afford the forest before the win");
 
         using (var running = game.Start(display.Display!, "--size", $"{PlayWindow.Width}x{PlayWindow.Height}", "--frames", "30000"))
@@ -98,7 +98,7 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
             ClickAt(forestItem);
             Thread.Sleep(900);
             input.PressKey(FakeInput.EnterKeysym);
-            Expect($"Theme {FOREST} bought for {forestPrice} coins; 0 left");
+            Expect($"Theme {Forest} bought for {forestPrice} coins; 0 left");
             Expect($"Theme shop: 0 coins"); // the shop is back with the new balance
             Assert.DoesNotContain("Theme 2 bought", running.Output);
 
@@ -115,7 +115,7 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
         var shots = Path.Combine(AppContext.BaseDirectory, "shots");
         Directory.CreateDirectory(shots);
         var saved = Shot(game, shots, "saved");
-        var forest = Shot(game, shots, "forest", "--theme", FOREST.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var forest = Shot(game, shots, "forest", "--theme", Forest.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var night = Shot(game, shots, "night", "--theme", "0");
         var toForest = Distance(saved, forest);
         var toNight = Distance(saved, night);
@@ -202,6 +202,6 @@ public sealed class ShopWindowTests(VirtualDisplay display, ITestOutputHelper ou
         host.StepSeconds(MainAnim.Length + 0.5);
         host.Input.Click(Centre(Scenes.FindAll<Button>().Single(b => b.Name == "Themes")));
         host.StepUntil(() => DialogController.Ins.current is ThemeShopDialog d && d.IsIdle(), 120);
-        return Centre(((ThemeShopDialog)DialogController.Ins.current!).Items[FOREST].thumbBtn!);
+        return Centre(((ThemeShopDialog)DialogController.Ins.current!).Items[Forest].thumbBtn!);
     }
 }

@@ -12,20 +12,20 @@ namespace Orrin.Desktop.Tests;
 public sealed class WindowsBuildTests(VirtualDisplay display)
 {
     /// <summary>Where Debian's wine64 package puts the program (it is not on the PATH).</summary>
-    private const string WINE = "/usr/lib/wine/wine64";
+    private const string Wine = "/usr/lib/wine/wine64";
 
     [SkippableFact]
     public void The_windows_build_starts_under_wine_to_the_menu_and_a_level()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Wine runs the Windows build on Linux");
-        Skip.IfNot(PublishedBuild.Asked, $"publishing the players' builds takes minutes; {PublishedBuild.GATE}=1 runs this (.ci/run sets it)");
-        Skip.IfNot(File.Exists(WINE), $"Wine is not installed ({WINE}; apt-get install wine64)");
+        Skip.IfNot(PublishedBuild.Asked, $"publishing the players' builds takes minutes; {PublishedBuild.Gate}=1 runs this (.ci/run sets it)");
+        Skip.IfNot(File.Exists(Wine), $"Wine is not installed ({Wine}; apt-get install wine64)");
         Skip.IfNot(display.Available, display.Reason);
         var program = PublishedBuild.Program("win-x64");
 
         using var game = new GameProcess
         {
-            Program = WINE,
+            Program = Wine,
             PassDataDirectory = false,
             // A prefix of its own, made on the first start; Wine's own tracing stays off, so what is printed is the game's.
             Environment = { ["WINEDEBUG"] = "-all" },
@@ -56,7 +56,7 @@ public sealed class WindowsBuildTests(VirtualDisplay display)
         finally
         {
             // Wine's server outlives the program for a few seconds; it is stopped so the prefix can be removed.
-            using var stop = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(Path.Combine(Path.GetDirectoryName(WINE)!, "wineserver"), "-k")
+            using var stop = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(Path.Combine(Path.GetDirectoryName(Wine)!, "wineserver"), "-k")
             {
                 UseShellExecute = false,
                 Environment = { ["WINEPREFIX"] = game.Environment["WINEPREFIX"] },

@@ -14,7 +14,7 @@ namespace Orrin.Game.Tests;
 public static class FuzzInputs
 {
     /// <summary>Cases per property: enough to reach every kind of fault, few enough to take seconds.</summary>
-    public const int CASES = 400;
+    public const int Cases = 400;
 
     /// <summary>Member names of the game's files, so that generated objects hit the members the readers look at.</summary>
     private static readonly string[] Names =
@@ -90,7 +90,7 @@ public static class FuzzInputs
         (1, Gen.Byte.Array[0, 64]));
 
     /// <summary>Runs the property over the cases on one thread; a failing case is shrunk and reported with its seed.</summary>
-    public static void Check<T>(Gen<T> gen, Action<T> property, int cases = CASES) =>
+    public static void Check<T>(Gen<T> gen, Action<T> property, int cases = Cases) =>
         gen.Sample(property, iter: cases, threads: 1, print: Print);
 
     private static string Print<T>(T value) => value switch

@@ -7,13 +7,13 @@ namespace Orrin.Server.Tests;
 /// </summary>
 public static class Engines
 {
-    public const string POSTGRES_VARIABLE = "ORRIN_TEST_POSTGRES";
+    public const string PostgresVariable = "ORRIN_TEST_POSTGRES";
 
     public static TheoryData<string> All => new() { "sqlite", "postgres", "postgres-pair" };
 
-    public static string? PostgresConnection => Environment.GetEnvironmentVariable(POSTGRES_VARIABLE) is { Length: > 0 } c ? c : null;
+    public static string? PostgresConnection => Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } c ? c : null;
 
     public static void SkipUnlessAvailable(string engine) =>
         Skip.If(engine.StartsWith("postgres", StringComparison.Ordinal) && PostgresConnection is null,
-            $"PostgreSQL tests need {POSTGRES_VARIABLE} set to a server's connection string (.ci/run starts one); none is set here.");
+            $"PostgreSQL tests need {PostgresVariable} set to a server's connection string (.ci/run starts one); none is set here.");
 }

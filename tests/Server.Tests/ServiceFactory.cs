@@ -14,11 +14,11 @@ namespace Orrin.Server.Tests;
 /// The service in-process on a fresh store: a SQLite file in a temporary folder, or a PostgreSQL database of its
 /// own that is dropped afterwards. With "postgres-pair" a second instance of the service runs on the same
 /// database and the clients' calls go to the two in turn, as a balancer in front of two machines would send them.
-/// A request may name the address it comes from in <see cref="PEER_HEADER"/>, as if the connection came from there.
+/// A request may name the address it comes from in <see cref="PeerHeader"/>, as if the connection came from there.
 /// </summary>
 public sealed class ServiceFactory : WebApplicationFactory<Program>
 {
-    public const string PEER_HEADER = "X-Test-Peer";
+    public const string PeerHeader = "X-Test-Peer";
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "orrin-server-" + Guid.NewGuid().ToString("N")[..12]);
     private readonly string? _postgresDatabase;
@@ -118,7 +118,7 @@ public sealed class ServiceFactory : WebApplicationFactory<Program>
         {
             app.Use((HttpContext http, RequestDelegate rest) =>
             {
-                if (http.Request.Headers.TryGetValue(PEER_HEADER, out var peer)) http.Connection.RemoteIpAddress = IPAddress.Parse(peer.ToString());
+                if (http.Request.Headers.TryGetValue(PeerHeader, out var peer)) http.Connection.RemoteIpAddress = IPAddress.Parse(peer.ToString());
                 return rest(http);
             });
             next(app);

@@ -18,12 +18,12 @@ namespace Orrin.Server.Tests;
 /// </summary>
 public sealed class ServiceRulesTests
 {
-    private const string BOARD = "/v1/leaderboards/best_total";
+    private const string Board = "/v1/leaderboards/best_total";
 
     private static StringContent Json(string text) => new(text, Encoding.UTF8, "application/json");
 
     private static async Task<ScoreResult> Report(HttpClient client, int levels, long time) =>
-        (await (await client.PostAsJsonAsync(BOARD + "/scores", new ScoreBody(time, levels))).Content.ReadFromJsonAsync<ScoreResult>())!;
+        (await (await client.PostAsJsonAsync(Board + "/scores", new ScoreBody(time, levels))).Content.ReadFromJsonAsync<ScoreResult>())!;
 
     [SkippableTheory]
     [MemberData(nameof(Engines.All), MemberType = typeof(Engines))]
@@ -40,7 +40,7 @@ public sealed class ServiceRulesTests
         Assert.Equal(new ScoreResult(true, 20, 1), await Report(one, 1, 20));
         Assert.Equal(new ScoreResult(true, 60, 3), await Report(fast, 3, 60));
         // An older copy of the game sends its time alone: it ranks below every score that says its levels.
-        Assert.Equal(HttpStatusCode.OK, (await older.PostAsync(BOARD + "/scores", Json("""{"score":10}"""))).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await older.PostAsync(Board + "/scores", Json("""{"score":10}"""))).StatusCode);
 
         // Fewer levels never replace more, however quick; more levels replace a lower time; a lower time at the
         // same levels replaces a higher one.
@@ -48,9 +48,9 @@ public sealed class ServiceRulesTests
         Assert.Equal(new ScoreResult(true, 25, 2), await Report(one, 2, 25));
         Assert.Equal(new ScoreResult(false, 60, 3), await Report(fast, 3, 61));
 
-        var top = (await older.GetFromJsonAsync<List<RankedScore>>(BOARD + "/top"))!;
+        var top = (await older.GetFromJsonAsync<List<RankedScore>>(Board + "/top"))!;
         Assert.Equal([new(1, fastId, 60, 3), new(2, threeId, 90, 3), new(3, oneId, 25, 2), new(4, olderId, 10, 0)], top);
-        var own = (await one.GetFromJsonAsync<OwnRank>(BOARD + "/me?neighbours=5"))!;
+        var own = (await one.GetFromJsonAsync<OwnRank>(Board + "/me?neighbours=5"))!;
         Assert.Equal(3, own.Rank);
         Assert.Equal(top, own.Entries);
     }
@@ -141,7 +141,7 @@ public sealed class ServiceRulesTests
         {
             var request = new HttpRequestMessage(HttpMethod.Get, "/v1/players/me");
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
-            request.Headers.Add(ServiceFactory.PEER_HEADER, address);
+            request.Headers.Add(ServiceFactory.PeerHeader, address);
             return request;
         }
         var client = service.Client();
@@ -171,7 +171,7 @@ public sealed class ServiceRulesTests
         HttpRequestMessage SignUp(string peer, string forwardedFor)
         {
             var request = new HttpRequestMessage(HttpMethod.Post, "/v1/players");
-            request.Headers.Add(ServiceFactory.PEER_HEADER, peer);
+            request.Headers.Add(ServiceFactory.PeerHeader, peer);
             request.Headers.Add("X-Forwarded-For", forwardedFor);
             return request;
         }
@@ -192,7 +192,7 @@ public sealed class ServiceRulesTests
     private static HttpRequestMessage Get(string path, string peer)
     {
         var request = new HttpRequestMessage(HttpMethod.Get, path);
-        request.Headers.Add(ServiceFactory.PEER_HEADER, peer);
+        request.Headers.Add(ServiceFactory.PeerHeader, peer);
         return request;
     }
 

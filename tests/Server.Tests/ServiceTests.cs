@@ -116,7 +116,7 @@ public sealed class ServiceTests
         const string rowsQuery = "SELECT id AS Id, secret_hash AS SecretHash, salt AS Salt, iterations AS Iterations FROM players";
         var rows = (await connection.QueryAsync<PlayerRow>(rowsQuery)).ToList();
         var row = rows.Single(r => r.Id == id);
-        Assert.Equal(SecretHasher.DIGEST, row.Iterations);
+        Assert.Equal(SecretHasher.DigestIterations, row.Iterations);
         Assert.Equal(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(secret)), row.SecretHash);
         var dump = string.Join("|", rows.Select(r => Convert.ToBase64String(r.SecretHash) + Convert.ToHexString(r.SecretHash) + Encoding.UTF8.GetString(r.SecretHash)));
         Assert.DoesNotContain(secret, dump);
@@ -133,7 +133,7 @@ public sealed class ServiceTests
 
         Assert.Equal(HttpStatusCode.OK, (await old.GetAsync("/v1/players/me")).StatusCode);
         var upgraded = (await connection.QueryAsync<PlayerRow>(rowsQuery)).Single(r => r.Id == oldId);
-        Assert.Equal(SecretHasher.DIGEST, upgraded.Iterations);
+        Assert.Equal(SecretHasher.DigestIterations, upgraded.Iterations);
         Assert.Equal(SecretHasher.Digest(oldSecret), upgraded.SecretHash);
         Assert.Empty(upgraded.Salt);
     }

@@ -9,25 +9,25 @@ namespace Orrin.Tools.ArtForge;
 /// </summary>
 public static class AppIconPainter
 {
-    public const int SIZE = 256;
+    public const int Size = 256;
 
     public static SKBitmap Paint()
     {
-        using var s = new Surface(SIZE, SIZE);
+        using var s = new Surface(Size, Size);
         var c = s.Canvas;
-        var tile = new SKRoundRect(new SKRect(8, 8, SIZE - 8, SIZE - 8), 48);
+        var tile = new SKRoundRect(new SKRect(8, 8, Size - 8, Size - 8), 48);
         using (var shadow = Paints.Blurred(Paints.Hex(0x050918, 0.45f), 4f)) { c.Save(); c.Translate(0, 3); c.DrawRoundRect(tile, shadow); c.Restore(); }
-        using (var fill = Paints.Linear(new SKPoint(0, 8), new SKPoint(0, SIZE - 8), [Paints.Hex(0x3A56A8), Paints.Hex(0x22306A), Paints.Hex(0x141C40)], [0f, 0.5f, 1f]))
+        using (var fill = Paints.Linear(new SKPoint(0, 8), new SKPoint(0, Size - 8), [Paints.Hex(0x3A56A8), Paints.Hex(0x22306A), Paints.Hex(0x141C40)], [0f, 0.5f, 1f]))
             c.DrawRoundRect(tile, fill);
         using (var rim = Paints.Stroke(Paints.Hex(0xA9C4F5, 0.35f), 3f)) c.DrawRoundRect(tile, rim);
 
         // The tubes fill most of the tile's height; balls sit in the holder's slots at the same scale.
         float scale = 196f / (BoardGeometry.TubeHeight + BoardGeometry.SlotRadius * 2);
-        float top = SIZE - 26 - BoardGeometry.TubeHeight * scale;
+        float top = Size - 26 - BoardGeometry.TubeHeight * scale;
         var orange = Palette.Groups[1].Colour;
         var sky = Palette.Groups[4].Colour;
-        Tube(c, SIZE * 0.33f, top, scale, [orange, sky, orange], lifted: null);
-        Tube(c, SIZE * 0.67f, top, scale, [sky, sky], lifted: sky);
+        Tube(c, Size * 0.33f, top, scale, [orange, sky, orange], lifted: null);
+        Tube(c, Size * 0.67f, top, scale, [sky, sky], lifted: sky);
         c.Flush();
         return s.Bitmap.Copy();
     }

@@ -16,8 +16,8 @@ namespace Orrin.Tools.CrashTrial;
 /// </summary>
 internal sealed class ChildGame(string dataDirectory, Journal journal, int seed)
 {
-    private const int TAP_FRAMES = 4;
-    private const int PATIENCE_FRAMES = 60 * 60;
+    private const int TapFrames = 4;
+    private const int PatienceFrames = 60 * 60;
 
     private static readonly GameMode[] Modes = [GameMode.Easy, GameMode.Normal, GameMode.Hard];
 
@@ -136,7 +136,7 @@ internal sealed class ChildGame(string dataDirectory, Journal journal, int seed)
     private void Tap(Holder holder)
     {
         _host.Click(holder.Entity);
-        Step(TAP_FRAMES);
+        Step(TapFrames);
     }
 
     private void Press(Button button)
@@ -164,11 +164,11 @@ internal sealed class ChildGame(string dataDirectory, Journal journal, int seed)
 
     private void StepUntil(Func<bool> condition, string what)
     {
-        for (var i = 0; i < PATIENCE_FRAMES; i++)
+        for (var i = 0; i < PatienceFrames; i++)
         {
             if (condition()) return;
             Step(1);
         }
-        if (!condition()) throw new TimeoutException($"The game did not reach {what} within {PATIENCE_FRAMES} frames.");
+        if (!condition()) throw new TimeoutException($"The game did not reach {what} within {PatienceFrames} frames.");
     }
 }

@@ -11,20 +11,20 @@ namespace Orrin.Tools.CrashTrial;
 /// </summary>
 internal sealed class Journal : IDisposable
 {
-    public const string READY = "ready";
-    public const string SAVED = "saved ";
-    public const string FINISHED = "finished";
+    public const string ReadyLine = "ready";
+    public const string SavedLine = "saved ";
+    public const string FinishedLine = "finished";
 
     private readonly FileStream _file;
 
     public Journal(string path) =>
         _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
 
-    public void Ready() => Write(READY);
+    public void Ready() => Write(ReadyLine);
 
-    public void Saved(string record) => Write(SAVED + OneLine(record));
+    public void Saved(string record) => Write(SavedLine + OneLine(record));
 
-    public void Finished() => Write(FINISHED);
+    public void Finished() => Write(FinishedLine);
 
     public void Dispose() => _file.Dispose();
 

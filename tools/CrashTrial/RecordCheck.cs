@@ -48,7 +48,7 @@ internal static class RecordCheck
         if (stored is not null && Canonical(stored) != Canonical(loaded))
             corruption.Add("the loader did not take the stored record");
 
-        string? kind = duringWrite ? TrialResult.UNSEEN : null;
+        string? kind = duringWrite ? TrialResult.Unseen : null;
         if (expected is not null)
         {
             foreach (var (name, copy) in new[] { ("the stored record", stored), (GameData.FILE_NAME, filed), ("the loaded record", loaded) })
@@ -68,9 +68,9 @@ internal static class RecordCheck
     /// <summary>Which save a copy one save ahead of the journal was.</summary>
     private static string KindOf(PrefData before, PrefData after)
     {
-        if ((after.themeUnlockeds?.Count ?? 0) != (before.themeUnlockeds?.Count ?? 0)) return TrialResult.PURCHASE;
-        if (PrettyJsonWriter.Serialize(after.levels) != PrettyJsonWriter.Serialize(before.levels)) return TrialResult.WIN;
-        return after.token != before.token ? TrialResult.PLAY : TrialResult.OTHER;
+        if ((after.themeUnlockeds?.Count ?? 0) != (before.themeUnlockeds?.Count ?? 0)) return TrialResult.Purchase;
+        if (PrettyJsonWriter.Serialize(after.levels) != PrettyJsonWriter.Serialize(before.levels)) return TrialResult.Win;
+        return after.token != before.token ? TrialResult.Play : TrialResult.Other;
     }
 
     /// <summary>The record's text as the game writes it: two records are the same when their texts are.</summary>

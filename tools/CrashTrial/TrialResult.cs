@@ -6,11 +6,11 @@ namespace Orrin.Tools.CrashTrial;
 /// </summary>
 internal sealed record TrialResult(bool DuringWrite, string? SaveKind, IReadOnlyList<string> Corruption, IReadOnlyList<string> Losses)
 {
-    public const string WIN = "a win";
-    public const string PURCHASE = "a theme bought";
-    public const string PLAY = "an undo or a hint bought during play";
-    public const string OTHER = "another save (a mode chosen, a best total)";
-    public const string UNSEEN = "a save not yet renamed into place";
+    public const string Win = "a win";
+    public const string Purchase = "a theme bought";
+    public const string Play = "an undo or a hint bought during play";
+    public const string Other = "another save (a mode chosen, a best total)";
+    public const string Unseen = "a save not yet renamed into place";
 
     public bool Corrupt => Corruption.Count > 0;
 

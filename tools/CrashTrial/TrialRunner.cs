@@ -11,9 +11,9 @@ namespace Orrin.Tools.CrashTrial;
 /// </summary>
 internal sealed class TrialRunner(TrialOptions options, string childDll, string contentRoot, TextWriter progress)
 {
-    private const int POLL_MS = 5;
-    private const int READY_PATIENCE_MS = 180_000;
-    private const int REPORT_EVERY = 50;
+    private const int PollMs = 5;
+    private const int ReadyPatienceMs = 180_000;
+    private const int ReportEvery = 50;
 
     private readonly TrialTally _tally = new();
     private int _done;
@@ -51,20 +51,20 @@ internal sealed class TrialRunner(TrialOptions options, string childDll, string 
                 _tally.ChildFailed(trial, failure);
                 continue;
             }
-            var saves = lines.Where(l => l.StartsWith(Journal.SAVED, StringComparison.Ordinal)).ToList();
-            var expected = saves.Count > 0 ? saves[^1][Journal.SAVED.Length..] : baseline;
+            var saves = lines.Where(l => l.StartsWith(Journal.SavedLine, StringComparison.Ordinal)).ToList();
+            var expected = saves.Count > 0 ? saves[^1][Journal.SavedLine.Length..] : baseline;
             var result = RecordCheck.Run(dataDir, contentRoot, expected, allowance, out var loaded);
             _tally.Add(trial, killed, saves.Count, result);
             baseline = loaded;
             if (!result.Corrupt && !result.Lost) File.Delete(journalPath);
-            if (lines.Contains(Journal.FINISHED))
+            if (lines.Contains(Journal.FinishedLine))
             {
                 dataDir = DataFolder(laneDir, ++generation);
                 baseline = null;
                 _tally.FreshFolder();
             }
             var done = Interlocked.Increment(ref _done);
-            if (done % REPORT_EVERY == 0) progress.WriteLine($"{done} trials");
+            if (done % ReportEvery == 0) progress.WriteLine($"{done} trials");
         }
     }
 
@@ -89,16 +89,16 @@ internal sealed class TrialRunner(TrialOptions options, string childDll, string 
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();
         var ready = false;
-        for (var waited = 0; waited < READY_PATIENCE_MS && !ready && !game.HasExited; waited += POLL_MS)
+        for (var waited = 0; waited < ReadyPatienceMs && !ready && !game.HasExited; waited += PollMs)
         {
-            Thread.Sleep(POLL_MS);
-            ready = Journal.Read(journalPath).Contains(Journal.READY);
+            Thread.Sleep(PollMs);
+            ready = Journal.Read(journalPath).Contains(Journal.ReadyLine);
         }
         if (!ready && !game.HasExited)
         {
             game.Kill();
             game.WaitForExit();
-            return (true, $"it did not reach its menu within {READY_PATIENCE_MS / 1000} s");
+            return (true, $"it did not reach its menu within {ReadyPatienceMs / 1000} s");
         }
         if (ready) Thread.Sleep(delayMs);
         if (!game.HasExited)
@@ -109,7 +109,7 @@ internal sealed class TrialRunner(TrialOptions options, string childDll, string 
             return (true, null);
         }
         game.WaitForExit();
-        if (game.ExitCode == 0 && Journal.Read(journalPath).Contains(Journal.FINISHED)) return (false, null);
+        if (game.ExitCode == 0 && Journal.Read(journalPath).Contains(Journal.FinishedLine)) return (false, null);
         return (false, $"exit code {game.ExitCode}: {stderr.Result}{stdout.Result}".Trim());
     }
 }

@@ -5,7 +5,7 @@ namespace Orrin.Tools.CrashTrial;
 /// <summary>The counts of a run, and the first few faults word for word. Lanes add to it at once.</summary>
 internal sealed class TrialTally
 {
-    private const int KEPT_FAULTS = 20;
+    private const int KeptFaults = 20;
 
     private readonly Lock _gate = new();
     private readonly List<string> _faults = [];
@@ -54,7 +54,7 @@ internal sealed class TrialTally
 
     private void Keep(string fault)
     {
-        if (_faults.Count < KEPT_FAULTS) _faults.Add(fault);
+        if (_faults.Count < KeptFaults) _faults.Add(fault);
     }
 
     public string Report()

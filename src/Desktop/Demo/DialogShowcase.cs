@@ -16,7 +16,7 @@ public sealed class DialogShowcase : Component
     public bool Break;
 
     /// <summary>Seconds of the try-out break: long enough to look at.</summary>
-    public const int BREAK_SECONDS = 600;
+    public const int BreakSeconds = 600;
 
     private static readonly DialogType[] Order =
     [
@@ -27,7 +27,7 @@ public sealed class DialogShowcase : Component
     ];
 
     /// <summary>The theme the info dialog shows: the first one that is sold.</summary>
-    private const int SAMPLE_THEME = 1;
+    private const int SampleTheme = 1;
 
     /// <summary>Said when the kind asked for first has no template; the tour reads it to skip the kind.</summary>
     public const string NotRegistered = "No dialog template is registered for";
@@ -52,7 +52,7 @@ public sealed class DialogShowcase : Component
         OpenNext();
         if (Break)
         {
-            ConfigController.Ins.config.breakSeconds = BREAK_SECONDS;
+            ConfigController.Ins.config.breakSeconds = BreakSeconds;
             new HouseAds().ShowRewardedVideo((_, _) => { });
             return;
         }
@@ -91,7 +91,7 @@ public sealed class DialogShowcase : Component
             case DialogType.ThemeInfo:
                 if (manager.GetDialog(DialogType.ThemeInfo) is ThemeInfoDialog info)
                 {
-                    info.UpdateUI(SAMPLE_THEME);
+                    info.UpdateUI(SampleTheme);
                     manager.ShowDialog(info, DialogShow.REPLACE_CURRENT);
                 }
                 break;

@@ -11,9 +11,9 @@ namespace Orrin.Desktop.Demo;
 /// </summary>
 public static class PiecesScene
 {
-    private const float BALL_SCALE = 0.55f;
-    private const float BALL_PITCH = 0.86f;
-    private const float HOLDER_PITCH = 2.5f;
+    private const float BallScale = 0.55f;
+    private const float BallPitch = 0.86f;
+    private const float HolderPitch = 2.5f;
 
     public static void Build(Scene scene)
     {
@@ -27,10 +27,10 @@ public static class PiecesScene
         var holderTemplate = HolderTemplate.Build();
         var board = new Entity("Pieces").AddComponent<PiecesBoard>();
         int[][] columns = [[0, 1, 2, 3], [4, 4, 4], [6, 6], [5], []];
-        var left = -(columns.Length - 1) * 0.5f * HOLDER_PITCH * 0.8f;
+        var left = -(columns.Length - 1) * 0.5f * HolderPitch * 0.8f;
         for (var i = 0; i < columns.Length; i++)
         {
-            var holder = Entity.Instantiate(holderTemplate, new Vector3(left + i * HOLDER_PITCH * 0.8f, -8.4f, 0f), Quaternion.Identity);
+            var holder = Entity.Instantiate(holderTemplate, new Vector3(left + i * HolderPitch * 0.8f, -8.4f, 0f), Quaternion.Identity);
             holder.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             if (SceneAssets.Sprite(i % 2 == 0 ? "holders/night/bottom" : "holders/forest/bottom") is { } stand) holder.holder!.Sprite = stand;
             holder.Init(columns[i].Select(g => NewBall(ballTemplate, g)));
@@ -50,12 +50,12 @@ public static class PiecesScene
             var sprites = template.ballThemes[set].sprites;
             for (var g = 0; g < sprites.Count; g++)
             {
-                var x = (g - (sprites.Count - 1) * 0.5f) * BALL_PITCH;
+                var x = (g - (sprites.Count - 1) * 0.5f) * BallPitch;
                 var y = 8.2f - set * 1.05f;
                 var ball = new Entity($"set{set}/{g}").AddComponent<SpriteRenderer>();
                 ball.Sprite = sprites[g];
                 ball.Transform.Position = new Vector3(x, y, 0f);
-                ball.Transform.LocalScale = new Vector3(BALL_SCALE, BALL_SCALE, 1f);
+                ball.Transform.LocalScale = new Vector3(BallScale, BallScale, 1f);
             }
         }
     }

@@ -25,7 +25,7 @@ public class Holder : Component
     public bool IsFull() => _balls.Count >= _maxBalls;
 
     /// <summary>Whether <paramref name="ball"/> may drop here by the board's <see cref="MoveRule"/>.</summary>
-    public bool CanTake(Ball ball) => MoveRule.CanDrop(ball.GroupId, _balls.Count, TopBall()?.GroupId ?? MoveRule.NO_BALL, _maxBalls);
+    public bool CanTake(Ball ball) => MoveRule.CanDrop(ball.GroupId, _balls.Count, TopBall()?.GroupId ?? MoveRule.NoBall, _maxBalls);
 
     public Ball? TopBall() => _balls.Count > 0 ? _balls[^1] : null;
 

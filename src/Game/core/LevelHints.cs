@@ -18,7 +18,7 @@ public sealed class LevelHints : Component
     public const float HINT_SECONDS = 2.5f;
 
     /// <summary>Positions one search may store before it answers "unknown".</summary>
-    public const int HINT_SEARCH_STATES = BoardProbe.PLAY_BUDGET;
+    public const int HINT_SEARCH_STATES = BoardProbe.PlayBudget;
 
     /// <summary>How far the hinted ball rises above its resting place, world units.</summary>
     public const float HINT_LIFT = 0.3f;

@@ -8,9 +8,9 @@ namespace Orrin.Runtime;
 /// </summary>
 public static class LogText
 {
-    public const int MAX_CHARACTERS = 160;
+    public const int MaxCharacters = 160;
 
-    public static string Quote(string? text, int max = MAX_CHARACTERS)
+    public static string Quote(string? text, int max = MaxCharacters)
     {
         if (text is null) return "nothing";
         var sb = new StringBuilder(Math.Min(text.Length, max) + 8).Append('"');

@@ -15,11 +15,11 @@ namespace Orrin.Runtime;
 /// and the engine looks up which per-frame hooks a type overrides. The annotation keeps those members of every
 /// component type in a trimmed program, with no list of types to keep up.
 /// </remarks>
-[DynamicallyAccessedMembers(REFLECTED_MEMBERS)]
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
     /// <summary>What the template copy and the hook lookup reach by reflection on a component's type.</summary>
-    internal const DynamicallyAccessedMemberTypes REFLECTED_MEMBERS =
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
         DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors |
         DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
         DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;

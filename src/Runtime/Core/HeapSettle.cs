@@ -10,15 +10,15 @@ namespace Orrin.Runtime;
 internal sealed class HeapSettle
 {
     /// <summary>Frames after a scene load at which the collection runs (half a second at 60 per second).</summary>
-    public const int FRAMES_AFTER_LOAD = 30;
+    public const int FramesAfterLoad = 30;
 
     private int _framesLeft;
 
     /// <summary>How many collections have run.</summary>
     public int Collections { get; private set; }
 
-    /// <summary>A scene has loaded: the collection runs <see cref="FRAMES_AFTER_LOAD"/> frames from now, once.</summary>
-    public void SceneLoaded() => _framesLeft = FRAMES_AFTER_LOAD;
+    /// <summary>A scene has loaded: the collection runs <see cref="FramesAfterLoad"/> frames from now, once.</summary>
+    public void SceneLoaded() => _framesLeft = FramesAfterLoad;
 
     /// <summary>Called at the end of every frame.</summary>
     public void AfterFrame()

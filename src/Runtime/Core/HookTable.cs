@@ -11,7 +11,7 @@ internal static class HookTable
 
     private static readonly ConcurrentDictionary<Type, Hooks> Table = new();
 
-    public static Hooks Get([DynamicallyAccessedMembers(Component.REFLECTED_MEMBERS)] Type type)
+    public static Hooks Get([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         if (Table.TryGetValue(type, out var hooks)) return hooks;
         hooks = new Hooks(Overrides(type, "OnUpdate"), Overrides(type, "OnLateUpdate"));
@@ -19,7 +19,7 @@ internal static class HookTable
         return hooks;
     }
 
-    private static bool Overrides([DynamicallyAccessedMembers(Component.REFLECTED_MEMBERS)] Type t, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);

@@ -175,7 +175,7 @@ internal static class TemplateCopier
     /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2073",
         Justification = "A record's fields that the game uses are kept by that use; removed ones carry nothing to copy.")]
-    [return: DynamicallyAccessedMembers(RECORD_MEMBERS)]
+    [return: DynamicallyAccessedMembers(RecordMembers)]
     private static Type RecordType(object value) => value.GetType();
 
     /// <summary>
@@ -197,7 +197,7 @@ internal static class TemplateCopier
     [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)]
     private static Type CollectionType(object value) => value.GetType();
 
-    private const DynamicallyAccessedMemberTypes RECORD_MEMBERS =
+    private const DynamicallyAccessedMemberTypes RecordMembers =
         DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors |
         DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
 

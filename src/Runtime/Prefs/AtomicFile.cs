@@ -17,7 +17,7 @@ public static class AtomicFile
     public static Func<string, string?>? Guard { get; set; }
 
     /// <summary>Read and write for the owner, nothing for the group or others.</summary>
-    public const UnixFileMode OWNER_ONLY = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     /// <summary>The temporary file a write of <paramref name="path"/> goes through.</summary>
     public static string TempPathFor(string path) => path + ".tmp";
@@ -37,7 +37,7 @@ public static class AtomicFile
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OWNER_ONLY;
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
             using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);

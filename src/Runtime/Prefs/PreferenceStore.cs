@@ -156,18 +156,18 @@ public sealed class PreferenceStore
     }
 
     /// <summary>The ending of a set-aside store's name.</summary>
-    public const string ASIDE_ENDING = ".corrupt";
+    public const string AsideEnding = ".corrupt";
 
     /// <summary>The set-aside copies of the store at <paramref name="path"/>, oldest first.</summary>
     public static IReadOnlyList<string> AsideCopies(string path) =>
-        SetAsideFile.Series(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!, System.IO.Path.GetFileName(path), ASIDE_ENDING);
+        SetAsideFile.Series(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!, System.IO.Path.GetFileName(path), AsideEnding);
 
     private void SetAside(Exception e)
     {
         _values.Clear();
         try
         {
-            var aside = SetAsideFile.Move(Path, System.IO.Path.GetFileName(Path), ASIDE_ENDING);
+            var aside = SetAsideFile.Move(Path, System.IO.Path.GetFileName(Path), AsideEnding);
             _log.Write(LogLevel.Error, $"The preference store '{Path}' could not be read ({e.Message}); moved it to '{aside}' and started empty.");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)

@@ -14,7 +14,7 @@ namespace Orrin.Runtime;
 public static class RegularFile
 {
     /// <summary>The largest file read: the game's own files are a few kilobytes to a few megabytes.</summary>
-    public const long MAX_BYTES = 256L * 1024 * 1024;
+    public const long MaxBytes = 256L * 1024 * 1024;
 
     /// <exception cref="FileNotFoundException">There is no file at the path.</exception>
     /// <exception cref="IOException">The path is not a regular file, is too large, or cannot be read.</exception>
@@ -27,7 +27,7 @@ public static class RegularFile
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
         if (!stream.CanSeek) throw new IOException($"'{path}' is not a regular file (a pipe, socket or terminal stands in its place).");
         var length = stream.Length;
-        if (length > MAX_BYTES) throw new IOException($"'{path}' is {length} bytes long, more than a game file can be.");
+        if (length > MaxBytes) throw new IOException($"'{path}' is {length} bytes long, more than a game file can be.");
         var bytes = new byte[length];
         stream.ReadExactly(bytes);
         return bytes;

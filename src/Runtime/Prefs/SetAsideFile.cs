@@ -6,12 +6,12 @@ namespace Orrin.Runtime;
 /// Keeps a file the game cannot read beside it instead of losing it: it is moved to
 /// "&lt;stem&gt;-&lt;time&gt;&lt;ending&gt;" in the same folder, the time being the moment it was last written (so two damaged
 /// copies never share a name and a later one never replaces an earlier one), and only the newest
-/// <see cref="KEPT"/> copies of the series stay.
+/// <see cref="Kept"/> copies of the series stay.
 /// </summary>
 public static class SetAsideFile
 {
     /// <summary>How many set-aside copies of one file are kept; older ones are removed.</summary>
-    public const int KEPT = 5;
+    public const int Kept = 5;
 
     /// <summary>
     /// Moves <paramref name="path"/> (a file, or a folder standing in a file's place) to a new name of the series
@@ -43,7 +43,7 @@ public static class SetAsideFile
     private static void Prune(string folder, string stem, string ending)
     {
         var series = Series(folder, stem, ending);
-        for (var i = 0; i < series.Count - KEPT; i++)
+        for (var i = 0; i < series.Count - Kept; i++)
         {
             try
             {

@@ -12,16 +12,16 @@ public sealed class TweenManager
     /// Tween objects made up front: more than a busy screen runs at once (a theme's twinkles, a level's balls, a
     /// dialog's fireworks), so reaching a new peak mid-play creates none.
     /// </summary>
-    public const int POOLED = 256;
+    public const int Pooled = 256;
 
-    private TweenState[] _active = new TweenState[POOLED];
+    private TweenState[] _active = new TweenState[Pooled];
     private int _count;
-    private readonly Stack<TweenState> _free = new(POOLED);
-    private readonly List<(Action Callback, Entity? Owner)> _completions = new(POOLED);
+    private readonly Stack<TweenState> _free = new(Pooled);
+    private readonly List<(Action Callback, Entity? Owner)> _completions = new(Pooled);
 
     public TweenManager()
     {
-        for (var i = 0; i < POOLED; i++) _free.Push(new TweenState());
+        for (var i = 0; i < Pooled; i++) _free.Push(new TweenState());
     }
 
     /// <summary>Tweens that have not ended yet, those still in their delay included.</summary>

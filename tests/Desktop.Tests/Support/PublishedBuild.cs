@@ -10,7 +10,7 @@ namespace Orrin.Desktop.Tests.Support;
 public static class PublishedBuild
 {
     /// <summary>Set to 1 to publish and start the players' builds; publishing takes minutes, so it is asked for.</summary>
-    public const string GATE = "ORRIN_PUBLISHED_TESTS";
+    public const string Gate = "ORRIN_PUBLISHED_TESTS";
 
     private static readonly TimeSpan PublishTimeout = TimeSpan.FromMinutes(15);
     private static readonly string Root = Path.Combine(Path.GetTempPath(), "orrin-published-" + Guid.NewGuid().ToString("N")[..10]);
@@ -23,7 +23,7 @@ public static class PublishedBuild
         catch (UnauthorizedAccessException) { }
     };
 
-    public static bool Asked => Environment.GetEnvironmentVariable(GATE) == "1";
+    public static bool Asked => Environment.GetEnvironmentVariable(Gate) == "1";
 
     /// <summary>The published program of <paramref name="profile"/>; a publish that fails fails the test with its output.</summary>
     public static string Program(string profile)

@@ -49,7 +49,7 @@ public sealed class DailyRuleTests
 
     /// <summary>The daily deal's holders are the game's: the board is played in the holders every level has.</summary>
     [Fact]
-    public void The_daily_holders_take_as_many_balls_as_the_games() => Assert.Equal(HolderTemplate.CAPACITY, DailyDeal.CAPACITY);
+    public void The_daily_holders_take_as_many_balls_as_the_games() => Assert.Equal(HolderTemplate.CAPACITY, DailyDeal.Capacity);
 
     [Fact]
     public void The_size_grows_through_the_week_to_the_weekend_and_every_day_of_a_year_has_a_puzzle()
@@ -67,7 +67,7 @@ public sealed class DailyRuleTests
             var day = monday.AddDays(d);
             var puzzle = DailyRule.For(day, solver);
             Assert.Equal(DailyDeal.SizeOf(day).Colours, puzzle.Colours);
-            Assert.Equal(DailyDeal.SizeOf(day).Colours + DailyDeal.EMPTY_HOLDERS, puzzle.Level.map.Count);
+            Assert.Equal(DailyDeal.SizeOf(day).Colours + DailyDeal.EmptyHolders, puzzle.Level.map.Count);
             Assert.Equal(puzzle.Par, puzzle.Level.solution!.Count);
         }
     }

@@ -10,7 +10,7 @@ namespace Orrin.Game.Tests.Core;
 /// <summary>The hint button and the dead-end notice on shipped levels, pressed and followed as a player does.</summary>
 public class HintPlayTests : ShippedLevelFixture
 {
-    private const int HINT_COINS = 15;
+    private const int HintCoins = 15;
 
     private void Play(GameMode mode, int levelNo, int coins)
     {
@@ -50,7 +50,7 @@ public class HintPlayTests : ShippedLevelFixture
     public void Following_the_hints_wins_easy_1_in_par_moves_the_first_free_and_each_later_one_for_its_coins()
     {
         Play(GameMode.Easy, 1, 500);
-        Assert.Equal(HINT_COINS, ConfigController.Ins.config.hintCoins);
+        Assert.Equal(HintCoins, ConfigController.Ins.config.hintCoins);
         var solution = Solution(GameMode.Easy, 1);
         for (var k = 0; k < solution.Count; k++)
         {
@@ -60,7 +60,7 @@ public class HintPlayTests : ShippedLevelFixture
             var hint = Hints.ShownHint;
             Assert.Equal(HintKind.Move, hint.Kind);
             Assert.Equal(solution.Count - k, hint.MovesLeft);
-            Assert.Equal(before - (k == 0 ? 0 : HINT_COINS), GameData.Ins.prefData.token);
+            Assert.Equal(before - (k == 0 ? 0 : HintCoins), GameData.Ins.prefData.token);
 
             // The source's top ball rises a little, the target pulses, and no ball changes holder.
             Host.Step(30);
@@ -105,7 +105,7 @@ public class HintPlayTests : ShippedLevelFixture
         var stored = Solution(GameMode.Easy, 1)[0];
         var start = Board();
         var detour = Enumerable.Range(0, start.Length).SelectMany(i => Enumerable.Range(0, start.Length).Select(j => new BallMove(i, j)))
-            .First(m => m != stored && BoardRules.CanMove(start, m, ShippedLevels.CAPACITY) && start[m.From].Length > 1);
+            .First(m => m != stored && BoardRules.CanMove(start, m, ShippedLevels.Capacity) && start[m.From].Length > 1);
         Tap(detour.From);
         Tap(detour.To);
         AwaitAnswer();
@@ -135,7 +135,7 @@ public class HintPlayTests : ShippedLevelFixture
         var start = Board();
         var stored = Solution(GameMode.Hard, last)[0];
         var detour = Enumerable.Range(0, start.Length).SelectMany(i => Enumerable.Range(0, start.Length).Select(j => new BallMove(i, j)))
-            .First(m => m != stored && BoardRules.CanMove(start, m, ShippedLevels.CAPACITY));
+            .First(m => m != stored && BoardRules.CanMove(start, m, ShippedLevels.Capacity));
         Tap(detour.From);
         Tap(detour.To);
         var first = Hints.RunningSearch;
@@ -144,21 +144,21 @@ public class HintPlayTests : ShippedLevelFixture
 
         var now = Board();
         var next = Enumerable.Range(0, now.Length).SelectMany(i => Enumerable.Range(0, now.Length).Select(j => new BallMove(i, j)))
-            .First(m => BoardRules.CanMove(now, m, ShippedLevels.CAPACITY) && now[m.From].Length > 1);
+            .First(m => BoardRules.CanMove(now, m, ShippedLevels.Capacity) && now[m.From].Length > 1);
         Tap(next.From);
         Tap(next.To);
         Assert.True(token.IsCancellationRequested);
         if (first is not null) Ended(first);
         AwaitAnswer();
         // What is known is the answer for the board as it now stands, not the first search's.
-        var truth = BoardProbe.Answer(Board(), ShippedLevels.CAPACITY, LevelHints.HINT_SEARCH_STATES, CancellationToken.None);
+        var truth = BoardProbe.Answer(Board(), ShippedLevels.Capacity, LevelHints.HINT_SEARCH_STATES, CancellationToken.None);
         Assert.Equal(truth, Hints.BoardAnswer);
     }
 
     [Fact]
     public void A_short_balance_asks_for_the_coins_dialog_and_takes_nothing()
     {
-        Play(GameMode.Easy, 1, HINT_COINS - 1);
+        Play(GameMode.Easy, 1, HintCoins - 1);
         PressHint();
         Assert.Equal(HintKind.Move, Hints.ShownHint.Kind); // the first is free
         Host.Step((int)(LevelHints.HINT_SECONDS * 60f) + 10);
@@ -167,7 +167,7 @@ public class HintPlayTests : ShippedLevelFixture
         Assert.Equal(DialogType.OutOfResource, Front);
         Assert.Equal(1, ((ProbeDialog)DialogController.Ins.current!).Shows);
         Assert.Equal(HintKind.Unknown, Hints.ShownHint.Kind);
-        Assert.Equal(HINT_COINS - 1, GameData.Ins.prefData.token);
+        Assert.Equal(HintCoins - 1, GameData.Ins.prefData.token);
     }
 
     [Fact]

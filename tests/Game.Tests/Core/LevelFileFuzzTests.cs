@@ -11,7 +11,7 @@ namespace Orrin.Game.Tests.Core;
 /// </summary>
 public sealed class LevelFileFuzzTests : GameTestBase
 {
-    private const string NAME = "levels/easy";
+    private const string Name = "levels/easy";
 
     /// <summary>The first levels of each shipped file: the shapes the reader knows, small enough to reshape quickly.</summary>
     private static readonly string[] Seeds = [.. new[] { GameMode.Easy, GameMode.Normal, GameMode.Hard }.Select(mode =>
@@ -29,12 +29,12 @@ public sealed class LevelFileFuzzTests : GameTestBase
         {
             try
             {
-                var group = LevelFileReader.Parse(Encoding.UTF8.GetString(bytes), NAME);
+                var group = LevelFileReader.Parse(Encoding.UTF8.GetString(bytes), Name);
                 Assert.All(group.levels, level => Assert.NotNull(level.map));
             }
             catch (InvalidDataException ex)
             {
-                Assert.Contains($"'{NAME}'", ex.Message);
+                Assert.Contains($"'{Name}'", ex.Message);
                 Assert.Contains("line", ex.Message);
             }
         });

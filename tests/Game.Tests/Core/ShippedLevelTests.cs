@@ -22,7 +22,7 @@ public class ShippedLevelTests : GameTestBase
         {
             var (par, moves) = solutions[i];
             Assert.Equal(par, moves.Count);
-            var end = BoardRules.Replay(ShippedLevels.Board(levels[i]), moves, ShippedLevels.CAPACITY);
+            var end = BoardRules.Replay(ShippedLevels.Board(levels[i]), moves, ShippedLevels.Capacity);
             Assert.True(end is not null, $"{mode} level {levels[i].no}: a stored move is not allowed");
             Assert.True(BoardCompletion.IsCompleted(end), $"{mode} level {levels[i].no}: the solution does not complete the board");
         }
@@ -40,10 +40,10 @@ public class ShippedLevelTests : GameTestBase
             var board = ShippedLevels.Board(levels[i]);
             Assert.Equal(i + 1, levels[i].no);
             Assert.InRange(board.Length, 1, 14);
-            Assert.All(board, h => Assert.InRange(h.Length, 0, ShippedLevels.CAPACITY));
+            Assert.All(board, h => Assert.InRange(h.Length, 0, ShippedLevels.Capacity));
             var balls = board.SelectMany(h => h).ToList();
             Assert.All(balls, g => Assert.InRange(g, 0, 11));
-            Assert.All(balls.GroupBy(g => g), g => Assert.Equal(ShippedLevels.CAPACITY, g.Count()));
+            Assert.All(balls.GroupBy(g => g), g => Assert.Equal(ShippedLevels.Capacity, g.Count()));
             Assert.False(BoardCompletion.IsCompleted(board), $"{mode} level {i + 1} starts solved");
             Assert.True(keys.Add(LevelKey.Of(board)), $"{mode} level {i + 1} repeats an earlier level");
         }

@@ -6,7 +6,7 @@ namespace Orrin.Game.Tests.Core;
 /// <summary>The stored solution and par of every shipped level, read beside the game's own reader.</summary>
 public static class ShippedLevels
 {
-    public const int CAPACITY = Brivel.Orrin.HolderTemplate.CAPACITY;
+    public const int Capacity = Brivel.Orrin.HolderTemplate.CAPACITY;
 
     public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -40,8 +40,8 @@ public sealed class LoadingSceneTests : StartUpTestBase
         Assert.True(readyAt < 0.5, $"the sign-in answered at {readyAt} s");
         Assert.True(Data.isOnlineSynced);
         var startupFrom = Math.Min(LoadingScene.STARTUP_SCENE_AT, loadingTime);
-        Assert.InRange(startupAt ?? double.NaN, startupFrom - 1e-4, startupFrom + 2 * FRAME);
-        Assert.InRange(menuAt ?? double.NaN, loadingTime - 1e-4, Math.Max(loadingTime, Math.Max(startupAt ?? 0, readyAt ?? 0)) + 3 * FRAME);
+        Assert.InRange(startupAt ?? double.NaN, startupFrom - 1e-4, startupFrom + 2 * Frame);
+        Assert.InRange(menuAt ?? double.NaN, loadingTime - 1e-4, Math.Max(loadingTime, Math.Max(startupAt ?? 0, readyAt ?? 0)) + 3 * Frame);
         Assert.True(Data.isLoadingSceneDone);
         Assert.Null(Scenes.FindFirst<LoadingScene>());
         // Scene 1's services outlive the loading scenes.

@@ -13,7 +13,7 @@ namespace Orrin.Game.Tests.Data;
 [Collection(RealTimeCollection.Name)]
 public abstract class StartUpTestBase : GameTestBase
 {
-    protected const float FRAME = 1f / 60f;
+    protected const float Frame = 1f / 60f;
 
     protected StartUpTestBase() : base(RepoContent.Root)
     {

@@ -8,7 +8,7 @@ namespace Orrin.Game.Tests.Data;
 /// <summary>The store and rating links open the game's configured web page, and a rating is noted only when it opened.</summary>
 public sealed class StoreLinkTests : UiTestBase
 {
-    private const string PAGE = "https://orrin.example/game";
+    private const string Page = "https://orrin.example/game";
 
 
     private List<string> Opened => Host.Headless.HeadlessPlatform.OpenedUrls;
@@ -26,7 +26,7 @@ public sealed class StoreLinkTests : UiTestBase
         {
             Link.NoPage => "",
             Link.NotAWebPage => "file:///etc/passwd",
-            _ => PAGE,
+            _ => Page,
         };
         Host.Headless.HeadlessPlatform.CanOpenUrls = link != Link.NoProgramForLinks;
         var openedBeforeTheEvent = new List<int>();
@@ -36,7 +36,7 @@ public sealed class StoreLinkTests : UiTestBase
 
         Assert.Equal(link == Link.Opens, rated);
         Assert.Equal(link == Link.Opens, Prefs.IsGameRated);
-        Assert.Equal(link == Link.Opens ? [PAGE] : [], Opened);
+        Assert.Equal(link == Link.Opens ? [Page] : [], Opened);
         // Only an http or https address is a page to send the player to; anything else is none.
         var noPage = link is Link.NoPage or Link.NotAWebPage;
         Assert.Equal(!noPage, CUtils.HasStorePage);
@@ -48,10 +48,10 @@ public sealed class StoreLinkTests : UiTestBase
     [Fact]
     public void The_store_link_opens_the_page_as_configured()
     {
-        ConfigController.Ins.config.webPageUrl = " " + PAGE + " ";
+        ConfigController.Ins.config.webPageUrl = " " + Page + " ";
 
         Assert.True(CUtils.OpenStore());
-        Assert.Equal([PAGE], Opened);
+        Assert.Equal([Page], Opened);
         Assert.False(Prefs.IsGameRated);
     }
 

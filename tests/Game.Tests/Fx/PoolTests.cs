@@ -7,7 +7,7 @@ namespace Orrin.Game.Tests.Fx;
 /// <summary>The pool rules: which object a spawn hands out, where it lands, what clearing and recalling do, what the log says.</summary>
 public class PoolTests : GameTestBase
 {
-    private const string SPARK = "spark";
+    private const string Spark = "spark";
     private static readonly Vector3 At = new(1f, 2f, 0f);
 
     private readonly Entity _template = Entity.CreateTemplate("Spark");
@@ -21,14 +21,14 @@ public class PoolTests : GameTestBase
             id = "fx",
             target = PoolerTarget.VFX,
             categories = [new ObjectPooler.PoolerCategory { id = "bursts", name = "Bursts" }],
-            pools = [new ObjectPooler.Pool { id = SPARK, poolName = "Spark", category = "bursts", prefab = _template }],
+            pools = [new ObjectPooler.Pool { id = Spark, poolName = "Spark", category = "bursts", prefab = _template }],
         };
         Host.Step();
     }
 
     private List<Entity> Pooled => _pooler.pools[0].pooledObjects;
 
-    private Entity Spawn(Transform? parent = null) => _pooler.Spawn(SPARK, At, Quaternion.Identity, parent)!;
+    private Entity Spawn(Transform? parent = null) => _pooler.Spawn(Spark, At, Quaternion.Identity, parent)!;
 
     private bool Logged(LogLevel level, string message) => Host.Engine.Logger.Recent.Any(e => e.Level == level && e.Message == message);
 
@@ -129,7 +129,7 @@ public class PoolTests : GameTestBase
         var only = Spawn();
         _pooler.pools[0].prefab = null;
 
-        Assert.Null(_pooler.Spawn(SPARK, At, Quaternion.Identity, null));
+        Assert.Null(_pooler.Spawn(Spark, At, Quaternion.Identity, null));
         only.SetActive(false);
         Assert.Same(only, Spawn());
     }
@@ -152,11 +152,11 @@ public class PoolTests : GameTestBase
     [Fact]
     public void Pool_ids_name_their_category_and_pool_and_a_later_pool_with_the_same_id_wins()
     {
-        _pooler.pools.Add(new ObjectPooler.Pool { id = SPARK, poolName = "Big spark", category = "bursts" });
+        _pooler.pools.Add(new ObjectPooler.Pool { id = Spark, poolName = "Big spark", category = "bursts" });
         _pooler.pools.Add(new ObjectPooler.Pool { id = "smoke", poolName = "Smoke", category = "clouds" });
         _pooler.pools.Add(new ObjectPooler.Pool { id = "", poolName = "Unnamed" });
 
-        Assert.Equal(new Dictionary<string, string> { [SPARK] = "Bursts/Big spark", ["smoke"] = "/Smoke" }, _pooler.GetPoolIds());
+        Assert.Equal(new Dictionary<string, string> { [Spark] = "Bursts/Big spark", ["smoke"] = "/Smoke" }, _pooler.GetPoolIds());
         Assert.Equal("Bursts", _pooler.GetCategoryName("bursts"));
         Assert.Equal("", _pooler.GetCategoryName("Bursts"));
     }
@@ -167,8 +167,8 @@ public class PoolTests : GameTestBase
         var manager = PoolersManager.Ins;
         manager.objectPoolers = [null, _pooler];
 
-        Assert.Null(manager.Spawn(PoolerTarget.PLAYER, SPARK, At, Quaternion.Identity, null));
-        Assert.Null(manager.GetPrefab(PoolerTarget.PLAYER, SPARK));
+        Assert.Null(manager.Spawn(PoolerTarget.PLAYER, Spark, At, Quaternion.Identity, null));
+        Assert.Null(manager.GetPrefab(PoolerTarget.PLAYER, Spark));
         var warnings = Host.Engine.Logger.Recent.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
         Assert.Equal(
         [
@@ -184,9 +184,9 @@ public class PoolTests : GameTestBase
         var manager = PoolersManager.Ins;
         manager.objectPoolers = [empty, _pooler];
 
-        var spark = manager.Spawn(PoolerTarget.VFX, SPARK, At, Quaternion.Identity, null);
+        var spark = manager.Spawn(PoolerTarget.VFX, Spark, At, Quaternion.Identity, null);
         Assert.NotNull(spark);
-        Assert.Same(_template, manager.GetPrefab(PoolerTarget.VFX, SPARK));
+        Assert.Same(_template, manager.GetPrefab(PoolerTarget.VFX, Spark));
         Assert.DoesNotContain(Host.Engine.Logger.Recent, e => e.Level != LogLevel.Info);
 
         Assert.Null(manager.Spawn(PoolerTarget.VFX, "smoke", At, Quaternion.Identity, null));
@@ -203,8 +203,8 @@ public class PoolTests : GameTestBase
         manager.dontDestroyOnloadPool = true;
         var holder = new Entity("holder");
 
-        var loose = manager.Spawn(PoolerTarget.VFX, SPARK, At, Quaternion.Identity, null)!;
-        var held = manager.Spawn(PoolerTarget.VFX, SPARK, At, Quaternion.Identity, holder.Transform)!;
+        var loose = manager.Spawn(PoolerTarget.VFX, Spark, At, Quaternion.Identity, null)!;
+        var held = manager.Spawn(PoolerTarget.VFX, Spark, At, Quaternion.Identity, holder.Transform)!;
         Assert.Same(Host.Engine.Director.Persistent, loose.Scene);
         Assert.NotSame(Host.Engine.Director.Persistent, holder.Scene);
 

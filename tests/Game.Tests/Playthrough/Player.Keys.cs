@@ -19,7 +19,7 @@ public sealed partial class Player
 
     private void KeyTap(Button button)
     {
-        WaitUntil(() => Host.IsReachable(button), $"the button '{button.Entity.Name}' to be there", BUTTON_PATIENCE);
+        WaitUntil(() => Host.IsReachable(button), $"the button '{button.Entity.Name}' to be there", ButtonPatience);
         if (GameGUIManager.HasInstance && button.Entity.GetComponentInParent<GameGUIManager>() is not null)
         {
             Press(button.Entity.Name switch
@@ -40,7 +40,7 @@ public sealed partial class Player
                 Frame();
                 return;
             }
-            for (var i = 0; i < FocusWalk.MAX_STEPS && !ReferenceEquals(own.mainButton, button); i++) Press(Key.Right);
+            for (var i = 0; i < FocusWalk.MaxSteps && !ReferenceEquals(own.mainButton, button); i++) Press(Key.Right);
             Assert.Same(button, own.mainButton);
         }
         else

@@ -71,7 +71,7 @@ public sealed partial class Player
         for (var i = 0; i < moves.Count; i++)
         {
             if (i == moves.Count - 1 && leaveShare is { } share)
-                while (level.CurrentTime > share * level.TimeLimit + FRAME) Frame();
+                while (level.CurrentTime > share * level.TimeLimit + FrameSeconds) Frame();
             Move(moves[i].From, moves[i].To);
         }
         return ExpectWin();

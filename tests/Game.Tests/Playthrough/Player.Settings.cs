@@ -108,7 +108,7 @@ public sealed partial class Player
         else Tap(pause.resumeButton!);
         WaitUntil(() => Front is null && Time.TimeScale == 1f, "play to go on", 3);
         Assert.Equal(LevelManager.State.Playing, Level.CurrentState);
-        Assert.InRange(Level.CurrentTime, clock - 3 * FRAME, clock);
+        Assert.InRange(Level.CurrentTime, clock - 3 * FrameSeconds, clock);
         Wait(1);
         Assert.True(Level.CurrentTime < clock, Report("the clock does not run after a resume"));
     }

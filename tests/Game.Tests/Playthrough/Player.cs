@@ -22,7 +22,7 @@ namespace Orrin.Game.Tests.Playthrough;
 public sealed partial class Player : IDisposable
 {
     /// <summary>Every frame is the longest the runtime takes: the clock moves in large steps, and nothing here waits on smaller ones.</summary>
-    public const float FRAME = 0.25f;
+    public const float FrameSeconds = 0.25f;
 
     private readonly string _dataDirectory;
     private readonly List<string> _trail = [];
@@ -79,7 +79,7 @@ public sealed partial class Player : IDisposable
     public long Frames { get; private set; }
 
     /// <summary>Clock seconds run over all program starts.</summary>
-    public double Seconds => Frames * (double)FRAME;
+    public double Seconds => Frames * (double)FrameSeconds;
 
     public IReadOnlyList<string> Trail => _trail;
 
@@ -137,7 +137,7 @@ public sealed partial class Player : IDisposable
     {
         if (_run is not null) throw new InvalidOperationException("The program is already running.");
         _run = new ProgramRun(_dataDirectory, Width, Height);
-        _run.Host.FrameSeconds = FRAME;
+        _run.Host.FrameSeconds = FrameSeconds;
         _run.Host.Clock.SetLocalNow(_wall);
         RewardedAdController.random = _adsRandom;
         if (_firstStart) Earned.NewPlayer((int)SystemLanguage.English);
@@ -193,19 +193,19 @@ public sealed partial class Player : IDisposable
     }
 
     /// <summary>Lets <paramref name="seconds"/> of clock time pass.</summary>
-    public void Wait(double seconds) => Frame(Math.Max(1, (int)Math.Ceiling(seconds / FRAME - 1e-6)));
+    public void Wait(double seconds) => Frame(Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-6)));
 
     /// <summary>Lets time pass until the condition holds; fails after <paramref name="seconds"/> of clock time.</summary>
     public void WaitUntil(Func<bool> condition, string what, double seconds)
     {
         Host.Engine.MakeCurrent();
-        var frames = (int)Math.Ceiling(seconds / FRAME);
+        var frames = (int)Math.Ceiling(seconds / FrameSeconds);
         for (var i = 0; i < frames && !condition(); i++) Frame();
         if (!condition()) throw new PlaythroughException(Report($"waited {seconds} s for {what}"));
     }
 
     /// <summary>Seconds a player waits for a button to become tappable (a dimming that fades, a card that comes in).</summary>
-    public const double BUTTON_PATIENCE = 2;
+    public const double ButtonPatience = 2;
 
     /// <summary>A tap on a button, once a tap can reach it: press and release at its middle.</summary>
     public void Tap(Button button)
@@ -215,7 +215,7 @@ public sealed partial class Player : IDisposable
             KeyTap(button);
             return;
         }
-        WaitUntil(() => Host.IsReachable(button), $"the button '{button.Entity.Name}' to take a tap", BUTTON_PATIENCE);
+        WaitUntil(() => Host.IsReachable(button), $"the button '{button.Entity.Name}' to take a tap", ButtonPatience);
         Host.Tap(button);
         Frame(2);
     }
@@ -223,7 +223,7 @@ public sealed partial class Player : IDisposable
     /// <summary>A tap on the one button of the name that a tap reaches.</summary>
     public void Tap(string buttonName)
     {
-        WaitUntil(() => Host.FindButton(buttonName) is not null, $"a button '{buttonName}' to take a tap", BUTTON_PATIENCE);
+        WaitUntil(() => Host.FindButton(buttonName) is not null, $"a button '{buttonName}' to take a tap", ButtonPatience);
         Tap(Host.FindButton(buttonName)!);
     }
 

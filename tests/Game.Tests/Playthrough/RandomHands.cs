@@ -14,19 +14,19 @@ namespace Orrin.Game.Tests.Playthrough;
 /// folder. After every action the game must hold up: nothing thrown, no error logged, no dimming with no dialog,
 /// no time standing still with nothing that stops it, no dialog in front that neither Escape nor a button of
 /// its own can close, no change to the record left unsaved, and something must come of the taps (the screen, the level's state or its clock changes
-/// within <see cref="PATIENCE"/> actions). <see cref="FindTheWayHome"/> checks that the menu can be reached
+/// within <see cref="Patience"/> actions). <see cref="FindTheWayHome"/> checks that the menu can be reached
 /// from wherever the taps have led.
 /// </summary>
 public sealed class RandomHands(Player player, int seed, string segment)
 {
     /// <summary>Actions in one unchanged situation after which the game counts as stuck.</summary>
-    public const int PATIENCE = 400;
+    public const int Patience = 400;
 
     /// <summary>Clock seconds a dimming layer with no dialog, or a stopped time with nothing stopping it, may last (fades, closing dialogs).</summary>
-    public const double GRACE_SECONDS = 2;
+    public const double GraceSeconds = 2;
 
     /// <summary>Actions the way home may take; waiting for something to happen is one of them.</summary>
-    public const int WAY_HOME_ACTIONS = 300;
+    public const int WayHomeActions = 300;
 
     private static readonly Key[] Keys =
     [
@@ -157,18 +157,18 @@ public sealed class RandomHands(Player player, int seed, string segment)
         // A dimming layer with nothing over it takes every tap and shows nothing to tap.
         var overlay = dialogs?.Entity.GetComponentInChildren<DialogOverlay>()?.overlay is { Enabled: true };
         _overlayAloneSince = overlay && !busy ? (_overlayAloneSince < 0 ? now : _overlayAloneSince) : -1;
-        if (_overlayAloneSince >= 0 && now - _overlayAloneSince > GRACE_SECONDS) throw Fail("the screen stays dimmed with no dialog over it");
+        if (_overlayAloneSince >= 0 && now - _overlayAloneSince > GraceSeconds) throw Fail("the screen stays dimmed with no dialog over it");
 
         // Time stands still only under a dialog that pauses the game or during a break.
         var holder = Time.TimeScale != 0f || breakShown || Scenes.FindAll<Dialog>().Any(d => d.pausesGame && d.isShowing);
         _stillSince = Time.TimeScale == 0f && !holder ? (_stillSince < 0 ? now : _stillSince) : -1;
-        if (_stillSince >= 0 && now - _stillSince > GRACE_SECONDS) throw Fail("time stands still with nothing that stops it");
+        if (_stillSince >= 0 && now - _stillSince > GraceSeconds) throw Fail("time stands still with nothing that stops it");
 
         // The dialog in front can be closed: by Escape, or by a button of its own that a tap reaches.
         var front = dialogs?.current;
         var closable = front is null || !front.isShowing || front.enableEscape || OwnButtons(front).Count > 0 || front is PopupDialog;
         _unclosableSince = closable ? -1 : (_unclosableSince < 0 ? now : _unclosableSince);
-        if (_unclosableSince >= 0 && now - _unclosableSince > GRACE_SECONDS)
+        if (_unclosableSince >= 0 && now - _unclosableSince > GraceSeconds)
             throw Fail($"the {front!.GetType().Name} in front can be closed neither by Escape nor by a button");
 
         var situation = Situation();
@@ -179,9 +179,9 @@ public sealed class RandomHands(Player player, int seed, string segment)
             _sameSince = Actions;
             _checkSaved = true;
         }
-        else if (Actions - _sameSince > PATIENCE)
+        else if (Actions - _sameSince > Patience)
         {
-            throw Fail($"nothing came of {PATIENCE} actions: the player is stuck");
+            throw Fail($"nothing came of {Patience} actions: the player is stuck");
         }
         CheckSaved();
     }
@@ -239,7 +239,7 @@ public sealed class RandomHands(Player player, int seed, string segment)
     public void FindTheWayHome()
     {
         var tried = new Dictionary<string, int>();
-        for (var i = 0; i < WAY_HOME_ACTIONS; i++)
+        for (var i = 0; i < WayHomeActions; i++)
         {
             if (!player.Running) Guard("a new start on the way home", StartAgain);
             if (player.OnMenu) return;
@@ -264,7 +264,7 @@ public sealed class RandomHands(Player player, int seed, string segment)
             if (player.Run.Quit) Guard(what + ", then the program ends", player.EndProgram);
             Check();
         }
-        throw Fail($"no way back to the menu within {WAY_HOME_ACTIONS} actions");
+        throw Fail($"no way back to the menu within {WayHomeActions} actions");
     }
 
     /// <summary>Time passes until something other than a level's clock changes, at most a minute.</summary>

@@ -272,7 +272,7 @@ public class KeysOnlyTests : MenuFixture
             Assert.Same(list.mainButton, first);
             var row = Focusables.ScreenRect(first).Center.Y;
             var seen = new HashSet<Button> { first };
-            for (var i = 0; i < FocusWalk.MAX_STEPS && snap.index == 0; i++)
+            for (var i = 0; i < FocusWalk.MaxSteps && snap.index == 0; i++)
             {
                 Host.Input.Key(Orrin.Runtime.Key.Right);
                 Host.Step(2);

@@ -12,8 +12,8 @@ namespace Orrin.Game.Tests.Screens;
 /// </summary>
 public class ThemeShopTests : MenuFixture
 {
-    private const int FOREST = 1;
-    private const int OCEAN = 2;
+    private const int Forest = 1;
+    private const int Ocean = 2;
 
     private readonly CoinWitness _events = new();
 
@@ -72,14 +72,14 @@ public class ThemeShopTests : MenuFixture
         Assert.Equal(Enumerable.Range(0, shop.Items.Count), shop.Items.Select(i => i.Id));
         for (var id = 0; id < shop.Items.Count; id++)
         {
-            var owned = id is 0 or OCEAN;
+            var owned = id is 0 or Ocean;
             var item = shop.Items[id];
             Assert.Same(owned ? Theme(id).unlockedThumb : Theme(id).lockedThumb, item.themeThumb!.Sprite);
-            Assert.Equal(owned ? (id == OCEAN ? "Selected" : "Use") : "Buy", item.buttonText!.Content);
+            Assert.Equal(owned ? (id == Ocean ? "Selected" : "Use") : "Buy", item.buttonText!.Content);
             Assert.Equal(!owned, item.coinIcon!.ActiveSelf);
         }
-        AssertLook(shop, OCEAN, "Owned", N(500), "Owned", N(1200));
-        Assert.Equal("Forest", shop.Items[FOREST].nameText!.Content);
+        AssertLook(shop, Ocean, "Owned", N(500), "Owned", N(1200));
+        Assert.Equal("Forest", shop.Items[Forest].nameText!.Content);
     }
 
     [Theory]
@@ -89,25 +89,25 @@ public class ThemeShopTests : MenuFixture
     {
         StartWith(coins);
         var shop = OpenShop();
-        var info = OpenInfo(shop, FOREST);
+        var info = OpenInfo(shop, Forest);
         var sounds = Host.Headless.HeadlessAudio.Played;
         var before = sounds.Count(p => p.Clip == AudioController.Ins.themeUnlocked!.Name);
 
         Tap(info.buyButton!);
 
         // The theme's event went out once, while the price was still on the balance.
-        Assert.Equal([("thshop", coins), (Theme(FOREST).trackingToken, coins)], _events.Events);
+        Assert.Equal([("thshop", coins), (Theme(Forest).trackingToken, coins)], _events.Events);
         Assert.Equal(left, Coins);
         var stored = Stored();
-        Assert.Equal((left, FOREST), (stored.token, stored.themeId));
-        Assert.Equal([0, FOREST], stored.themeUnlockeds);
+        Assert.Equal((left, Forest), (stored.token, stored.themeId));
+        Assert.Equal([0, Forest], stored.themeUnlockeds);
         Assert.Equal(before + 1, sounds.Count(p => p.Clip == AudioController.Ins.themeUnlocked!.Name));
 
         // The shop comes back with the bought theme framed, and the menu shows the new balance.
         Host.StepUntil(() => !info.IsAlive, 60);
         Assert.Same(shop, DialogController.Ins.current);
-        AssertLook(shop, FOREST, "Owned", "Owned", N(800), N(1200));
-        Assert.Same(Theme(FOREST).unlockedThumb, shop.Items[FOREST].themeThumb!.Sprite);
+        AssertLook(shop, Forest, "Owned", "Owned", N(800), N(1200));
+        Assert.Same(Theme(Forest).unlockedThumb, shop.Items[Forest].themeThumb!.Sprite);
         Assert.Equal(N(left), shop.coinsCountingText!.Content);
         Assert.Equal(shop.coinsCountingText.Content, MainMenuGUI.Ins.coinCountingTxt!.Content);
     }
@@ -117,7 +117,7 @@ public class ThemeShopTests : MenuFixture
     {
         StartWith(1500);
         var shop = OpenShop();
-        var info = OpenInfo(shop, FOREST);
+        var info = OpenInfo(shop, Forest);
 
         Tap(info.buyButton!);
         Assert.True(info.IsClosing);
@@ -128,22 +128,22 @@ public class ThemeShopTests : MenuFixture
         Host.StepUntil(() => !info.IsAlive, 60);
 
         Assert.Equal(1000, Coins);
-        Assert.Equal([0, FOREST], GameData.Ins.prefData.themeUnlockeds);
-        Assert.Single(_events.Events, e => e.Token == Theme(FOREST).trackingToken);
+        Assert.Equal([0, Forest], GameData.Ins.prefData.themeUnlockeds);
+        Assert.Single(_events.Events, e => e.Token == Theme(Forest).trackingToken);
         Assert.Same(shop, DialogController.Ins.current);
     }
 
     [Fact]
     public void One_coin_short_spends_nothing_and_the_out_of_resource_dialog_takes_the_shops_place()
     {
-        StartWith(ThemeDressings.All[FOREST].Price - 1);
+        StartWith(ThemeDressings.All[Forest].Price - 1);
         var shop = OpenShop();
-        var info = OpenInfo(shop, FOREST);
+        var info = OpenInfo(shop, Forest);
 
         Tap(info.buyButton!);
-        Assert.Equal(Theme(FOREST).price - 1, Coins);
+        Assert.Equal(Theme(Forest).price - 1, Coins);
         Assert.Equal(["thshop"], _events.Events.Select(e => e.Token));
-        Assert.False(GameData.Ins.IsThemeUnlocked(FOREST));
+        Assert.False(GameData.Ins.IsThemeUnlocked(Forest));
 
         Host.StepUntil(() => !info.IsAlive, 60);
         Assert.True(shop.IsClosing);
@@ -157,7 +157,7 @@ public class ThemeShopTests : MenuFixture
         Key(Orrin.Runtime.Key.Escape);
         Host.StepSeconds(1);
         Assert.Null(Front);
-        Assert.Equal(Theme(FOREST).price - 1, Stored().token);
+        Assert.Equal(Theme(Forest).price - 1, Stored().token);
     }
 
     [Fact]
@@ -165,7 +165,7 @@ public class ThemeShopTests : MenuFixture
     {
         StartWith(10);
         var shop = OpenShop();
-        var info = OpenInfo(shop, FOREST);
+        var info = OpenInfo(shop, Forest);
 
         Tap(info.buyButton!);
         // Something else comes up over the shop before the info dialog has gone.
@@ -186,11 +186,11 @@ public class ThemeShopTests : MenuFixture
         var shop = OpenShop();
         Assert.Equal([0], Bordered(shop));
 
-        Tap(shop.Items[OCEAN].themeThumb!.Entity.GetComponent<Button>()!);
+        Tap(shop.Items[Ocean].themeThumb!.Entity.GetComponent<Button>()!);
 
         Assert.Same(shop, DialogController.Ins.current); // no dialog opens
-        Assert.Equal(OCEAN, Stored().themeId);
-        AssertLook(shop, OCEAN, "Owned", N(500), "Owned", N(1200));
+        Assert.Equal(Ocean, Stored().themeId);
+        AssertLook(shop, Ocean, "Owned", N(500), "Owned", N(1200));
 
         Tap(shop.Items[0].buyBtn!);
         Assert.Equal(0, Stored().themeId);
@@ -225,20 +225,20 @@ public class ThemeShopTests : MenuFixture
         Assert.Equal([false, false, true, false], shop.Items.Select(i => i.focusMark!.ActiveSelf));
         Key(Orrin.Runtime.Key.Enter);
         WaitFor(DialogType.ThemeInfo);
-        Assert.Equal(OCEAN, FrontDialog<ThemeInfoDialog>()!.ThemeId);
+        Assert.Equal(Ocean, FrontDialog<ThemeInfoDialog>()!.ThemeId);
 
         Key(Orrin.Runtime.Key.Enter);
         Assert.Equal(100, Coins);
-        Assert.Equal(OCEAN, Stored().themeId);
+        Assert.Equal(Ocean, Stored().themeId);
         WaitFor(DialogType.ThemeShop);
-        Assert.Equal([OCEAN], Bordered(shop));
+        Assert.Equal([Ocean], Bordered(shop));
 
         // The focus stays where it was; up and right reach the forest. Escape closes its info dialog, then the shop.
         Key(Orrin.Runtime.Key.Up);
         Key(Orrin.Runtime.Key.Right);
         Key(Orrin.Runtime.Key.Enter);
         WaitFor(DialogType.ThemeInfo);
-        Assert.Equal(FOREST, FrontDialog<ThemeInfoDialog>()!.ThemeId);
+        Assert.Equal(Forest, FrontDialog<ThemeInfoDialog>()!.ThemeId);
         Key(Orrin.Runtime.Key.Escape);
         WaitFor(DialogType.ThemeShop);
         Assert.Equal(100, Coins);
@@ -253,7 +253,7 @@ public class ThemeShopTests : MenuFixture
     {
         StartWith(800);
         var shop = OpenShop();
-        Tap(OpenInfo(shop, OCEAN).buyButton!);
+        Tap(OpenInfo(shop, Ocean).buyButton!);
         WaitFor(DialogType.ThemeShop);
         Key(Orrin.Runtime.Key.Escape);
         Host.StepSeconds(1);
@@ -264,13 +264,13 @@ public class ThemeShopTests : MenuFixture
         Host.StepSeconds(1);
 
         var level = LevelManager.Instance!;
-        var ocean = Theme(OCEAN);
+        var ocean = Theme(Ocean);
         Assert.Same(ocean, level.ThemeRecord);
         Assert.Equal(ocean.themePrefab!.Name, level.ThemeClone!.Name);
         Assert.All(level._holders, h => Assert.Contains(h.holder!.Sprite, new[] { ocean.topHolder, ocean.bottomHolder }));
-        var oceanBalls = level._ballPrefab!.ballThemes[OCEAN].sprites;
+        var oceanBalls = level._ballPrefab!.ballThemes[Ocean].sprites;
         Assert.All(level._holders.SelectMany(h => h._balls), b => Assert.Contains(b._renderer!.Sprite, oceanBalls));
-        Assert.Equal(ThemeDressings.All[OCEAN].Background, Camera.Main!.BackgroundColor);
+        Assert.Equal(ThemeDressings.All[Ocean].Background, Camera.Main!.BackgroundColor);
         var ambient = level.ThemeClone.aus!;
         Assert.True(ambient.IsPlaying);
         Assert.Same(ocean.themePrefab.crowds[0], ambient.Clip);

@@ -11,7 +11,7 @@ namespace Orrin.Game.Tests.Services;
 [Collection(RealTimeCollection.Name)]
 public abstract class CloudTestBase : GameTestBase, IDisposable
 {
-    protected const string BOARD = "best_total";
+    protected const string BoardId = "best_total";
 
     protected CloudTestBase()
     {
@@ -97,7 +97,7 @@ public abstract class CloudTestBase : GameTestBase, IDisposable
         return PrettyJsonWriter.Serialize(record);
     }
 
-    protected void UseBoard() => ConfigController.Ins.config.leaderboardId = BOARD;
+    protected void UseBoard() => ConfigController.Ins.config.leaderboardId = BoardId;
 
     public new void Dispose()
     {

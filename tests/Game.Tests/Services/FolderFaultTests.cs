@@ -63,12 +63,12 @@ public sealed class FolderFaultTests : CloudTestBase
         Assert.Empty(Directory.GetFiles(CloudDir, "*.tmp", SearchOption.AllDirectories));
     }
 
-    private string BoardFile => new CloudFolder(CloudDir).FileFor(CloudFolder.LEADERBOARDS_FOLDER, BOARD, ".levels.json");
+    private string BoardFile => new CloudFolder(CloudDir).FileFor(CloudFolder.LEADERBOARDS_FOLDER, BoardId, ".levels.json");
 
     private static string S(long time) => $"{{\"levels\": 1, \"time\": {time}}}";
 
     private string Ranking() =>
-        string.Join(' ', new FolderLeaderboards(new CloudFolder(CloudDir)).Read(BOARD).Select(e => $"{e.PlayerId}:{e.Score}"));
+        string.Join(' ', new FolderLeaderboards(new CloudFolder(CloudDir)).Read(BoardId).Select(e => $"{e.PlayerId}:{e.Score}"));
 
     public static TheoryData<string, string> DamagedBoards => new()
     {
@@ -89,7 +89,7 @@ public sealed class FolderFaultTests : CloudTestBase
         Directory.CreateDirectory(Path.GetDirectoryName(BoardFile)!);
         File.WriteAllText(BoardFile, damaged);
 
-        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "me", new LeaderboardScore(1, 120));
+        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BoardId, "me", new LeaderboardScore(1, 120));
 
         Assert.Equal(after, Ranking());
         var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(BoardFile)!, "*" + FolderLeaderboards.DAMAGED_MARK + "*"));
@@ -103,7 +103,7 @@ public sealed class FolderFaultTests : CloudTestBase
         Directory.CreateDirectory(Path.GetDirectoryName(BoardFile)!);
         File.WriteAllText(BoardFile, "{\"rival\": " + S(80) + "}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
-        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "me", new LeaderboardScore(1, 120));
+        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BoardId, "me", new LeaderboardScore(1, 120));
 
         Assert.Equal("rival:80 me:120", Ranking());
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(BoardFile)!));
@@ -116,7 +116,7 @@ public sealed class FolderFaultTests : CloudTestBase
         Directory.CreateDirectory(Path.GetDirectoryName(BoardFile)!);
         File.WriteAllText(BoardFile, damaged);
 
-        Assert.False(new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "me", new LeaderboardScore(1, 150)));
+        Assert.False(new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BoardId, "me", new LeaderboardScore(1, 150)));
         Assert.Equal("me:100", Ranking());
         Assert.Equal(damaged, File.ReadAllText(BoardFile));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(BoardFile)!));

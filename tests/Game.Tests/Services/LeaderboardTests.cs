@@ -26,9 +26,9 @@ public sealed class LeaderboardTests : CloudTestBase
         foreach (var r in reports.Split(' '))
         {
             var (player, score) = (r.Split(':')[0], r.Split(':')[1].Split('/').Select(v => long.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray());
-            board.Report(BOARD, player, new LeaderboardScore((int)score[0], score[1]));
+            board.Report(BoardId, player, new LeaderboardScore((int)score[0], score[1]));
         }
-        Assert.Equal(ranking, string.Join(' ', board.Read(BOARD).Select(e => $"{e.Rank}.{e.PlayerId}:{e.Levels}/{e.Score}")));
+        Assert.Equal(ranking, string.Join(' ', board.Read(BoardId).Select(e => $"{e.Rank}.{e.PlayerId}:{e.Levels}/{e.Score}")));
     }
 
     /// <summary>A day's board in the folder ranks by the fewest moves, then the lower time, and every day has a board of its own.</summary>
@@ -52,15 +52,15 @@ public sealed class LeaderboardTests : CloudTestBase
     public void An_older_board_of_times_reads_below_the_scores_with_levels_and_is_left_as_it_is()
     {
         var folder = new CloudFolder(CloudDir);
-        var older = folder.FileFor(CloudFolder.LEADERBOARDS_FOLDER, BOARD, ".json");
+        var older = folder.FileFor(CloudFolder.LEADERBOARDS_FOLDER, BoardId, ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(older)!);
         const string times = "{\"fast\": 29, \"me\": 31, \"slow\": 400}";
         File.WriteAllText(older, times);
         var board = new FolderLeaderboards(folder);
 
-        Assert.True(board.Report(BOARD, "me", new LeaderboardScore(3, 95)));
+        Assert.True(board.Report(BoardId, "me", new LeaderboardScore(3, 95)));
 
-        Assert.Equal("1.me:3/95 2.fast:0/29 3.slow:0/400", string.Join(' ', board.Read(BOARD).Select(e => $"{e.Rank}.{e.PlayerId}:{e.Levels}/{e.Score}")));
+        Assert.Equal("1.me:3/95 2.fast:0/29 3.slow:0/400", string.Join(' ', board.Read(BoardId).Select(e => $"{e.Rank}.{e.PlayerId}:{e.Levels}/{e.Score}")));
         Assert.Equal(times, File.ReadAllText(older));
     }
 
@@ -69,14 +69,14 @@ public sealed class LeaderboardTests : CloudTestBase
     {
         SignIn();
         Settle();
-        Assert.Empty(new FolderLeaderboards(new CloudFolder(CloudDir)).Read(BOARD));
+        Assert.Empty(new FolderLeaderboards(new CloudFolder(CloudDir)).Read(BoardId));
     }
 
     [Fact]
     public void Show_reports_the_records_levels_and_time_then_lists_them_marked_as_the_players_own()
     {
-        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "rival", new LeaderboardScore(1, 80));
-        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BOARD, "ahead", new LeaderboardScore(3, 200));
+        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BoardId, "rival", new LeaderboardScore(1, 80));
+        new FolderLeaderboards(new CloudFolder(CloudDir)).Report(BoardId, "ahead", new LeaderboardScore(3, 200));
         var manager = SignIn();
         Data.prefData.levels = [new LevelPref { levelItems = [new() { stars = 3, time = 40.4f, unlocked = 1 }, new() { stars = 2, time = 55f, unlocked = 1 }, new() { time = -1f, unlocked = 1 }] }];
 
@@ -132,7 +132,7 @@ public sealed class LeaderboardTests : CloudTestBase
         manager.SubmitScore(new LeaderboardScore(2, 140));
         manager.SubmitScore(new LeaderboardScore(2, 150));
         Settle();
-        var entry = Assert.Single(new FolderLeaderboards(new CloudFolder(CloudDir)).Read(BOARD));
+        var entry = Assert.Single(new FolderLeaderboards(new CloudFolder(CloudDir)).Read(BoardId));
         Assert.Equal((manager.UserId, 140L, 2), (entry.PlayerId, entry.Score, entry.Levels));
     }
 

@@ -12,7 +12,7 @@ namespace Orrin.Game.Tests.Services;
 /// </summary>
 public sealed class OnlineCopyFuzzTests : CloudTestBase, IDisposable
 {
-    private const int DEVICE_COINS = 321;
+    private const int DeviceCoins = 321;
 
     private Orrin.Runtime.HeadlessHost? _start;
 
@@ -37,7 +37,7 @@ public sealed class OnlineCopyFuzzTests : CloudTestBase, IDisposable
             _start = new Orrin.Runtime.HeadlessHost(dataDirectory: DataDir);
             _start.Step();
             PlatformServices.UseCloudFolder(CloudDir);
-            PlayedOnDevice(DEVICE_COINS);
+            PlayedOnDevice(DeviceCoins);
             Prefs.IsCloudLoaded = false;
             var text = Encoding.UTF8.GetString(bytes);
             PutOnlineCopy(text);
@@ -50,7 +50,7 @@ public sealed class OnlineCopyFuzzTests : CloudTestBase, IDisposable
             if (OnlineCopyCheck.Fault(text) is null) Assert.False(File.Exists(refused));
             else
             {
-                Assert.Equal(DEVICE_COINS, record.token);
+                Assert.Equal(DeviceCoins, record.token);
                 // An empty file holds no copy at all: there is nothing to refuse or keep.
                 if (text.Length == 0) return;
                 Assert.True(_start!.Engine.Logger.Contains(Orrin.Runtime.LogLevel.Error, "online copy of the game data could not be read"), "a refused copy says why");

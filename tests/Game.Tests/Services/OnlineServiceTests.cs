@@ -88,7 +88,7 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
         for (var i = 1; i <= HttpGameServices.TOP + 2; i++)
         {
             var (rival, _, _) = _service.NewPlayer();
-            rival.Send(new HttpRequestMessage(HttpMethod.Post, $"v1/leaderboards/{BOARD}/scores") { Content = JsonContent.Create(new { score = 100 + i, levels = 5 }) })
+            rival.Send(new HttpRequestMessage(HttpMethod.Post, $"v1/leaderboards/{BoardId}/scores") { Content = JsonContent.Create(new { score = 100 + i, levels = 5 }) })
                 .EnsureSuccessStatusCode();
         }
         UseService();
@@ -136,7 +136,7 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
     private string Board()
     {
         var (reader, _, _) = _service.NewPlayer();
-        var top = reader.Send(new HttpRequestMessage(HttpMethod.Get, $"v1/leaderboards/{BOARD}/top"));
+        var top = reader.Send(new HttpRequestMessage(HttpMethod.Get, $"v1/leaderboards/{BoardId}/top"));
         return string.Join(' ', JsonDocument.Parse(top.Content.ReadAsStringAsync().GetAwaiter().GetResult()).RootElement.EnumerateArray()
             .Select(e => $"{e.GetProperty("playerId").GetString()}:{e.GetProperty("levels").GetInt32()}/{e.GetProperty("score").GetInt64()}"));
     }
@@ -209,7 +209,7 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
 
         Assert.Equal(250, Data.prefData.token);
         Assert.Equal(250, TokenOf(Prefs.gameData));
-        Assert.Equal(GarbageAnswers.GARBAGE, File.ReadAllText(Path.Combine(DataDir, OnlineCopyCheck.REFUSED_FILE_NAME)));
+        Assert.Equal(GarbageAnswers.Garbage, File.ReadAllText(Path.Combine(DataDir, OnlineCopyCheck.REFUSED_FILE_NAME)));
     }
 
     [Fact]

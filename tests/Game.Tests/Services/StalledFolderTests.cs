@@ -70,7 +70,7 @@ public sealed class StalledFolderTests : CloudTestBase, IDisposable
     {
         UseBoard();
         var manager = SignIn();
-        Block(new CloudFolder(CloudDir).FileFor(CloudFolder.LEADERBOARDS_FOLDER, BOARD, ".json"));
+        Block(new CloudFolder(CloudDir).FileFor(CloudFolder.LEADERBOARDS_FOLDER, BoardId, ".json"));
 
         manager.ShowLeaderboard();
         Host.Step(2);

@@ -6,7 +6,7 @@ namespace Orrin.Game.Tests.Solver;
 /// <summary>The answers behind the hint and the dead-end notice, on the shipped levels and on boards played at random.</summary>
 public class HintTests : GameTestBase
 {
-    private const int CAPACITY = ShippedLevels.CAPACITY;
+    private const int Capacity = ShippedLevels.Capacity;
 
     public HintTests() : base(ShippedLevels.ContentRoot)
     {
@@ -22,7 +22,7 @@ public class HintTests : GameTestBase
         foreach (var level in ResourceManager.GetLevels(mode))
         {
             var start = ShippedLevels.Board(level);
-            var path = new SolutionPath(start, level.solution!, CAPACITY);
+            var path = new SolutionPath(start, level.solution!, Capacity);
             Assert.Equal(level.par, path.Length);
             var board = BoardRules.Copy(start);
             var moves = 0;
@@ -31,7 +31,7 @@ public class HintTests : GameTestBase
                 var hint = path.Lookup(Codes(board));
                 Assert.True(hint.Kind == HintKind.Move, $"{mode} level {level.no}: no hint after {moves} moves");
                 Assert.Equal(level.par - moves, hint.MovesLeft);
-                Assert.True(BoardRules.CanMove(board, hint.Move, CAPACITY), $"{mode} level {level.no}: the hint {hint.Move} is not a legal move");
+                Assert.True(BoardRules.CanMove(board, hint.Move, Capacity), $"{mode} level {level.no}: the hint {hint.Move} is not a legal move");
                 BoardRules.Apply(board, hint.Move);
                 moves++;
             }
@@ -48,11 +48,11 @@ public class HintTests : GameTestBase
         for (var i = 0; i < levels.Count; i += 10)
         {
             var start = ShippedLevels.Board(levels[i]);
-            var answer = BoardProbe.Answer(start, CAPACITY, 40_000_000, CancellationToken.None);
+            var answer = BoardProbe.Answer(start, Capacity, 40_000_000, CancellationToken.None);
             Assert.Equal(HintKind.Move, answer.Kind);
             Assert.Equal(levels[i].par, answer.MovesLeft);
-            var after = BoardRules.Replay(start, [answer.Move], CAPACITY)!;
-            Assert.Equal(levels[i].par - 1, BoardProbe.Answer(after, CAPACITY, 40_000_000, CancellationToken.None).MovesLeft);
+            var after = BoardRules.Replay(start, [answer.Move], Capacity)!;
+            Assert.Equal(levels[i].par - 1, BoardProbe.Answer(after, Capacity, 40_000_000, CancellationToken.None).MovesLeft);
         }
     }
 
@@ -118,14 +118,14 @@ public class HintTests : GameTestBase
         cancel.Cancel();
         var board = ShippedLevels.Board(level);
         Assert.Equal(SolveStatus.Cancelled, new TubeSolver().Solve(board, cancel.Token).Status);
-        Assert.Equal(HintKind.Unknown, BoardProbe.Answer(board, CAPACITY, 40_000_000, cancel.Token).Kind);
+        Assert.Equal(HintKind.Unknown, BoardProbe.Answer(board, Capacity, 40_000_000, cancel.Token).Kind);
     }
 
     [Fact]
     public void A_search_that_reaches_its_budget_says_unknown_rather_than_dead_end()
     {
         var level = ResourceManager.GetLevels(GameMode.Hard)[^1];
-        Assert.Equal(HintKind.Unknown, BoardProbe.Answer(ShippedLevels.Board(level), CAPACITY, 50, CancellationToken.None).Kind);
+        Assert.Equal(HintKind.Unknown, BoardProbe.Answer(ShippedLevels.Board(level), Capacity, 50, CancellationToken.None).Kind);
     }
 
     [Fact]

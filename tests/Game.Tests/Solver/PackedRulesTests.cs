@@ -11,7 +11,7 @@ namespace Orrin.Game.Tests.Solver;
 /// </summary>
 public class PackedRulesTests : GameTestBase
 {
-    private const int CAPACITY = ShippedLevels.CAPACITY;
+    private const int Capacity = ShippedLevels.Capacity;
 
     public PackedRulesTests() : base(ShippedLevels.ContentRoot)
     {
@@ -36,14 +36,14 @@ public class PackedRulesTests : GameTestBase
             {
                 var where = $"{mode} level {levels[i].no}, after {step} moves";
                 Assert.True(BoardCompletion.IsCompleted(position) == TubeSolver.IsSolvedPacked(position), $"{where}: the packed test judges completion otherwise");
-                var packed = TubeSolver.PackedSuccessors(position, CAPACITY).ToHashSet();
+                var packed = TubeSolver.PackedSuccessors(position, Capacity).ToHashSet();
                 var game = GameSuccessors(position);
                 Assert.True(packed.IsSubsetOf(game), $"{where}: the packed form makes a move the game refuses");
                 game.Remove(BoardRules.Pack(position));
                 Assert.True(game.IsSubsetOf(packed), $"{where}: the packed form misses a move the game allows");
                 if (step == moves.Count) break;
                 var move = moves[step];
-                Assert.True(MoveRule.CanMove(position[move.From], position[move.To], CAPACITY), $"{where}: the stored move {move} is refused");
+                Assert.True(MoveRule.CanMove(position[move.From], position[move.To], Capacity), $"{where}: the stored move {move} is refused");
                 BoardRules.Apply(position, move);
             }
             var length = solver.Solve(board).Length;
@@ -58,7 +58,7 @@ public class PackedRulesTests : GameTestBase
         for (var from = 0; from < position.Count; from++)
             for (var to = 0; to < position.Count; to++)
             {
-                if (from == to || !MoveRule.CanMove(position[from], position[to], CAPACITY)) continue;
+                if (from == to || !MoveRule.CanMove(position[from], position[to], Capacity)) continue;
                 var after = BoardRules.Copy(position);
                 BoardRules.Apply(after, new BallMove(from, to));
                 next.Add(BoardRules.Pack(after));

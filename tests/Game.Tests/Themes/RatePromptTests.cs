@@ -7,9 +7,9 @@ namespace Orrin.Game.Tests.Themes;
 /// <summary>The rating prompt on the menu across starts: when it comes, what Yes keeps, and a prompt that had to wait.</summary>
 public class RatePromptTests : MenuRestartFixture
 {
-    private const string PAGE = "https://orrin.example/game";
+    private const string Page = "https://orrin.example/game";
 
-    public RatePromptTests() => Configure = c => c.webPageUrl = PAGE;
+    public RatePromptTests() => Configure = c => c.webPageUrl = Page;
 
     private List<string> Opened => Game.Headless.HeadlessPlatform.OpenedUrls;
 
@@ -32,7 +32,7 @@ public class RatePromptTests : MenuRestartFixture
         RestartAt(Due);
         WaitForFront(DialogType.RateGame);
         Press(FrontDialog<RateDialog>()!.yesButton!);
-        Assert.Equal([PAGE], Opened);
+        Assert.Equal([Page], Opened);
         Assert.Equal(1, Stored().userRated);
         Assert.Equal([Config.gameRatedToken], Events.Events);
 

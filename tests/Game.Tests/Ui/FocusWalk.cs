@@ -10,12 +10,12 @@ namespace Orrin.Game.Tests.Ui;
 public static class FocusWalk
 {
     /// <summary>Steps a player takes at most before a test gives up.</summary>
-    public const int MAX_STEPS = 30;
+    public const int MaxSteps = 30;
 
     /// <summary>Steps until <paramref name="arrived"/>; <paramref name="at"/> says where the focus and the target are on the screen.</summary>
     public static void Walk(Func<bool> arrived, Func<(Vector2 Focus, Vector2 Target)> at, Action<FocusMove> step)
     {
-        for (var i = 0; i < MAX_STEPS && !arrived(); i++)
+        for (var i = 0; i < MaxSteps && !arrived(); i++)
         {
             var (from, to) = at();
             var d = to - from;

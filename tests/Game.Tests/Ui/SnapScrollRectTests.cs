@@ -11,8 +11,8 @@ namespace Orrin.Game.Tests.Ui;
 /// </summary>
 public class SnapScrollRectTests : GameTestBase
 {
-    private const float PAGE = 600f;
-    private const int PAGES = 4;
+    private const float Page = 600f;
+    private const int Pages = 4;
 
     private readonly Canvas _canvas;
     private readonly ScrollRect _scroll;
@@ -31,10 +31,10 @@ public class SnapScrollRectTests : GameTestBase
         _off = new Sprite(texture, new RectF(2, 0, 2, 2), new Vector2(0.5f, 0.5f));
         _canvas = UiFactory.CreateCanvas("Canvas");
         _scroll = UiFactory.CreateScrollView("Pages", _canvas.Transform, horizontal: true, vertical: false);
-        _scroll.Entity.GetComponent<RectTransform>()!.SizeDelta = new Vector2(PAGE, 400);
+        _scroll.Entity.GetComponent<RectTransform>()!.SizeDelta = new Vector2(Page, 400);
         _scroll.Content!.SizeDelta = new Vector2(0, 400);
         _scroll.Content.Entity.AddComponent<HorizontalLayoutGroup>().FitToContent = true;
-        AddPages(PAGES);
+        AddPages(Pages);
         _snap = _scroll.Entity.AddComponent<SnapScrollRect>();
         _label = UiFactory.CreateText("Label", _canvas.Transform, "", 30, Color.White);
         _snap.tabName = _label;
@@ -43,7 +43,7 @@ public class SnapScrollRectTests : GameTestBase
         _snap.closeBtn = _close;
         _snap.indicatorActiveSp = _on;
         _snap.indicatorDisableSp = _off;
-        _snap.indicators = [.. Enumerable.Range(0, PAGES).Select(Dot)];
+        _snap.indicators = [.. Enumerable.Range(0, Pages).Select(Dot)];
         _snap.onPageChanged = _changes.Add;
         _snap.Init(0);
         Host.Step();
@@ -60,7 +60,7 @@ public class SnapScrollRectTests : GameTestBase
 
     private void AddPages(int count)
     {
-        for (var i = 0; i < count; i++) UiFactory.CreateRect($"Page {i}", _scroll.Content!.Transform).SizeDelta = new Vector2(PAGE, 400);
+        for (var i = 0; i < count; i++) UiFactory.CreateRect($"Page {i}", _scroll.Content!.Transform).SizeDelta = new Vector2(Page, 400);
     }
 
     private float Position => _scroll.HorizontalNormalizedPosition;
@@ -84,7 +84,7 @@ public class SnapScrollRectTests : GameTestBase
     [Fact]
     public void Set_up_from_the_content_the_view_shows_page_1_with_its_dot_and_label_and_hides_the_close_button()
     {
-        Assert.Equal(PAGES, _snap.screens);
+        Assert.Equal(Pages, _snap.screens);
         Assert.Equal([0f, 1f / 3f, 2f / 3f, 1f], _snap.points);
         Assert.Equal([_on, _off, _off, _off], DotSprites);
         Assert.Equal("Page 1", _label.Content);

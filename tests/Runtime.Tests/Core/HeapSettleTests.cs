@@ -30,15 +30,15 @@ public class HeapSettleTests : IDisposable
             }
         }
 
-        Frames(HeapSettle.FRAMES_AFTER_LOAD - 1);
+        Frames(HeapSettle.FramesAfterLoad - 1);
         Assert.Equal(0, engine.HeapSettles);
         Frames(1);
         Assert.Equal(settle ? 1 : 0, engine.HeapSettles);
         // A load within the wait puts the collection off again rather than running two.
         engine.Director.Load(1);
-        Frames(HeapSettle.FRAMES_AFTER_LOAD / 2);
+        Frames(HeapSettle.FramesAfterLoad / 2);
         engine.Director.Load(0);
-        Frames(HeapSettle.FRAMES_AFTER_LOAD * 3);
+        Frames(HeapSettle.FramesAfterLoad * 3);
         Assert.Equal(expected, engine.HeapSettles);
     }
 }

@@ -190,7 +190,7 @@ public class PreferenceStoreTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         var damaged = new List<string>();
-        for (var i = 0; i < SetAsideFile.KEPT + 2; i++)
+        for (var i = 0; i < SetAsideFile.Kept + 2; i++)
         {
             damaged.Add("{\"damage\": " + i);
             File.WriteAllText(StorePath, damaged[^1]);
@@ -199,7 +199,7 @@ public class PreferenceStoreTests : IDisposable
             Stop(Start());
         }
         var kept = PreferenceStore.AsideCopies(StorePath);
-        Assert.Equal(damaged[^SetAsideFile.KEPT..], kept.Select(File.ReadAllText));
+        Assert.Equal(damaged[^SetAsideFile.Kept..], kept.Select(File.ReadAllText));
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
