@@ -21,6 +21,9 @@ public static class PauseTemplate
     /// <summary>In a wide window, how far the sliders' and the buttons' middles stand from the card's.</summary>
     public const float WIDE_HALF = 400f;
 
+    /// <summary>In a wide window, the buttons' middle: a little nearer the card's, so Home keeps the inner margin.</summary>
+    public const float WIDE_BUTTONS = 380f;
+
     public static PauseDialog Build()
     {
         var (dialog, card) = DialogTemplates.CreateCard<PauseDialog>("PauseDialog", new Vector2(DialogTemplates.CARD_WIDTH, CARD_HEIGHT));
@@ -43,9 +46,9 @@ public static class PauseTemplate
         DialogTemplates.WideCard(dialog, card, WideCardSize);
         ShapePlace.WideAt(Row(dialog.musicSlider), new Vector2(-WIDE_HALF, -250f));
         ShapePlace.WideAt(Row(dialog.soundSlider), new Vector2(-WIDE_HALF, -400f));
-        ShapePlace.WideAt(dialog.resumeButton, new Vector2(WIDE_HALF, foot + height + 30f));
-        ShapePlace.WideAt(dialog.replayButton, new Vector2(WIDE_HALF - 185f, foot));
-        ShapePlace.WideAt(dialog.homeButton, new Vector2(WIDE_HALF + 185f, foot));
+        ShapePlace.WideAt(dialog.resumeButton, new Vector2(WIDE_BUTTONS, foot + height + 30f));
+        ShapePlace.WideAt(dialog.replayButton, new Vector2(WIDE_BUTTONS - 185f, foot));
+        ShapePlace.WideAt(dialog.homeButton, new Vector2(WIDE_BUTTONS + 185f, foot));
         return dialog;
     }
 
