@@ -63,7 +63,8 @@ public static class GameplayHud
     /// <summary>The undo charges' badge, on the undo button's top-right corner.</summary>
     public const float BADGE_SIZE = 84f;
 
-    public static Canvas Build(int levelNo, Color? accent)
+    /// <summary>The HUD of level <paramref name="levelNo"/>; with <paramref name="daily"/> its title names the day's puzzle instead.</summary>
+    public static Canvas Build(int levelNo, Color? accent, bool daily = false)
     {
         var canvas = UiFactory.CreateCanvas("HUD", SORTING_ORDER);
         canvas.RectTransform.Stretch();
@@ -72,9 +73,10 @@ public static class GameplayHud
 
         var top = Bar("Top Bar", canvas.Transform, top: true, TOP_BAR_HEIGHT);
         var number = levelNo.ToString("n0", CultureInfo.CurrentCulture);
-        var level = UiFactory.CreateText("Level", top.Transform, "Level " + number, 60f, Color.White, TextAnchor.MiddleLeft);
+        var level = UiFactory.CreateText("Level", top.Transform, daily ? "Daily puzzle" : "Level " + number, 60f, Color.White, TextAnchor.MiddleLeft);
         level.Bold = true;
-        Localize.Attach(level.Entity, "level", number);
+        if (daily) Localize.Attach(level.Entity, "daily_puzzle");
+        else Localize.Attach(level.Entity, "level", number);
         level.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(520f, 110f));
         ShapePlace.Wide(level.RectTransform, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(SIDE_WIDTH - 60f, 150f)));
 

@@ -51,7 +51,8 @@ public static class GameplaySceneBuilder
         manager._topReserve = TOP_RESERVE;
         manager._bottomReserve = BOTTOM_RESERVE;
 
-        var hud = GameplayHud.Build(GameManager.LoadGameData.Level.no, theme is null ? null : dressing?.Accent);
+        var chosen = GameManager.LoadGameData;
+        var hud = GameplayHud.Build(chosen.Level.no, theme is null ? null : dressing?.Accent, chosen.Daily is not null);
         manager._boardFrame = hud.Transform.Find(GameplayHud.BOARD_FRAME)?.GetComponent<RectTransform>();
         board.AddComponent<GameplayBack>();
         board.AddComponent<BoardKeys>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brivel.Localization;
 using Orrin.Runtime.UI;
 
@@ -8,7 +7,7 @@ namespace Brivel.Orrin;
 /// The player's statistics, read from the record's counts each time the card opens (nothing is counted here):
 /// levels won and stars per mode, the time played, moves, undos and hints, timed and relaxed wins, the daily
 /// puzzles done, the current and the best streak and the theme most played. Numbers are written as every
-/// number of the game is, times as minutes and two-digit seconds (hours first past an hour).
+/// number of the game is, times as the level list writes them (hours first past an hour).
 /// </summary>
 public class StatisticsDialog : Dialog
 {
@@ -45,14 +44,13 @@ public class StatisticsDialog : Dialog
     private static string PerMode(List<int> counts) =>
         string.Join(" · ", Enumerable.Range(0, PrefData.MAX_MODE + 1).Select(m => ResultTexts.Number(m < counts.Count ? counts[m] : 0)));
 
-    /// <summary>Minutes and two-digit seconds, with the hours in front past an hour.</summary>
+    /// <summary>The game's time of a level (<see cref="LevelItemGUI.FormatTime"/>), with the hours in front past an hour.</summary>
     public static string PlayTime(float seconds)
     {
-        var whole = (long)MathF.Max(0f, MathF.Floor(seconds));
-        var (h, m, s) = (whole / 3600, whole / 60 % 60, whole % 60);
-        return h > 0
-            ? string.Create(CultureInfo.CurrentCulture, $"{h:n0}:{m:00}:{s:00}")
-            : string.Create(CultureInfo.CurrentCulture, $"{m}:{s:00}");
+        var whole = (long)MathF.Round(MathF.Max(0f, seconds), MidpointRounding.AwayFromZero);
+        if (whole < 3600) return LevelItemGUI.FormatTime(whole);
+        var rest = LevelItemGUI.FormatTime(whole % 3600);
+        return ResultTexts.Number(whole / 3600) + ":" + (rest.Length < 5 ? "0" + rest : rest);
     }
 
     private static string ThemeName(int id)

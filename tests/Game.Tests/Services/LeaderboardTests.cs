@@ -153,6 +153,6 @@ public sealed class LeaderboardTests : CloudTestBase
         // The day's board opens over the game with the moves and the time.
         manager.ShowDailyBoard(day);
         RunUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
-        Assert.Equal("1.  You   Moves 16  0:42", LeaderboardOverlay.Open!.Lines[0]);
+        Assert.Equal("1.  You   Moves 16  0:43", LeaderboardOverlay.Open!.Lines[0]);
     }
 }
