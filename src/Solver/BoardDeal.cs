@@ -10,7 +10,11 @@ public static class BoardDeal
     /// <summary>Ball pictures a board's colours are drawn from.</summary>
     public const int MaxColours = 12;
 
-    public static int[][] Deal(SplitMix rng, int colours, int emptyHolders, int swaps, int capacity)
+    /// <param name="mixFinished">
+    /// Whether a holder the swaps left full of one colour gets one more swap with another holder, so that no
+    /// holder starts finished (the level generator's deal; the daily puzzle deals again instead).
+    /// </param>
+    public static int[][] Deal(SplitMix rng, int colours, int emptyHolders, int swaps, int capacity, bool mixFinished = false)
     {
         var ids = Enumerable.Range(0, MaxColours).ToList();
         rng.Shuffle(ids);
@@ -32,11 +36,28 @@ public static class BoardDeal
             }
         }
 
+        if (mixFinished) MixFinished(rng, holders, capacity);
         rng.Shuffle(holders);
         return holders.Concat(Enumerable.Range(0, emptyHolders).Select(_ => Array.Empty<int>())).ToArray();
     }
 
-    /// <summary>A holder already full of one colour: a board holding one starts with part of its work done.</summary>
-    public static bool HasFinishedHolder(IEnumerable<IReadOnlyList<int>> board, int capacity) =>
-        board.Any(h => h.Count == capacity && h.All(g => g == h[0]));
+    /// <summary>
+    /// A finished holder holds every ball of its colour, so any other holder has a ball of another colour to
+    /// trade. The trade leaves both holders mixed (the other one gains a ball of a colour it had none of), so it
+    /// never finishes a holder and one pass is enough.
+    /// </summary>
+    private static void MixFinished(SplitMix rng, int[][] holders, int capacity)
+    {
+        var colours = holders.Length;
+        for (var a = 0; a < colours; a++)
+        {
+            if (!BoardRules.IsFinished(holders[a], capacity)) continue;
+            var b = rng.Between(0, colours - 2);
+            if (b >= a) b++;
+            var pa = rng.Between(0, capacity - 1);
+            var pb = rng.Between(0, capacity - 1);
+            while (holders[b][pb] == holders[a][pa]) pb = (pb + 1) % capacity;
+            (holders[a][pa], holders[b][pb]) = (holders[b][pb], holders[a][pa]);
+        }
+    }
 }

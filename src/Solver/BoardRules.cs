@@ -20,6 +20,18 @@ public static class BoardRules
     /// </summary>
     public static bool IsSolved(IEnumerable<IReadOnlyList<int>> board) => BoardCompletion.IsCompleted(board);
 
+    /// <summary>A holder is finished when it is full of one group: nothing more needs to move in or out of it.</summary>
+    public static bool IsFinished(IReadOnlyList<int> holder, int capacity)
+    {
+        if (holder.Count != capacity || capacity == 0) return false;
+        for (var k = 1; k < holder.Count; k++)
+            if (holder[k] != holder[0]) return false;
+        return true;
+    }
+
+    /// <summary>Whether any holder of the board is already finished (a level must not start with one).</summary>
+    public static bool HasFinishedHolder(IEnumerable<IReadOnlyList<int>> board, int capacity) => board.Any(h => IsFinished(h, capacity));
+
     public static List<List<int>> Copy(IEnumerable<IReadOnlyList<int>> board) => board.Select(h => h.ToList()).ToList();
 
     /// <summary>Plays <paramref name="moves"/> on a copy of the board; null when a move is not allowed.</summary>

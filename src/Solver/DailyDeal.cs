@@ -46,7 +46,7 @@ public static class DailyDeal
         for (var deal = 0; deal < MaxDeals; deal++)
         {
             var board = BoardDeal.Deal(SplitMix.For(day.DayNumber, deal), colours, EmptyHolders, swaps, Capacity);
-            if (BoardDeal.HasFinishedHolder(board, Capacity)) continue;
+            if (BoardRules.HasFinishedHolder(board, Capacity)) continue;
             var result = solver.Solve(board);
             if (result.IsSolved && result.Length > 0) return (board, result.Moves);
         }

@@ -6,7 +6,7 @@ namespace Orrin.Tools.LevelForge;
 /// <summary>
 /// Produces the levels of one mode: candidates are solved in parallel batches, then accepted in candidate order
 /// (so the result does not depend on the number of threads) when the solver proves them solvable within the
-/// budget, they do not start solved and no earlier level is the same up to holder order and colour names.
+/// budget, no holder starts finished (full of one colour) and no earlier level is the same up to holder order and colour names.
 /// The accepted levels are ordered by shortest solution, then by search effort.
 /// </summary>
 public sealed class ModeForge(ModeParameters parameters, int threads)
@@ -14,7 +14,7 @@ public sealed class ModeForge(ModeParameters parameters, int threads)
     private const int Batch = 256;
 
     public int Candidates { get; private set; }
-    public int RejectedSolved { get; private set; }
+    public int RejectedFinished { get; private set; }
     public int RejectedBudget { get; private set; }
     public int RejectedUnsolvable { get; private set; }
     public int RejectedDuplicate { get; private set; }
@@ -36,7 +36,7 @@ public sealed class ModeForge(ModeParameters parameters, int threads)
             Parallel.For(0, Batch, new ParallelOptions { MaxDegreeOfParallelism = threads }, k =>
             {
                 var board = CandidateMaker.Make(parameters, first + k);
-                results[k] = BoardRules.IsSolved(board) ? (board, null) : (board, solver.Solve(board));
+                results[k] = BoardRules.HasFinishedHolder(board, parameters.MaxBalls) ? (board, null) : (board, solver.Solve(board));
             });
             next += Batch;
 
@@ -44,7 +44,7 @@ public sealed class ModeForge(ModeParameters parameters, int threads)
             {
                 Candidates++;
                 var (board, result) = results[k];
-                if (result is null) { RejectedSolved++; continue; }
+                if (result is null) { RejectedFinished++; continue; }
                 if (result.Status == SolveStatus.LimitReached) { RejectedBudget++; continue; }
                 if (result.Status == SolveStatus.Unsolvable) { RejectedUnsolvable++; continue; }
                 if (!keys.Add(LevelKey.Of(board))) { RejectedDuplicate++; continue; }

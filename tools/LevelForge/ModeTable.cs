@@ -9,7 +9,7 @@ public static class ModeTable
     {
         var sb = new StringBuilder();
         sb.AppendLine($"{p.Mode}: {levels.Count} levels from {forge.Candidates} candidates in {forge.Elapsed.TotalSeconds:F1} s " +
-                      $"(rejected: {forge.RejectedSolved} solved at start, {forge.RejectedUnsolvable} unsolvable, " +
+                      $"(rejected: {forge.RejectedFinished} with a finished holder, {forge.RejectedUnsolvable} unsolvable, " +
                       $"{forge.RejectedBudget} over budget, {forge.RejectedDuplicate} duplicates)");
         sb.AppendLine("| measure | min | median | max |");
         sb.AppendLine("|---|---|---|---|");

@@ -31,7 +31,7 @@ public sealed class DailyRuleTests
         Assert.Equal(board, Written(puzzle));
         Assert.Equal(par, puzzle.Par);
         Assert.True(BoardRules.SolvesBoard(Board(puzzle), puzzle.Level.solution!, HolderTemplate.CAPACITY));
-        Assert.False(BoardDeal.HasFinishedHolder(Board(puzzle), HolderTemplate.CAPACITY));
+        Assert.False(BoardRules.HasFinishedHolder(Board(puzzle), HolderTemplate.CAPACITY));
     }
 
     /// <summary>The par is the shortest solution: a plain breadth-first search by move count finds none shorter.</summary>

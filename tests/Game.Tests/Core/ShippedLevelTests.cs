@@ -30,7 +30,7 @@ public class ShippedLevelTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void Levels_are_numbered_in_order_fit_the_board_and_the_ball_pictures_and_are_distinct(GameMode mode)
+    public void Levels_are_numbered_in_order_fit_the_board_and_the_ball_pictures_start_with_no_holder_finished_and_are_distinct(GameMode mode)
     {
         var levels = ResourceManager.GetLevels(mode);
         Assert.True(levels.Count >= 300, $"{mode} has {levels.Count} levels");
@@ -45,6 +45,8 @@ public class ShippedLevelTests : GameTestBase
             Assert.All(balls, g => Assert.InRange(g, 0, 11));
             Assert.All(balls.GroupBy(g => g), g => Assert.Equal(ShippedLevels.Capacity, g.Count()));
             Assert.False(BoardCompletion.IsCompleted(board), $"{mode} level {i + 1} starts solved");
+            var finished = Array.FindIndex(board, h => BoardRules.IsFinished(h, ShippedLevels.CAPACITY));
+            Assert.True(finished < 0, $"{mode} level {i + 1} starts with holder {finished} already finished");
             Assert.True(keys.Add(LevelKey.Of(board)), $"{mode} level {i + 1} repeats an earlier level");
         }
     }

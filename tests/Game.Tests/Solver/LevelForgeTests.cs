@@ -43,6 +43,26 @@ public sealed class LevelForgeTests : IDisposable
         Assert.All(levels, l => Assert.InRange(l.Colours, 5, 9));
     }
 
+    [Fact]
+    public void Few_swaps_still_leave_no_holder_finished_at_the_start()
+    {
+        // One or two swaps among six colours leave most holders untouched: each must still be mixed.
+        var p = Settings(Normal.Trim().TrimEnd('}') + ", \"_targetSwapRange\": [1, 2], \"_targetGroupRange\": [6, 6], \"_targetLevelCount\": 20}");
+        var levels = new ModeForge(p, threads: 2).Run();
+        Assert.Equal(20, levels.Count);
+        Assert.All(levels, l => Assert.False(BoardRules.HasFinishedHolder(l.Columns, 4)));
+        Assert.All(levels, l => Assert.True(BoardRules.SolvesBoard(l.Columns, l.Solution, 4)));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 1, 1, 1 }, 4, true)]
+    [InlineData(new[] { 1, 1, 1 }, 4, false)]
+    [InlineData(new[] { 1, 1, 2, 1 }, 4, false)]
+    [InlineData(new int[0], 4, false)]
+    [InlineData(new[] { 3, 3 }, 2, true)]
+    public void A_holder_is_finished_only_when_full_of_one_colour(int[] holder, int capacity, bool finished) =>
+        Assert.Equal(finished, BoardRules.IsFinished(holder, capacity));
+
     [Theory]
     [InlineData("\"mode\": \"Expert\"")]
     [InlineData("\"_targetGroupRange\": [3, 13]")]
