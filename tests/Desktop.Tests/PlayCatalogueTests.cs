@@ -9,10 +9,19 @@ public sealed class PlayCatalogueTests : IDisposable
     {
         // Hard has levels 1 to 3, Normal a file without levels, Easy no file at all.
         Directory.CreateDirectory(Path.Combine(_content, "levels"));
-        var level = """{"no": N, "map": [{"values": [1, 1, 1, 1]}, {"values": []}]}""";
-        var levels = string.Join(", ", Enumerable.Range(1, 3).Select(n => level.Replace("N", n.ToString(System.Globalization.CultureInfo.InvariantCulture))));
-        File.WriteAllText(Path.Combine(_content, "levels", "hard.json"), $$"""{"levels": [{{levels}}]}""");
+        File.WriteAllText(Path.Combine(_content, "levels", "hard.json"), Levels(3));
         File.WriteAllText(Path.Combine(_content, "levels", "normal.json"), """{"levels": []}""");
+    }
+
+    private const string LEVEL = """{"no": N, "map": [{"values": [1, 2, 1, 2]}, {"values": [2, 1, 2, 1]}, {"values": []}]}""";
+
+    /// <summary>A file of <paramref name="count"/> playable levels; a level listed in <paramref name="broken"/> has no holders.</summary>
+    private static string Levels(int count, params int[] broken)
+    {
+        var levels = Enumerable.Range(1, count).Select(n => broken.Contains(n)
+            ? $$"""{"no": {{n}}, "map": []}"""
+            : LEVEL.Replace("N", n.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return $$"""{"levels": [{{string.Join(", ", levels)}}]}""";
     }
 
     [Theory]
@@ -34,6 +43,16 @@ public sealed class PlayCatalogueTests : IDisposable
     [InlineData("--play", "easy:1", "--theme", "1000")]
     public void The_program_ends_a_play_beyond_the_shipped_content_with_the_usage_exit_code(params string[] args) =>
         Assert.Equal(2, Program.Main(args));
+
+    [Theory]
+    [InlineData(7, "--play easy:7: Easy has levels 1 to 6 and 8 to 10.", 7)]
+    [InlineData(11, "--play easy:11: Easy has levels 2 to 4, 6 and 8 to 10.", 1, 5, 7)]
+    public void A_level_the_checks_leave_out_is_refused_and_the_ranges_named_are_the_real_ones(int play, string message, params int[] broken)
+    {
+        File.WriteAllText(Path.Combine(_content, "levels", "easy.json"), Levels(10, broken));
+        var e = Assert.Throws<UsageException>(() => PlayCatalogue.Check(new PlayRequest(GameMode.Easy, play, null), _content));
+        Assert.Equal(message, e.Message);
+    }
 
     public void Dispose() => Directory.Delete(_content, recursive: true);
 }

@@ -3,7 +3,9 @@ using System.Text.Json.Serialization;
 
 /// <summary>
 /// Reads a level file: one JSON object with <c>levels</c>, each level with <c>no</c>, <c>map</c> and, when stored, <c>solution</c> (pairs of holder indices) and <c>par</c>, each column
-/// with <c>values</c>. Unknown keys are skipped, a missing list reads as empty and a missing number as 0.
+/// with <c>values</c>. Unknown keys are skipped, a missing list reads as empty and a missing number as 0; so does a
+/// level number or par that is not a whole number in range (a huge one, say), so that it costs no more than its
+/// level (see <see cref="LevelCheck"/>).
 /// </summary>
 public static partial class LevelFileReader
 {
@@ -29,14 +31,17 @@ public static partial class LevelFileReader
             if (l is null) continue;
             levels.Add(new Level
             {
-                no = l.no,
+                no = WholeNumber(l.no),
                 map = l.map?.Select(c => new LevelColumn(c?.values ?? [])).ToList() ?? [],
                 solution = l.solution?.Where(m => m is { Count: 2 }).Select(m => new BallMove(m![0], m[1])).ToList(),
-                par = l.par,
+                par = WholeNumber(l.par),
             });
         }
         return new LevelGroup { levels = levels };
     }
+
+    private static int WholeNumber(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) ? n : 0;
 
     // The shapes of the file as written; the level records themselves are enumerable and would read as arrays.
     // Their fields are filled by the JSON reader.
@@ -48,8 +53,8 @@ public static partial class LevelFileReader
 
     private sealed class LevelShape
     {
-        public int no;
-        public int par;
+        public JsonElement no;
+        public JsonElement par;
         public List<ColumnShape?>? map;
         public List<List<int>?>? solution;
     }

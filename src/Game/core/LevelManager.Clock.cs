@@ -180,7 +180,11 @@ public sealed partial class LevelManager
             data.UpdateRelaxedLevel(Level.no - 1, m_stars, MoveCount);
         }
         else data.UpdateLevel(Level.no - 1, m_stars, m_timeLimit - m_curTime, true);
-        data.UpdateLevel(Level.no, 0, -1f, true);
+        var next = NextLevelNo();
+        // A level the catalogue left out keeps its place in the record, locked, so the next one can be opened.
+        for (var skipped = Level.no; skipped < next - 1; skipped++)
+            if (data.GetLevelItem(skipped) is null) data.UpdateLevel(skipped, 0, -1f, false);
+        data.UpdateLevel(next - 1, 0, -1f, true);
         // The best total is kept before the save, so that the one save of the win holds it too; a relaxed win
         // leaves the timed total as it was.
         if (!Relaxed) data.TotalCompletedTime();
@@ -222,6 +226,14 @@ public sealed partial class LevelManager
         Timer.Schedule(this, FOLLOW_UP_DELAY, ShowLevelCompleted);
         Hud?.UpdateCoins();
         data.playCounting++;
+    }
+
+    /// <summary>The number of the level that follows in the mode's catalogue, past any level it left out.</summary>
+    private int NextLevelNo()
+    {
+        var levels = GameManager.Instance?.Levels;
+        var at = levels?.FindIndex(l => l.no == Level.no) ?? -1;
+        return at >= 0 && at + 1 < levels!.Count ? levels[at + 1].no : Level.no + 1;
     }
 
     private void ShowLevelCompleted() => AskForDialog(DialogType.LevelCompleted);

@@ -2,7 +2,9 @@ using Orrin.Runtime;
 
 /// <summary>
 /// The level catalogue: reads each mode's level file once when the game starts and keeps the levels for the
-/// whole run. Entry i of <see cref="_modeLvlAssets"/> is the file of the mode with value i.
+/// whole run. Entry i of <see cref="_modeLvlAssets"/> is the file of the mode with value i. Each level is checked as
+/// it is read (<see cref="LevelCheck"/>): a level that cannot be played is left out with a warning, and the others
+/// keep their numbers.
 /// </summary>
 public sealed class ResourceManager : Singleton<ResourceManager>
 {
@@ -31,8 +33,9 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             if (text is null) continue; // a mode without a file has no catalogue entry
             try
             {
-                var group = LevelFileReader.Parse(text, path);
-                _modeAndLevels[(GameMode)i] = new List<Level>(group.levels);
+                var warnings = new List<string>();
+                _modeAndLevels[(GameMode)i] = LevelCheck.Keep(LevelFileReader.Parse(text, path).levels, path, warnings);
+                foreach (var warning in warnings) Log.Warning(warning);
             }
             catch (InvalidDataException ex)
             {

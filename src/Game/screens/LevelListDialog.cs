@@ -129,12 +129,15 @@ public class LevelListDialog : Dialog, IFocusPaging
         var perPage = ItemsPerPage;
         var prefab = wide && widePagePrefab is not null ? widePagePrefab : pagePrefab;
         m_totalPage = (int)Math.Ceiling(levels.Count / (double)perPage);
-        // Every record first, so that a first visit saves once.
+        // Every record first, so that a first visit saves once. Records are kept by level number, and a level
+        // the catalogue left out still holds its place, so the records run to the last level's number; the
+        // first level offered is open. The buttons go by place in the list, each showing its level's record.
         var created = 0;
-        for (var id = 0; id < levels.Count; id++)
+        var first = RecordOf(0);
+        for (var id = 0; id <= RecordOf(levels.Count - 1); id++)
         {
             if (data.GetLevelItem(id) is not null) continue;
-            data.UpdateLevel(id, 0, -1f, id == 0);
+            data.UpdateLevel(id, 0, -1f, id == first);
             created++;
         }
         if (created > 0)
@@ -145,8 +148,8 @@ public class LevelListDialog : Dialog, IFocusPaging
 
         // Enter plays the first open level not yet won.
         m_next = -1;
-        for (var id = 0; id < levels.Count && m_next < 0; id++)
-            if (data.GetLevelItem(id) is { unlocked: 1 } open && open.BestStars() == 0) m_next = id;
+        for (var at = 0; at < levels.Count && m_next < 0; at++)
+            if (data.GetLevelItem(RecordOf(at)) is { unlocked: 1 } open && open.BestStars() == 0) m_next = at;
         BuildPages(Math.Min(m_totalPage, BUILT_PAGES), perPage, prefab);
         m_firstPage = -1;
         FillPagesAround(0);
@@ -241,10 +244,10 @@ public class LevelListDialog : Dialog, IFocusPaging
         {
             var id = (first + s) * perPage + k;
             var item = m_items[s][k];
-            var pref = id < m_levels.Count ? data.GetLevelItem(id) : null;
+            var pref = id < m_levels.Count ? data.GetLevelItem(RecordOf(id)) : null;
             item.Entity.SetActive(pref is not null);
             if (pref is null) continue;
-            item.UpdateUI(id, pref);
+            item.UpdateUI(RecordOf(id), pref);
             if (id == m_next) mainButton = item.btnComp;
         }
     }
@@ -270,7 +273,7 @@ public class LevelListDialog : Dialog, IFocusPaging
     protected internal override bool PressMain()
     {
         if (mainButton is not null || m_next < 0 || m_next >= m_levels.Count) return base.PressMain();
-        if (GameData.Ins.GetLevelItem(m_next) is not { } pref) return false;
+        if (GameData.Ins.GetLevelItem(RecordOf(m_next)) is not { } pref) return false;
         GotoLevel(m_levels[m_next], ConfigController.Ins.gameMode, pref);
         return true;
     }
@@ -279,9 +282,12 @@ public class LevelListDialog : Dialog, IFocusPaging
     private void GotoPlace(int slot, int place)
     {
         var id = (m_firstPage + slot) * m_perPage + place;
-        if (m_firstPage < 0 || id >= m_levels.Count || GameData.Ins.GetLevelItem(id) is not { } pref) return;
+        if (m_firstPage < 0 || id >= m_levels.Count || GameData.Ins.GetLevelItem(RecordOf(id)) is not { } pref) return;
         GotoLevel(m_levels[id], ConfigController.Ins.gameMode, pref);
     }
+
+    /// <summary>The record index of the level at place <paramref name="at"/> of the list: its number less one.</summary>
+    private int RecordOf(int at) => m_levels[at].no - 1;
 
     private void ShowPage(int page)
     {

@@ -22,7 +22,7 @@ public sealed class ResourceManagerTests : IDisposable
     public void Three_files_give_three_modes_in_file_order_and_a_later_copy_destroys_itself()
     {
         WriteLevels("easy", "{\"levels\": [" + OneLevel(1, [0, 1, 0, 1], [1, 0, 1, 0], []) + "]}");
-        WriteLevels("normal", "{\"levels\": [" + OneLevel(1, [2, 2]) + ", " + OneLevel(2, [3]) + "], \"extra\": true}");
+        WriteLevels("normal", "{\"levels\": [" + OneLevel(1, [2, 3, 2, 3], [3, 2, 3, 2], []) + ", " + OneLevel(2, [3, 3, 2, 2], [2, 2, 3, 3], []) + "], \"extra\": true}");
         WriteLevels("hard", "{}");
         using var host = new HeadlessHost(contentRoot: _content);
         host.Engine.Director.Registry.Register(1, "menu", _ => new Entity("catalogue").AddComponent<ResourceManager>());
@@ -48,7 +48,7 @@ public sealed class ResourceManagerTests : IDisposable
     [Fact]
     public void A_broken_or_missing_file_leaves_its_mode_empty_and_logs_why()
     {
-        WriteLevels("easy", "{\"levels\": [" + OneLevel(1, [0, 0]) + "]}");
+        WriteLevels("easy", "{\"levels\": [" + OneLevel(1, [0, 0, 1, 1], [1, 1, 0, 0], []) + "]}");
         WriteLevels("normal", "{\"levels\": [{\"no\": 1, \"map\": [{\"values\": [0, \"red\"]}]}]}");
         using var host = new HeadlessHost(contentRoot: _content);
         new Entity("catalogue").AddComponent<ResourceManager>();
@@ -74,7 +74,7 @@ public sealed class ResourceManagerTests : IDisposable
 
     [Theory]
     [InlineData("{\"levels\": [\n  {\"no\": 1, \"map\": [{\"values\": [0, 1.5]}]}\n]}", 2)]
-    [InlineData("{\"levels\": [\n  {\"no\": \"one\"}\n]}", 2)]
+    [InlineData("{\"levels\": [\n  {\"no\": 1, \"map\": {\"values\": []}}\n]}", 2)]
     [InlineData("{\"levels\": [\n\n\n  {\"no\": 1,, }\n]}", 4)]
     [InlineData("{\"levels\": [", 1)]
     public void A_broken_file_fails_with_its_name_and_position(string json, int line)
