@@ -64,7 +64,7 @@ public sealed partial class HintWindowTests(VirtualDisplay display)
             Thread.Sleep(500);
             followed++;
         }
-        Assert.Equal(5, followed); // the level's par
+        Assert.Equal(ShippedLevel.Solution("easy", 1).Count, followed); // the level's par
         Assert.True(running.WaitForLine("Level 1 won: 3 stars", PlayWindow.Patience), running.Output);
         var (exit, output) = running.WaitForExit();
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");

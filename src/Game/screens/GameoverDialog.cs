@@ -4,13 +4,16 @@ using Orrin.Runtime.UI;
 namespace Brivel.Orrin;
 
 /// <summary>
-/// The level lost to the clock: its number, no coins, its best time. Replay plays it again; Levels opens the
+/// The level lost to the clock: its number, no coins, its best time once it has one. Replay plays it again; Levels opens the
 /// level list over the board.
 /// </summary>
 public class GameoverDialog : Dialog
 {
     public Text? coinsTxt;
     public Text? bestScoreTxt;
+
+    /// <summary>The row of the best time with its label, hidden while the level has no best time.</summary>
+    public Entity? bestRow;
     public Text? levelCountingTxt;
     public Button? replayButton;
     public Button? levelsButton;
@@ -30,7 +33,7 @@ public class GameoverDialog : Dialog
         base.Show();
         if (m_shown) return;
         m_shown = true;
-        ResultTexts.Fill(LevelManager.Instance, levelCountingTxt, coinsTxt, bestScoreTxt);
+        ResultTexts.Fill(LevelManager.Instance, levelCountingTxt, coinsTxt, bestScoreTxt, bestRow);
         var audio = AudioController.Ins;
         audio.PlaySound(audio.gameover);
     }

@@ -24,7 +24,8 @@ public static class GameoverTemplate
         Localize.Attach(dialog.title, "game_over");
         dialog.levelCountingTxt = CardParts.Line(card, "Level", "Level 1", null, 200f, 54f, bold: true);
         dialog.coinsTxt = CardParts.Row(card, "Coins Row", "Coins earned", "coins_earned", "0", 340f, coin: true);
-        dialog.bestScoreTxt = CardParts.Row(card, "Best Row", "Best time", "best_time", "0s", 480f, coin: false);
+        dialog.bestScoreTxt = CardParts.Row(card, "Best Row", "Best time", "best_time", "0:00", 480f, coin: false);
+        dialog.bestRow = dialog.bestScoreTxt.Transform.Parent!.Entity;
         var foot = DialogTemplates.BUTTON_FOOT;
         var size = new Vector2(DialogTemplates.BUTTON_WIDTH, DialogTemplates.BUTTON_HEIGHT);
         dialog.replayButton = CardParts.IconButton(card, "Replay", "replay", "ui/icons/replay", primary: true, new Vector2(-185f, foot), size);

@@ -56,7 +56,7 @@ public static class LevelCompleteTemplate
         }
 
         dialog.coinsTxt = CardParts.Row(card, "Coins Row", "Coins earned", "coins_earned", "0", 600f, coin: true);
-        dialog.bestScoreTxt = CardParts.Row(card, "Best Row", "Best time", "best_time", "0s", 740f, coin: false);
+        dialog.bestScoreTxt = CardParts.Row(card, "Best Row", "Best time", "best_time", "0:00", 740f, coin: false);
         ShapePlace.WideAt(dialog.coinsTxt.Transform.Parent!.Entity.GetComponent<RectTransform>()!, new Vector2(WIDE_HALF, -300f));
         ShapePlace.WideAt(dialog.bestScoreTxt.Transform.Parent!.Entity.GetComponent<RectTransform>()!, new Vector2(WIDE_HALF, -460f));
 

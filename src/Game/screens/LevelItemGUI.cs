@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orrin.Runtime;
 using Brivel;
+using Brivel.Localization;
 using Orrin.Runtime.UI;
 
 /// <summary>
@@ -41,7 +42,7 @@ public class LevelItemGUI : Component
         {
             var shown = open && pref.time >= 0f;
             timeTxt.Entity.SetActive(shown);
-            if (shown) timeTxt.Content = FormatTime(pref.time);
+            if (shown) TimeWords.Show(timeTxt, pref.time);
         }
     }
 
@@ -53,10 +54,4 @@ public class LevelItemGUI : Component
             if (stars[i] is { } star) star.Sprite = sprite;
     }
 
-    /// <summary>Minutes and seconds, "1:05", rounded to the second.</summary>
-    public static string FormatTime(float seconds)
-    {
-        var whole = (int)MathF.Round(MathF.Max(0f, seconds), MidpointRounding.AwayFromZero);
-        return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
-    }
 }

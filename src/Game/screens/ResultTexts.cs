@@ -14,24 +14,26 @@ public static class ResultTexts
     public static string Number(float value) => value.ToString("n0", CultureInfo.CurrentCulture);
 
     /// <summary>
-    /// Fills the texts that are set. A level never won keeps −1 as its best time in the record; it shows as 0 and
-    /// the record is left alone, so that the next real time is still taken as the best.
+    /// Fills the texts that are set. A level never won keeps −1 as its best time in the record: it has no best
+    /// time to show, so the best time (its whole row, when given) is hidden (the game-over card of a level not won yet).
     /// </summary>
-    public static void Fill(LevelManager? level, Text? levelText, Text? coinsText, Text? bestText)
+    public static void Fill(LevelManager? level, Text? levelText, Text? coinsText, Text? bestText, Entity? bestRow = null)
     {
         if (level is null) return;
         var no = Number(level.Level.no);
         if (levelText.Exists()) Show(levelText!, "level", "Level " + no, no);
         if (coinsText.Exists()) coinsText!.Content = Number(level.CoinsBonus);
-        if (!bestText.Exists() || GameData.Ins.GetLevelItem(level.Level.no - 1) is not { } record) return;
-        if (level.Relaxed)
+        if (!bestText.Exists()) return;
+        var record = GameData.Ins.GetLevelItem(level.Level.no - 1);
+        if (level.Relaxed && record is not null)
         {
             if (bestText!.Transform.Parent?.Find("Label")?.Entity.GetComponent<Text>() is { } label) Show(label, "best_moves", "Best moves", "");
             bestText.Content = CountTexts.Of(record.relaxedMoves);
             return;
         }
-        var best = Number(MathF.Max(record.time, 0f));
-        Show(bestText!, "seconds", best + "s", best);
+        var won = record is { time: >= 0f };
+        (bestRow ?? bestText!.Entity).SetActive(won);
+        if (won) TimeWords.Show(bestText!, record!.time);
     }
 
     /// <summary>The text of <paramref name="key"/> with <paramref name="arg"/>, or <paramref name="fallback"/> when the table lacks it.</summary>

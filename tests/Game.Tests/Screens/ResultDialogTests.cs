@@ -1,3 +1,4 @@
+using Brivel.Localization;
 using Brivel;
 using Brivel.Orrin;
 using Orrin.Runtime;
@@ -153,8 +154,8 @@ public class ResultDialogTests : LevelEndFixture
         var dialog = WaitFor<GameoverDialog>();
         Assert.Equal("Level 2", Shown(dialog.levelCountingTxt));
         Assert.Equal("0", Shown(dialog.coinsTxt));
-        // A level never won shows 0s, and its record keeps −1 so that the first real time still counts as best.
-        Assert.Equal("0s", Shown(dialog.bestScoreTxt));
+        // A level never won shows no best time, and its record keeps −1 so that the first real time counts as best.
+        Assert.False(dialog.bestRow!.ActiveSelf);
         Assert.Equal(-1f, record.time);
         Assert.Contains(Host.Headless.HeadlessAudio.Played, p => p.Clip == "gameover");
 
@@ -163,6 +164,19 @@ public class ResultDialogTests : LevelEndFixture
         var again = WaitForNewLevel(old);
         Assert.Equal(2, again.Level.no);
         Assert.Equal(-1f, GameData.Ins.GetLevelItem(1)!.time);
+    }
+
+    [Fact]
+    public void A_time_out_on_a_level_won_before_shows_its_best_time_as_the_level_list_writes_it()
+    {
+        Configure().maxRevive = 0;
+        OpenAndPlay(GameMode.Easy, 1);
+        GameData.Ins.UpdateLevel(0, 2, 78.4f, true);
+        RunOutOfTime();
+        var dialog = WaitFor<GameoverDialog>();
+        Assert.True(dialog.bestRow!.ActiveSelf);
+        Assert.Equal("1:18", Shown(dialog.bestScoreTxt));
+        Assert.Equal(TimeWords.Format(78.4f), Shown(dialog.bestScoreTxt));
     }
 
     public static TheoryData<bool, string, bool, int> Pacing => new()

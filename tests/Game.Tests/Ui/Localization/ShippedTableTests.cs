@@ -65,7 +65,7 @@ public sealed partial class ShippedTableTests
     [InlineData("no_internet", "Please check your internet connection!.")]
     [InlineData("loading", "{0}% LOADING...")]
     [InlineData("level", "Level {0}")]
-    [InlineData("seconds", "{0}s")]
+    [InlineData("time", "{0}:{1}")]
     [InlineData("coins_reward", "{0} Coins")]
     [InlineData("medal_txt", "Coins")]
     public void English_holds_the_games_own_texts_as_written(string key, string text)
