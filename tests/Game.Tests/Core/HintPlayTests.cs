@@ -173,11 +173,11 @@ public class HintPlayTests : ShippedLevelFixture
     [Fact]
     public void On_a_dead_end_the_notice_shows_the_hint_points_at_undo_and_undoing_clears_it()
     {
-        // Three moves that leave Easy 95 without a solution, though moves remain.
+        // Three moves that leave Easy 95 without a solution, though moves remain; the first two leave it solvable.
         Play(GameMode.Easy, 95, 0);
         var notice = Notice();
         Assert.False(notice.Entity.ActiveSelf);
-        foreach (var move in new[] { new BallMove(1, 5), new BallMove(1, 6), new BallMove(0, 1) })
+        foreach (var move in new[] { new BallMove(1, 5), new BallMove(5, 6), new BallMove(1, 5) })
         {
             Assert.False(notice.Entity.ActiveSelf);
             Tap(move.From);
