@@ -24,6 +24,7 @@ public class OutOfResourceDialog : Dialog
     {
         base.Show();
         RescueParts.ShowVideoButton(videoButton);
+        RewardWords.Apply(Entity);
         if (!RewardedAdController.IsAvailable && messageText.Exists())
         {
             messageText!.Content = "You need more coins for this.";

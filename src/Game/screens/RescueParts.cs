@@ -28,6 +28,7 @@ public static class RescueParts
     {
         var available = RewardedAdController.IsAvailable;
         video?.Entity.SetActive(available);
+        if (video is not null) RewardWords.Apply(video.Entity);
         if (!available && coins?.Entity.GetComponent<RectTransform>() is { } rt)
             rt.AnchoredPosition = new System.Numerics.Vector2(0f, rt.AnchoredPosition.Y);
     }

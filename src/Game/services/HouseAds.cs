@@ -20,6 +20,9 @@ public sealed class HouseAds : IAdsMediation
 
     public bool HasRewardedVideo => true;
 
+    /// <summary>A break is no video: the offers are worded as breaks.</summary>
+    public bool ShowsVideos => false;
+
     /// <summary>The break on screen, or null.</summary>
     public BreakCard? Showing => m_showing is { IsAlive: true } ? m_showing : null;
 

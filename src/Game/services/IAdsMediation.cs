@@ -21,6 +21,12 @@ public interface IAdsMediation
     bool HasRewardedVideo { get; }
 
     /// <summary>
+    /// Whether the rewarded offer is a video. The desktop's own provider offers a short break instead, and the
+    /// texts that offer it say so (<see cref="RewardWords"/>).
+    /// </summary>
+    bool ShowsVideos { get; }
+
+    /// <summary>
     /// Shows a rewarded video. Returns false, and never calls back, when none is loaded; otherwise
     /// <paramref name="onCompleted"/> (completed, advertiser) is called once when the video ends.
     /// </summary>

@@ -5,6 +5,8 @@ public sealed class NoAds : IAdsMediation
 {
     public bool HasRewardedVideo => false;
 
+    public bool ShowsVideos => false;
+
     public void Initialize(Action<AdImpression> onRevenuePaid) => _ = onRevenuePaid;
 
     public void ShowInterstitial(Action? onClosed) => _ = onClosed;

@@ -159,6 +159,25 @@ public class RescueDialogTests : LevelEndFixture
         Assert.Equal(1, Manager.UndoAmount);
     }
 
+    [Theory]
+    [InlineData(false, "Take a short break", "Take a short break for free coins.")]
+    [InlineData(true, "Watch a video", "Watch a short video for free coins.")]
+    public void The_offers_are_worded_as_breaks_unless_the_provider_shows_videos(bool videos, string button, string message)
+    {
+        Ads.Videos = videos;
+        OpenAndPlay(GameMode.Easy, 1);
+        Coins = Config.undoCoins - 1;
+        UseUpUndo();
+        var undoDialog = WaitFor<ReturnStepDialog>();
+        Assert.Equal(button, Label(undoDialog.videoButton!));
+        Press(undoDialog.coinsButton!);
+        var outOfCoins = WaitFor<OutOfResourceDialog>();
+        Assert.Equal("Free coins", Label(outOfCoins.videoButton!));
+        Assert.Equal(message, Shown(outOfCoins.messageText));
+    }
+
+    private static string Label(Orrin.Runtime.UI.Button button) => button.Entity.GetComponentInChildren<Orrin.Runtime.UI.Text>()!.Content;
+
     [Fact]
     public void The_reward_goes_to_the_dialog_that_asked_even_when_it_is_gone_before_the_answer()
     {

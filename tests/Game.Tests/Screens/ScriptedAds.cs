@@ -17,6 +17,11 @@ public sealed class ScriptedAds : IAdsMediation
 
     public bool HasRewardedVideo => HasVideo;
 
+    /// <summary>A scripted provider stands for one that shows real videos unless a test says otherwise.</summary>
+    public bool Videos = true;
+
+    public bool ShowsVideos => Videos;
+
     public void Initialize(Action<AdImpression> onRevenuePaid)
     {
         Initialised++;
