@@ -1,4 +1,5 @@
 using Brivel;
+using Brivel.Localization;
 using Brivel.Orrin;
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
@@ -84,7 +85,9 @@ public sealed class DialogShowcase : Component
             case DialogType.Popup:
                 if (manager.GetDialog(DialogType.Popup) is PopupDialog popup)
                 {
-                    popup.Init(600f, "25 Coins");
+                    // The daily gift's popup as the menu shows it, with the configured amount.
+                    LocalizeBase.EnsureLanguage();
+                    popup.Init(600f, null, TimedReward.Message(ConfigController.Ins.config.dailyGiftCoins), "daily_gift");
                     manager.ShowDialog(popup, DialogShow.REPLACE_CURRENT);
                 }
                 break;
@@ -102,13 +105,16 @@ public sealed class DialogShowcase : Component
         }
     }
 
-    /// <summary>The figures a level would give: level 12, three stars, 30 coins, a best time of 47 s, a balance of 120.</summary>
+    /// <summary>
+    /// The figures a level would give: level 12, three stars and their coins by the configuration, a best time of
+    /// 47 s written as the game writes times, a balance of 120.
+    /// </summary>
     private static void Sample(Dialog? dialog)
     {
         switch (dialog)
         {
             case LevelCompleteDialog done:
-                Fill(done.levelCountingTxt, done.coinsTxt, done.bestScoreTxt, "30");
+                Fill(done.levelCountingTxt, done.coinsTxt, done.bestScoreTxt, ResultTexts.Number(3 * ConfigController.Ins.config.coinsPerStar));
                 foreach (var star in done.stars)
                     if (star is not null) star.LocalScale = System.Numerics.Vector3.One;
                 break;
@@ -124,11 +130,13 @@ public sealed class DialogShowcase : Component
         }
     }
 
+    private const float SAMPLE_BEST_SECONDS = 47f;
+
     private static void Fill(Text? level, Text? coins, Text? best, string earned)
     {
         SetText(level, "Level 12");
         SetText(coins, earned);
-        SetText(best, "47s");
+        SetText(best, TimeWords.Format(SAMPLE_BEST_SECONDS));
     }
 
     private static void SetText(Text? text, string value)

@@ -16,11 +16,25 @@ public class PopupDialog : Dialog
     [NoCopy] private LevelManager.State? m_levelState;
     [NoCopy] private bool m_shown;
 
+    /// <summary>The reward's name over the picture ("Daily gift"), shown only when the caller names one.</summary>
+    public Text? caption;
+
     public void Init(float timeDelay, Sprite? hud, string? message)
     {
         this.timeDelay = timeDelay;
         if (this.hud.Exists() && hud is not null) this.hud!.Sprite = hud;
         if (message is not null) this.message.SetText(message);
+    }
+
+    /// <summary>As above, with the reward named by the text of <paramref name="captionKey"/>.</summary>
+    public void Init(float timeDelay, Sprite? hud, string? message, string captionKey)
+    {
+        Init(timeDelay, hud, message);
+        if (!caption.Exists()) return;
+        caption!.Entity.SetActive(true);
+        var localize = Brivel.Localization.Localize.Attach(caption.Entity, captionKey);
+        localize.text = caption;
+        localize.UpdateLocale();
     }
 
     public void Init(float timeDelay, string? message) => Init(timeDelay, null, message);

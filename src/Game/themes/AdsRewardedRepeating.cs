@@ -14,6 +14,8 @@ public class AdsRewardedRepeating : TimedReward
 
     protected override Transform? Icon => videoAdsIcon;
 
+    public override string NameKey => "get_free_coins";
+
     /// <summary>The reward's coins, its period and its stamp's name come from the configuration.</summary>
     public void Configure(GameConfig config)
     {

@@ -11,6 +11,8 @@ public class DailyGiftController : TimedReward
 
     protected override Transform? Icon => giftIcon;
 
+    public override string NameKey => "daily_gift";
+
     /// <summary>The gift's coins, its period and its stamp's name come from the configuration.</summary>
     public void Configure(GameConfig config)
     {

@@ -38,6 +38,9 @@ public abstract class TimedReward : RepeatingAction
     /// <summary>The picture that pulses while the reward can be claimed.</summary>
     protected abstract Transform? Icon { get; }
 
+    /// <summary>The key of the reward's name, which the popup shows over the amount, so it says what was given.</summary>
+    public abstract string NameKey { get; }
+
     public bool IsAvailable => CUtils.IsActionAvailable(actionName, repeatRateSeconds, true);
 
     /// <summary>Whether the pulse runs now.</summary>
@@ -120,11 +123,11 @@ public abstract class TimedReward : RepeatingAction
         if (IsAlive) UpdateAction();
     }
 
-    /// <summary>"x50 Coins" with the popup's picture; false when there is no popup to show (the counter then updates at once).</summary>
+    /// <summary>The reward's name over "x50 Coins" and the popup's picture; false when there is no popup to show (the counter then updates at once).</summary>
     private bool ShowPopup(int bonus)
     {
         if (!DialogController.HasInstance || DialogController.Ins.GetDialog(DialogType.Popup) is not PopupDialog popup) return false;
-        popup.Init(POPUP_SECONDS, medalIcon, Message(bonus));
+        popup.Init(POPUP_SECONDS, medalIcon, Message(bonus), NameKey);
         DialogController.Ins.ShowDialog(popup, DialogShow.REPLACE_CURRENT);
         return true;
     }

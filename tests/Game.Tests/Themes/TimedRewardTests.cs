@@ -65,6 +65,8 @@ public class TimedRewardTests : MenuRestartFixture
         var popup = FrontDialog<PopupDialog>();
         Assert.NotNull(popup);
         Assert.Equal($"x{bonus} Coins", popup!.message!.GetComponent<Text>()!.Content);
+        Assert.True(popup.caption!.Entity.ActiveSelf);   // it says what was given
+        Assert.Equal(reward == Reward.Gift ? "Daily gift" : "Free coins", popup.caption.Content);
         Assert.False(ShowsReady(reward0));
         Assert.Equal(PeriodOf(reward) == 86400 ? "23:59:59" : "00:59:59", Shown(reward0));
 

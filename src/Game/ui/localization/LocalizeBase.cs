@@ -18,11 +18,7 @@ public abstract class LocalizeBase : Component
 
     protected override void OnStart()
     {
-        if (!Locale.currentLanguageHasBeenSet)
-        {
-            Locale.currentLanguageHasBeenSet = true;
-            SetCurrentLanguage(Locale.PlayerLanguage);
-        }
+        EnsureLanguage();
         m_started = true;
         UpdateLocale();
     }
@@ -30,6 +26,14 @@ public abstract class LocalizeBase : Component
     protected override void OnEnabled()
     {
         if (m_started) UpdateLocale();
+    }
+
+    /// <summary>Applies the player's language once a run, before the first text that needs its table.</summary>
+    public static void EnsureLanguage()
+    {
+        if (Locale.currentLanguageHasBeenSet) return;
+        Locale.currentLanguageHasBeenSet = true;
+        SetCurrentLanguage(Locale.PlayerLanguage);
     }
 
     /// <summary>
