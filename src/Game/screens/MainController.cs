@@ -12,9 +12,6 @@ namespace Brivel.Orrin;
 /// </summary>
 public class MainController : Component
 {
-    /// <summary>The attribution token of an opened theme shop.</summary>
-    public const string THEME_SHOP_EVENT = "thshop";
-
     protected override void OnStart()
     {
         var data = GameData.Ins;
@@ -58,10 +55,13 @@ public class MainController : Component
 
     public static void AskToQuit() => DialogController.Ins.ShowDialog(DialogType.QuitGame, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
 
-    /// <summary>The theme button: the event of the opened shop, then the shop unless another dialog is up.</summary>
+    /// <summary>
+    /// The theme button: the event of the opened shop (its token is the configuration's <c>themeShopToken</c>),
+    /// then the shop unless another dialog is up.
+    /// </summary>
     public void OpenThemeShop()
     {
-        PlatformServices.Attribution.TrackEvent(THEME_SHOP_EVENT);
+        PlatformServices.Attribution.TrackEvent(ConfigController.Ins.config.themeShopToken);
         DialogController.Ins.ShowDialog(DialogType.ThemeShop, DialogShow.DONT_SHOW_IF_OTHERS_SHOWING);
     }
 }

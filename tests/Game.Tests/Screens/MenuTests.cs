@@ -166,10 +166,14 @@ public class MenuTests : MenuFixture
         shop.enableAd = false;
         DialogController.Ins.baseDialogs[(int)DialogType.ThemeShop] = shop;
 
+        // The event carries the configured token, whatever it is.
+        Assert.Equal("sh6p2n", ConfigController.Ins.config.themeShopToken);
+        ConfigController.Ins.config.themeShopToken = "shp9x1";
         Tap(ButtonNamed("Themes"));
         Assert.Equal(DialogType.ThemeShop, Front);
         var log = File.ReadAllText(Path.Combine(DataDir, EventLogAttribution.FILE_NAME));
-        Assert.Contains(MainController.THEME_SHOP_EVENT, log);
+        Assert.Contains("shp9x1", log);
+        Assert.DoesNotContain("thshop", log);
 
         // With the shop up, another press sends its event but opens nothing over it.
         var shown = Scenes.FindAll<Orrin.Game.Tests.Ui.ProbeDialog>().Count;

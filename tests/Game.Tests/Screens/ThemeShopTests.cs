@@ -23,6 +23,9 @@ public class ThemeShopTests : MenuFixture
 
     private static int Coins => GameData.Ins.prefData.token;
 
+    /// <summary>The shop's event token: the configured one.</summary>
+    private static string ShopToken => ConfigController.Ins.config.themeShopToken;
+
     private static string N(int value) => value.ToString("n0", System.Globalization.CultureInfo.CurrentCulture);
 
     private void StartWith(int coins, string owned = "0", int selected = 0)
@@ -96,7 +99,7 @@ public class ThemeShopTests : MenuFixture
         Tap(info.buyButton!);
 
         // The theme's event went out once, while the price was still on the balance.
-        Assert.Equal([("thshop", coins), (Theme(Forest).trackingToken, coins)], _events.Events);
+        Assert.Equal([(ShopToken, coins), (Theme(Forest).trackingToken, coins)], _events.Events);
         Assert.Equal(left, Coins);
         var stored = Stored();
         Assert.Equal((left, Forest), (stored.token, stored.themeId));
@@ -142,7 +145,7 @@ public class ThemeShopTests : MenuFixture
 
         Tap(info.buyButton!);
         Assert.Equal(Theme(Forest).price - 1, Coins);
-        Assert.Equal(["thshop"], _events.Events.Select(e => e.Token));
+        Assert.Equal([ShopToken], _events.Events.Select(e => e.Token));
         Assert.False(GameData.Ins.IsThemeUnlocked(Forest));
 
         Host.StepUntil(() => !info.IsAlive, 60);
