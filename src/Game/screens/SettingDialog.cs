@@ -62,18 +62,22 @@ public class SettingDialog : VolumeDialog
         m_filteredCodes = m_langs.Select(l => (int)l).Distinct().ToArray();
         languagesDropdown.ClearOptions();
         languagesDropdown.AddOptions(LanguageLabels.For(m_filteredCodes));
-        var stored = GameData.Ins.prefData.language;
+        // The language on screen is the current one: the run's own (--language) when one is set, else the stored one.
+        var shown = Locale.runLanguage is { } forced ? (int)forced : GameData.Ins.prefData.language;
         for (var i = 0; i < m_filteredCodes.Length; i++)
-            if (m_filteredCodes[i] == stored) languagesDropdown.SetValueWithoutNotify(i);
+            if (m_filteredCodes[i] == shown) languagesDropdown.SetValueWithoutNotify(i);
     }
 
     /// <summary>
     /// The language at <paramref name="pos"/> becomes the player's and every localised text and picture switches
-    /// at once, even when it was the stored one already. A position outside the list changes nothing.
+    /// at once, even when it was the stored one already, and also in a run started in a language of its own
+    /// (which then ends). A position outside the list changes nothing.
     /// </summary>
     public void OnDropdownValueChange(int pos)
     {
         if (m_filteredCodes.Length == 0 || pos < 0 || pos >= m_filteredCodes.Length) return;
+        // A language the player picks here replaces the run's own, or the pick would show no change.
+        Locale.runLanguage = null;
         var data = GameData.Ins.prefData;
         if (data.language != m_filteredCodes[pos])
         {

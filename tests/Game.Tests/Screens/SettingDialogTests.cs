@@ -112,6 +112,25 @@ public class SettingDialogTests : MenuFixture
         Assert.Equal("French", Locale.currentLanguage);
     }
 
+    [Fact]
+    public void A_run_in_a_language_of_its_own_shows_that_one_as_current_and_a_choice_replaces_it()
+    {
+        // --language German over a player who chose French.
+        Locale.runLanguage = SystemLanguage.German;
+        ReachMenu();
+        GameData.Ins.prefData.language = (int)SystemLanguage.French;
+        LocalizeBase.SetCurrentLanguage((int)SystemLanguage.French);
+        Assert.Equal("German", Locale.currentLanguage);
+
+        var settings = OpenSettings();
+        Assert.Equal("Deutsch", settings.languagesDropdown!.CaptionText!.Content);
+
+        Choose(settings.languagesDropdown!, "Español");
+        Assert.Equal("Spanish", Locale.currentLanguage);
+        Assert.Equal((int)SystemLanguage.Spanish, GameData.Ins.prefData.language);
+        Assert.Null(Locale.runLanguage);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(2)]
