@@ -6,8 +6,8 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// A locked theme's name, a look at it and its price, with Buy and Cancel. Buy with enough coins unlocks and
-/// selects the theme and takes the price; with too few it closes, and once it is gone the shop makes way for
-/// the out-of-resource dialog. Enter presses Buy.
+/// selects the theme and takes the price; with too few it closes, and once it is gone the out-of-resource
+/// dialog stacks over the shop, which comes back when it closes. Enter presses Buy.
 /// </summary>
 public class ThemeInfoDialog : Dialog
 {
@@ -99,9 +99,10 @@ public class ThemeInfoDialog : Dialog
     public void Cancel() => Close();
 
     /// <summary>
-    /// After the dialog has gone: the menu's balance is brought up to date, and when Buy lacked coins the shop
-    /// closes (only the shop: another dialog in front stays, and then no offer follows) and the out-of-resource
-    /// dialog takes its place a moment later.
+    /// After the dialog has gone: the menu's balance is brought up to date, and when Buy lacked coins the
+    /// out-of-resource dialog follows a moment later. Over the shop it is stacked, so that closing it (by its X
+    /// or by Escape, or after its free coins) brings the shop back, as Cancel here does; another dialog in front
+    /// stays, and then no offer follows.
     /// </summary>
     public override void OnDialogCompleteClosed()
     {
@@ -110,8 +111,8 @@ public class ThemeInfoDialog : Dialog
         if (!m_buyClicked || !DialogController.HasInstance) return;
         var manager = DialogController.Ins;
         var front = manager.current;
-        if (front is ThemeShopDialog shop) shop.Close();
-        else if (front is not null) return;
-        Timer.Schedule(manager, OUT_OF_RESOURCE_DELAY, static () => DialogController.Ins.ShowDialog(DialogType.OutOfResource, DialogShow.REPLACE_CURRENT));
+        if (front is not null and not ThemeShopDialog) return;
+        var show = front is null ? DialogShow.REPLACE_CURRENT : DialogShow.STACK;
+        Timer.Schedule(manager, OUT_OF_RESOURCE_DELAY, () => DialogController.Ins.ShowDialog(DialogType.OutOfResource, show));
     }
 }

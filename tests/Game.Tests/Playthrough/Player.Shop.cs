@@ -44,16 +44,23 @@ public sealed partial class Player
         return shop;
     }
 
-    /// <summary>Buy on a theme dearer than the coins: nothing is spent, the shop makes way for the out-of-coins dialog, closed by its cross.</summary>
+    /// <summary>
+    /// Buy on a theme dearer than the coins: nothing is spent, the out-of-coins dialog comes over the shop, and
+    /// its cross brings the shop back, whose cross then leads to the menu.
+    /// </summary>
     public void TryToBuyTooDear(ThemeShopDialog shop, int id)
     {
         var price = PriceShown(shop, id);
         Assert.True(Earned.Coins < price, Report($"theme {id} for {price} is not too dear for {Earned.Coins} coins"));
         Tap(OpenThemeInfo(shop, id).buyButton!);
         var shortOf = WaitForDialog<OutOfResourceDialog>(ThemeInfoDialog.OUT_OF_RESOURCE_DELAY + 3);
-        Assert.False(shop.isShowing);
+        Assert.False(shop.Entity.ActiveSelf);
         Tap(CloseButtonOf(shortOf));
-        WaitUntil(() => OnMenu, "the menu after the out-of-coins dialog", 5);
+        WaitUntil(() => Front is ThemeShopDialog { isShowing: true } s && s.IsIdle(), "the shop again after the out-of-coins dialog", 5);
+        Assert.Same(shop, Front);
+        Assert.Equal(Number(Earned.Coins), shop.coinsCountingText!.Content);
+        Tap(CloseButtonOf(shop));
+        WaitUntil(() => OnMenu, "the menu after the shop", 5);
         Assert.Equal(Number(Earned.Coins), MainMenuGUI.Ins.coinCountingTxt!.Content);
         CheckRecord($"after theme {id} was too dear");
     }

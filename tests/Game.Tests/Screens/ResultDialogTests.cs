@@ -167,6 +167,27 @@ public class ResultDialogTests : LevelEndFixture
     }
 
     [Fact]
+    public void Enter_presses_next_level_on_the_level_complete_card_and_replay_on_the_game_over_card()
+    {
+        Configure().maxRevive = 0;
+        OpenAndPlay(GameMode.Easy, 3);
+        Win(GameMode.Easy, 3);
+        var won = Manager;
+        Host.Input.Key(Orrin.Runtime.Key.Enter);
+        Host.Step();
+        var next = WaitForNewLevel(won);
+        Assert.Equal(4, next.Level.no);
+
+        RunUntilPlaying();
+        RunOutOfTime();
+        WaitFor<GameoverDialog>();
+        Host.Input.Key(Orrin.Runtime.Key.Enter);
+        Host.Step();
+        var again = WaitForNewLevel(next);
+        Assert.Equal(4, again.Level.no);
+    }
+
+    [Fact]
     public void A_time_out_on_a_level_won_before_shows_its_best_time_as_the_level_list_writes_it()
     {
         Configure().maxRevive = 0;

@@ -136,8 +136,10 @@ public class ThemeShopTests : MenuFixture
         Assert.Same(shop, DialogController.Ins.current);
     }
 
-    [Fact]
-    public void One_coin_short_spends_nothing_and_the_out_of_resource_dialog_takes_the_shops_place()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_coin_short_spends_nothing_and_closing_the_out_of_resource_dialog_returns_to_the_shop(bool byCross)
     {
         StartWith(ThemeDressings.All[Forest].Price - 1);
         var shop = OpenShop();
@@ -149,17 +151,28 @@ public class ThemeShopTests : MenuFixture
         Assert.False(GameData.Ins.IsThemeUnlocked(Forest));
 
         Host.StepUntil(() => !info.IsAlive, 60);
-        Assert.True(shop.IsClosing);
-        Host.StepSeconds(ThemeInfoDialog.OUT_OF_RESOURCE_DELAY - 0.1);
-        Assert.Null(Front);
-        Host.StepSeconds(0.2);
+        Assert.Same(shop, DialogController.Ins.current);
+        Host.StepSeconds(ThemeInfoDialog.OUT_OF_RESOURCE_DELAY + 0.1);
         Assert.Equal(DialogType.OutOfResource, Front);
-        Assert.False(shop.IsAlive);
-        // Closing it goes back to the menu, not to the shop.
+        Assert.True(shop.IsAlive);
+        Assert.False(shop.Entity.ActiveSelf);   // hidden under it
+
+        // Closing it, by its cross or by Escape, goes back to the shop, as Cancel on the theme's card does.
         WaitFor(DialogType.OutOfResource);
-        Key(Orrin.Runtime.Key.Escape);
+        var outOfCoins = DialogController.Ins.current!;
+        if (byCross)
+        {
+            var buttons = new List<Button>();
+            outOfCoins.Entity.GetComponentsInChildren(buttons);
+            Tap(buttons.Single(b => b.Entity.GetComponent<ButtonCloseDialog>() is not null));
+        }
+        else
+        {
+            Key(Orrin.Runtime.Key.Escape);
+        }
         Host.StepSeconds(1);
-        Assert.Null(Front);
+        Assert.Same(shop, DialogController.Ins.current);
+        Assert.True(shop.Entity.ActiveSelf);
         Assert.Equal(Theme(Forest).price - 1, Stored().token);
     }
 
