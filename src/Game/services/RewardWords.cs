@@ -1,5 +1,6 @@
 using Brivel.Localization;
 using Orrin.Runtime;
+using Orrin.Runtime.UI;
 
 namespace Brivel.Orrin;
 
@@ -17,13 +18,25 @@ public static class RewardWords
         ("out_of_coins_message", "out_of_coins_break"),
     ];
 
+    /// <summary>The picture on an offer's button: a film for a video, the pause sign for a break.</summary>
+    public const string VIDEO_ICON = "ui/icons/video";
+    public const string BREAK_ICON = "ui/icons/pause";
+
     /// <summary>The key of the offer for the running provider.</summary>
     public static string For(string videoKey) =>
         PlatformServices.Ads.ShowsVideos ? videoKey : Keys.FirstOrDefault(k => k.Video == videoKey).Break ?? videoKey;
 
-    /// <summary>Rewords every offer under <paramref name="root"/> for the running provider.</summary>
+    /// <summary>Rewords every offer under <paramref name="root"/> for the running provider, and gives its buttons the matching picture.</summary>
     public static void Apply(Entity root)
     {
+        var videos = PlatformServices.Ads.ShowsVideos;
+        Sprite? film = SceneAssets.Sprite(VIDEO_ICON), sign = SceneAssets.Sprite(BREAK_ICON);
+        var images = new List<Image>();
+        root.GetComponentsInChildren(images, includeInactive: true);
+        foreach (var image in images)
+            if (image.Sprite is { } sprite && (ReferenceEquals(sprite, film) || ReferenceEquals(sprite, sign)))
+                image.Sprite = videos ? film : sign;
+
         var texts = new List<Localize>();
         root.GetComponentsInChildren(texts, includeInactive: true);
         foreach (var text in texts)

@@ -160,7 +160,7 @@ public class RescueDialogTests : LevelEndFixture
     }
 
     [Theory]
-    [InlineData(false, "Take a short break", "Take a short break for free coins.")]
+    [InlineData(false, "Take a break", "Take a short break for free coins.")]
     [InlineData(true, "Watch a video", "Watch a short video for free coins.")]
     public void The_offers_are_worded_as_breaks_unless_the_provider_shows_videos(bool videos, string button, string message)
     {
@@ -170,6 +170,10 @@ public class RescueDialogTests : LevelEndFixture
         UseUpUndo();
         var undoDialog = WaitFor<ReturnStepDialog>();
         Assert.Equal(button, Label(undoDialog.videoButton!));
+        var images = new List<Orrin.Runtime.UI.Image>();
+        undoDialog.videoButton!.Entity.GetComponentsInChildren(images);
+        var icon = images.Single(i => i.Entity.Name == "Icon");
+        Assert.Same(SceneAssets.Sprite(videos ? RewardWords.VIDEO_ICON : RewardWords.BREAK_ICON), icon.Sprite);
         Press(undoDialog.coinsButton!);
         var outOfCoins = WaitFor<OutOfResourceDialog>();
         Assert.Equal("Free coins", Label(outOfCoins.videoButton!));
