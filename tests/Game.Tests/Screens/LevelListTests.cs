@@ -94,6 +94,36 @@ public class LevelListTests : MenuFixture
     }
 
     [Fact]
+    public void A_level_the_catalogue_left_out_keeps_its_number_free_and_the_buttons_show_their_own_records()
+    {
+        ReachMenu();
+        // Easy without levels 1 and 3, as the level checks would leave them out.
+        var catalogue = ResourceManager.Instance!._modeAndLevels;
+        catalogue[GameMode.Easy] = catalogue[GameMode.Easy].Take(6).Where(l => l.no is not (1 or 3)).ToList();
+        var list = OpenList(GameMode.Easy);
+
+        var items = Items(list).Where(i => i.Entity.ActiveSelf).ToList();
+        Assert.Equal(4, items.Count);
+        var records = Stored().levels![(int)GameMode.Easy].levelItems!;
+        Assert.Equal(6, records.Count);   // by number, up to the last level's
+        Assert.Equal([0, 1, 0, 0, 0, 0], records.Select(r => r.unlocked));   // the first level offered is open
+
+        GameData.Ins.UpdateLevel(3, 2, 40f, true);   // level 4
+        Key(Orrin.Runtime.Key.Escape);
+        Host.StepSeconds(1);
+        list = OpenList(GameMode.Easy);
+        items = Items(list).Where(i => i.Entity.ActiveSelf).ToList();
+        Assert.Equal("2", items[0].countingTxt!.Content);
+        Assert.Equal("4", items[1].countingTxt!.Content);
+        Assert.True(items[1].countingTxt!.Entity.ActiveSelf);
+        Assert.False(items[2].countingTxt!.Entity.ActiveSelf);   // level 5, still locked
+
+        Tap(items[1].btnComp!);
+        Host.StepUntil(() => LevelManager.Instance is { IsAlive: true }, 240);
+        Assert.Equal(4, LevelManager.Instance!.Level.no);
+    }
+
+    [Fact]
     public void A_locked_level_does_nothing_and_an_open_one_starts()
     {
         ReachMenu();
