@@ -70,7 +70,6 @@ public static class LevelCompleteTemplate
         ShapePlace.Wide(next, Placement.Of(next) with { Position = new Vector2(0f, foot), Size = new Vector2(560f, high) });
         ShapePlace.WideAt(dialog.replayButton, new Vector2(-WIDE_HALF - 130f, foot));
         ShapePlace.WideAt(dialog.levelsButton, new Vector2(WIDE_HALF + 130f, foot));
-        dialog.mainButton = dialog.nextButton;   // Enter goes on to the next level
         return dialog;
     }
 }
