@@ -86,7 +86,8 @@ public class PlaythroughTests(ITestOutputHelper output)
     private const int KeyedLevels = 10;
 
     /// <summary>The first shipped Hard level with more than ten tubes.</summary>
-    private const int HardWithManyTubes = 4;
+    private static readonly int HardWithManyTubes = LevelFileReader.Parse(File.ReadAllText(Core.ShippedLevels.PathOf(GameMode.Hard)), "hard")
+        .levels.First(l => l.map.Count > 10).no;
 
     [Fact]
     public void Played_through_as_a_player_would_the_record_is_exactly_what_the_play_earned()
