@@ -45,7 +45,7 @@ public class ShippedLevelTests : GameTestBase
             Assert.All(balls, g => Assert.InRange(g, 0, 11));
             Assert.All(balls.GroupBy(g => g), g => Assert.Equal(ShippedLevels.Capacity, g.Count()));
             Assert.False(BoardCompletion.IsCompleted(board), $"{mode} level {i + 1} starts solved");
-            var finished = Array.FindIndex(board, h => BoardRules.IsFinished(h, ShippedLevels.CAPACITY));
+            var finished = Array.FindIndex(board, h => BoardRules.IsFinished(h, ShippedLevels.Capacity));
             Assert.True(finished < 0, $"{mode} level {i + 1} starts with holder {finished} already finished");
             Assert.True(keys.Add(LevelKey.Of(board)), $"{mode} level {i + 1} repeats an earlier level");
         }
