@@ -44,12 +44,12 @@ public class StatisticsDialog : Dialog
     private static string PerMode(List<int> counts) =>
         string.Join(" · ", Enumerable.Range(0, PrefData.MAX_MODE + 1).Select(m => ResultTexts.Number(m < counts.Count ? counts[m] : 0)));
 
-    /// <summary>The game's time of a level (<see cref="LevelItemGUI.FormatTime"/>), with the hours in front past an hour.</summary>
+    /// <summary>The game's time of a level (<see cref="Brivel.Localization.TimeWords.Format"/>), with the hours in front past an hour.</summary>
     public static string PlayTime(float seconds)
     {
         var whole = (long)MathF.Round(MathF.Max(0f, seconds), MidpointRounding.AwayFromZero);
-        if (whole < 3600) return LevelItemGUI.FormatTime(whole);
-        var rest = LevelItemGUI.FormatTime(whole % 3600);
+        if (whole < 3600) return Brivel.Localization.TimeWords.Format(whole);
+        var rest = Brivel.Localization.TimeWords.Format(whole % 3600);
         return ResultTexts.Number(whole / 3600) + ":" + (rest.Length < 5 ? "0" + rest : rest);
     }
 
