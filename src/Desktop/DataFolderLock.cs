@@ -99,6 +99,11 @@ public sealed class DataFolderLock : IDisposable
     {
         try
         {
+            // Windows lets nobody delete or replace a file that this process holds unshared, nor the folder it is
+            // in, and it refuses to open that file a second time, even for this process: there the file being
+            // in its place is the proof. Elsewhere a folder can be replaced under an open file, so the file at
+            // the path is read and must hold this run's token.
+            if (OperatingSystem.IsWindows()) return File.Exists(_path);
             return Orrin.Runtime.RegularFile.ReadAllBytes(_path).AsSpan().SequenceEqual(_token);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
