@@ -45,6 +45,10 @@ sed -e 's|^Exec=.*|Exec=orrin|' -e 's|^TryExec=.*|TryExec=orrin|' "$root/packagi
 chmod 644 "$pkg/usr/share/applications/orrin.desktop"
 install -m 644 "$root/packaging/linux/orrin.png" "$pkg/usr/share/icons/hicolor/256x256/apps/orrin.png"
 install -m 644 "$here/copyright" "$pkg/usr/share/doc/orrin/copyright"
+# The native program carries the .NET runtime's own compression library (it reads the pictures' PNG data),
+# linked in ahead of time as the rest of the runtime is; lintian is told so instead of flagging it.
+install -d "$pkg/usr/share/lintian/overrides"
+install -m 644 "$here/lintian-overrides" "$pkg/usr/share/lintian/overrides/orrin"
 sed "s|@VERSION@|$version|" "$here/changelog" | gzip -9n > "$pkg/usr/share/doc/orrin/changelog.gz"
 chmod 644 "$pkg/usr/share/doc/orrin/changelog.gz"
 
