@@ -63,6 +63,20 @@ public static class RankRun
                 var own = await service.Store.OwnRankAsync(Board, id, 2);
                 stored.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds, own is not null);
             }
+            // The same calls as over HTTP, as many at once, from the store alone: what of the tail is the service's
+            // HTTP path and what the database's answer with that many queries at once on this machine.
+            var storedAtOnce = new Latencies();
+            await Task.WhenAll(players.SelectMany(p => Enumerable.Range(0, CALLS_EACH).Select(async _ =>
+            {
+                await gate.WaitAsync();
+                try
+                {
+                    var begin = Stopwatch.GetTimestamp();
+                    var own = await service.Store.OwnRankAsync(Board, p.Id, 2);
+                    storedAtOnce.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds, own is not null);
+                }
+                finally { gate.Release(); }
+            })));
             var exact = new Latencies();
             await using (var c = await service.OpenAsync())
             {
@@ -79,6 +93,8 @@ public static class RankRun
                 $"rank at {size:n0}    p50 {ranks.Percentile(0.5):0.00} ms, p99 {p99:0.00} ms = {p99 / GoalMs:0.00} of the {GoalMs:0} ms goal ({ranks.Count} calls over HTTP, {AT_ONCE} at once, {ranks.Errors} errors)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  from the store    p50 {stored.Percentile(0.5):0.00} ms, p99 {stored.Percentile(0.99):0.00} ms (rank and neighbours, {stored.Count} players one at a time)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  from the store    p50 {storedAtOnce.Percentile(0.5):0.00} ms, p99 {storedAtOnce.Percentile(0.99):0.00} ms ({storedAtOnce.Count} calls, {AT_ONCE} at once: the HTTP path's share of the tail is the difference)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  counting ahead    p50 {exact.Percentile(0.5):0.0} ms, p99 {exact.Percentile(0.99):0.0} ms in the database alone: the rank from the store takes {stored.Percentile(0.5) / exact.Percentile(0.5):0.0000} of it at the median"));
             ok &= ranks.Errors == 0 && p99 < GoalMs;
