@@ -138,28 +138,57 @@ public sealed class CloudDataManager : Singleton<CloudDataManager>
         }, PlatformServices.ANSWER_TIMEOUT_SECONDS));
     }
 
-    /// <summary>Signed out: signs in instead. Signed in: opens the day's board over the game.</summary>
-    public void ShowDailyBoard(DateOnly day)
-    {
-        if (!isAuthenticated)
-        {
-            Login();
-            return;
-        }
-        Services.ShowDailyBoard(day);
-    }
+    /// <summary>Opens the day's board over the game: its best by moves and time and the player's place among them.</summary>
+    public void ShowDailyBoard(DateOnly day) => ShowBoard(DailyBoardScore.Board(day), () => Services.ReadDailyBoardAsync(day));
 
-    /// <summary>Signed out: signs in instead. Signed in: reports the record's standing, then opens the leaderboard.</summary>
+    /// <summary>
+    /// Opens the levels' board over the game: signed in, once the record's standing has been reported, so the
+    /// player's row is the record's own.
+    /// </summary>
     public void ShowLeaderboard()
     {
+        var id = LeaderboardId;
+        ShowBoard(LeaderboardOverlay.LevelsBoard(id), () => Services.ReadLeaderboardAsync(id), ReportStanding);
+    }
+
+    /// <summary>
+    /// Opens <paramref name="board"/> over the game with "Loading...", then its rows once <paramref name="read"/>
+    /// has read them: at once while signed in (after <paramref name="before"/>, a report of the player's standing
+    /// there, has been answered), after a new sign-in while signed out. Where no online service or cloud folder
+    /// is set up, or the sign-in fails, the overlay says the board is offline.
+    /// </summary>
+    public void ShowBoard(LeaderboardBoard board, Func<Task<LeaderboardPage>> read, Func<Task>? before = null)
+    {
+        if (Services is NoAccountGameServices)
+        {
+            LeaderboardOverlay.Loading(board).ShowMessage("leaderboard_offline", LeaderboardOverlay.NOT_SET_UP);
+            return;
+        }
+        var overlay = LeaderboardOverlay.Loading(board);
+        StartRoutine(ReadBoard(overlay, read, before));
+    }
+
+    private IEnumerator<object?> ReadBoard(LeaderboardOverlay overlay, Func<Task<LeaderboardPage>> read, Func<Task>? before)
+    {
         if (!isAuthenticated)
         {
             Login();
-            return;
+            yield return Wait.Until(() => !m_loginPending);
+            if (!overlay.IsAlive) yield break;
+            if (!isAuthenticated)
+            {
+                overlay.ShowMessage("leaderboard_unreachable", LeaderboardOverlay.UNREACHABLE);
+                yield break;
+            }
         }
-        var report = ReportStanding();
-        var id = LeaderboardId;
-        StartRoutine(TaskRoutine.Await(report, _ => Services.ShowLeaderboard(id), PlatformServices.ANSWER_TIMEOUT_SECONDS));
+        if (before is not null)
+        {
+            var reported = false;
+            StartRoutine(TaskRoutine.Await(before(), _ => reported = true, PlatformServices.ANSWER_TIMEOUT_SECONDS));
+            yield return Wait.Until(() => reported);
+        }
+        if (!overlay.IsAlive) yield break;
+        overlay.Await(TaskRoutine.Start(read), Services.PlayerId);
     }
 
     // A record without a completed level has nothing to rank, so it is not reported.

@@ -7,8 +7,9 @@ namespace Brivel.Orrin;
 
 /// <summary>
 /// Scene 2, the main menu, on the night sky of the free theme: the title high up, a large Play button in the
-/// middle that opens the mode dialog, the day's puzzle under it, the theme shop, statistics and settings buttons below it, the daily gift and the video
-/// reward at its sides and the coin counter at the top right. They sit in a column of the layout's width (upright
+/// middle that opens the mode dialog, the day's puzzle under it, the theme shop, statistics and settings buttons below it,
+/// the leaderboard's button (under them upright, at their row's end wide), the daily gift and the video reward at
+/// its sides and the coin counter at the top right. They sit in a column of the layout's width (upright
 /// or wide), the height of the window, centred, and slide in from off-screen.
 /// </summary>
 public static class MenuSceneBuilder
@@ -55,6 +56,7 @@ public static class MenuSceneBuilder
         anim.settingBtn = Settings(column);
         anim.dailyBtn = Daily(column);
         anim.statsBtn = Statistics(column);
+        anim.leaderboardBtn = Leaderboard(column);
         anim.coins = Coins(canvas.RectTransform, out var coinText);
         MenuTimedActions.Build(column, anim);
 
@@ -147,6 +149,20 @@ public static class MenuSceneBuilder
         open.dialogType = DialogType.Settings;
         return Centre(settings, MainAnim.SettingMove.Target - new Vector2(0f, 2f * OFF_SCREEN));
     }
+
+    /// <summary>The leaderboard overlay's button: a wide bar upright, a shorter one at the row's end in a wide window.</summary>
+    private static RectTransform Leaderboard(RectTransform column)
+    {
+        var button = MenuButton("Leaderboard", column, "Leaderboard", "ui/button/secondary", DialogTemplates.SecondaryLabelColor, LeaderboardSize, 44f);
+        DialogTemplates.LocalizeLabel(button, "leaderboard");
+        button.OnClick.AddListener(static () => CloudDataManager.Ins.ShowLeaderboard());
+        var rect = button.Entity.GetComponent<RectTransform>()!;
+        ShapePlace.Wide(rect, Placement.Of(rect) with { Size = WideLeaderboardSize });
+        return Centre(button, MainAnim.LeaderboardMove.Target - new Vector2(0f, 2f * OFF_SCREEN));
+    }
+
+    public static readonly Vector2 LeaderboardSize = new(560f, 120f);
+    public static readonly Vector2 WideLeaderboardSize = new(360f, 150f);
 
     /// <summary>
     /// The balance beside a coin, hanging from the window's top right corner (not the column's, which a wide

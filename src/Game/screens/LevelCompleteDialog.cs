@@ -37,6 +37,7 @@ public class LevelCompleteDialog : Dialog
     public Button? replayButton;
     public Button? levelsButton;
     public Button? nextButton;
+    public Button? leaderboardButton;
 
     [NoCopy] private bool m_gotoLevelClicked;
     [NoCopy] private bool m_nextClicked;
@@ -53,6 +54,7 @@ public class LevelCompleteDialog : Dialog
         replayButton?.OnClick.AddListener(Replay);
         levelsButton?.OnClick.AddListener(GotoLevel);
         nextButton?.OnClick.AddListener(NextLevel);
+        leaderboardButton?.OnClick.AddListener(ShowLeaderboard);
     }
 
     public override void Show()
@@ -88,6 +90,8 @@ public class LevelCompleteDialog : Dialog
             if (daily.Relaxed) bestScoreTxt.Transform.Parent!.Entity.SetActive(false);
         }
         replayButton?.Entity.SetActive(false);
+        // The levels' board is not the day's: Levels opens the day's board instead.
+        leaderboardButton?.Entity.SetActive(false);
         // Levels becomes the day's board, opened over the card.
         if (levelsButton?.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } board) Show(board, "leaderboard", "Leaderboard");
         if (nextButton is not null)
@@ -111,6 +115,13 @@ public class LevelCompleteDialog : Dialog
     {
         if (!isShowing) return;
         Close();
+    }
+
+    /// <summary>Opens the leaderboard over the card, which stays under it.</summary>
+    public void ShowLeaderboard()
+    {
+        if (!isShowing) return;
+        CloudDataManager.Ins.ShowLeaderboard();
     }
 
     public void GotoLevel()

@@ -8,18 +8,24 @@ namespace Brivel.Orrin;
 /// <summary>
 /// The level-complete card: the ribbon, the level's number, three star places (the earned stars turn in over
 /// them, hidden at scale 0 until then), the coins earned and the best time, then Next level across the card
-/// and Replay and Levels under it. In a wide window the card is wide: the number and the stars on the left, the
-/// rows on the right, and the three buttons in one row at the foot, Next level in the middle. The day's puzzle
+/// and Replay and Levels under it, and the leaderboard's button over Next level. In a wide window the card is wide:
+/// the number and the stars on the left, the rows and the leaderboard's button on the right, and the three buttons
+/// in one row at the foot, Next level in the middle. The day's puzzle
 /// fills the same card its own way (<see cref="LevelCompleteDialog"/>).
 /// </summary>
 public static class LevelCompleteTemplate
 {
-    public const float CARD_HEIGHT = 1260f;
+    public const float CARD_HEIGHT = 1400f;
     public const float STAR_SIZE = 190f;
     public static readonly float[] StarX = [-230f, 0f, 230f];
     public static readonly float[] StarLift = [0f, 36f, 0f];
 
-    public static readonly Vector2 WideCardSize = new(1640f, 840f);
+    public static readonly Vector2 WideCardSize = new(1640f, 900f);
+
+    /// <summary>The leaderboard's button: its height, and its width upright and wide.</summary>
+    public const float LEADERBOARD_HEIGHT = 120f;
+    public const float LEADERBOARD_WIDTH = 700f;
+    public const float WIDE_LEADERBOARD_WIDTH = 600f;
 
     /// <summary>In a wide window, how far the two halves' middles stand from the card's.</summary>
     public const float WIDE_HALF = 400f;
@@ -57,8 +63,8 @@ public static class LevelCompleteTemplate
 
         dialog.coinsTxt = CardParts.Row(card, "Coins Row", "Coins earned", "coins_earned", "0", 600f, coin: true);
         dialog.bestScoreTxt = CardParts.Row(card, "Best Row", "Best time", "best_time", "0:00", 740f, coin: false);
-        ShapePlace.WideAt(dialog.coinsTxt.Transform.Parent!.Entity.GetComponent<RectTransform>()!, new Vector2(WIDE_HALF, -300f));
-        ShapePlace.WideAt(dialog.bestScoreTxt.Transform.Parent!.Entity.GetComponent<RectTransform>()!, new Vector2(WIDE_HALF, -460f));
+        ShapePlace.WideAt(dialog.coinsTxt.Transform.Parent!.Entity.GetComponent<RectTransform>()!, new Vector2(WIDE_HALF, -280f));
+        ShapePlace.WideAt(dialog.bestScoreTxt.Transform.Parent!.Entity.GetComponent<RectTransform>()!, new Vector2(WIDE_HALF, -420f));
 
         var foot = DialogTemplates.BUTTON_FOOT;
         var high = DialogTemplates.BUTTON_HEIGHT;
@@ -70,6 +76,13 @@ public static class LevelCompleteTemplate
         ShapePlace.Wide(next, Placement.Of(next) with { Position = new Vector2(0f, foot), Size = new Vector2(560f, high) });
         ShapePlace.WideAt(dialog.replayButton, new Vector2(-WIDE_HALF - 130f, foot));
         ShapePlace.WideAt(dialog.levelsButton, new Vector2(WIDE_HALF + 130f, foot));
+
+        // Upright over Next level; wide under the rows, above the foot's buttons.
+        dialog.leaderboardButton = DialogTemplates.AddButton(card, "Leaderboard", primary: false, new Vector2(0f, foot + 2f * (high + 24f)), new Vector2(LEADERBOARD_WIDTH, LEADERBOARD_HEIGHT));
+        DialogTemplates.LocalizeLabel(dialog.leaderboardButton, "leaderboard");
+        if (dialog.leaderboardButton.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.FontSize = 46f;
+        var board = dialog.leaderboardButton.Entity.GetComponent<RectTransform>()!;
+        ShapePlace.Wide(board, Placement.Of(board) with { Position = new Vector2(WIDE_HALF, foot + high + 30f), Size = new Vector2(WIDE_LEADERBOARD_WIDTH, LEADERBOARD_HEIGHT) });
         return dialog;
     }
 }

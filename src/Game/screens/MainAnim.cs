@@ -21,6 +21,7 @@ public class MainAnim : Component
     public RectTransform? videoBtn;
     public RectTransform? dailyBtn;
     public RectTransform? statsBtn;
+    public RectTransform? leaderboardBtn;
 
     /// <summary>
     /// One element's slide: where it lands in an upright window and in a wide one, how long it takes and how long
@@ -40,6 +41,8 @@ public class MainAnim : Component
     public static readonly Move CoinsMove = new(new Vector2(-20f, 0f), new Vector2(-20f, 0f), 0.3f, 0.8f);
     public static readonly Move GiftMove = new(new Vector2(-430f, -150f), new Vector2(-600f, -60f), 0.3f, 0.65f);
     public static readonly Move VideoMove = new(new Vector2(430f, -150f), new Vector2(600f, -60f), 0.3f, 0.65f);
+    // Upright under the row of round buttons; wide at the row's right end, beyond the settings.
+    public static readonly Move LeaderboardMove = new(new Vector2(0f, -860f), new Vector2(640f, -340f), 0.3f, 0.4f);
 
     /// <summary>The shape the elements were sent to: 1 wide, 0 upright, -1 before the start.</summary>
     private int m_shape = -1;
@@ -51,7 +54,7 @@ public class MainAnim : Component
     [
         (title, TitleMove), (storeBtn, StoreMove), (settingBtn, SettingMove), (playBtn, PlayMove),
         (dailyBtn, DailyMove), (statsBtn, StatsMove),
-        (coins, CoinsMove), (giftBtn, GiftMove), (videoBtn, VideoMove),
+        (coins, CoinsMove), (giftBtn, GiftMove), (videoBtn, VideoMove), (leaderboardBtn, LeaderboardMove),
     ];
 
     protected override void OnStart()

@@ -13,6 +13,9 @@ public static class DailyBoardScore
     /// <summary>The most moves a day's board takes, and the levels its key counts down from.</summary>
     public const int KEY_LEVELS = 4095;
 
+    /// <summary>The day's board as the leaderboard overlay shows it: titled with the daily puzzle, its rows by moves and time.</summary>
+    public static LeaderboardBoard Board(DateOnly day) => new(BoardOf(day), "Daily puzzle", "daily_puzzle", Line);
+
     public static string BoardOf(DateOnly day) => "daily-" + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     public static LeaderboardScore Of(int moves, float seconds) =>

@@ -46,18 +46,10 @@ public sealed class FolderGameServices : IGameServices
         return m_folder.Run(() => m_leaderboards.Report(leaderboardId, player, score));
     }
 
-    /// <summary>Opens the day's board of the folder over the game, by moves and time.</summary>
-    public void ShowDailyBoard(DateOnly day)
+    /// <summary>The board read in full on the folder's worker, cut to the best and the player's neighbours.</summary>
+    public Task<LeaderboardPage> ReadLeaderboardAsync(string leaderboardId)
     {
-        if (!IsAuthenticated) return;
-        var id = DailyBoardScore.BoardOf(day);
-        LeaderboardOverlay.Show(m_folder.Run(() => m_leaderboards.Read(id)), m_playerId, HttpGameServices.TOP, DailyBoardScore.Line);
-    }
-
-    /// <summary>Opens the ranked list of the board over the game; it fills in once the board has been read.</summary>
-    public void ShowLeaderboard(string leaderboardId)
-    {
-        if (!IsAuthenticated) return;
-        LeaderboardOverlay.Show(m_folder.Run(() => m_leaderboards.Read(leaderboardId)), m_playerId);
+        var player = m_playerId;
+        return m_folder.Run(() => LeaderboardPage.Of(m_leaderboards.Read(leaderboardId), player));
     }
 }

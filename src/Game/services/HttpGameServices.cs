@@ -10,9 +10,6 @@ namespace Brivel.Orrin;
 /// </summary>
 public sealed class HttpGameServices : IGameServices
 {
-    /// <summary>The best players the leaderboard overlay shows, with the player's own row below when outside them.</summary>
-    public const int TOP = 20;
-
     private readonly ServerConnection m_server;
     private string m_playerId = "";
     private string m_serverAuthCode = "";
@@ -72,45 +69,32 @@ public sealed class HttpGameServices : IGameServices
         });
     }
 
-    /// <summary>Opens the day's board of the service over the game: the best <see cref="TOP"/> by moves and time, and the player's own place.</summary>
-    public void ShowDailyBoard(DateOnly day)
-    {
-        if (!IsAuthenticated) return;
-        LeaderboardOverlay.Show(ReadDailyAsync(day), m_playerId, TOP, DailyBoardScore.Line);
-    }
-
-    /// <summary>The day's best <see cref="TOP"/>, then the player's own line when it is not among them, as leaderboard lines (<see cref="DailyBoardScore"/>).</summary>
-    public Task<List<LeaderboardEntry>> ReadDailyAsync(DateOnly day) =>
+    /// <summary>The day's board from the service's daily routes, by moves and time (<see cref="DailyBoardScore"/>).</summary>
+    public Task<LeaderboardPage> ReadDailyBoardAsync(DateOnly day) =>
         ReadRanking("v1/daily/" + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), ServiceJson.Default.ListServerDailyEntry,
             ServiceJson.Default.ServerDailyOwn, static own => own.Entries, Entry);
 
     private static LeaderboardEntry Entry(ServerDailyEntry s) =>
         new((int)Math.Min(s.Rank, int.MaxValue), s.PlayerId, (long)Math.Round(s.Seconds * 10), DailyBoardScore.KEY_LEVELS - s.Moves);
 
-    /// <summary>Opens the shared ranking over the game: the best <see cref="TOP"/> and the player's own row.</summary>
-    public void ShowLeaderboard(string leaderboardId)
-    {
-        if (!IsAuthenticated) return;
-        LeaderboardOverlay.Show(ReadBoardAsync(leaderboardId), m_playerId, TOP);
-    }
-
-    /// <summary>The best <see cref="TOP"/> of the board, then the player's own line when it is not among them.</summary>
-    public Task<List<LeaderboardEntry>> ReadBoardAsync(string leaderboardId) =>
+    /// <summary>The board's best and the player's rank with its neighbours.</summary>
+    public Task<LeaderboardPage> ReadLeaderboardAsync(string leaderboardId) =>
         ReadRanking(Board(leaderboardId), ServiceJson.Default.ListServerScore, ServiceJson.Default.ServerOwnRank, static own => own.Entries, Entry);
 
-    /// <summary>A board's best <see cref="TOP"/> from its path's "top", then the player's own line from its "me" when it is not among them.</summary>
-    private Task<List<LeaderboardEntry>> ReadRanking<TEntry, TOwn>(string board, JsonTypeInfo<List<TEntry>> topJson, JsonTypeInfo<TOwn> ownJson,
+    /// <summary>
+    /// A board's best <see cref="LeaderboardPage.TOP"/> from its path's "top", and the player's rank with its
+    /// neighbours from its "me", the service's rank route; a player without a score there has no row.
+    /// </summary>
+    private Task<LeaderboardPage> ReadRanking<TEntry, TOwn>(string board, JsonTypeInfo<List<TEntry>> topJson, JsonTypeInfo<TOwn> ownJson,
         Func<TOwn, List<TEntry>> entriesOf, Func<TEntry, LeaderboardEntry> entry) => m_server.Run(async () =>
     {
-        using var top = await m_server.SendAsync(HttpMethod.Get, board + "/top?count=" + TOP.ToString(CultureInfo.InvariantCulture), null);
+        using var top = await m_server.SendAsync(HttpMethod.Get, board + "/top?count=" + LeaderboardPage.TOP.ToString(CultureInfo.InvariantCulture), null);
         await ServerConnection.EnsureSuccess(top);
         var ranking = (await ServerConnection.ReadJson(top, topJson)).Select(entry).ToList();
-        if (ranking.Any(e => e.PlayerId == m_playerId)) return ranking;
-        using var own = await m_server.SendAsync(HttpMethod.Get, board + "/me?neighbours=0", null);
-        if (own.StatusCode == HttpStatusCode.NotFound) return ranking;
+        using var own = await m_server.SendAsync(HttpMethod.Get, board + "/me?neighbours=" + LeaderboardPage.NEIGHBOURS.ToString(CultureInfo.InvariantCulture), null);
+        if (own.StatusCode == HttpStatusCode.NotFound) return new LeaderboardPage(ranking, []);
         await ServerConnection.EnsureSuccess(own);
-        ranking.AddRange(entriesOf(await ServerConnection.ReadJson(own, ownJson)).Select(entry).Where(e => e.PlayerId == m_playerId));
-        return ranking;
+        return new LeaderboardPage(ranking, entriesOf(await ServerConnection.ReadJson(own, ownJson)).Select(entry).ToList());
     });
 
     private static LeaderboardEntry Entry(ServerScore s) => new((int)Math.Min(s.Rank, int.MaxValue), s.PlayerId, s.Score, s.Levels);

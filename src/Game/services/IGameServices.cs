@@ -38,11 +38,14 @@ public interface IGameServices
     Task<bool> ReportDailyAsync(DateOnly day, int moves, float seconds) =>
         ReportScoreAsync(DailyBoardScore.Of(moves, seconds), DailyBoardScore.BoardOf(day));
 
-    /// <summary>Opens the day's board over the game: its best and the player's own place. Services without boards show nothing.</summary>
-    void ShowDailyBoard(DateOnly day) { }
+    /// <summary>
+    /// Reads a board for the leaderboard overlay: the best players and the signed-in player's own row with its
+    /// neighbours; faults when the board cannot be read.
+    /// </summary>
+    Task<LeaderboardPage> ReadLeaderboardAsync(string leaderboardId);
 
-    /// <summary>Opens the leaderboard screen for an id.</summary>
-    void ShowLeaderboard(string leaderboardId);
+    /// <summary>Reads the day's board for the overlay, by moves and time; services that keep boards of their own keep it as one.</summary>
+    Task<LeaderboardPage> ReadDailyBoardAsync(DateOnly day) => ReadLeaderboardAsync(DailyBoardScore.BoardOf(day));
 
     ISavedGameClient SavedGames { get; }
 }

@@ -22,5 +22,5 @@ public sealed class NoAccountGameServices : IGameServices
 
     public Task<bool> ReportScoreAsync(LeaderboardScore score, string leaderboardId) => Task.FromResult(false);
 
-    public void ShowLeaderboard(string leaderboardId) { }
+    public Task<LeaderboardPage> ReadLeaderboardAsync(string leaderboardId) => Task.FromResult(LeaderboardPage.Empty);
 }

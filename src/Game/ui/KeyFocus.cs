@@ -60,7 +60,15 @@ public sealed class KeyFocus : Singleton<KeyFocus>
         if (back)
         {
             // The back key closes an open list, not the dialog it lies in.
-            if (list is null) return;
+            if (list is null)
+            {
+                if (owner is FocusScope { onBack: { } closing })
+                {
+                    Input.TakeBack();
+                    closing();
+                }
+                return;
+            }
             Input.TakeBack();
             list.Hide();
             m_focus = list;
@@ -96,10 +104,15 @@ public sealed class KeyFocus : Singleton<KeyFocus>
         if (m_focus is { IsAlive: true } f && f.IsActiveAndEnabled) FocusRing.Ins.Place(Focusables.ScreenRect(f));
     }
 
-    /// <summary>The dialog in front while it is shown and not closing, else the screen's scope while nothing covers it.</summary>
+    /// <summary>
+    /// An overlay over everything, else the dialog in front while it is shown and not closing, else the screen's
+    /// scope while nothing covers it.
+    /// </summary>
     private Component? ScopeOwner()
     {
         if (ScreenFader.HasInstance && ScreenFader.Ins.IsLoading) return null;
+        for (var i = m_scopes.Count - 1; i >= 0; i--)
+            if (m_scopes[i] is { IsAlive: true, IsActiveAndEnabled: true, inFront: true } over) return over;
         if (DialogController.HasInstance)
         {
             var dialogs = DialogController.Ins;

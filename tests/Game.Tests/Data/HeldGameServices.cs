@@ -34,5 +34,5 @@ public sealed class HeldGameServices : IGameServices
 
     public Task<bool> ReportScoreAsync(LeaderboardScore score, string leaderboardId) => Task.FromResult(true);
 
-    public void ShowLeaderboard(string leaderboardId) { }
+    public Task<LeaderboardPage> ReadLeaderboardAsync(string leaderboardId) => Task.FromResult(LeaderboardPage.Empty);
 }

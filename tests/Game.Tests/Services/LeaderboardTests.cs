@@ -84,32 +84,92 @@ public sealed class LeaderboardTests : CloudTestBase
         RunUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
 
         Assert.Equal(["1.  Player ahead   Levels: 3  200 s", "2.  You   Levels: 2  95 s", "3.  Player rival   Levels: 1  80 s"], LeaderboardOverlay.Open!.Lines);
+        Assert.Equal("2.  You   Levels: 2  95 s", LeaderboardOverlay.Open.OwnLine);
     }
 
-    [Fact]
-    public void A_player_outside_the_top_ten_is_added_below_them()
+    /// <summary>A ranking of <paramref name="players"/>, "me" at <paramref name="mine"/>, more levels the higher.</summary>
+    private static List<LeaderboardEntry> Ranking(int players, int mine) =>
+        Enumerable.Range(1, players).Select(i => new LeaderboardEntry(i, i == mine ? "me" : "p" + i, i * 10, 100 - i)).ToList();
+
+    private static LeaderboardOverlay ShowPage(int players, int mine) =>
+        LeaderboardOverlay.Show(LeaderboardOverlay.LevelsBoard(BOARD), LeaderboardPage.Of(Ranking(players, mine), "me"), "me");
+
+    /// <summary>The ranks listed after the best twenty: none while the player is among them, else the player's two neighbours each side.</summary>
+    [Theory]
+    [InlineData(30, 5, "")]
+    [InlineData(30, 20, "")]
+    [InlineData(30, 21, "21 22 23")]        // the neighbours above are among the best already
+    [InlineData(30, 26, "24 25 26 27 28")]
+    [InlineData(30, 30, "28 29 30")]        // the last has no one below
+    [InlineData(12, 99, "")]                // a player without a score has no row
+    public void The_players_own_rank_comes_with_its_neighbours_below_the_best_twenty(int players, int mine, string after)
     {
-        var ranking = Enumerable.Range(1, 12).Select(i => new LeaderboardEntry(i, i == 12 ? "me" : "p" + i, i * 10, 20 - i)).ToList();
-        var overlay = LeaderboardOverlay.Show(ranking, "me");
-        Assert.Equal(LeaderboardOverlay.SHOWN + 1, overlay.Lines.Count);
-        Assert.Equal("12.  You   Levels: 8  120 s", overlay.Lines[^1]);
+        var overlay = ShowPage(players, mine);
+
+        var top = Math.Min(players, LeaderboardPage.TOP);
+        Assert.Equal(Ranking(players, mine).Take(top).Select(e => LeaderboardOverlay.Line(e, "me")), overlay.Lines.Take(top));
+        var rest = overlay.Lines.Skip(top).ToList();
+        if (after.Length == 0)
+        {
+            Assert.Empty(rest);
+        }
+        else
+        {
+            Assert.Equal(LeaderboardOverlay.YOUR_RANK, rest[0]);
+            Assert.Equal(after, string.Join(' ', rest.Skip(1).Select(l => l[..l.IndexOf('.', StringComparison.Ordinal)])));
+        }
+        // The player's row is marked: its line, and a band of gold behind it on the panel.
+        var own = mine <= players ? LeaderboardOverlay.Line(Ranking(players, mine)[mine - 1], "me") : null;
+        Assert.Equal(own, overlay.OwnLine);
+        Assert.Equal(own is null ? 0 : 1, Scenes.FindAll<Image>().Count(i => i.Name.StartsWith("Own ", StringComparison.Ordinal) && i.Entity.ActiveInHierarchy && !i.Entity.IsDestroying));
     }
 
+    /// <summary>The longest list (the best twenty, the heading and five around the player): on the window, text of 16 px or more, a close button of 40 px or more.</summary>
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
-    public void The_longest_list_fits_the_window(int width, int height)
+    public void The_longest_list_fits_the_window_and_stays_readable(int width, int height)
     {
         Host.Headless.HeadlessGraphics.Width = width;
         Host.Headless.HeadlessGraphics.Height = height;
-        var ranking = Enumerable.Range(1, 12).Select(i => new LeaderboardEntry(i, i == 12 ? "me" : "p" + i, i * 10, 20 - i)).ToList();
-        var overlay = LeaderboardOverlay.Show(ranking, "me");
+        var overlay = ShowPage(40, 30);
         Host.Step();
-        var panel = Scenes.FindAll<Image>().Single(i => i.Name == "Panel" && i.Entity.ActiveInHierarchy).RectTransform.ScreenBounds();
-        Assert.True(panel.Y >= 0f && panel.YMax <= height && panel.X >= 0f && panel.XMax <= width, $"the panel at {panel} in {width}x{height}");
+        Assert.Equal(LeaderboardPage.TOP + 1 + 5, overlay.Lines.Count);
+        var panel = Scenes.FindAll<Image>().Single(i => i.Name == "Panel" && i.Entity.ActiveInHierarchy && !i.Entity.IsDestroying);
+        var bounds = panel.RectTransform.ScreenBounds();
+        Assert.True(bounds.Y >= 0f && bounds.YMax <= height && bounds.X >= 0f && bounds.XMax <= width, $"the panel at {bounds} in {width}x{height}");
+        var texts = new List<Text>();
+        panel.Entity.GetComponentsInChildren(texts);
+        foreach (var text in texts)
+        {
+            var pixels = text.FontSize * text.RectTransform.Canvas!.Scale * text.Transform.LossyScale.Y;
+            Assert.True(pixels >= 16f, $"'{text.Content}' is {pixels:0.#} px high in {width}x{height}");
+        }
         var close = overlay.CloseButton!.Entity.GetComponent<RectTransform>()!.ScreenBounds();
         Assert.True(close.YMax <= height && MathF.Min(close.Width, close.Height) >= 40f, $"the close button at {close}");
+    }
+
+    /// <summary>The window turning lays the rows out again: one column upright, two wide, the same lines.</summary>
+    [Fact]
+    public void A_window_that_turns_lays_the_list_out_in_its_shape()
+    {
+        Host.Headless.HeadlessGraphics.Width = 540;
+        Host.Headless.HeadlessGraphics.Height = 960;
+        var overlay = ShowPage(40, 30);
+        Host.Step();
+        float Columns() => Scenes.FindAll<Text>().Where(t => t.Name.StartsWith("Row ", StringComparison.Ordinal) && t.Entity.ActiveInHierarchy && !t.Entity.IsDestroying)
+            .Select(t => MathF.Round(t.RectTransform.ScreenBounds().X)).Distinct().Count();
+        Assert.Equal(1, Columns());
+        var lines = overlay.Lines;
+
+        Host.Headless.HeadlessGraphics.Width = 1280;
+        Host.Headless.HeadlessGraphics.Height = 720;
+        Host.Step(2);
+
+        Assert.True(Columns() >= 2);
+        Assert.Equal(lines, overlay.Lines);
     }
 
     [Theory]
@@ -117,12 +177,30 @@ public sealed class LeaderboardTests : CloudTestBase
     [InlineData(true)]
     public void The_list_closes_with_its_button_or_the_back_key(bool backKey)
     {
-        var overlay = LeaderboardOverlay.Show([new LeaderboardEntry(1, "me", 42, 1)], "me");
+        var overlay = LeaderboardOverlay.Show(LeaderboardOverlay.LevelsBoard(BOARD), new LeaderboardPage([new LeaderboardEntry(1, "me", 42, 1)], []), "me");
         Host.Step();
         if (backKey) Host.Input.Key(Key.Escape);
         else Host.Input.Click(overlay.CloseButton!.Entity.GetComponent<RectTransform>()!.ScreenBounds().Center);
         Host.Step(3);
         Assert.Null(LeaderboardOverlay.Open);
+    }
+
+    [Fact]
+    public void A_cloud_folder_that_cannot_be_reached_shows_the_offline_line()
+    {
+        // A file where the folder should be: every sign-in fails.
+        File.WriteAllText(CloudDir, "not a folder");
+        try
+        {
+            var manager = SignIn();
+            manager.ShowLeaderboard();
+            RunUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
+            Assert.Equal([LeaderboardOverlay.UNREACHABLE], LeaderboardOverlay.Open!.Lines);
+        }
+        finally
+        {
+            File.Delete(CloudDir);
+        }
     }
 
     [Fact]

@@ -26,6 +26,15 @@ public sealed class NoAccountTests : CloudTestBase
     }
 
     [Fact]
+    public void Without_an_account_the_leaderboard_says_that_no_service_or_folder_is_set_up()
+    {
+        var manager = SignIn();
+        manager.ShowLeaderboard();
+        Host.Step();
+        Assert.Equal([LeaderboardOverlay.NOT_SET_UP], LeaderboardOverlay.Open!.Lines);
+    }
+
+    [Fact]
     public void A_returning_player_without_an_account_gets_the_devices_record()
     {
         PlayedOnDevice(250);
@@ -49,7 +58,7 @@ public sealed class NoAccountTests : CloudTestBase
     }
 
     [Fact]
-    public void Scores_and_the_leaderboard_while_signed_out_only_start_a_new_sign_in()
+    public void Scores_and_the_leaderboard_while_signed_out_start_a_new_sign_in_and_the_board_says_it_is_offline()
     {
         var services = new ScriptedGameServices(signInSucceeds: false);
         PlatformServices.GameServices = services;
@@ -63,5 +72,7 @@ public sealed class NoAccountTests : CloudTestBase
         Assert.Equal(2, services.SignIns);
         Assert.Empty(services.Reported);
         Assert.Empty(services.Shown);
+        Assert.Equal([LeaderboardOverlay.UNREACHABLE], LeaderboardOverlay.Open!.Lines);
+        LeaderboardOverlay.Open.Close();
     }
 }

@@ -82,10 +82,10 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
     }
 
     [Fact]
-    public void The_leaderboard_shows_the_shared_top_twenty_and_the_players_own_row()
+    public void The_leaderboard_shows_the_shared_top_twenty_and_the_players_own_rank_with_its_neighbours()
     {
         UseBoard();
-        for (var i = 1; i <= HttpGameServices.TOP + 2; i++)
+        for (var i = 1; i <= LeaderboardPage.TOP + 2; i++)
         {
             var (rival, _, _) = _service.NewPlayer();
             rival.Send(new HttpRequestMessage(HttpMethod.Post, $"v1/leaderboards/{BoardId}/scores") { Content = JsonContent.Create(new { score = 100 + i, levels = 5 }) })
@@ -98,11 +98,17 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
         manager.ShowLeaderboard();
         RunUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
 
+        // The best twenty, then the player's rank from the service's rank route with the two above it (none is below).
         var lines = LeaderboardOverlay.Open!.Lines;
-        Assert.Equal(HttpGameServices.TOP + 1, lines.Count);
+        Assert.Equal(LeaderboardPage.TOP + 4, lines.Count);
         Assert.StartsWith("1.  Player ", lines[0], StringComparison.Ordinal);
         Assert.EndsWith("   Levels: 5  101 s", lines[0], StringComparison.Ordinal);
+        Assert.Equal(LeaderboardOverlay.YOUR_RANK, lines[LeaderboardPage.TOP]);
+        Assert.StartsWith("21.  Player ", lines[^3], StringComparison.Ordinal);
+        Assert.EndsWith("   Levels: 5  121 s", lines[^3], StringComparison.Ordinal);
+        Assert.EndsWith("   Levels: 5  122 s", lines[^2], StringComparison.Ordinal);
         Assert.Equal("23.  You   Levels: 1  500 s", lines[^1]);
+        Assert.Equal(lines[^1], LeaderboardOverlay.Open.OwnLine);
     }
 
     [Fact]
@@ -113,7 +119,7 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
         var today = DateOnly.FromDateTime(DateTime.UtcNow);
 #pragma warning restore RS0030
         var par = Orrin.Solver.DailyDeal.For(today).Solution.Count;
-        for (var i = 1; i <= HttpGameServices.TOP + 2; i++)
+        for (var i = 1; i <= LeaderboardPage.TOP + 2; i++)
         {
             var (rival, _, _) = _service.NewPlayer();
             rival.Send(new HttpRequestMessage(HttpMethod.Post, $"v1/daily/{today:yyyy-MM-dd}/scores") { Content = JsonContent.Create(new { moves = par + i, seconds = 60 }) })
@@ -126,10 +132,14 @@ public sealed class OnlineServiceTests : CloudTestBase, IDisposable
 
         manager.ShowDailyBoard(today);
         RunUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
+        // The day's best twenty, then the player's place with the two above it, from the day's rank route.
         var lines = LeaderboardOverlay.Open!.Lines;
-        Assert.Equal(HttpGameServices.TOP + 1, lines.Count);
+        Assert.Equal(LeaderboardPage.TOP + 4, lines.Count);
         Assert.EndsWith($"   Moves {par + 1}  1:00", lines[0], StringComparison.Ordinal);
+        Assert.Equal(LeaderboardOverlay.YOUR_RANK, lines[LeaderboardPage.TOP]);
+        Assert.EndsWith($"   Moves {par + 21}  1:00", lines[^3], StringComparison.Ordinal);
         Assert.Equal($"23.  You   Moves {par + 30}  1:40", lines[^1]);
+        Assert.Equal("Daily puzzle", LeaderboardOverlay.Open.Board.Title);
     }
 
     /// <summary>The shared board as another device reads it: each line's player, levels and time.</summary>

@@ -39,5 +39,9 @@ public sealed class ScriptedGameServices(bool signInSucceeds) : IGameServices
         return Task.FromResult(true);
     }
 
-    public void ShowLeaderboard(string leaderboardId) => Shown.Add(leaderboardId);
+    public Task<LeaderboardPage> ReadLeaderboardAsync(string leaderboardId)
+    {
+        Shown.Add(leaderboardId);
+        return Task.FromResult(LeaderboardPage.Empty);
+    }
 }
