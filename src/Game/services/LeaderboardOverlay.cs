@@ -161,6 +161,7 @@ public sealed class LeaderboardOverlay : Component
 
     protected override void OnDestroyed()
     {
+        Log.Info($"Leaderboard {m_board.Id} closed");
         if (RunState.Find<Opened>() is { } opened && ReferenceEquals(opened.overlay, this)) opened.overlay = null;
     }
 
@@ -187,6 +188,7 @@ public sealed class LeaderboardOverlay : Component
         m_rows = rows;
         Lines = rows.Select(r => r.Score.Length > 0 ? r.Name + "   " + r.Score : r.Name).ToList();
         OwnLine = rows.Where(r => r.Kind == Kind.Own).Select(r => r.Name + "   " + r.Score).FirstOrDefault();
+        Log.Info($"Leaderboard {m_board.Id}: {page.Top.Count} best, {rows.Count - page.Top.Count} below them");
         Build();
     }
 
@@ -197,6 +199,7 @@ public sealed class LeaderboardOverlay : Component
         m_rows = [new Row(message, "", Ink, Kind.Message)];
         Lines = [message];
         OwnLine = null;
+        Log.Info($"Leaderboard {m_board.Id}: {key}");
         Build();
     }
 
