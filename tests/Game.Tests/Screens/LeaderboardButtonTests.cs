@@ -14,7 +14,10 @@ public sealed class LeaderboardButtonTests : MenuFixture, IDisposable
     public void The_button_opens_the_folders_board_with_the_players_row_marked_and_Escape_closes_it_leaving_the_menu()
     {
         PlatformServices.UseCloudFolder(_cloud);
-        ReachMenu();
+        // The menu waits for the folder's sign-in, which takes real time on its worker.
+        GameScenes.Register(Host.Engine.Director.Registry);
+        RealUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU && CloudDataManager.Ins.isAuthenticated);
+        Host.StepSeconds(MainAnim.Length + 0.2);
         var board = ConfigController.Ins.config.leaderboardId;
         var me = PlatformServices.GameServices.PlayerId;
         Assert.NotEqual("", me);
@@ -24,7 +27,7 @@ public sealed class LeaderboardButtonTests : MenuFixture, IDisposable
 
         Tap(ButtonNamed("Leaderboard"));
         Assert.Equal([LeaderboardOverlay.LOADING], LeaderboardOverlay.Open!.Lines);
-        Filled();
+        RealUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
 
         Assert.Equal(["1.  Player ahead0   Levels: 3  200 s", "2.  You   Levels: 2  95 s"], LeaderboardOverlay.Open!.Lines);
         Assert.Equal("2.  You   Levels: 2  95 s", LeaderboardOverlay.Open.OwnLine);
@@ -52,13 +55,14 @@ public sealed class LeaderboardButtonTests : MenuFixture, IDisposable
         Assert.Null(Front);
     }
 
-    private void Filled()
+    private void RealUntil(Func<bool> condition)
     {
-        for (var i = 0; i < 5000 && LeaderboardOverlay.Open is { } open && open.Lines[0] == LeaderboardOverlay.LOADING; i++)
+        for (var i = 0; i < 5000 && !condition(); i++)
         {
             Host.Step();
             if (i > 20) Thread.Sleep(1);
         }
+        Assert.True(condition());
     }
 
     public new void Dispose()
