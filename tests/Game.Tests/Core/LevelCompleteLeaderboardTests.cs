@@ -1,5 +1,6 @@
 using Brivel;
 using Brivel.Orrin;
+using Orrin.Game.Tests.Services;
 using Orrin.Runtime;
 
 namespace Orrin.Game.Tests.Core;
@@ -7,25 +8,25 @@ namespace Orrin.Game.Tests.Core;
 /// <summary>The level-complete card's leaderboard button: the won level on the folder's board over the card, which Escape leaves standing.</summary>
 public sealed class LevelCompleteLeaderboardTests : ShippedLevelFixture, IDisposable
 {
-    private readonly string _cloud = Path.Combine(Path.GetTempPath(), "orrin-board-" + Guid.NewGuid().ToString("N"));
+    private readonly BoardFolder _cloud = new();
 
     public LevelCompleteLeaderboardTests() : base(1280, 720) { }
 
     [Fact]
     public void The_cards_button_shows_the_won_level_on_the_board_and_Escape_closes_the_board_not_the_card()
     {
-        PlatformServices.UseCloudFolder(_cloud);
+        _cloud.Use();
         Prefs.IsTutorialPassed = true;
         // The level waits for the folder's sign-in, which takes real time on its worker.
         GameScenes.RegisterForPlay(Host.Engine.Director.Registry, GameMode.Easy, 1, null);
-        RealUntil(() => LevelManager.Instance is { IsAlive: true, CurrentState: LevelManager.State.Playing } && CloudDataManager.Ins.isAuthenticated);
+        BoardFolder.RunUntil(Host, () => LevelManager.Instance is { IsAlive: true, CurrentState: LevelManager.State.Playing } && CloudDataManager.Ins.isAuthenticated);
         PlayMoves(Solution(GameMode.Easy, 1));
         Host.StepUntil(() => Front == DialogType.LevelCompleted, 600);
         var card = Assert.IsType<LevelCompleteDialog>(DialogController.Ins.current);
         Host.StepSeconds(1);
 
         Press(card.leaderboardButton!);
-        RealUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
+        BoardFolder.RunUntil(Host, () => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
 
         var own = LeaderboardOverlay.Open!.OwnLine;
         Assert.NotNull(own);
@@ -37,21 +38,9 @@ public sealed class LevelCompleteLeaderboardTests : ShippedLevelFixture, IDispos
         Assert.True(card.isShowing);
     }
 
-    private void RealUntil(Func<bool> condition)
-    {
-        for (var i = 0; i < 5000 && !condition(); i++)
-        {
-            Host.Step();
-            if (i > 20) Thread.Sleep(1);
-        }
-        Assert.True(condition());
-    }
-
     public new void Dispose()
     {
-        PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
-        LeaderboardOverlay.Open?.Close();
+        _cloud.Dispose();
         base.Dispose();
-        try { Directory.Delete(_cloud, recursive: true); } catch (IOException) { }
     }
 }

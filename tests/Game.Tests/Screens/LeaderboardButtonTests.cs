@@ -1,5 +1,6 @@
 using Brivel;
 using Brivel.Orrin;
+using Orrin.Game.Tests.Services;
 using Orrin.Runtime;
 using Orrin.Runtime.UI;
 
@@ -8,26 +9,26 @@ namespace Orrin.Game.Tests.Screens;
 /// <summary>The menu's leaderboard button, as a player meets it: with a cloud folder's board, and with no account set up.</summary>
 public sealed class LeaderboardButtonTests : MenuFixture, IDisposable
 {
-    private readonly string _cloud = Path.Combine(Path.GetTempPath(), "orrin-board-" + Guid.NewGuid().ToString("N"));
+    private readonly BoardFolder _cloud = new();
 
     [Fact]
     public void The_button_opens_the_folders_board_with_the_players_row_marked_and_Escape_closes_it_leaving_the_menu()
     {
-        PlatformServices.UseCloudFolder(_cloud);
+        _cloud.Use();
         // The menu waits for the folder's sign-in, which takes real time on its worker.
         GameScenes.Register(Host.Engine.Director.Registry);
-        RealUntil(() => Scenes.Active.BuildIndex == GameScenes.MENU && CloudDataManager.Ins.isAuthenticated);
+        BoardFolder.RunUntil(Host, () => Scenes.Active.BuildIndex == GameScenes.MENU && CloudDataManager.Ins.isAuthenticated);
         Host.StepSeconds(MainAnim.Length + 0.2);
         var board = ConfigController.Ins.config.leaderboardId;
         var me = PlatformServices.GameServices.PlayerId;
         Assert.NotEqual("", me);
-        var folder = new FolderLeaderboards(new CloudFolder(_cloud));
+        var folder = new FolderLeaderboards(new CloudFolder(_cloud.Path));
         folder.Report(board, "ahead0", new LeaderboardScore(3, 200));
         folder.Report(board, me, new LeaderboardScore(2, 95));
 
         Tap(ButtonNamed("Leaderboard"));
         Assert.Equal([LeaderboardOverlay.LOADING], LeaderboardOverlay.Open!.Lines);
-        RealUntil(() => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
+        BoardFolder.RunUntil(Host, () => LeaderboardOverlay.Open is { } open && open.Lines[0] != LeaderboardOverlay.LOADING);
 
         Assert.Equal(["1.  Player ahead0   Levels: 3  200 s", "2.  You   Levels: 2  95 s"], LeaderboardOverlay.Open!.Lines);
         Assert.Equal("2.  You   Levels: 2  95 s", LeaderboardOverlay.Open.OwnLine);
@@ -55,21 +56,9 @@ public sealed class LeaderboardButtonTests : MenuFixture, IDisposable
         Assert.Null(Front);
     }
 
-    private void RealUntil(Func<bool> condition)
-    {
-        for (var i = 0; i < 5000 && !condition(); i++)
-        {
-            Host.Step();
-            if (i > 20) Thread.Sleep(1);
-        }
-        Assert.True(condition());
-    }
-
     public new void Dispose()
     {
-        PlatformServices.WaitForPendingWrites(TimeSpan.FromSeconds(5));
-        LeaderboardOverlay.Open?.Close();
+        _cloud.Dispose();
         base.Dispose();
-        try { Directory.Delete(_cloud, recursive: true); } catch (IOException) { }
     }
 }
