@@ -56,9 +56,10 @@ public sealed partial class DailyWindowTests(VirtualDisplay display)
             }
             Expect($"The daily puzzle of {day} won: {level.Moves.Count} moves (par {level.Moves.Count}), 3 stars, streak 1");
             Expect("Dialog shown: LevelCompleted");
-            for (var attempt = 0; !running.WaitForLine("Daily puzzle on the menu: done today, streak 1", TimeSpan.FromMilliseconds(900)); attempt++)
+            // Each click waits out the way to the menu, so that no later click lands on the menu where Home was.
+            for (var attempt = 0; !running.WaitForLine("Daily puzzle on the menu: done today, streak 1", TimeSpan.FromMilliseconds(3000)); attempt++)
             {
-                Assert.True(attempt < 30, "Home never led to the menu:\n" + running.Output);
+                Assert.True(attempt < 10, "Home never led to the menu:\n" + running.Output);
                 Click(level.Home);
             }
             Thread.Sleep(1800);
