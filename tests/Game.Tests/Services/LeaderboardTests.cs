@@ -92,7 +92,7 @@ public sealed class LeaderboardTests : CloudTestBase
         Enumerable.Range(1, players).Select(i => new LeaderboardEntry(i, i == mine ? "me" : "p" + i, i * 10, 100 - i)).ToList();
 
     private static LeaderboardOverlay ShowPage(int players, int mine) =>
-        LeaderboardOverlay.Show(LeaderboardOverlay.LevelsBoard(BOARD), LeaderboardPage.Of(Ranking(players, mine), "me"), "me");
+        LeaderboardOverlay.Show(LeaderboardOverlay.LevelsBoard(BoardId), LeaderboardPage.Of(Ranking(players, mine), "me"), "me");
 
     /// <summary>The ranks listed after the best twenty: none while the player is among them, else the player's two neighbours each side.</summary>
     [Theory]
@@ -177,7 +177,7 @@ public sealed class LeaderboardTests : CloudTestBase
     [InlineData(true)]
     public void The_list_closes_with_its_button_or_the_back_key(bool backKey)
     {
-        var overlay = LeaderboardOverlay.Show(LeaderboardOverlay.LevelsBoard(BOARD), new LeaderboardPage([new LeaderboardEntry(1, "me", 42, 1)], []), "me");
+        var overlay = LeaderboardOverlay.Show(LeaderboardOverlay.LevelsBoard(BoardId), new LeaderboardPage([new LeaderboardEntry(1, "me", 42, 1)], []), "me");
         Host.Step();
         if (backKey) Host.Input.Key(Key.Escape);
         else Host.Input.Click(overlay.CloseButton!.Entity.GetComponent<RectTransform>()!.ScreenBounds().Center);
