@@ -10,7 +10,7 @@ public static class IconPainter
     public static IReadOnlyList<string> Names { get; } =
     [
         "undo", "pause", "settings", "home", "replay", "next", "levels", "sound", "soundOff", "music", "musicOff",
-        "gift", "video", "shop", "close", "play", "check", "plus", "info", "back", "hint",
+        "gift", "video", "shop", "close", "play", "check", "plus", "info", "back", "hint", "stats",
     ];
 
     public static IEnumerable<SpriteArt> All() => Names.Select(n => Paint("ui/icons/" + n, n));
@@ -94,6 +94,13 @@ public static class IconPainter
                 for (int y = 0; y < 3; y++)
                     for (int x = 0; x < 3; x++)
                         c.DrawRoundRect(new SKRect(-38 + x * 27, -38 + y * 27, -18 + x * 27, -18 + y * 27), 5, 5, fill);
+                break;
+            case "stats":
+                // Three bars of a chart rising to the right, standing on a base line.
+                c.DrawRoundRect(new SKRect(-38, 6, -16, 32), 5, 5, fill);
+                c.DrawRoundRect(new SKRect(-11, -14, 11, 32), 5, 5, fill);
+                c.DrawRoundRect(new SKRect(16, -38, 38, 32), 5, 5, fill);
+                c.DrawRoundRect(new SKRect(-44, 36, 44, 44), 4, 4, fill);
                 break;
             case "sound":
             case "soundOff":

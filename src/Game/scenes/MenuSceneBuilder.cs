@@ -8,7 +8,7 @@ namespace Brivel.Orrin;
 /// <summary>
 /// Scene 2, the main menu, on the night sky of the free theme: the title high up, a large Play button in the
 /// middle that opens the mode dialog, the day's puzzle under it, the theme shop, statistics and settings buttons below it,
-/// the leaderboard's button (under them upright, at their row's end wide), the daily gift and the video reward at
+/// the leaderboard's button (under them upright, beside the day's puzzle wide), the daily gift and the video reward at
 /// its sides and the coin counter at the top right. They sit in a column of the layout's width (upright
 /// or wide), the height of the window, centred, and slide in from off-screen.
 /// </summary>
@@ -131,7 +131,7 @@ public static class MenuSceneBuilder
     /// <summary>The statistics card's button, between the theme shop and the settings.</summary>
     private static RectTransform Statistics(RectTransform column)
     {
-        var stats = IconButton("Statistics", column, "ui/icons/levels", "ui/button/blue");
+        var stats = IconButton("Statistics", column, "ui/icons/stats", "ui/button/blue");
         stats.Entity.AddComponent<ButtonOpenDialog>().dialogType = DialogType.Statistics;
         return Centre(stats, MainAnim.StatsMove.Target - new Vector2(0f, 2f * OFF_SCREEN));
     }
@@ -150,7 +150,7 @@ public static class MenuSceneBuilder
         return Centre(settings, MainAnim.SettingMove.Target - new Vector2(0f, 2f * OFF_SCREEN));
     }
 
-    /// <summary>The leaderboard overlay's button: a wide bar upright, a shorter one at the row's end in a wide window.</summary>
+    /// <summary>The leaderboard overlay's button: a wide bar upright, in a wide window one of the day's puzzle's size beside it.</summary>
     private static RectTransform Leaderboard(RectTransform column)
     {
         var button = MenuButton("Leaderboard", column, "Leaderboard", "ui/button/secondary", DialogTemplates.SecondaryLabelColor, LeaderboardSize, 44f);
@@ -162,7 +162,7 @@ public static class MenuSceneBuilder
     }
 
     public static readonly Vector2 LeaderboardSize = new(560f, 120f);
-    public static readonly Vector2 WideLeaderboardSize = new(360f, 150f);
+    public static readonly Vector2 WideLeaderboardSize = new(WIDE_DAILY_WIDTH, DAILY_HEIGHT);
 
     /// <summary>
     /// The balance beside a coin, hanging from the window's top right corner (not the column's, which a wide

@@ -33,16 +33,16 @@ public class MainAnim : Component
     }
 
     public static readonly Move TitleMove = new(new Vector2(0f, -725f), new Vector2(0f, -230f), 0.5f, 0f);
-    public static readonly Move StoreMove = new(new Vector2(-250f, -650f), new Vector2(-320f, -340f), 0.3f, 0.35f);
-    public static readonly Move SettingMove = new(new Vector2(250f, -650f), new Vector2(320f, -340f), 0.3f, 0.35f);
-    public static readonly Move DailyMove = new(new Vector2(0f, -400f), new Vector2(0f, -340f), 0.3f, 0.45f);
-    public static readonly Move StatsMove = new(new Vector2(0f, -650f), new Vector2(-600f, -340f), 0.3f, 0.35f);
-    public static readonly Move PlayMove = new(new Vector2(0f, -150f), new Vector2(0f, -60f), 0.4f, 0.5f);
+    public static readonly Move StoreMove = new(new Vector2(-250f, -650f), new Vector2(-250f, -405f), 0.3f, 0.35f);
+    public static readonly Move SettingMove = new(new Vector2(250f, -650f), new Vector2(250f, -405f), 0.3f, 0.35f);
+    public static readonly Move DailyMove = new(new Vector2(0f, -400f), new Vector2(-230f, -200f), 0.3f, 0.45f);
+    public static readonly Move StatsMove = new(new Vector2(0f, -650f), new Vector2(0f, -405f), 0.3f, 0.35f);
+    public static readonly Move PlayMove = new(new Vector2(0f, -150f), new Vector2(0f, 20f), 0.4f, 0.5f);
     public static readonly Move CoinsMove = new(new Vector2(-20f, 0f), new Vector2(-20f, 0f), 0.3f, 0.8f);
-    public static readonly Move GiftMove = new(new Vector2(-430f, -150f), new Vector2(-600f, -60f), 0.3f, 0.65f);
-    public static readonly Move VideoMove = new(new Vector2(430f, -150f), new Vector2(600f, -60f), 0.3f, 0.65f);
-    // Upright under the row of round buttons; wide at the row's right end, beyond the settings.
-    public static readonly Move LeaderboardMove = new(new Vector2(0f, -860f), new Vector2(640f, -340f), 0.3f, 0.4f);
+    public static readonly Move GiftMove = new(new Vector2(-430f, -150f), new Vector2(-600f, 20f), 0.3f, 0.65f);
+    public static readonly Move VideoMove = new(new Vector2(430f, -150f), new Vector2(600f, 20f), 0.3f, 0.65f);
+    // Upright under the row of round buttons; wide beside the day's puzzle, the two a mirrored pair under Play.
+    public static readonly Move LeaderboardMove = new(new Vector2(0f, -860f), new Vector2(230f, -200f), 0.3f, 0.4f);
 
     /// <summary>The shape the elements were sent to: 1 wide, 0 upright, -1 before the start.</summary>
     private int m_shape = -1;
