@@ -13,14 +13,14 @@ public sealed class PlayCatalogueTests : IDisposable
         File.WriteAllText(Path.Combine(_content, "levels", "normal.json"), """{"levels": []}""");
     }
 
-    private const string LEVEL = """{"no": N, "map": [{"values": [1, 2, 1, 2]}, {"values": [2, 1, 2, 1]}, {"values": []}]}""";
+    private const string LevelJson = """{"no": N, "map": [{"values": [1, 2, 1, 2]}, {"values": [2, 1, 2, 1]}, {"values": []}]}""";
 
     /// <summary>A file of <paramref name="count"/> playable levels; a level listed in <paramref name="broken"/> has no holders.</summary>
     private static string Levels(int count, params int[] broken)
     {
         var levels = Enumerable.Range(1, count).Select(n => broken.Contains(n)
             ? $$"""{"no": {{n}}, "map": []}"""
-            : LEVEL.Replace("N", n.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            : LevelJson.Replace("N", n.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         return $$"""{"levels": [{{string.Join(", ", levels)}}]}""";
     }
 

@@ -130,13 +130,13 @@ public sealed class DialogShowcase : Component
         }
     }
 
-    private const float SAMPLE_BEST_SECONDS = 47f;
+    private const float SampleBestSeconds = 47f;
 
     private static void Fill(Text? level, Text? coins, Text? best, string earned)
     {
         SetText(level, "Level 12");
         SetText(coins, earned);
-        SetText(best, TimeWords.Format(SAMPLE_BEST_SECONDS));
+        SetText(best, TimeWords.Format(SampleBestSeconds));
     }
 
     private static void SetText(Text? text, string value)

@@ -8,7 +8,7 @@ namespace Orrin.Game.Tests.Core;
 /// </summary>
 public sealed class LevelCheckTests : GameTestBase
 {
-    private const string FILE = "levels/easy";
+    private const string FileName = "levels/easy";
 
     // Playable levels: two mixed colours and an empty holder; the third colour differs so that no two repeat.
     private static string Good(int no) => $$"""{"no": {{no}}, "map": [{"values": [0, 1, 0, 1]}, {"values": [1, 0, 1, {{0}}]}, {"values": [{{Third(no)}}, {{Third(no)}}, {{Third(no)}}]}, {"values": [{{Third(no)}}]}, {"values": []}]}""";
@@ -43,11 +43,11 @@ public sealed class LevelCheckTests : GameTestBase
     public void A_broken_level_is_left_out_with_one_warning_and_the_others_keep_their_numbers(string broken, string why)
     {
         var warnings = new List<string>();
-        var kept = LevelCheck.Keep(LevelFileReader.Parse(FileWithThird(broken), FILE).levels, FILE, warnings);
+        var kept = LevelCheck.Keep(LevelFileReader.Parse(FileWithThird(broken), FileName).levels, FileName, warnings);
 
         Assert.Equal([1, 2, 4, 5], kept.Select(l => l.no));
         var warning = Assert.Single(warnings);
-        Assert.Contains($"'{FILE}'", warning);
+        Assert.Contains($"'{FileName}'", warning);
         Assert.Contains("level 3 ", warning);
         Assert.Contains(why, warning);
         Assert.Contains("left out", warning);
@@ -66,7 +66,7 @@ public sealed class LevelCheckTests : GameTestBase
     {
         var third = Good(3).Replace("\"no\": 3, ", number, StringComparison.Ordinal);
         var warnings = new List<string>();
-        var kept = LevelCheck.Keep(LevelFileReader.Parse(FileWithThird(third), FILE).levels, FILE, warnings);
+        var kept = LevelCheck.Keep(LevelFileReader.Parse(FileWithThird(third), FileName).levels, FileName, warnings);
 
         Assert.Equal([1, 2, 3, 4, 5], kept.Select(l => l.no));
         var warning = Assert.Single(warnings);
@@ -79,7 +79,7 @@ public sealed class LevelCheckTests : GameTestBase
     {
         var third = Good(3).TrimEnd('}') + ", \"par\": 1, \"solution\": [[0, 4]]}";
         var warnings = new List<string>();
-        var kept = LevelCheck.Keep(LevelFileReader.Parse(FileWithThird(third), FILE).levels, FILE, warnings);
+        var kept = LevelCheck.Keep(LevelFileReader.Parse(FileWithThird(third), FileName).levels, FileName, warnings);
 
         Assert.Equal(5, kept.Count);
         Assert.Null(kept[2].solution);
