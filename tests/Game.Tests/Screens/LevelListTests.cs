@@ -148,11 +148,8 @@ public class LevelListTests : MenuFixture
     public void Over_the_gameplay_scene_a_chosen_level_opens_straight_away_and_closing_goes_to_the_menu()
     {
         ReachMenu();
-        GameData.Ins.prefData.mode = (int)GameMode.Easy;
-        GameData.Ins.UpdateLevel(0, 3, 30f, true);
-        GameData.Ins.UpdateLevel(1, 0, -1f, true);
         Prefs.IsTutorialPassed = true;
-        var list = OpenList(GameMode.Easy);
+        var list = OpenEasyListAfterTheFirstWin();
         Tap(Items(list)[0].btnComp!);
         Host.StepUntil(() => LevelManager.Instance is { IsAlive: true } && ScreenFader.Ins.image is { Enabled: false }, 240);
         var first = LevelManager.Instance!;
@@ -202,10 +199,7 @@ public class LevelListTests : MenuFixture
         var catalogue = ResourceManager.Instance!._modeAndLevels;
         var shipped = catalogue[GameMode.Easy];
         catalogue[GameMode.Easy] = [.. Enumerable.Range(0, 3200).Select(i => shipped[i % shipped.Count] with { no = i + 1 })];
-        GameData.Ins.prefData.mode = (int)GameMode.Easy;
-        GameData.Ins.UpdateLevel(0, 3, 30f, true);
-        GameData.Ins.UpdateLevel(1, 0, -1f, true);
-        var list = OpenList(GameMode.Easy);
+        var list = OpenEasyListAfterTheFirstWin();
         var snap = list.snapScroll!;
         var perPage = list.ItemsPerPage;
         Assert.Equal(3200 / perPage + 1, list.TotalPage);
@@ -237,11 +231,8 @@ public class LevelListTests : MenuFixture
     public void Enter_plays_the_next_level_also_from_a_page_far_from_its_own()
     {
         ReachMenu();
-        GameData.Ins.prefData.mode = (int)GameMode.Easy;
-        GameData.Ins.UpdateLevel(0, 3, 30f, true);
-        GameData.Ins.UpdateLevel(1, 0, -1f, true);
         Prefs.IsTutorialPassed = true;
-        var list = OpenList(GameMode.Easy);
+        var list = OpenEasyListAfterTheFirstWin();
         list.snapScroll!.SetPage(list.TotalPage - 1);
         Host.Step();
         Assert.Null(list.ItemFor(1));
@@ -336,5 +327,14 @@ public class LevelListTests : MenuFixture
         var shown = snap.FirstDotPage;
         Tap(snap.indicators[0]!.btnComp!);
         Assert.Equal(shown, snap.index);
+    }
+
+    /// <summary>Easy's list, with its first level won in three stars and the second open.</summary>
+    private LevelListDialog OpenEasyListAfterTheFirstWin()
+    {
+        GameData.Ins.prefData.mode = (int)GameMode.Easy;
+        GameData.Ins.UpdateLevel(0, 3, 30f, true);
+        GameData.Ins.UpdateLevel(1, 0, -1f, true);
+        return OpenList(GameMode.Easy);
     }
 }
