@@ -34,7 +34,14 @@ public class BackdropPicker : Component
         if (shown >= 0 && Pick()) fiter?.Init();
     }
 
-    private Sprite? Load(BackdropShape shape) =>
+    private Sprite? Load(BackdropShape shape) => Load(shape, theme, layer);
+
+    /// <summary>
+    /// The layer's picture in <paramref name="shape"/>, or the upright one where that shape was not painted. Asking
+    /// for a picture starts its decode, so the other shape is never asked for until it is shown: its decoded
+    /// pixels would be held unused for as long as the scene lasts.
+    /// </summary>
+    private static Sprite? Load(BackdropShape shape, string theme, string layer) =>
         SceneAssets.Sprite(shape.Picture(theme, layer)) ?? (shape == BackdropShape.Upright ? null : SceneAssets.Sprite(BackdropShape.Upright.Picture(theme, layer)));
 
     private static int IndexOf(BackdropShape shape)
@@ -47,7 +54,7 @@ public class BackdropPicker : Component
     /// <summary>A covering backdrop layer of a theme under <paramref name="parent"/>, in the window's shape.</summary>
     public static ScreenFiter? Build(Transform? parent, string theme, string layer, int order, bool fitNow)
     {
-        if (SceneAssets.Sprite(BackdropShape.Upright.Picture(theme, layer)) is null) return null;
+        if (Load(BackdropShape.Nearest(Screen.Width, Screen.Height), theme, layer) is null) return null;
         var e = new Entity($"Backdrop {layer}", parent);
         var sr = e.AddComponent<SpriteRenderer>();
         sr.SortingOrder = order;

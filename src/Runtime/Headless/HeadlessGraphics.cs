@@ -24,8 +24,12 @@ public sealed class HeadlessGraphics(int width = 540, int height = 960) : IGraph
     public List<DrawnQuad> QuadsDrawnLastFrame { get; } = [];
     private readonly List<DrawnQuad> _drawn = [];
 
+    /// <summary>Every picture file asked for, in order.</summary>
+    public List<string> PicturesLoaded { get; } = [];
+
     public ITexture LoadTexture(string path)
     {
+        PicturesLoaded.Add(path);
         var (w, h) = PngSize.Read(path);
         return new HeadlessTexture(System.IO.Path.GetFileName(path), w, h);
     }

@@ -55,4 +55,29 @@ public class BoardPlateTests : ShippedLevelFixture
             Assert.All(Scenes.FindAll<BackdropPicker>(), p => Assert.Same(SceneAssets.Sprite(shape.Picture(ThemeDressings.All[themeId].Name, p.layer)), p.sp!.Sprite));
         }
     }
+
+    /// <summary>
+    /// Asking for a picture starts decoding it, so a backdrop asks only for the shape it shows: the other shape's
+    /// pixels, decoded and never drawn, would be held for as long as the level lasts.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void A_level_asks_only_for_the_backdrop_shape_it_shows(int width, int height)
+    {
+        Host.Headless.HeadlessGraphics.Width = width;
+        Host.Headless.HeadlessGraphics.Height = height;
+        Open(GameMode.Easy, 1, themeId: 0);
+        RunUntilPlaying();
+        var shown = BackdropShape.Nearest(width, height);
+        var other = BackdropShape.All.Single(s => s != shown);
+        var pictures = Host.Headless.HeadlessGraphics.PicturesLoaded.Select(p => p.Replace('\\', '/')).ToList();
+        var layers = Scenes.FindAll<BackdropPicker>().Select(p => p.layer).ToList();
+        Assert.NotEmpty(layers);
+        foreach (var layer in layers)
+        {
+            Assert.Contains(pictures, p => p.EndsWith(shown.Picture(ThemeDressings.All[0].Name, layer) + ".png", StringComparison.Ordinal));
+            Assert.DoesNotContain(pictures, p => p.EndsWith(other.Picture(ThemeDressings.All[0].Name, layer) + ".png", StringComparison.Ordinal));
+        }
+    }
 }
