@@ -18,7 +18,13 @@ public static class StatisticsTemplate
 
     /// <summary>In a wide window, the rows of each column and how far the columns stand from the card's middle.</summary>
     public const int WIDE_ROWS = 5;
-    public const float WIDE_COLUMN = ROW_WIDTH * 0.5f + 20f;
+    public const float WIDE_COLUMN = ROW_WIDTH * 0.5f + 30f;
+
+    /// <summary>
+    /// From a row's edge to its name and its value. The row's picture has a soft shadow round its pill, so this
+    /// is measured from the picture's edge, not from the pill a player sees.
+    /// </summary>
+    public const float ROW_PADDING = 56f;
 
     /// <summary>The rows by their texts' keys (and the English texts), in the order the card shows them.</summary>
     public static readonly (string Key, string Text)[] Rows =
@@ -42,7 +48,7 @@ public static class StatisticsTemplate
         dialog.title = DialogTemplates.AddTitle(card, "Statistics");
         Localize.Attach(dialog.title, "statistics");
         var wideHeight = ROW_TOP + WIDE_ROWS * ROW_PITCH + 60f;
-        DialogTemplates.WideCard(dialog, card, new Vector2(2f * ROW_WIDTH + 120f, wideHeight));
+        DialogTemplates.WideCard(dialog, card, new Vector2(2f * ROW_WIDTH + 240f, wideHeight));
         dialog.values = new Text[Rows.Length];
         for (var i = 0; i < Rows.Length; i++)
         {
@@ -56,12 +62,12 @@ public static class StatisticsTemplate
             ShapePlace.WideAt(row.RectTransform, new Vector2(side * WIDE_COLUMN, -(ROW_TOP + i % WIDE_ROWS * ROW_PITCH)));
             var caption = UiFactory.CreateText("Label", row.Transform, text, 40f, DialogTemplates.SecondaryLabelColor, TextAnchor.MiddleLeft);
             caption.WordWrap = false;
-            caption.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(ROW_WIDTH * 0.55f, ROW_HEIGHT));
+            caption.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(ROW_PADDING, 0f), new Vector2(ROW_WIDTH * 0.55f, ROW_HEIGHT));
             Localize.Attach(caption.Entity, key);
             var value = UiFactory.CreateText("Value", row.Transform, "0", 44f, DialogTemplates.InkColor, TextAnchor.MiddleRight);
             value.Bold = true;
             value.WordWrap = false;
-            value.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-32f, 0f), new Vector2(ROW_WIDTH * 0.42f, ROW_HEIGHT));
+            value.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-ROW_PADDING, 0f), new Vector2(ROW_WIDTH * 0.42f - ROW_PADDING, ROW_HEIGHT));
             dialog.values[i] = value;
         }
         dialog.mainButton = DialogTemplates.AddCloseButton(card);
