@@ -94,6 +94,7 @@ public class LevelCompleteDialog : Dialog
         leaderboardButton?.Entity.SetActive(false);
         // Levels becomes the day's board, opened over the card.
         if (levelsButton?.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } board) Show(board, "leaderboard", "Leaderboard");
+        if (levelsButton?.Transform.Find("Icon")?.Entity.GetComponent<Image>() is { } boardIcon) boardIcon.Sprite = SceneAssets.Sprite("ui/icons/stats");
         if (nextButton is not null)
         {
             if (nextButton.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } home) Show(home, "home", "Home");

@@ -20,6 +20,9 @@ public static class LevelCompleteTemplate
     public static readonly float[] StarX = [-230f, 0f, 230f];
     public static readonly float[] StarLift = [0f, 36f, 0f];
 
+    /// <summary>How far down the card the stars' middles stand: below the level's line and the daily streak's.</summary>
+    public const float STAR_DEPTH = 430f;
+
     public static readonly Vector2 WideCardSize = new(1640f, 900f);
 
     /// <summary>The leaderboard's button: its height, and its width upright and wide.</summary>
@@ -39,13 +42,13 @@ public static class LevelCompleteTemplate
         DialogTemplates.WideCard(dialog, card, WideCardSize);
         ShapePlace.WideAt(dialog.levelCountingTxt.RectTransform, new Vector2(-WIDE_HALF, -190f));
         // The daily puzzle's streak, under its moves; hidden on a level of a mode.
-        dialog.streakTxt = CardParts.Line(card, "Streak", "Streak 1", null, 272f, 38f, height: 50f);
+        dialog.streakTxt = CardParts.Line(card, "Streak", "Streak 1", null, 266f, 44f, height: 54f);
         dialog.streakTxt.Entity.SetActive(false);
-        ShapePlace.WideAt(dialog.streakTxt.RectTransform, new Vector2(-WIDE_HALF, -262f));
+        ShapePlace.WideAt(dialog.streakTxt.RectTransform, new Vector2(-WIDE_HALF, -266f));
 
         for (var i = 0; i < 3; i++)
         {
-            var place = new Vector2(StarX[i], -400f + StarLift[i]);
+            var place = new Vector2(StarX[i], -STAR_DEPTH + StarLift[i]);
             var off = UiFactory.CreateImage("Star Place " + (i + 1), card.Transform, Color.White, SceneAssets.Sprite("ui/star/off"));
             off.RaycastTarget = false;
             off.RectTransform.Place(new Vector2(0.5f, 1f), place, new Vector2(STAR_SIZE, STAR_SIZE));
@@ -56,7 +59,7 @@ public static class LevelCompleteTemplate
             on.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
             on.Transform.LocalScale = Vector3.Zero;
             dialog.stars[i] = on.Transform;
-            var widePlace = new Vector2(-WIDE_HALF + StarX[i], -400f + StarLift[i]);
+            var widePlace = new Vector2(-WIDE_HALF + StarX[i], -STAR_DEPTH + StarLift[i]);
             ShapePlace.WideAt(off.RectTransform, widePlace);
             ShapePlace.WideAt(on.RectTransform, widePlace);
         }
