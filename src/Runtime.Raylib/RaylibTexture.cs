@@ -10,6 +10,7 @@ namespace Orrin.Runtime.Raylib;
 /// A texture in video memory. One read from a picture file is decoded at its first draw, not when it is asked
 /// for, so pictures that are never shown cost nothing. A picture drawn whole (a backdrop) is kept at the size it
 /// is shown, halved as often as that allows, and without the rows and columns where it is wholly transparent;
+/// it has mipmaps only where it is drawn at less than half that size (see <see cref="NeedsMipmaps"/>);
 /// an atlas is kept with mipmaps, whole or without the levels its parts are never drawn large enough to read (see
 /// <see cref="PartsReduction"/>). An atlas is read row by row with its levels made on the way, so only the levels
 /// kept are ever held: straight into video memory strip by strip at its first draw where the renderer allows (see
@@ -24,11 +25,19 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>How far a reduced copy may be magnified before a larger one is made (rounding, not blur).</summary>
     private const float Slack = 1.02f;
 
+    /// <summary>
+    /// The smallest a copy for whole draws is shown, in screen pixels per pixel of its own, before it needs
+    /// mipmaps: plain filtering reads the four texels nearest each screen pixel, which at half size or more still
+    /// covers every texel, so the picture stays sharp and smooth; smaller, texels fall between and it shimmers.
+    /// </summary>
+    public const float MipmapsBelow = 0.5f;
+
     private readonly string? _path;
     private Texture2D _texture;
     private Task<Decoded>? _prefetch;
     private bool _prefetchWhole;
     private int _prefetchReduction;
+    private bool _prefetchMipmapped;
 
     /// <summary>The reduction last asked of <see cref="Reduce"/>.</summary>
     private int _partsTarget = 1;
@@ -68,6 +77,9 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>Whether the copy was made for whole-picture draws (reduced, with its opacity and visible part known).</summary>
     public bool Whole { get; private set; }
 
+    /// <summary>Whether the copy has mipmaps (an atlas always; a whole picture only where it is drawn small).</summary>
+    public bool Mipmapped => _texture.Mipmaps > 1;
+
     /// <summary>Every pixel is opaque: drawn with no tint alpha, it needs no blending with what is behind it.</summary>
     public bool Opaque { get; private set; }
 
@@ -87,7 +99,7 @@ internal sealed class RaylibTexture : ITexture
     }
 
     /// <summary>The filtering the copy was made for.</summary>
-    private TextureFilter Filter => _texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+    private TextureFilter Filter => Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 
     /// <summary>The part of the picture that is not wholly transparent, in file pixels; empty when nothing shows.</summary>
     public RectF Visible { get; private set; }
@@ -119,14 +131,21 @@ internal sealed class RaylibTexture : ITexture
     }
 
     /// <summary>
-    /// Starts decoding the file on a worker thread, for whole-picture draws at <paramref name="reduction"/>; the
-    /// first draw then only waits for what is left and uploads. Several pictures asked for together (a scene's
-    /// backdrops) so decode side by side while the scene is built.
+    /// Whether a copy <paramref name="reduction"/> times smaller than the file, drawn at <paramref name="scale"/>
+    /// screen pixels per file pixel at the least, needs mipmaps: only when it is shown at under half its own size,
+    /// which <see cref="ReductionFor"/> leaves to the most reduced copy and to a picture drawn at several sizes at once.
     /// </summary>
-    public void Prefetch(int reduction)
+    public static bool NeedsMipmaps(float scale, int reduction) => scale * reduction < MipmapsBelow;
+
+    /// <summary>
+    /// Starts decoding the file on a worker thread, for whole-picture draws at <paramref name="reduction"/> (with
+    /// mipmaps when <paramref name="mipmapped"/>); the first draw then only waits for what is left and uploads.
+    /// Several pictures asked for together (a scene's backdrops) so decode side by side while the scene is built.
+    /// </summary>
+    public void Prefetch(int reduction, bool mipmapped)
     {
         if (IsLoaded) return;
-        StartDecode(whole: true, reduction);
+        StartDecode(whole: true, reduction, mipmapped);
     }
 
     /// <summary>Starts decoding the file on a worker thread for draws in parts, whole with its mipmaps.</summary>
@@ -135,7 +154,7 @@ internal sealed class RaylibTexture : ITexture
         // Read row by row at its first draw, an atlas goes to video memory without standing whole anywhere; a
         // decode ahead would hold its kept levels beside the renderer's copy for a moment.
         if (IsLoaded || StreamedTextures.Available) return;
-        StartDecode(whole: false, 1);
+        StartDecode(whole: false, 1, mipmapped: true);
     }
 
     /// <summary>
@@ -146,7 +165,7 @@ internal sealed class RaylibTexture : ITexture
     {
         reduction = Math.Clamp(reduction, 1, MaxReduction);
         _partsTarget = reduction;
-        if (reduction != Reduction) StartDecode(whole: false, reduction);
+        if (reduction != Reduction) StartDecode(whole: false, reduction, mipmapped: true);
     }
 
     /// <summary>
@@ -158,30 +177,32 @@ internal sealed class RaylibTexture : ITexture
         if (_prefetch is not { IsCompleted: true } || _prefetchWhole || !IsLoaded) return;
         if (_prefetchReduction == _partsTarget)
         {
-            Load(whole: false, _partsTarget);
+            Load(whole: false, _partsTarget, mipmapped: true);
             return;
         }
         DropPrefetch();
-        if (_partsTarget != Reduction) StartDecode(whole: false, _partsTarget);
+        if (_partsTarget != Reduction) StartDecode(whole: false, _partsTarget, mipmapped: true);
     }
 
-    private void StartDecode(bool whole, int reduction)
+    private void StartDecode(bool whole, int reduction, bool mipmapped)
     {
         if (_path is null || _prefetch is not null) return;
         var path = _path;
         var (width, height) = (Width, Height);
         _prefetchWhole = whole;
         _prefetchReduction = Math.Clamp(reduction, 1, MaxReduction);
-        var r = _prefetchReduction;
-        _prefetch = Task.Run(() => Decode(path, whole, r, width, height));
+        _prefetchMipmapped = mipmapped || !whole;
+        var (r, m) = (_prefetchReduction, _prefetchMipmapped);
+        _prefetch = Task.Run(() => Decode(path, whole, r, m, width, height));
     }
 
     /// <summary>
     /// Decodes the file and loads it into video memory: for whole-picture draws at <paramref name="reduction"/>,
-    /// else whole with mipmaps. A loaded copy is replaced.
+    /// with mipmaps when <paramref name="mipmapped"/>, else whole with mipmaps. A loaded copy is replaced.
     /// </summary>
-    public void Load(bool whole, int reduction)
+    public void Load(bool whole, int reduction, bool mipmapped)
     {
+        mipmapped |= !whole;
         if (_path is null) return;
         Unload();
         reduction = Math.Clamp(reduction, 1, MaxReduction);
@@ -191,7 +212,7 @@ internal sealed class RaylibTexture : ITexture
             Loaded(streamed, whole: false, reduction, opaque: false, default, default, Vector2.One);
             return;
         }
-        var decoded = TakePrefetch(whole, reduction) ?? Decode(_path, whole, reduction, Width, Height);
+        var decoded = TakePrefetch(whole, reduction, mipmapped) ?? Decode(_path, whole, reduction, mipmapped, Width, Height);
         Texture2D texture;
         try
         {
@@ -214,8 +235,8 @@ internal sealed class RaylibTexture : ITexture
         _perCopyPixel = perCopyPixel;
         _texture = texture;
         if (_texture.Id == 0) throw new InvalidDataException($"Cannot load picture: {_path}");
-        // An atlas and a full-size picture came with their mipmaps (see Decode); a reduced picture drawn whole is
-        // shown at its own size or a little smaller, where plain filtering is sharp and cheap.
+        // An atlas came with its mipmaps (see Decode); a picture drawn whole is mostly shown at its own size or a
+        // little smaller, where plain filtering is sharp and cheap.
         RL.SetTextureFilter(_texture, Filter);
         RL.SetTextureWrap(_texture, TextureWrap.Clamp);
         Exact = false;
@@ -231,28 +252,28 @@ internal sealed class RaylibTexture : ITexture
 
     private void DropPrefetch()
     {
-        if (TakePrefetch(_prefetchWhole, _prefetchReduction) is { } left) RL.UnloadImage(left.Image);
+        if (TakePrefetch(_prefetchWhole, _prefetchReduction, _prefetchMipmapped) is { } left) RL.UnloadImage(left.Image);
     }
 
     /// <summary>The background decode when it was made for this draw; one made for another is freed.</summary>
-    private Decoded? TakePrefetch(bool whole, int reduction)
+    private Decoded? TakePrefetch(bool whole, int reduction, bool mipmapped)
     {
         if (_prefetch is not { } task) return null;
         _prefetch = null;
         // A failed decode throws here, on the main thread, as a decode at the draw would.
         var decoded = task.GetAwaiter().GetResult();
-        if (whole == _prefetchWhole && reduction == _prefetchReduction) return decoded;
+        if (whole == _prefetchWhole && reduction == _prefetchReduction && mipmapped == _prefetchMipmapped) return decoded;
         RL.UnloadImage(decoded.Image);
         return null;
     }
 
     /// <summary>
     /// Reads and decodes the file and makes it <paramref name="reduction"/> times smaller: a whole picture is
-    /// halved that often, and its opacity and visible part found; an atlas gets its chain of mipmaps, less the
+    /// halved that often, its opacity and visible part found, and its mipmaps made when <paramref name="mipmapped"/>; an atlas gets its chain of mipmaps, less the
     /// levels larger than the reduction, so its levels are those of the whole atlas (read row by row where the file
     /// allows, so only the levels kept are ever held). Touches no OpenGL state, so it may run on any thread.
     /// </summary>
-    private static unsafe Decoded Decode(string path, bool whole, int reduction, int fileWidth, int fileHeight)
+    private static unsafe Decoded Decode(string path, bool whole, int reduction, bool mipmapped, int fileWidth, int fileHeight)
     {
         if (!whole && CpuMipmaps.Read(path, BitOperations.Log2((uint)reduction)) is { } chain)
             return new Decoded(chain, false, default, default, Vector2.One);
@@ -278,8 +299,7 @@ internal sealed class RaylibTexture : ITexture
             PictureCopy.Crop(pixels, w, crop.X, crop.Y, crop.Width, crop.Height);
             // The pixels now fill the start of raylib's buffer, which is freed as a whole later.
             var copy = new Image { Data = image.Data, Width = crop.Width, Height = crop.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            // Drawn smaller than the picture at most window sizes: mipmaps keep it smooth.
-            if (reduction == 1) CpuMipmaps.Add(ref copy);
+            if (mipmapped) CpuMipmaps.Add(ref copy);
             return new Decoded(copy, opaque, visible, crop, new Vector2(fx, fy));
         }
         catch

@@ -5,14 +5,16 @@ namespace Orrin.Runtime.Raylib;
 
 /// <summary>
 /// The sizes the pictures are kept at in video memory. A picture file loads at its first draw: at the size that
-/// draw shows it when it is drawn whole, else whole with mipmaps. A picture drawn whole at another size later
+/// draw shows it when it is drawn whole (with mipmaps only where it is shown at under half that size), else whole
+/// with mipmaps. A picture drawn whole at another size later
 /// (the window was resized), or drawn in parts after all, gets a fitting copy after the frame; an atlas's parts
 /// tell it how small its copy may become.
 /// </summary>
 internal sealed class TextureSizes
 {
     private readonly List<RaylibTexture> _textures = [];
-    private readonly Dictionary<RaylibTexture, int> _wanted = [];
+    /// <summary>The reduction each picture drawn in the frame calls for, and the smallest scale it is drawn at.</summary>
+    private readonly Dictionary<RaylibTexture, (int Reduction, float Smallest)> _wanted = [];
 
     /// <summary>Keeps track of a picture from now on; returns it.</summary>
     public RaylibTexture Track(RaylibTexture t)
@@ -27,18 +29,20 @@ internal sealed class TextureSizes
         if (!whole && !t.DrawnInParts)
         {
             t.DrawnInParts = true;
-            if (t.IsLoaded) _wanted[t] = 1;
+            if (t.IsLoaded) _wanted[t] = (1, 0f);
         }
-        if (t.DrawnInParts) t.Parts.Drawn(SmallestScale(source, q));
+        var smallest = SmallestScale(source, q);
+        if (t.DrawnInParts) t.Parts.Drawn(smallest);
         if (!t.IsLoaded)
         {
-            t.Load(!t.DrawnInParts, t.DrawnInParts ? 1 : RaylibTexture.ReductionFor(Scale(source, q)));
+            if (t.DrawnInParts) t.Load(whole: false, 1, mipmapped: true);
+            else LoadWhole(t, RaylibTexture.ReductionFor(Scale(source, q)), smallest);
             return;
         }
         if (!whole || t.DrawnInParts) return;
-        // The largest size it is shown at in the frame decides.
+        // The largest size it is shown at in the frame decides its size, the smallest whether it needs mipmaps.
         var want = RaylibTexture.ReductionFor(Scale(source, q));
-        _wanted[t] = _wanted.TryGetValue(t, out var other) ? Math.Min(other, want) : want;
+        _wanted[t] = _wanted.TryGetValue(t, out var other) ? (Math.Min(other.Reduction, want), Math.Min(other.Smallest, smallest)) : (want, smallest);
     }
 
     /// <summary>
@@ -51,14 +55,17 @@ internal sealed class TextureSizes
         if (texture is not RaylibTexture { IsLoaded: false } t) return;
         var whole = t.IsWhole(source);
         if (!whole) t.DrawnInParts = true;
-        t.Load(whole, whole ? RaylibTexture.ReductionFor(Cover(t, width, height)) : 1);
+        if (!whole) t.Load(whole: false, 1, mipmapped: true);
+        else LoadWhole(t, RaylibTexture.ReductionFor(Cover(t, width, height)), Cover(t, width, height));
     }
 
     /// <summary>Starts decoding a picture file in the background, taken to be drawn whole over the window.</summary>
     public static void Prefetch(ITexture texture, int width, int height)
     {
         if (texture is not RaylibTexture { IsLoaded: false, DrawnInParts: false } t) return;
-        t.Prefetch(RaylibTexture.ReductionFor(Cover(t, width, height)));
+        var cover = Cover(t, width, height);
+        var reduction = RaylibTexture.ReductionFor(cover);
+        t.Prefetch(reduction, RaylibTexture.NeedsMipmaps(cover, reduction));
     }
 
     /// <summary>Starts decoding an atlas in the background, whole with its mipmaps, as its first draw in parts loads it.</summary>
@@ -72,9 +79,13 @@ internal sealed class TextureSizes
     /// <summary>Between frames: pictures now shown at another size, or in parts, get their new copy.</summary>
     public void AfterFrame()
     {
-        foreach (var (t, want) in _wanted)
+        foreach (var (t, (want, smallest)) in _wanted)
         {
-            if (t.DrawnInParts ? t.Whole : want != t.Reduction) t.Load(!t.DrawnInParts, t.DrawnInParts ? 1 : want);
+            if (t.DrawnInParts)
+            {
+                if (t.Whole) t.Load(whole: false, 1, mipmapped: true);
+            }
+            else if (want != t.Reduction || RaylibTexture.NeedsMipmaps(smallest, want) != t.Mipmapped) LoadWhole(t, want, smallest);
         }
         _wanted.Clear();
         foreach (var t in _textures)
@@ -91,6 +102,10 @@ internal sealed class TextureSizes
         foreach (var t in _textures) t.Release();
         _textures.Clear();
     }
+
+    /// <summary>Loads the copy for whole draws <paramref name="reduction"/> times smaller, drawn at <paramref name="smallest"/> screen pixels per file pixel at the least.</summary>
+    private static void LoadWhole(RaylibTexture t, int reduction, float smallest) =>
+        t.Load(whole: true, reduction, RaylibTexture.NeedsMipmaps(smallest, reduction));
 
     private static float Cover(RaylibTexture t, int width, int height) => Math.Max((float)width / t.Width, (float)height / t.Height);
 

@@ -144,6 +144,15 @@ public sealed class PictureCopyTests
         Assert.Equal(reduction, RaylibTexture.ReductionFor(scale));
 
     [Theory]
+    [InlineData(1f, false)]     // a backdrop the window's size
+    [InlineData(0.55f, false)]  // still its full-size copy, a little over half size
+    [InlineData(0.3f, false)]   // the halved copy at 0.6 of its size
+    [InlineData(0.07f, false)]  // the most reduced copy at 0.56
+    [InlineData(0.05f, true)]   // the most reduced copy at 0.4: texels fall between screen pixels
+    public void A_whole_picture_has_mipmaps_only_where_its_copy_is_shown_under_half_size(float scale, bool mipmapped) =>
+        Assert.Equal(mipmapped, RaylibTexture.NeedsMipmaps(scale, RaylibTexture.ReductionFor(scale)));
+
+    [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]
     [InlineData("Google SwiftShader", true)]
