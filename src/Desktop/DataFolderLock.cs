@@ -1,3 +1,5 @@
+using Orrin.Runtime;
+
 namespace Orrin.Desktop;
 
 /// <summary>
@@ -65,7 +67,7 @@ public sealed class DataFolderLock : IDisposable
             // The process id and a token of this run are written and forced to the disk: a full disk or a
             // read-only one fails here, at the start, instead of in the middle of play.
             file.SetLength(0);
-            var token = System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId} {Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8))}\n");
+            var token = System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId} {Convert.ToHexString(SecureRandom.GetBytes(8))}\n");
             file.Write(token);
             file.Flush(flushToDisk: true);
             var needed = RoomForASave(folder);

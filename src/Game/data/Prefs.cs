@@ -92,7 +92,7 @@ public static class Prefs
             {
                 Log.Warning($"The stored installation id is damaged ({ex.Message}); a new one is made.");
             }
-            var made = "i" + Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
+            var made = "i" + SecureRandom.HexLower(8);
             SecurePrefs.SetString(INSTALLATION_ID, made);
             return made;
         }

@@ -153,7 +153,7 @@ public static class SecurePrefs
 
     public static string decrypt(string storageKey) => Encryption.Decrypt(Store.GetString(storageKey, ""), getEncryptionPassword(storageKey));
 
-    public static string hashSum(string text) => Encryption.HashSum(text);
+    public static string hashSum(string text) => StringEncryption.HashSum(text);
 
     public static string getEncryptionPassword(string text) => hashSum(text + salt.ToString(CultureInfo.InvariantCulture));
     #pragma warning restore IDE1006

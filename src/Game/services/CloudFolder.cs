@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using Orrin.Runtime;
 
@@ -97,7 +96,7 @@ public sealed partial class CloudFolder
         lock (m_gate) return m_codes.Remove(code, out var player) ? player : null;
     }
 
-    private static string RandomHex(int bytes) => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(bytes));
+    private static string RandomHex(int bytes) => SecureRandom.HexLower(bytes);
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
     private static partial Regex PlayerIdPattern();

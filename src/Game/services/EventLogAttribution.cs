@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Org.BouncyCastle.Crypto.Digests;
 using Orrin.Runtime;
 
 namespace Brivel.Orrin;
@@ -46,8 +46,7 @@ public sealed class EventLogAttribution : IAttribution
     public void SetDeviceToken(string pushToken) => Append(w => w.WriteString("tokenHash", Fingerprint(pushToken)), "device_token");
 
     /// <summary>The first 12 hex digits of the token's SHA-256: enough to tell tokens apart, useless to send pushes.</summary>
-    public static string Fingerprint(string token) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token ?? "")))[..12];
+    public static string Fingerprint(string token) => ManagedDigest.HexLower(new Sha256Digest(), token ?? "")[..12];
 
     private void Append(Action<Utf8JsonWriter> members, string kind)
     {

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Orrin.Runtime;
@@ -153,7 +152,7 @@ internal sealed class FolderLeaderboards(CloudFolder folder)
 
     private static void SetAside(string path)
     {
-        var aside = path[..^EXTENSION.Length] + DAMAGED_MARK + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4)) + EXTENSION;
+        var aside = path[..^EXTENSION.Length] + DAMAGED_MARK + SecureRandom.HexLower(4) + EXTENSION;
         File.Move(path, aside);
         Log.Warning($"The leaderboard file {Path.GetFileName(path)} was damaged; it is kept as {Path.GetFileName(aside)} and the scores that could be read go on.");
     }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Orrin.Runtime;
 
 namespace Brivel.Orrin;
@@ -33,7 +32,7 @@ public sealed class InstallationPushToken : IPushMessaging
             var stored = File.ReadAllText(path).Trim();
             if (IsToken(stored)) return stored;
         }
-        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        var token = SecureRandom.HexLower(16);
         AtomicFile.WriteAllText(path, token);
         return token;
     }

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Http.Headers;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -96,7 +95,7 @@ public sealed class ServerConnection : IDisposable
     /// <summary>A new one-time code that the online database's sign-in redeems for the signed-in player.</summary>
     public string IssueCode(string playerId)
     {
-        var code = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        var code = SecureRandom.HexLower(16);
         lock (m_gate) m_codes[code] = playerId;
         return code;
     }
