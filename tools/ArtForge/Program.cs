@@ -22,11 +22,8 @@ public static class Program
         ContactSheet.Atlas(board.Texture, Path.Combine(sheets, "board.png"), Paints.Hex(0x24304A));
         ContactSheet.Balls(boardSprites, Path.Combine(sheets, "balls.png"));
         var uiSprites = UiAtlas.Build();
-        var (sliced, unsliced) = UiAtlas.Split(uiSprites);
-        var ui = writer.Write("ui", unsliced);
-        ContactSheet.Atlas(ui.Texture, Path.Combine(sheets, "ui.png"), Paints.Hex(0x4A6A9A));
-        var slices = writer.Write("slices", sliced);
-        ContactSheet.Atlas(slices.Texture, Path.Combine(sheets, "slices.png"), Paints.Hex(0x4A6A9A));
+        foreach (var (name, sprites) in UiAtlas.Split(uiSprites))
+            ContactSheet.Atlas(writer.Write(name, sprites).Texture, Path.Combine(sheets, name + ".png"), Paints.Hex(0x4A6A9A));
         var effectSprites = EffectsAtlas.Build();
         var effects = writer.Write("effects", effectSprites);
         ContactSheet.Atlas(effects.Texture, Path.Combine(sheets, "effects.png"), Paints.Hex(0x24304A));
