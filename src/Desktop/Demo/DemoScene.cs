@@ -67,9 +67,10 @@ public static class DemoScene
         canvas.RectTransform.Stretch();
         var height = canvas.ReferenceResolution.Y;
 
+        // The atlases hold ASCII and the characters registered: the caption's Cyrillic and Greek among them.
+        Engine.Current.Ui.Fonts.RegisterText(Caption + CjkLine);
         AddText(canvas, "Caption", Caption, 64f, bold: true, Color.White,
             top: height * CaptionTop, bottom: height * CaptionBottom);
-        Engine.Current.Ui.Fonts.RegisterText(CjkLine);
         AddText(canvas, "Greeting", CjkLine, 44f, bold: false, Color.FromHex("#B8C7F0"),
             top: height * 0.13f, bottom: height * 0.17f);
     }

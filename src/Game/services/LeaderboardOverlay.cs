@@ -188,6 +188,9 @@ public sealed class LeaderboardOverlay : Component
         m_rows = rows;
         Lines = rows.Select(r => r.Score.Length > 0 ? r.Name + "   " + r.Score : r.Name).ToList();
         OwnLine = rows.Where(r => r.Kind == Kind.Own).Select(r => r.Name + "   " + r.Score).FirstOrDefault();
+        // The players' names come from the board, in whatever script they were given: their characters reach the
+        // font atlases before the rows are drawn.
+        LocaleGlyphs.Register(string.Concat(Lines));
         Log.Info($"Leaderboard {m_board.Id}: {page.Top.Count} best, {rows.Count - page.Top.Count} below them");
         Build();
     }

@@ -1,22 +1,30 @@
+using System.Globalization;
+
 namespace Orrin.Runtime.UI;
 
 /// <summary>The code points the UI fonts are rasterised with, and which of them need the CJK face.</summary>
 internal static class Codepoints
 {
-    /// <summary>Basic Latin, Latin-1, Latin Extended-A, Greek, Cyrillic and common punctuation and signs.</summary>
+    /// <summary>
+    /// The characters every atlas holds whatever texts are registered: printable ASCII, the marks that texts
+    /// written in code put between numbers and words (middle dot, dashes, ellipsis, curly quotes, multiplication
+    /// sign), the no-break spaces, and every character the device's culture writes numbers with (its separators,
+    /// signs and percent), since counts are shown in that culture whatever the language. Anything else comes from
+    /// the texts registered: an atlas holds what the game can show, not whole alphabets.
+    /// </summary>
     public static IEnumerable<int> Base()
     {
         for (var c = 0x20; c <= 0x7E; c++) yield return c;
-        for (var c = 0xA0; c <= 0x17F; c++) yield return c;
-        for (var c = 0x370; c <= 0x3FF; c++) yield return c;
-        for (var c = 0x400; c <= 0x4FF; c++) yield return c;
-        for (var c = 0x2010; c <= 0x2027; c++) yield return c;
-        for (var c = 0x2030; c <= 0x203A; c++) yield return c;
-        yield return 0x20AC; // euro
-        yield return 0x2122; // trade mark
-        yield return 0x2190; // arrows
-        yield return 0x2192;
+        foreach (var c in Marks) yield return c;
+        var numbers = CultureInfo.CurrentCulture.NumberFormat;
+        foreach (var text in (string[])[numbers.NumberGroupSeparator, numbers.NumberDecimalSeparator, numbers.NegativeSign,
+                     numbers.PositiveSign, numbers.PercentSymbol, numbers.PercentGroupSeparator, numbers.PercentDecimalSeparator])
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value >= 0x20)
+                    yield return rune.Value;
     }
+
+    private const string Marks = "\u00A0\u202F·×–—…‘’“”";
 
     /// <summary>Chinese, Japanese and Korean scripts, their punctuation and full-width forms.</summary>
     public static bool IsCjk(int c) =>

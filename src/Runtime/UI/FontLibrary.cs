@@ -4,9 +4,10 @@ namespace Orrin.Runtime.UI;
 
 /// <summary>
 /// Loads the UI fonts from the content's font folder. Each font file is rasterised at <see cref="PixelSizes"/>
-/// with the Latin, Greek and Cyrillic code points plus every character of the texts registered with
-/// <see cref="RegisterText"/>; when registered texts hold CJK characters and a CJK font file is present, those
-/// characters come from it. Registering new characters after loading reloads the fonts on next use.
+/// with the few characters every text may hold (see <see cref="Codepoints.Base"/>) plus every character of the
+/// texts registered with <see cref="RegisterText"/>, and no others: a text the game shows must have its characters
+/// registered first. When registered texts hold CJK characters and a CJK font file is present, those characters
+/// come from it. Registering new characters after loading reloads the fonts on next use.
 /// </summary>
 public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger? log = null)
 {
@@ -128,9 +129,9 @@ public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger
         if (_cjk.Count > 0 && cjkFile is not null && faces.Count > 0)
         {
             var cjkPoints = new HashSet<int>(_cjk);
-            for (var c = 0x3000; c <= 0x303F; c++) cjkPoints.Add(c);
-            // Latin marks that close CJK text are drawn from this face too (see the text layout).
-            for (var c = 0x21; c <= 0x7E; c++) cjkPoints.Add(c);
+            // The Latin marks that close CJK text are drawn from this face too (see the text layout).
+            for (var c = 0x21; c <= 0x7E; c++)
+                if (Codepoints.NoBreakBefore(c)) cjkPoints.Add(c);
             try { cjk = graphics.LoadFont(cjkFile, PixelSizes[^1], cjkPoints); }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {

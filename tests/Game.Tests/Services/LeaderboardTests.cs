@@ -185,6 +185,22 @@ public sealed class LeaderboardTests : CloudTestBase
         Assert.Null(LeaderboardOverlay.Open);
     }
 
+    /// <summary>The atlases hold ASCII and the registered characters: names from the board in other scripts are registered as they arrive.</summary>
+    [Fact]
+    public void Players_names_in_other_scripts_reach_the_font_atlases()
+    {
+        var fonts = Host.Engine.Ui.Fonts;
+        _ = fonts.Default; // loaded before the board arrives
+        var page = new LeaderboardPage([new LeaderboardEntry(1, "Ζωή", 42, 3), new LeaderboardEntry(2, "Жанна", 50, 2), new LeaderboardEntry(3, "me", 60, 1)], []);
+
+        var overlay = LeaderboardOverlay.Show(LeaderboardOverlay.LevelsBoard(BoardId), page, "me");
+        Host.Step();
+
+        Assert.Contains(overlay.Lines, l => l.Contains("Ζωή", StringComparison.Ordinal));
+        var missing = string.Concat(overlay.Lines).EnumerateRunes().Where(r => !fonts.Default.Faces.All(f => f.HasGlyph(r.Value))).Select(r => r.ToString());
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void A_cloud_folder_that_cannot_be_reached_shows_the_offline_line()
     {

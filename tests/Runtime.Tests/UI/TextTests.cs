@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Orrin.Runtime.UI;
 
@@ -118,6 +119,36 @@ public class TextTests : IDisposable
         Assert.Same(before, library.Default);
         Assert.True(before.Version > version);
         Assert.True(before.Faces[0].HasGlyph('ȧ'));
+    }
+
+    /// <summary>
+    /// An atlas holds ASCII, the marks texts written in code use, the signs the device's culture writes numbers with
+    /// (a narrow no-break space in French, an apostrophe in Swiss German, a no-break space in Russian), and of other
+    /// scripts only the characters registered.
+    /// </summary>
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("fr-FR")]
+    [InlineData("de-CH")]
+    [InlineData("ru-RU")]
+    public void The_atlases_hold_ascii_the_signs_of_numbers_and_of_other_scripts_only_what_is_registered(string culture)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            var library = new FontLibrary(_ui.Host.Engine.Backend.Graphics, _fonts);
+            library.RegisterText("Русский");
+            var face = library.Default.Faces[0];
+            var shown = "Play · 3–4 … “x” " + (-1234567.5).ToString("n1", CultureInfo.CurrentCulture) + " " + 0.25.ToString("p0", CultureInfo.CurrentCulture) + " Русский";
+
+            Assert.Empty(shown.EnumerateRunes().Where(r => !face.HasGlyph(r.Value)).Select(r => r.ToString()));
+            Assert.Empty("λΩЖжéß".EnumerateRunes().Where(r => face.HasGlyph(r.Value)).Select(r => r.ToString()));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
     }
 
     [Fact]
