@@ -136,6 +136,11 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <inheritdoc cref="TextureSizes.PrefetchAtlas"/>
     public void PrefetchAtlas(ITexture texture) => TextureSizes.PrefetchAtlas(texture);
 
+    public void Release(ITexture texture)
+    {
+        if (texture is RaylibTexture t) t.Release();
+    }
+
     /// <summary>
     /// Whether a quad stands upright on whole screen pixels and is exactly <paramref name="width"/> by
     /// <paramref name="height"/> of them, so each texel of a copy that size covers one pixel.

@@ -27,6 +27,8 @@ public static class Program
         var effectSprites = EffectsAtlas.Build();
         var effects = writer.Write("effects", effectSprites);
         ContactSheet.Atlas(effects.Texture, Path.Combine(sheets, "effects.png"), Paints.Hex(0x24304A));
+        var countdownSprites = EffectsAtlas.Countdown();
+        ContactSheet.Atlas(writer.Write("countdown", countdownSprites).Texture, Path.Combine(sheets, "countdown.png"), Paints.Hex(0x24304A));
 
         var shop = new List<SpriteArt>();
         foreach (var theme in Themes.All)
@@ -37,7 +39,7 @@ public static class Program
         }
         var shopAtlas = writer.Write("shop", shop);
         ContactSheet.Atlas(shopAtlas.Texture, Path.Combine(sheets, "shop.png"), Paints.Hex(0x2A3350));
-        var uiByName = uiSprites.Concat(effectSprites).ToDictionary(s => s.Name);
+        var uiByName = uiSprites.Concat(effectSprites).Concat(countdownSprites).ToDictionary(s => s.Name);
         foreach (var theme in Themes.All)
             new Mockup(uiByName, theme).Render(Path.Combine(sheets, $"scene-{theme.Id}.png"), Path.Combine(sheets, $"mockup-{theme.Id}.png"));
 

@@ -29,6 +29,7 @@ public sealed class CountingDown : Component
     {
         ShowFirstPicture();
         OnCompleted += HideSelf;
+        OnCompleted += ReleasePictures;
     }
 
     /// <summary>Shows the count-down and runs it, a moment after the call.</summary>
@@ -82,4 +83,13 @@ public sealed class CountingDown : Component
     }
 
     private void HideSelf() => Entity.SetActive(false);
+
+    /// <summary>
+    /// The pictures show once a level, as it starts, and have an atlas of their own: it is let go when the
+    /// count-down ends, so a level is not played holding it, and the next count-down loads it again.
+    /// </summary>
+    private void ReleasePictures()
+    {
+        foreach (var picture in numsps) Resources.Release(picture);
+    }
 }

@@ -31,6 +31,13 @@ public interface IGraphicsBackend
     /// loads at once has nothing to do.
     /// </summary>
     void PrefetchAtlas(ITexture texture) { }
+
+    /// <summary>
+    /// Frees a texture's pixels until it is drawn again, which loads them again as its first draw did: for a
+    /// picture shown once in a while, so it is not held while it is not shown. A backend that holds no pixels has
+    /// nothing to do.
+    /// </summary>
+    void Release(ITexture texture) { }
     ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name);
 
     /// <summary>Loads a font rasterised at <paramref name="pixelSize"/> holding the given code points.</summary>

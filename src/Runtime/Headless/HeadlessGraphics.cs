@@ -27,6 +27,11 @@ public sealed class HeadlessGraphics(int width = 540, int height = 960) : IGraph
     /// <summary>Every picture file asked for, in order.</summary>
     public List<string> PicturesLoaded { get; } = [];
 
+    /// <summary>Every texture let go (<see cref="IGraphicsBackend.Release"/>), in order.</summary>
+    public List<ITexture> Released { get; } = [];
+
+    public void Release(ITexture texture) => Released.Add(texture);
+
     public ITexture LoadTexture(string path)
     {
         PicturesLoaded.Add(path);

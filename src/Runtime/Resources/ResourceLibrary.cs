@@ -80,6 +80,15 @@ public sealed class ResourceLibrary(string contentRoot, IGraphicsBackend graphic
             Graphics.PrefetchAtlas(sprite.Texture);
     }
 
+    /// <summary>
+    /// Frees the pixels of a sprite's picture (for an atlas, of all its parts) until one of them is drawn again:
+    /// for pictures shown once in a while, such as a count-down at the start of a level.
+    /// </summary>
+    public void Release(Sprite? sprite)
+    {
+        if (sprite is not null) Graphics.Release(sprite.Texture);
+    }
+
     /// <summary>Loads a sound; <paramref name="stream"/> decodes long music while it plays.</summary>
     public AudioClip? LoadClip(string path, bool stream = false)
     {

@@ -11,5 +11,8 @@ public static class Resources
 
     /// <summary>Starts decoding a sprite's picture in the background (see <see cref="ResourceLibrary.Prefetch"/>).</summary>
     public static void Prefetch(Sprite? sprite) => L.Prefetch(sprite);
+
+    /// <summary>Frees a sprite's picture until it is drawn again (see <see cref="ResourceLibrary.Release"/>).</summary>
+    public static void Release(Sprite? sprite) => L.Release(sprite);
     public static AudioClip? LoadClip(string path, bool stream = false) => L.LoadClip(path, stream);
 }
