@@ -17,9 +17,28 @@ public static class Program
             return 1;
         }
         var writer = new AtlasWriter(pictures);
-        var boardSprites = BoardAtlas.Build();
-        var board = writer.Write("board", boardSprites);
+        var boardSprites = new List<SpriteArt>();
+        foreach (var theme in Themes.All)
+        {
+            var themeSprites = BoardAtlas.Theme(theme);
+            var themeBoard = writer.Write($"themes/{theme.Id}/board", themeSprites);
+            ContactSheet.Atlas(themeBoard.Texture, Path.Combine(sheets, $"board-{theme.Id}.png"), Paints.Hex(0x24304A));
+            boardSprites.AddRange(themeSprites);
+        }
+        var symbolSprites = BoardAtlas.Symbols();
+        var symbols = writer.Write("symbols", symbolSprites);
+        ContactSheet.Atlas(symbols.Texture, Path.Combine(sheets, "symbols.png"), Paints.Hex(0x24304A));
+        boardSprites.AddRange(symbolSprites);
+        var sharedSprites = BoardAtlas.Shared();
+        var board = writer.Write("board", sharedSprites);
         ContactSheet.Atlas(board.Texture, Path.Combine(sheets, "board.png"), Paints.Hex(0x24304A));
+        boardSprites.AddRange(sharedSprites);
+        var tubeSprites = BoardAtlas.Tube();
+        writer.Write("tube", tubeSprites);
+        boardSprites.AddRange(tubeSprites);
+        var plateSprites = BoardAtlas.Plate();
+        writer.Write("plate", plateSprites);
+        boardSprites.AddRange(plateSprites);
         ContactSheet.Balls(boardSprites, Path.Combine(sheets, "balls.png"));
         var uiSprites = UiAtlas.Build();
         foreach (var (name, sprites) in UiAtlas.Split(uiSprites))

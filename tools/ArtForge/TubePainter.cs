@@ -118,13 +118,4 @@ public static class TubePainter
             s.Canvas.DrawCircle(104, 104, 104, glow);
         return s.ToSprite(name);
     }
-
-    /// <summary>A soft oval shadow, cast under a lifted ball onto the tube's mouth.</summary>
-    public static SpriteArt Shadow(string name)
-    {
-        using var s = new Surface(160, 48);
-        using (var sh = Paints.Blurred(SKColors.Black.WithAlpha(0.35f), 8f))
-            s.Canvas.DrawOval(new SKRect(24, 14, 136, 34), sh);
-        return s.ToSprite(name);
-    }
 }

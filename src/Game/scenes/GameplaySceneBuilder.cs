@@ -34,11 +34,11 @@ public static class GameplaySceneBuilder
         var theme = ThemeManager.Ins.GetTheme(GameData.Ins.ShownThemeId);
         // A theme's object is built the first time a level shows it: here, while the scene loads behind the fade,
         // so that loading its pictures never holds up a frame the player sees.
-        PreparePictures(theme);
+        var (holder, ball) = Templates();
+        PreparePictures(theme, holder);
         var dressing = ThemeDressingOf(GameData.Ins.ShownThemeId);
         var camera = SceneCamera.Build(dressing?.Background ?? Color.Black);
 
-        var (holder, ball) = Templates();
         var board = new Entity("LevelManager");
         board.Transform.Position = BoardCentre;
         var manager = board.AddComponent<LevelManager>();
@@ -60,17 +60,17 @@ public static class GameplaySceneBuilder
     }
 
     /// <summary>
-    /// The theme's pictures, and with its holders the board's, get ready while the scene loads: decoded at the
-    /// first frame instead, they would hold it up and the fade-in would jump.
+    /// The theme's pictures, with its holders and balls the theme's board atlas, and the holder's parts every
+    /// theme shares get ready while the scene loads: decoded at the first frame instead, they would hold it up and
+    /// the fade-in would jump. The holder's body is left out: the level dresses it with the theme's holder picture.
     /// </summary>
-    private static void PreparePictures(ThemeItem? theme)
+    private static void PreparePictures(ThemeItem? theme, Holder holder)
     {
-        if (theme?.themePrefab is { } prefab)
-        {
-            var renderers = new List<SpriteRenderer>();
-            prefab.Entity.GetComponentsInChildren(renderers, includeInactive: true);
-            foreach (var sr in renderers) Resources.Prepare(sr.Sprite);
-        }
+        var renderers = new List<SpriteRenderer>();
+        theme?.themePrefab?.Entity.GetComponentsInChildren(renderers, includeInactive: true);
+        holder.Entity.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var sr in renderers)
+            if (sr != holder.holder) Resources.Prepare(sr.Sprite);
         Resources.Prepare(theme?.topHolder ?? theme?.bottomHolder);
     }
 
