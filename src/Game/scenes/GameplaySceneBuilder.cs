@@ -36,6 +36,7 @@ public static class GameplaySceneBuilder
         // so that loading its pictures never holds up a frame the player sees.
         var (holder, ball) = Templates();
         PreparePictures(theme, holder);
+        ReleaseOtherThemes(theme);
         var dressing = ThemeDressingOf(GameData.Ins.ShownThemeId);
         var camera = SceneCamera.Build(dressing?.Background ?? Color.Black);
 
@@ -72,6 +73,16 @@ public static class GameplaySceneBuilder
         foreach (var sr in renderers)
             if (sr != holder.holder) Resources.Prepare(sr.Sprite);
         Resources.Prepare(theme?.topHolder ?? theme?.bottomHolder);
+    }
+
+    /// <summary>
+    /// A level shows one theme's balls and holders, which have an atlas of their own: the other themes' atlases,
+    /// held from a level played in them or a look in the shop, are let go, and load again when they are shown.
+    /// </summary>
+    private static void ReleaseOtherThemes(ThemeItem? shown)
+    {
+        foreach (var other in ThemeManager.Ins.thems ?? [])
+            if (other != shown) Resources.Release(other.topHolder ?? other.bottomHolder);
     }
 
     private static ThemeDressing? ThemeDressingOf(int id) =>
