@@ -10,9 +10,9 @@ public static class SecureRandom
 {
     // A version 4 id's bytes as written by TryWriteBytes: the version sits in byte 7 and the variant in byte 8;
     // the other fourteen are random.
-    private const int VERSION_BYTE = 7;
-    private const int VARIANT_BYTE = 8;
-    private const int ID_BYTES = 16;
+    private const int VersionByte = 7;
+    private const int VariantByte = 8;
+    private const int IdBytes = 16;
 
     public static byte[] GetBytes(int count)
     {
@@ -24,13 +24,13 @@ public static class SecureRandom
 
     public static void Fill(Span<byte> destination)
     {
-        Span<byte> id = stackalloc byte[ID_BYTES];
+        Span<byte> id = stackalloc byte[IdBytes];
         var filled = 0;
         while (filled < destination.Length)
         {
             Guid.NewGuid().TryWriteBytes(id);
-            for (var i = 0; i < ID_BYTES && filled < destination.Length; i++)
-                if (i != VERSION_BYTE && i != VARIANT_BYTE) destination[filled++] = id[i];
+            for (var i = 0; i < IdBytes && filled < destination.Length; i++)
+                if (i != VersionByte && i != VariantByte) destination[filled++] = id[i];
         }
     }
 
