@@ -18,6 +18,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     private readonly ClipStack _clips;
     private readonly TextureSizes _sizes = new();
     private readonly List<RaylibFont> _fonts = [];
+    private readonly List<RaylibFont> _retiredFonts = [];
     private string? _capturePath;
 
     public RaylibGraphics()
@@ -86,6 +87,13 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         var result = new RaylibFont(path, pixelSize, points, sibling);
         _fonts.Add(result);
         return result;
+    }
+
+    public void UnloadFont(IFont font)
+    {
+        // Out of the list at once, so that no font loaded from now on answers from it as its sibling.
+        var f = Own(font);
+        if (_fonts.Remove(f)) _retiredFonts.Add(f);
     }
 
     public Vector2 MeasureText(IFont font, string text, float size, float spacing) =>
@@ -198,6 +206,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
             Captured?.Invoke(path, saved);
         }
         RL.EndDrawing();
+        FreeRetiredFonts();
         BatchesLastFrame = _batch.Batches;
         _sizes.AfterFrame();
     }
@@ -208,6 +217,13 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         _sizes.ReleaseAll();
         foreach (var f in _fonts) f.Unload();
         _fonts.Clear();
+        FreeRetiredFonts();
+    }
+
+    private void FreeRetiredFonts()
+    {
+        foreach (var f in _retiredFonts) f.Unload();
+        _retiredFonts.Clear();
     }
 
     private static RaylibFont Own(IFont font) =>

@@ -43,6 +43,12 @@ public interface IGraphicsBackend
     /// <summary>Loads a font rasterised at <paramref name="pixelSize"/> holding the given code points.</summary>
     IFont LoadFont(string path, int pixelSize, IReadOnlyCollection<int> codepoints);
 
+    /// <summary>
+    /// Frees a font no text draws any more (loaded again for more characters). Texts already drawn with it in the
+    /// frame being drawn still show: a backend frees it once that frame is presented.
+    /// </summary>
+    void UnloadFont(IFont font) { }
+
     /// <summary>Size in pixels of one line of text (no wrapping).</summary>
     Vector2 MeasureText(IFont font, string text, float size, float spacing);
 

@@ -15,9 +15,13 @@ public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger
     public const string BoldFile = "NotoSans-Bold.ttf";
 
     private readonly Dictionary<string, FontAsset> _assets = [];
+    private readonly HashSet<int> _base = [.. Codepoints.Base()];
     private readonly HashSet<int> _extra = [];
     private readonly HashSet<int> _cjk = [];
-    private bool _stale;
+    private bool _mainStale;
+    private bool _cjkStale;
+    private IFont? _cjkFace;
+    private bool _cjkLoaded;
     private string? _cjkFile;
     private bool _cjkSearched;
     private bool _boldSearched;
@@ -63,7 +67,7 @@ public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger
             }
             return null;
         }
-        set { _cjkFile = value; _cjkSearched = true; _stale = true; }
+        set { _cjkFile = value; _cjkSearched = true; _cjkStale = true; }
     }
 
     /// <summary>Adds the characters of a text the game can show (level names, translations...).</summary>
@@ -75,11 +79,11 @@ public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger
             if (c < 0x20) continue;
             if (Codepoints.IsCjk(c))
             {
-                if (_cjk.Add(c)) _stale = true;
+                if (_cjk.Add(c)) _cjkStale = true;
             }
-            else if (c > 0x7E && _extra.Add(c))
+            else if (c > 0x7E && !_base.Contains(c) && _extra.Add(c))
             {
-                _stale = true;
+                _mainStale = true;
             }
         }
     }
@@ -94,24 +98,48 @@ public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger
     /// <summary>The asset of a font file in the folder (or a full path), loading it on first use.</summary>
     public FontAsset Get(string file)
     {
-        if (_stale) ReloadAll();
+        if (_mainStale || _cjkStale) Reload();
         if (_assets.TryGetValue(file, out var asset)) return asset;
         asset = new FontAsset(Path.GetFileNameWithoutExtension(file));
         _assets[file] = asset;
-        Load(file, asset);
+        var faces = LoadFaces(file);
+        asset.SetFaces(faces, faces.Length > 0 ? CjkFace() : null);
         return asset;
     }
 
-    private void ReloadAll()
+    /// <summary>
+    /// Rasterises again what the characters registered since the last load have changed, the main faces or the
+    /// CJK face, and hands the faces they replace back to the backend: a language switch or a leaderboard with
+    /// new characters leaves no atlas behind that no text draws.
+    /// </summary>
+    private void Reload()
     {
-        _stale = false;
-        foreach (var (file, asset) in _assets) Load(file, asset);
+        var main = _mainStale;
+        _mainStale = false;
+        if (_cjkStale)
+        {
+            _cjkStale = false;
+            if (_cjkFace is not null) graphics.UnloadFont(_cjkFace);
+            _cjkFace = null;
+            _cjkLoaded = false;
+        }
+        foreach (var (file, asset) in _assets)
+        {
+            IFont[] faces = [.. asset.Faces];
+            if (main)
+            {
+                // Handed back before the new ones are loaded, so that none of them is taken for their sibling.
+                foreach (var old in faces) graphics.UnloadFont(old);
+                faces = LoadFaces(file);
+            }
+            asset.SetFaces(faces, faces.Length > 0 ? CjkFace() : null);
+        }
     }
 
-    private void Load(string file, FontAsset asset)
+    private IFont[] LoadFaces(string file)
     {
         var path = Path.IsPathRooted(file) ? file : Path.Combine(Folder, file);
-        var points = new HashSet<int>(Codepoints.Base());
+        var points = new HashSet<int>(_base);
         points.UnionWith(_extra);
         var faces = new List<IFont>();
         foreach (var size in PixelSizes)
@@ -123,21 +151,28 @@ public sealed class FontLibrary(IGraphicsBackend graphics, string folder, Logger
                 break;
             }
         }
+        return [.. faces];
+    }
 
-        IFont? cjk = null;
+    /// <summary>
+    /// The face of the registered CJK characters, loaded once for every asset (it has no bold cut: bold CJK text is
+    /// the regular face drawn twice); null while none is registered or no CJK file is present.
+    /// </summary>
+    private IFont? CjkFace()
+    {
+        if (_cjkLoaded) return _cjkFace;
+        _cjkLoaded = true;
         var cjkFile = CjkFile;
-        if (_cjk.Count > 0 && cjkFile is not null && faces.Count > 0)
+        if (_cjk.Count == 0 || cjkFile is null) return null;
+        var cjkPoints = new HashSet<int>(_cjk);
+        // The Latin marks that close CJK text are drawn from this face too (see the text layout).
+        for (var c = 0x21; c <= 0x7E; c++)
+            if (Codepoints.NoBreakBefore(c)) cjkPoints.Add(c);
+        try { _cjkFace = graphics.LoadFont(cjkFile, PixelSizes[^1], cjkPoints); }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            var cjkPoints = new HashSet<int>(_cjk);
-            // The Latin marks that close CJK text are drawn from this face too (see the text layout).
-            for (var c = 0x21; c <= 0x7E; c++)
-                if (Codepoints.NoBreakBefore(c)) cjkPoints.Add(c);
-            try { cjk = graphics.LoadFont(cjkFile, PixelSizes[^1], cjkPoints); }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                log?.Write(LogLevel.Warning, $"Cannot load the CJK font '{Path.GetFileName(cjkFile)}': {e.Message}");
-            }
+            log?.Write(LogLevel.Warning, $"Cannot load the CJK font '{Path.GetFileName(cjkFile)}': {e.Message}");
         }
-        asset.SetFaces([.. faces], cjk);
+        return _cjkFace;
     }
 }

@@ -21,7 +21,18 @@ public sealed class RecordingGraphics(int width = 1080, int height = 1920) : IGr
 
     public ITexture LoadTexture(string path) => _measure.LoadTexture(path);
     public ITexture CreateTexture(int w, int h, ReadOnlySpan<byte> rgba, string name) => _measure.CreateTexture(w, h, rgba, name);
-    public IFont LoadFont(string path, int pixelSize, IReadOnlyCollection<int> codepoints) => _measure.LoadFont(path, pixelSize, codepoints);
+    /// <summary>Every font loaded, and those handed back, in order.</summary>
+    public List<IFont> LoadedFonts { get; } = [];
+    public List<IFont> UnloadedFonts { get; } = [];
+
+    public IFont LoadFont(string path, int pixelSize, IReadOnlyCollection<int> codepoints)
+    {
+        var font = _measure.LoadFont(path, pixelSize, codepoints);
+        LoadedFonts.Add(font);
+        return font;
+    }
+
+    public void UnloadFont(IFont font) => UnloadedFonts.Add(font);
     public Vector2 MeasureText(IFont font, string text, float size, float spacing) => _measure.MeasureText(font, text, size, spacing);
 
     public void BeginFrame(Color clear) => Calls.Clear();

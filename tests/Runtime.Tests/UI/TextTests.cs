@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Orrin.Runtime.Backend;
 using Orrin.Runtime.UI;
 
 namespace Orrin.Runtime.Tests.UI;
@@ -149,6 +150,35 @@ public class TextTests : IDisposable
         {
             CultureInfo.CurrentCulture = saved;
         }
+    }
+
+    /// <summary>A reload rasterises only what the new characters change, and hands back every face it replaces.</summary>
+    [Fact]
+    public void A_reload_replaces_only_the_faces_the_new_characters_need_and_hands_the_old_ones_back()
+    {
+        var graphics = new RecordingGraphics();
+        var library = new FontLibrary(graphics, _fonts);
+        var asset = library.Default;
+        var latin = asset.Faces.ToList();
+        var version = asset.Version;
+
+        library.RegisterText("Serie 0 · 3–4"); // nothing beyond what every atlas holds
+        Assert.Equal(version, library.Default.Version);
+
+        library.RegisterText("日本");
+        Assert.Equal(latin, library.Default.Faces);
+        var cjk = Assert.IsAssignableFrom<IFont>(asset.CjkFace);
+        Assert.Empty(graphics.UnloadedFonts);
+
+        library.RegisterText("ȧ");
+        Assert.True(library.Default.Faces[0].HasGlyph('ȧ'));
+        Assert.Same(cjk, asset.CjkFace);
+        Assert.Equal(latin, graphics.UnloadedFonts);
+
+        library.RegisterText("語");
+        Assert.True(library.Default.CjkFace!.HasGlyph('語'));
+        var live = asset.Faces.Append(asset.CjkFace).ToList();
+        Assert.Equal(graphics.LoadedFonts.Except(live), graphics.UnloadedFonts);
     }
 
     [Fact]
