@@ -25,7 +25,7 @@ public static class DesktopRunner
             Kept = stored.window is { } kept ? new WindowPlacement(kept.Monitor, kept.X, kept.Y, kept.Width, kept.Height) : null,
         };
         if (options.WindowSize is { } size) window = window with { Width = size.Width, Height = size.Height, SizeChosen = true };
-        window = window with { Redraw = RedrawSetting.FromEnvironment() };
+        window = window with { Redraw = RedrawSetting.FromEnvironment(), KeptFrame = RedrawSetting.KeptFromEnvironment() };
         using var backend = new RaylibBackend(window);
         var clock = new SystemClock();
         using var host = new GameHost(backend, clock, new EngineOptions { DataDirectory = dataDir, SettleHeapAfterLoads = true });
@@ -40,7 +40,9 @@ public static class DesktopRunner
             Log.Info($"The window opens {opened.Width}x{opened.Height} at {opened.X},{opened.Y} on \"{opened.Monitor}\"{(window.Fullscreen ? ", full screen" : "")}.");
         Log.Info($"Drawing with {backend.Renderer ?? "an OpenGL renderer that does not name itself"}, " +
                  (backend.Multisampled ? "multisampled" : "without multisampling") +
-                 (backend.RetainsFrames ? ", drawing again only what changes" : ""));
+                 (!backend.RetainsFrames ? ""
+                     : backend.RetainsInBackBuffer ? ", drawing again only what changes, in the window's back buffer, which keeps its frame"
+                     : ", drawing again only what changes, into a kept frame copied to the window"));
         backend.CanvasUnavailable += why =>
             Log.Warning($"The window is larger than the renderer can keep a frame for ({why}); it is drawn whole, straight to the window, while it is that large.");
         backend.FrameMismatched += (pixels, where) =>

@@ -4,9 +4,9 @@ using RL = Raylib_cs.Raylib;
 namespace Orrin.Runtime.Raylib;
 
 /// <summary>
-/// Where a frame is drawn: straight to the window, or into the retained canvas that keeps the last frame and is
-/// drawn again only where it changes (see <see cref="RetainedCanvas"/>). The first frames of a run always go to
-/// the window: making the canvas, and the renderer's first look at it, can wait until the window has shown
+/// Where a frame is drawn: straight to the window, or through the retained canvas that keeps the last frame and
+/// draws it again only where it changes (see <see cref="RetainedCanvas"/>). The first frames of a run always go to
+/// the window whole: making the canvas, and the renderer's first look at it, can wait until the window has shown
 /// something.
 /// </summary>
 internal sealed class FrameTarget : IDisposable
@@ -24,6 +24,9 @@ internal sealed class FrameTarget : IDisposable
     /// <summary>Whether frames are kept and drawn again only where they change.</summary>
     public bool Retained => _canvas is not null;
 
+    /// <summary>Whether the kept frame is the window's own back buffer (see <see cref="KeptBackBuffer"/>).</summary>
+    public bool InBackBuffer => _canvas?.InBackBuffer == true;
+
     /// <summary>Whether this frame records into the canvas (else it draws straight to the window).</summary>
     public bool ToCanvas => _drawing is not null;
 
@@ -33,11 +36,15 @@ internal sealed class FrameTarget : IDisposable
     /// <summary>Raised once when the window grew past the largest canvas the renderer can make (see <see cref="RetainedCanvas.Unavailable"/>).</summary>
     public event Action<string>? Unavailable;
 
-    /// <summary>Keeps frames in a canvas from now on, with <paramref name="checking"/> compared with the whole frame every time.</summary>
-    public void Retain(bool checking)
+    /// <summary>
+    /// Keeps frames from now on where <paramref name="kept"/> says, with <paramref name="checking"/> compared with
+    /// the whole frame every time.
+    /// </summary>
+    public void Retain(bool checking, KeptFrame kept)
     {
         _canvas?.Dispose();
-        _canvas = new RetainedCanvas(checking);
+        var inBackBuffer = kept == KeptFrame.BackBuffer || (kept == KeptFrame.Auto && KeptBackBuffer.Current());
+        _canvas = new RetainedCanvas(checking, inBackBuffer);
         _canvas.Mismatched += (n, where) => Mismatched?.Invoke(n, where);
         _canvas.Unavailable += why => Unavailable?.Invoke(why);
     }
@@ -49,7 +56,7 @@ internal sealed class FrameTarget : IDisposable
         _drawing = _framesBegun++ >= DirectFrames ? _canvas : null;
         if (_drawing is { } canvas)
         {
-            // The canvas covers the window whole: the back buffer needs no clearing.
+            // The kept frame covers the window whole, and the back buffer may be that frame: no clearing.
             _clear = clear.ToRaylib();
             batch.BeginFrame(canvas.Recording, new PixelRect(0, 0, width, height));
             return;

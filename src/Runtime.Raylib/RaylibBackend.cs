@@ -25,7 +25,8 @@ public sealed class RaylibBackend : IBackend
         _graphics = new RaylibGraphics();
         // A window without multisampling keeps its frames and draws only what changes; a multisampled one
         // draws straight to the window, since the canvas has no multisampling.
-        if (!Multisampled && Options.Redraw != FrameRedraw.Whole) _graphics.RetainFrames(checking: Options.Redraw == FrameRedraw.Checked);
+        if (!Multisampled && Options.Redraw != FrameRedraw.Whole)
+            _graphics.RetainFrames(checking: Options.Redraw == FrameRedraw.Checked, Options.KeptFrame);
         _audio = new RaylibAudio(Options.Audio);
         _input = new RaylibInput();
     }
@@ -48,6 +49,9 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>Whether frames are drawn again only where they change.</summary>
     public bool RetainsFrames => _graphics.Retained;
+
+    /// <summary>Whether the kept frame is the window's own back buffer, drawn over in place, rather than a texture copied to it.</summary>
+    public bool RetainsInBackBuffer => _graphics.RetainedInBackBuffer;
 
     /// <summary>Raised, when frames are checked, for one drawn wrongly by parts: the pixels that differ and where the parts were.</summary>
     public event Action<int, string>? FrameMismatched

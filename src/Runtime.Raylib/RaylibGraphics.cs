@@ -39,15 +39,17 @@ internal sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Whether frames are kept and drawn again only where they change (see <see cref="RetainedCanvas"/>).</summary>
     public bool Retained => _target.Retained;
 
+    /// <inheritdoc cref="FrameTarget.InBackBuffer"/>
+    public bool RetainedInBackBuffer => _target.InBackBuffer;
+
     /// <summary>Raised when a checking canvas finds a frame drawn wrongly by parts (see <see cref="RetainedCanvas.Mismatched"/>).</summary>
     public event Action<int, string>? CanvasMismatched;
 
     /// <summary>
-    /// Keeps frames in a canvas from now on, drawn again only where they change, and with
-    /// <paramref name="checking"/> compared with the whole frame every time. It needs a window without
-    /// multisampling, since the canvas has none.
+    /// Keeps frames from now on, drawn again only where they change (see <see cref="FrameTarget.Retain"/>). It
+    /// needs a window without multisampling, since the kept frame has none.
     /// </summary>
-    public void RetainFrames(bool checking) => _target.Retain(checking);
+    public void RetainFrames(bool checking, KeptFrame kept) => _target.Retain(checking, kept);
 
     /// <summary>Raised once when the window grew past the largest canvas the renderer can make (see <see cref="RetainedCanvas.Unavailable"/>).</summary>
     public event Action<string>? CanvasUnavailable;

@@ -6,11 +6,13 @@ using RlColor = Raylib_cs.Color;
 namespace Orrin.Runtime.Raylib;
 
 /// <summary>
-/// Keeps the last frame in a texture of the window's size and draws into it only where the new frame differs
-/// (see <see cref="FrameDiff"/>), then copies it to the window whole. An idle board changes in a few small places
-/// a frame (a twinkle, a drifting cloud, the clock), so a software renderer fills a small share of the pixels
-/// that drawing every layer again would cost. When checking, every frame is also drawn whole into a
-/// second texture and the two compared, which is how the tests prove the parts add up to the whole.
+/// Keeps the last frame and draws over it only where the new frame differs (see <see cref="FrameDiff"/>). An idle
+/// board changes in a few small places a frame (a twinkle, a drifting cloud, the clock), so a software renderer
+/// fills a small share of the pixels that drawing every layer again would cost. Where the window's back buffer
+/// keeps its contents across a swap (see <see cref="KeptBackBuffer"/>) the frame is kept there and drawn over in
+/// place; elsewhere it is kept in a texture of the window's size, copied to the window whole every frame. When
+/// checking, every frame is also drawn whole into a second texture and the two compared, which is how the tests
+/// prove the parts add up to the whole.
 /// </summary>
 internal sealed partial class RetainedCanvas : IDisposable
 {
@@ -30,7 +32,17 @@ internal sealed partial class RetainedCanvas : IDisposable
     private RenderTexture2D _whole;
     private long _generation = -1;
 
-    public RetainedCanvas(bool checking) => _checking = checking;
+    /// <summary>The size of the frame the back buffer holds, when the frame is kept there.</summary>
+    private (int Width, int Height) _held;
+
+    public RetainedCanvas(bool checking, bool inBackBuffer)
+    {
+        _checking = checking;
+        InBackBuffer = inBackBuffer;
+    }
+
+    /// <summary>Whether the frame is kept in the window's own back buffer rather than in a texture beside it.</summary>
+    public bool InBackBuffer { get; }
 
     /// <summary>Where the frame being drawn keeps its operations.</summary>
     public List<DrawOp> Recording => _now;
@@ -38,11 +50,23 @@ internal sealed partial class RetainedCanvas : IDisposable
     /// <summary>Raised while checking, for a frame drawn wrongly: how many pixels differ and where the changes were drawn.</summary>
     public event Action<int, string>? Mismatched;
 
-    /// <summary>Brings the canvas up to the recorded frame and copies it to the window's back buffer.</summary>
+    /// <summary>Brings the kept frame up to the recorded one, and leaves it whole in the window's back buffer.</summary>
     public void Present(RlColor clear, int width, int height)
     {
         var screen = new PixelRect(0, 0, width, height);
-        if (!TryFit(width, height, out var fresh))
+        RenderTexture2D? target = null;
+        bool fresh;
+        if (InBackBuffer)
+        {
+            // A back buffer of another size was made anew, its contents undefined.
+            fresh = _held != (width, height);
+            _held = (width, height);
+        }
+        else if (TryFit(width, height, out fresh))
+        {
+            target = _target;
+        }
+        else
         {
             // A window larger than the renderer's largest texture has no canvas: it is drawn whole, straight to
             // the window, until it is small enough again.
@@ -64,12 +88,9 @@ internal sealed partial class RetainedCanvas : IDisposable
         // Each quad's reach is worked out once a frame, however many areas it is tested against.
         _bounds.Clear();
         foreach (var op in _now) _bounds.Add(op.Bounds);
-        Draw(_target, _areas, clear, height);
-        if (_checking) Check(clear, screen);
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBuffer);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        Draw(target, _areas, clear, height);
+        if (_checking) Check(target, clear, screen);
+        if (target is { } canvas) Copy(canvas.Id, 0, screen);
         (_before, _now) = (_now, _before);
         _now.Clear();
     }
@@ -166,24 +187,60 @@ internal sealed partial class RetainedCanvas : IDisposable
         Rlgl.Scissor(r.X, height - r.Bottom, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 
-    private void Check(RlColor clear, PixelRect screen)
+    /// <summary>Draws the frame whole beside the one drawn by parts into <paramref name="target"/> (the window without one) and compares the two.</summary>
+    private void Check(RenderTexture2D? target, RlColor clear, PixelRect screen)
     {
         Fit(ref _whole, screen.Width, screen.Height);
         _wholeScreen[0] = screen;
-        Draw(_whole, _wholeScreen, clear, screen.Height);
-        var a = RL.LoadImageFromTexture(_target.Texture);
-        var b = RL.LoadImageFromTexture(_whole.Texture);
+        if (target is { } canvas)
+        {
+            Draw(_whole, _wholeScreen, clear, screen.Height);
+            Compare(canvas.Id, _whole.Id, screen);
+            return;
+        }
+        // The window's buffer is filled with its rows the other way up from a texture's, which moves a channel of
+        // the odd pixel on a quad's slanted or fractional edge by a level or two: the whole frame is drawn there
+        // too, the parts set aside meanwhile and put back after, so that a wrong part stays as it would.
+        Copy(0, _whole.Id, screen);
+        Draw(null, _wholeScreen, clear, screen.Height);
+        Compare(_whole.Id, 0, screen);
+        Copy(_whole.Id, 0, screen);
+    }
+
+    /// <summary>Raises <see cref="Mismatched"/> when the frame by parts in one framebuffer differs from the whole one in the other (0 is the window's).</summary>
+    private unsafe void Compare(uint parts, uint whole, PixelRect screen)
+    {
+        var a = Read(parts, screen);
+        var b = Read(whole, screen);
         try
         {
-            var differing = Differing(a, b);
+            var differing = Differing(a, b, screen.Area);
             if (differing == 0) return;
             Mismatched?.Invoke(differing, string.Join(", ", _areas.Select(r => $"{r.Width}x{r.Height} at {r.X},{r.Y}")));
         }
         finally
         {
-            RL.UnloadImage(a);
-            RL.UnloadImage(b);
+            RL.MemFree(a);
+            RL.MemFree(b);
         }
+    }
+
+    /// <summary>Copies the colour of one framebuffer to another of the same size, pixel for pixel (0 is the window's).</summary>
+    private static void Copy(uint from, uint to, PixelRect screen)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        BlitFramebuffer(0, 0, screen.Width, screen.Height, 0, 0, screen.Width, screen.Height, ColourBuffer);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>The colour of a framebuffer's pixels (0 is the window's back buffer), four bytes each.</summary>
+    private static unsafe byte* Read(uint framebuffer, PixelRect screen)
+    {
+        Rlgl.BindFramebuffer(Framebuffer, framebuffer);
+        var pixels = Rlgl.ReadScreenPixels(screen.Width, screen.Height);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        return pixels;
     }
 
     /// <summary>
@@ -191,11 +248,8 @@ internal sealed partial class RetainedCanvas : IDisposable
     /// (alpha aside: the window shows none). A quad redrawn only where it grew samples the rest of itself with
     /// texture coordinates that differ from a whole redraw in their last bits, which can move a channel by one.
     /// </summary>
-    private static unsafe int Differing(Image a, Image b)
+    private static unsafe int Differing(byte* pa, byte* pb, long count)
     {
-        var count = a.Width * a.Height;
-        var pa = (byte*)a.Data;
-        var pb = (byte*)b.Data;
         var differing = 0;
         for (var i = 0; i < count * 4; i += 4)
         {

@@ -29,6 +29,9 @@ public sealed record WindowOptions
     /// <summary>How frames are drawn when the window has no multisampling.</summary>
     public FrameRedraw Redraw { get; init; } = FrameRedraw.Changed;
 
+    /// <summary>Where a window that draws again only what changes keeps its last frame.</summary>
+    public KeptFrame KeptFrame { get; init; } = KeptFrame.Auto;
+
     /// <summary>Try to open the audio device; off, the game runs silent.</summary>
     public bool Audio { get; init; } = true;
 }
