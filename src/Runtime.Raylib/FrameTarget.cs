@@ -43,8 +43,9 @@ internal sealed class FrameTarget : IDisposable
     public void Retain(bool checking, KeptFrame kept)
     {
         _canvas?.Dispose();
-        var inBackBuffer = kept == KeptFrame.BackBuffer || (kept == KeptFrame.Auto && KeptBackBuffer.Current());
-        _canvas = new RetainedCanvas(checking, inBackBuffer);
+        var window = kept == KeptFrame.Texture ? null : KeptBackBuffer.Current();
+        if (kept == KeptFrame.Auto && !KeptBackBuffer.Promised()) window = null;
+        _canvas = new RetainedCanvas(checking, window);
         _canvas.Mismatched += (n, where) => Mismatched?.Invoke(n, where);
         _canvas.Unavailable += why => Unavailable?.Invoke(why);
     }

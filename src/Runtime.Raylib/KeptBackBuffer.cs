@@ -3,29 +3,58 @@ using System.Runtime.InteropServices;
 namespace Orrin.Runtime.Raylib;
 
 /// <summary>
-/// Whether the window's back buffer still holds the last frame after it is shown, so the next frame can be drawn
-/// over it only where it changes. On X11 the context's framebuffer configuration says so by its swap method:
-/// "copy" shows the frame by copying the back buffer out and leaves it as it was; "exchange" and "undefined" keep
-/// no promise. Anywhere else, or when the answer cannot be had, the answer is no.
+/// The window's back buffer, for keeping the last frame in it and drawing the next only where it changes. Whether
+/// it still holds the last frame after it is shown is the window's to promise: on X11 the context's framebuffer
+/// configuration says so by its swap method, "copy" showing the frame by copying the back buffer out and leaving it
+/// as it was, "exchange" and "undefined" keeping no promise. Anywhere else, or when the answer cannot be had, the
+/// answer is no. A back buffer of a new size is made anew, so the window's own size is asked for too.
 /// </summary>
-internal static partial class KeptBackBuffer
+internal sealed unsafe class KeptBackBuffer
 {
     private const int FbConfigId = 0x8013;
     private const int Screen = 0x800C;
     private const int SwapMethod = 0x8060;
     private const int SwapCopy = 0x8062;
+    private const int Width = 0x801D;
+    private const int Height = 0x801E;
     private const int Success = 0;
 
-    /// <summary>Whether the current OpenGL context's window keeps its back buffer across a swap.</summary>
-    public static unsafe bool Current()
+    private readonly nint _display;
+    private readonly nint _drawable;
+    private readonly delegate* unmanaged<nint, nint, int, uint*, void> _queryDrawable;
+
+    private KeptBackBuffer(nint display, nint drawable, delegate* unmanaged<nint, nint, int, uint*, void> queryDrawable)
+    {
+        _display = display;
+        _drawable = drawable;
+        _queryDrawable = queryDrawable;
+    }
+
+    /// <summary>The current OpenGL context's window, when it is an X11 one drawn through GLX; else null.</summary>
+    public static KeptBackBuffer? Current()
+    {
+        if (!OperatingSystem.IsLinux() || !GlRenderer.TryLoadGl(out var gl)) return null;
+        if (!NativeLibrary.TryGetExport(gl, "glXGetCurrentDisplay", out var currentDisplay) ||
+            !NativeLibrary.TryGetExport(gl, "glXGetCurrentDrawable", out var currentDrawable) ||
+            !NativeLibrary.TryGetExport(gl, "glXQueryDrawable", out var queryDrawable)) return null;
+        // A context made through EGL (Wayland, say) is not a GLX one: no current GLX drawable.
+        var display = ((delegate* unmanaged<nint>)currentDisplay)();
+        var drawable = ((delegate* unmanaged<nint>)currentDrawable)();
+        if (display == 0 || drawable == 0) return null;
+        return new KeptBackBuffer(display, drawable, (delegate* unmanaged<nint, nint, int, uint*, void>)queryDrawable);
+    }
+
+    /// <summary>Whether the window promises to keep its back buffer across a swap.</summary>
+    public static bool Promised()
     {
         if (!OperatingSystem.IsLinux() || !GlRenderer.TryLoadGl(out var gl)) return false;
         if (!NativeLibrary.TryGetExport(gl, "glXGetCurrentDisplay", out var currentDisplay) ||
             !NativeLibrary.TryGetExport(gl, "glXGetCurrentContext", out var currentContext) ||
             !NativeLibrary.TryGetExport(gl, "glXQueryContext", out var queryContext) ||
             !NativeLibrary.TryGetExport(gl, "glXGetFBConfigs", out var getConfigs) ||
-            !NativeLibrary.TryGetExport(gl, "glXGetFBConfigAttrib", out var getAttribute)) return false;
-        // A context made through EGL (Wayland, say) is not a GLX one: no current GLX context, no answer.
+            !NativeLibrary.TryGetExport(gl, "glXGetFBConfigAttrib", out var getAttribute) ||
+            !NativeLibrary.TryLoad("libX11.so.6", out var x11) ||
+            !NativeLibrary.TryGetExport(x11, "XFree", out var free)) return false;
         var display = ((delegate* unmanaged<nint>)currentDisplay)();
         var context = ((delegate* unmanaged<nint>)currentContext)();
         if (display == 0 || context == 0) return false;
@@ -49,10 +78,20 @@ internal static partial class KeptBackBuffer
         }
         finally
         {
-            XFree(configs);
+            ((delegate* unmanaged<void*, int>)free)(configs);
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static unsafe partial int XFree(void* data);
+    /// <summary>
+    /// Whether the window is <paramref name="width"/> by <paramref name="height"/> pixels now, as the window system
+    /// has it. The renderer takes the back buffer's size from there once a frame, at its first drawing: asked after
+    /// that, the same size means the buffer drawn into is the one shown before.
+    /// </summary>
+    public bool Sized(int width, int height)
+    {
+        uint w = 0, h = 0;
+        _queryDrawable(_display, _drawable, Width, &w);
+        _queryDrawable(_display, _drawable, Height, &h);
+        return w == width && h == height;
+    }
 }

@@ -11,7 +11,8 @@ public enum KeptFrame
 
     /// <summary>
     /// In the window's back buffer, promised or not: for a renderer that keeps it without saying so (a software one
-    /// under X11 does), to try it there. Where the buffer is not kept, the parts not drawn again show garbage.
+    /// under X11 does), to try it there. Where the buffer is not kept, the parts not drawn again show garbage. It
+    /// needs an X11 window drawn through GLX, as <see cref="Auto"/> does; elsewhere the frame is kept in a texture.
     /// </summary>
     BackBuffer,
 }

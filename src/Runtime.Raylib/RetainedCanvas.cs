@@ -32,17 +32,20 @@ internal sealed partial class RetainedCanvas : IDisposable
     private RenderTexture2D _whole;
     private long _generation = -1;
 
+    /// <summary>The window whose back buffer keeps the frame; null when a texture keeps it.</summary>
+    private readonly KeptBackBuffer? _window;
+
     /// <summary>The size of the frame the back buffer holds, when the frame is kept there.</summary>
     private (int Width, int Height) _held;
 
-    public RetainedCanvas(bool checking, bool inBackBuffer)
+    public RetainedCanvas(bool checking, KeptBackBuffer? window)
     {
         _checking = checking;
-        InBackBuffer = inBackBuffer;
+        _window = window;
     }
 
     /// <summary>Whether the frame is kept in the window's own back buffer rather than in a texture beside it.</summary>
-    public bool InBackBuffer { get; }
+    public bool InBackBuffer => _window is not null;
 
     /// <summary>Where the frame being drawn keeps its operations.</summary>
     public List<DrawOp> Recording => _now;
@@ -54,30 +57,81 @@ internal sealed partial class RetainedCanvas : IDisposable
     public void Present(RlColor clear, int width, int height)
     {
         var screen = new PixelRect(0, 0, width, height);
-        RenderTexture2D? target = null;
-        bool fresh;
-        if (InBackBuffer)
+        if (_window is { } window)
         {
-            // A back buffer of another size was made anew, its contents undefined.
-            fresh = _held != (width, height);
-            _held = (width, height);
+            InWindow(window, clear, screen);
         }
-        else if (TryFit(width, height, out fresh))
+        else if (TryFit(width, height, out var fresh))
         {
-            target = _target;
+            InTexture(fresh, clear, screen);
         }
         else
         {
             // A window larger than the renderer's largest texture has no canvas: it is drawn whole, straight to
             // the window, until it is small enough again.
             _wholeScreen[0] = screen;
-            _bounds.Clear();
-            foreach (var op in _now) _bounds.Add(op.Bounds);
+            Reach();
             Draw(null, _wholeScreen, clear, height);
-            (_before, _now) = (_now, _before);
-            _now.Clear();
+        }
+        (_before, _now) = (_now, _before);
+        _now.Clear();
+    }
+
+    /// <summary>Draws the changes into the canvas texture and copies it to the window.</summary>
+    private void InTexture(bool fresh, RlColor clear, PixelRect screen)
+    {
+        FindAreas(fresh, screen);
+        Draw(_target, _areas, clear, screen.Height);
+        if (_checking)
+        {
+            Fit(ref _whole, screen.Width, screen.Height);
+            _wholeScreen[0] = screen;
+            Draw(_whole, _wholeScreen, clear, screen.Height);
+            Compare(_target.Id, _whole.Id, screen);
+        }
+        Copy(_target.Id, 0, screen);
+    }
+
+    /// <summary>Draws the changes over the last frame, which the window's back buffer still holds.</summary>
+    private void InWindow(KeptBackBuffer window, RlColor clear, PixelRect screen)
+    {
+        // A back buffer of another size is made anew, holding nothing.
+        var fresh = _held != (screen.Width, screen.Height);
+        _held = (screen.Width, screen.Height);
+        FindAreas(fresh, screen);
+        Draw(null, _areas, clear, screen.Height);
+        if (_checking)
+        {
+            // The parts are set aside while the whole frame is drawn over them, to be compared and put back.
+            Fit(ref _whole, screen.Width, screen.Height);
+            Copy(0, _whole.Id, screen);
+        }
+        // Asked after the frame's first drawing, by which the renderer has taken the back buffer's size.
+        if ((_areas.Count > 0 || _checking) && !window.Sized(screen.Width, screen.Height))
+        {
+            // The window changed size before its size came here: the buffer drawn into may be a new one, holding
+            // nothing, and not the frame's size. The frame is drawn whole, as a window drawn whole every frame
+            // would be, and so is the next until the sizes agree; such a frame has no match to be compared with.
+            var whole = _areas.Count == 1 && _areas[0] == screen;
+            _areas.Clear();
+            _areas.Add(screen);
+            if (!whole) Draw(null, _areas, clear, screen.Height);
+            _held = default;
             return;
         }
+        if (!_checking) return;
+        // The window's buffer is filled with its rows the other way up from a texture's, which moves a channel of
+        // the odd pixel on a quad's slanted or fractional edge by a level or two: the whole frame is drawn there
+        // too, and the parts put back after, so that a wrong part stays as it would.
+        _wholeScreen[0] = screen;
+        Draw(null, _wholeScreen, clear, screen.Height);
+        Compare(_whole.Id, 0, screen);
+        Copy(_whole.Id, 0, screen);
+    }
+
+    /// <summary>Finds the parts of the screen to draw again: all of it when <paramref name="fresh"/>, or after a texture changed.</summary>
+    private void FindAreas(bool fresh, PixelRect screen)
+    {
         var generation = TextureGeneration.Current;
         if (fresh || generation != _generation || !_diff.Find(_before, _now, screen, _areas))
         {
@@ -85,14 +139,14 @@ internal sealed partial class RetainedCanvas : IDisposable
             _areas.Add(screen);
         }
         _generation = generation;
-        // Each quad's reach is worked out once a frame, however many areas it is tested against.
+        Reach();
+    }
+
+    /// <summary>Works out each quad's reach once a frame, however many areas it is tested against.</summary>
+    private void Reach()
+    {
         _bounds.Clear();
         foreach (var op in _now) _bounds.Add(op.Bounds);
-        Draw(target, _areas, clear, height);
-        if (_checking) Check(target, clear, screen);
-        if (target is { } canvas) Copy(canvas.Id, 0, screen);
-        (_before, _now) = (_now, _before);
-        _now.Clear();
     }
 
     /// <summary>
@@ -185,26 +239,6 @@ internal sealed partial class RetainedCanvas : IDisposable
         Rlgl.EnableScissorTest();
         // OpenGL counts rows from the bottom.
         Rlgl.Scissor(r.X, height - r.Bottom, Math.Max(0, r.Width), Math.Max(0, r.Height));
-    }
-
-    /// <summary>Draws the frame whole beside the one drawn by parts into <paramref name="target"/> (the window without one) and compares the two.</summary>
-    private void Check(RenderTexture2D? target, RlColor clear, PixelRect screen)
-    {
-        Fit(ref _whole, screen.Width, screen.Height);
-        _wholeScreen[0] = screen;
-        if (target is { } canvas)
-        {
-            Draw(_whole, _wholeScreen, clear, screen.Height);
-            Compare(canvas.Id, _whole.Id, screen);
-            return;
-        }
-        // The window's buffer is filled with its rows the other way up from a texture's, which moves a channel of
-        // the odd pixel on a quad's slanted or fractional edge by a level or two: the whole frame is drawn there
-        // too, the parts set aside meanwhile and put back after, so that a wrong part stays as it would.
-        Copy(0, _whole.Id, screen);
-        Draw(null, _wholeScreen, clear, screen.Height);
-        Compare(_whole.Id, 0, screen);
-        Copy(_whole.Id, 0, screen);
     }
 
     /// <summary>Raises <see cref="Mismatched"/> when the frame by parts in one framebuffer differs from the whole one in the other (0 is the window's).</summary>

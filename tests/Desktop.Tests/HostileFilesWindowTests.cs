@@ -146,7 +146,8 @@ public sealed class HostileFilesWindowTests(VirtualDisplay display)
     public void A_window_grown_past_the_renderers_largest_canvas_keeps_running_and_says_so_once()
     {
         var input = XdoTool.OnPrivateDisplay(display);
-        using var game = new GameProcess();
+        // The limit is the texture's: a frame kept in the window's back buffer has none.
+        using var game = new GameProcess { Environment = { [RedrawSetting.KeepVariable] = "texture" } };
         using var running = game.Start(display.Display!, "--size", "540x960", "--frames", "400");
         Assert.True(running.WaitForLine("First frame shown", TimeSpan.FromMinutes(2)), running.Output);
 

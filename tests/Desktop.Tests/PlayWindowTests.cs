@@ -10,9 +10,9 @@ namespace Orrin.Desktop.Tests;
 /// <summary>
 /// A new player's first level in the real window: the mouse closes the how-to-play dialog and then taps the
 /// holders along the level's stored solution, then presses Next level on the level-complete dialog, and the
-/// second level begins; the last frame shows its board. Every frame of it is also drawn whole beside the retained
-/// canvas and compared (a frame drawn wrongly by parts is logged as an error), so the level's moves, its dialogs
-/// and its effects prove the canvas right.
+/// second level begins; the last frame shows its board. Every frame of it is also drawn whole beside the frame
+/// kept in the window's back buffer and compared (a frame drawn wrongly by parts is logged as an error), so the
+/// level's moves, its dialogs and its effects prove the drawing by parts right.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class PlayWindowTests(VirtualDisplay display)
@@ -29,7 +29,8 @@ public sealed class PlayWindowTests(VirtualDisplay display)
 
         var (start, holders, next, _) = ScreenLayout();
         var moves = Solution();
-        using var game = new GameProcess { Environment = { [RedrawSetting.Variable] = "check" } };
+        // The frame is kept in the window's back buffer, as where the window promises to keep it.
+        using var game = new GameProcess { Environment = { [RedrawSetting.Variable] = "check", [RedrawSetting.KeepVariable] = "back-buffer" } };
         var shot = Path.Combine(AppContext.BaseDirectory, "shots", "play-easy-1.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         using var running = game.Start(display.Display!, "--play", "easy:" + LevelNo, "--size", $"{PlayWindow.Width}x{PlayWindow.Height}",

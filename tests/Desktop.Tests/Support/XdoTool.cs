@@ -61,6 +61,12 @@ public sealed class XdoTool
     public void MoveWindow(string title, int x, int y) =>
         Run("search", "--sync", "--name", title, "windowmove", "--sync", Text(x), Text(y));
 
+    /// <summary>Takes the game's window (found by its title) off the screen, as a window covering it whole would hide it.</summary>
+    public void HideWindow(string title) => Run("search", "--sync", "--name", title, "windowunmap", "--sync");
+
+    /// <summary>Puts the game's window (found by its title) back on the screen.</summary>
+    public void ShowWindow(string title) => Run("search", "--sync", "--name", title, "windowmap", "--sync");
+
     /// <summary>Whether a window with this title is shown on the display now.</summary>
     public bool IsShown(string title) => Run(check: false, "search", "--onlyvisible", "--name", title) == 0;
 
