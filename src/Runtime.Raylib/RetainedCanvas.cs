@@ -11,8 +11,8 @@ namespace Orrin.Runtime.Raylib;
 /// fills a small share of the pixels that drawing every layer again would cost. Where the window's back buffer
 /// keeps its contents across a swap (see <see cref="KeptBackBuffer"/>) the frame is kept there and drawn over in
 /// place; elsewhere it is kept in a texture of the window's size, copied to the window whole every frame. When
-/// checking, every frame is also drawn whole into a second texture and the two compared, which is how the tests
-/// prove the parts add up to the whole.
+/// checking, every frame is also drawn whole, in the same kind of buffer, and the two compared, which is how the
+/// tests prove the parts add up to the whole.
 /// </summary>
 internal sealed partial class RetainedCanvas : IDisposable
 {
