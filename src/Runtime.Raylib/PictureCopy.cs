@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Orrin.Runtime.Raylib;
 
@@ -73,10 +74,13 @@ internal static class PictureCopy
     /// <summary>
     /// One row of the next mipmap level from two rows of a level <paramref name="width"/> pixels wide (the same
     /// row twice where the level is one row high): each pixel the alpha-weighted mean of the two by two it stands
-    /// for, the plain mean where nothing shows; an odd last column is dropped, a column of one stays one.
+    /// for, the plain mean where nothing shows (or, with <paramref name="clearWhereNothingShows"/>, every channel
+    /// zero, as <see cref="Halve"/> leaves it); an odd last column is dropped, a column of one stays one. The
+    /// target may be the top row itself: each pixel is written after the four it is made of are read.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void HalveRows(ReadOnlySpan<byte> top, ReadOnlySpan<byte> bottom, int width, int channels, Span<byte> target)
+    public static void HalveRows(ReadOnlySpan<byte> top, ReadOnlySpan<byte> bottom, int width, int channels, Span<byte> target,
+        bool clearWhereNothingShows = false)
     {
         var w = Math.Max(1, width / 2);
         var dx = width > 1 ? channels : 0;
@@ -92,7 +96,8 @@ internal static class PictureCopy
             if (alpha == 0)
             {
                 // Nothing shows: the plain mean keeps the colour filtering blends in at an edge (a font's white).
-                for (var k = 0; k < alphaAt; k++)
+                if (clearWhereNothingShows) target.Slice(o, alphaAt).Clear();
+                else for (var k = 0; k < alphaAt; k++)
                     target[o + k] = (byte)((top[a + k] + top[b + k] + bottom[a + k] + bottom[b + k] + 2) >> 2);
                 continue;
             }
@@ -112,43 +117,23 @@ internal static class PictureCopy
     {
         for (var n = 0; n < times && width >= 2 && height >= 2; n++)
         {
-            var w = width / 2;
-            var h = height / 2;
             var stride = width * 4;
-            // Every pixel written lies at or before the first of the four it is made of, so nothing is
-            // overwritten before it has been read.
+            var (w, h) = (width / 2, height / 2);
+            // Every row written lies at or before the first of the two it is made of, so nothing is overwritten
+            // before it has been read.
             for (var y = 0; y < h; y++)
-            {
-                var row0 = 2 * y * stride;
-                var row1 = row0 + stride;
-                var o = y * w * 4;
-                for (var x = 0; x < w; x++, o += 4)
-                {
-                    var a = row0 + 8 * x;
-                    var b = a + 4;
-                    var c = row1 + 8 * x;
-                    var d = c + 4;
-                    int wa = rgba[a + 3], wb = rgba[b + 3], wc = rgba[c + 3], wd = rgba[d + 3];
-                    var alpha = wa + wb + wc + wd;
-                    if (alpha == 0)
-                    {
-                        rgba[o] = rgba[o + 1] = rgba[o + 2] = rgba[o + 3] = 0;
-                        continue;
-                    }
-                    var half = alpha >> 1;
-                    var r = (rgba[a] * wa + rgba[b] * wb + rgba[c] * wc + rgba[d] * wd + half) / alpha;
-                    var g = (rgba[a + 1] * wa + rgba[b + 1] * wb + rgba[c + 1] * wc + rgba[d + 1] * wd + half) / alpha;
-                    var bl = (rgba[a + 2] * wa + rgba[b + 2] * wb + rgba[c + 2] * wc + rgba[d + 2] * wd + half) / alpha;
-                    rgba[o] = (byte)r;
-                    rgba[o + 1] = (byte)g;
-                    rgba[o + 2] = (byte)bl;
-                    rgba[o + 3] = (byte)((alpha + 2) >> 2);
-                }
-            }
-            width = w;
-            height = h;
+                HalveRows(rgba.Slice(2 * y * stride, stride), rgba.Slice((2 * y + 1) * stride, stride), width, 4, rgba.Slice(y * w * 4, w * 4), clearWhereNothingShows: true);
+            (width, height) = (w, h);
         }
         return (width, height);
+    }
+
+    /// <summary>How many times <see cref="Halve"/> halves a picture asked to halve it <paramref name="times"/> times, and the size it leaves.</summary>
+    public static (int Times, int Width, int Height) Halving(int width, int height, int times)
+    {
+        var n = 0;
+        for (; n < times && width >= 2 && height >= 2; n++) (width, height) = (width / 2, height / 2);
+        return (n, width, height);
     }
 
     /// <summary>
@@ -167,9 +152,18 @@ internal static class PictureCopy
     /// <summary>Whether no pixel lets anything behind it show through.</summary>
     public static bool IsOpaque(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var end = width * height * 4;
-        for (var i = 3; i < end; i += 4)
-            if (rgba[i] != 255) return false;
+        // Whole pixels at a time: a pixel is opaque where its alpha byte, wherever it sits in the word, is all ones.
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba[..(width * height * 4)]);
+        var alpha = MemoryMarshal.Read<uint>([0, 0, 0, 255]);
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var mask = new Vector<uint>(alpha);
+            for (; i + Vector<uint>.Count <= pixels.Length; i += Vector<uint>.Count)
+                if (!Vector.EqualsAll(new Vector<uint>(pixels[i..]) & mask, mask)) return false;
+        }
+        for (; i < pixels.Length; i++)
+            if ((pixels[i] & alpha) != alpha) return false;
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 
 namespace Orrin.Runtime.Raylib;
 
@@ -90,6 +91,7 @@ internal static class PngRows
     }
 
     /// <summary>Undoes a row's filter in place, given the row above it (zeros above the first).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Unfilter(int filter, Span<byte> row, ReadOnlySpan<byte> above, int bpp, string path)
     {
         switch (filter)
@@ -102,13 +104,16 @@ internal static class PngRows
                 for (var i = 0; i < row.Length; i++) row[i] += above[i];
                 break;
             case 3:
-                for (var i = 0; i < row.Length; i++) row[i] += (byte)(((i >= bpp ? row[i - bpp] : 0) + above[i]) >> 1);
+                // The first pixel has nothing to its left; the rest of the row is the same step without that test.
+                for (var i = 0; i < bpp && i < row.Length; i++) row[i] += (byte)(above[i] >> 1);
+                for (var i = bpp; i < row.Length; i++) row[i] += (byte)((row[i - bpp] + above[i]) >> 1);
                 break;
             case 4:
-                for (var i = 0; i < row.Length; i++)
+                for (var i = 0; i < bpp && i < row.Length; i++) row[i] += above[i];
+                for (var i = bpp; i < row.Length; i++)
                 {
-                    int a = i >= bpp ? row[i - bpp] : 0, b = above[i], c = i >= bpp ? above[i - bpp] : 0;
-                    int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+                    int a = row[i - bpp], b = above[i], c = above[i - bpp];
+                    int pa = Math.Abs(b - c), pb = Math.Abs(a - c), pc = Math.Abs(a + b - 2 * c);
                     row[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
                 }
                 break;

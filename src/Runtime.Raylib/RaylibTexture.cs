@@ -12,9 +12,10 @@ namespace Orrin.Runtime.Raylib;
 /// is shown, halved as often as that allows, and without the rows and columns where it is wholly transparent;
 /// it has mipmaps only where it is drawn at less than half that size (see <see cref="NeedsMipmaps"/>);
 /// an atlas is kept with mipmaps, whole or without the levels its parts are never drawn large enough to read (see
-/// <see cref="PartsReduction"/>). An atlas is read row by row with its levels made on the way, so only the levels
-/// kept are ever held: straight into video memory strip by strip at its first draw where the renderer allows (see
-/// <see cref="StreamedTextures"/>), else into one buffer, on a worker thread when it is asked for ahead. <see cref="Width"/> and <see cref="Height"/> stay the file's size, so sprite rectangles keep
+/// <see cref="PartsReduction"/>). A picture is read row by row, so only what is kept of it is ever held: an atlas
+/// with its levels made on the way, straight into video memory strip by strip at its first draw where the renderer
+/// allows (see <see cref="StreamedTextures"/>), else into one buffer, on a worker thread when it is asked for ahead;
+/// a picture drawn whole halved and cut as its rows arrive, into a buffer of the copy's size (see <see cref="WholeRows"/>). <see cref="Width"/> and <see cref="Height"/> stay the file's size, so sprite rectangles keep
 /// their meaning whatever the copy's size.
 /// </summary>
 internal sealed class RaylibTexture : ITexture
@@ -275,38 +276,65 @@ internal sealed class RaylibTexture : ITexture
     /// </summary>
     private static unsafe Decoded Decode(string path, bool whole, int reduction, bool mipmapped, int fileWidth, int fileHeight)
     {
-        if (!whole && CpuMipmaps.Read(path, BitOperations.Log2((uint)reduction)) is { } chain)
-            return new Decoded(chain, false, default, default, Vector2.One);
-        var image = RL.LoadImage(path);
-        if (image.Data == null) throw new InvalidDataException($"Cannot load picture: {path}");
+        var times = BitOperations.Log2((uint)reduction);
+        if (whole)
+        {
+            var made = WholeRows.Read(path, times) ?? WholeDecoded(path, times);
+            var fx = (float)fileWidth / made.Width;
+            var fy = (float)fileHeight / made.Height;
+            var visible = made.Bounds is { } v ? new RectF(v.X * fx, v.Y * fy, v.Width * fx, v.Height * fy) : default;
+            var copy = made.Image;
+            if (mipmapped) CpuMipmaps.Add(ref copy);
+            return new Decoded(copy, made.Opaque, visible, made.Bounds ?? new PixelRect(0, 0, 1, 1), new Vector2(fx, fy));
+        }
+        if (CpuMipmaps.Read(path, times) is { } chain) return new Decoded(chain, false, default, default, Vector2.One);
+        var image = DecodedRgba(path);
         try
         {
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            if (!whole)
-            {
-                CpuMipmaps.Add(ref image, BitOperations.Log2((uint)reduction));
-                return new Decoded(image, false, default, default, Vector2.One);
-            }
-            var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
-            var (w, h) = PictureCopy.Halve(pixels, image.Width, image.Height, BitOperations.Log2((uint)reduction));
-            var opaque = PictureCopy.IsOpaque(pixels, w, h);
-            var fx = (float)fileWidth / w;
-            var fy = (float)fileHeight / h;
-            var bounds = PictureCopy.VisibleBounds(pixels, w, h);
-            var visible = bounds is { } v ? new RectF(v.X * fx, v.Y * fy, v.Width * fx, v.Height * fy) : default;
-            // Only the visible part is kept (a pixel of it when nothing shows, since it is never drawn).
-            var crop = bounds is { } b ? new PixelRect(b.X, b.Y, b.Width, b.Height) : new PixelRect(0, 0, 1, 1);
-            PictureCopy.Crop(pixels, w, crop.X, crop.Y, crop.Width, crop.Height);
-            // The pixels now fill the start of raylib's buffer, which is freed as a whole later.
-            var copy = new Image { Data = image.Data, Width = crop.Width, Height = crop.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (mipmapped) CpuMipmaps.Add(ref copy);
-            return new Decoded(copy, opaque, visible, crop, new Vector2(fx, fy));
+            CpuMipmaps.Add(ref image, times);
         }
         catch
         {
             RL.UnloadImage(image);
             throw;
         }
+        return new Decoded(image, false, default, default, Vector2.One);
+    }
+
+    /// <summary>
+    /// The copy for whole draws of a file not read row by row: decoded whole, halved, and cut to its visible part
+    /// as <see cref="WholeRows"/> makes it.
+    /// </summary>
+    private static unsafe WholeCopy WholeDecoded(string path, int times)
+    {
+        var image = DecodedRgba(path);
+        try
+        {
+            var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+            var (w, h) = PictureCopy.Halve(pixels, image.Width, image.Height, times);
+            var opaque = PictureCopy.IsOpaque(pixels, w, h);
+            var bounds = PictureCopy.VisibleBounds(pixels, w, h) is { } b ? new PixelRect(b.X, b.Y, b.Width, b.Height) : (PixelRect?)null;
+            // Only the visible part is kept (a pixel of it when nothing shows, since it is never drawn).
+            var crop = bounds ?? new PixelRect(0, 0, 1, 1);
+            PictureCopy.Crop(pixels, w, crop.X, crop.Y, crop.Width, crop.Height);
+            // The pixels now fill the start of raylib's buffer, which is freed as a whole later.
+            var copy = new Image { Data = image.Data, Width = crop.Width, Height = crop.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return new WholeCopy(copy, w, h, opaque, bounds);
+        }
+        catch
+        {
+            RL.UnloadImage(image);
+            throw;
+        }
+    }
+
+    /// <summary>The file decoded whole by raylib, as RGBA.</summary>
+    private static unsafe Image DecodedRgba(string path)
+    {
+        var image = RL.LoadImage(path);
+        if (image.Data == null) throw new InvalidDataException($"Cannot load picture: {path}");
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
     }
 
     /// <summary>Pixels ready to upload, with what was found out about them.</summary>

@@ -90,6 +90,81 @@ public sealed class PictureRowsTests
         Assert.Equal(whole[offset..], made);
     }
 
+    public static TheoryData<string, int> WholePictures()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var f in Directory.EnumerateFiles(Path.Combine(Pictures, "themes"), "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            if (Path.GetFileName(f) == "decor.png") continue;
+            for (var times = 0; times <= 1; times++) data.Add(Path.GetRelativePath(Pictures, f), times);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WholePictures))]
+    public void Every_backdrop_is_halved_and_cut_from_its_rows_as_from_raylibs_whole_decode(string picture, int times) =>
+        AssertWholeCopyAsDecoded(Path.Combine(Pictures, picture), times);
+
+    [Theory]
+    [InlineData(40, 30, 6, 20, 10, 25, 0)]   // a patch in the middle: cut on every side, the margin's file colours kept
+    [InlineData(40, 30, 6, 20, 10, 25, 1)]
+    [InlineData(41, 31, 0, 41, 20, 31, 1)]   // horizon at the bottom, odd size: the last row and column dropped
+    [InlineData(41, 31, 0, 41, 20, 31, 3)]
+    [InlineData(9, 7, 0, 9, 0, 7, 5)]        // asked to halve more than the picture allows
+    [InlineData(1, 6, 0, 1, 2, 4, 2)]        // one column: never halved
+    [InlineData(16, 16, 0, 0, 0, 0, 0)]      // nothing shows: its first pixel is kept
+    [InlineData(16, 16, 0, 0, 0, 0, 2)]
+    [InlineData(12, 10, 0, 12, 0, 10, 0)]    // opaque throughout
+    public void A_whole_copy_made_from_arriving_rows_is_the_whole_decodes_halved_and_cut(int width, int height,
+        int left, int right, int top, int bottom, int times)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"orrin-whole-{Guid.NewGuid():N}.png");
+        try
+        {
+            var pixels = Noise(width * height * 4, 5);
+            var opaque = left == 0 && right == width && top == 0 && bottom == height;
+            for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var alpha = 4 * (y * width + x) + 3;
+                // Outside the patch nothing shows, though the colours there are not black.
+                if (x < left || x >= right || y < top || y >= bottom) pixels[alpha] = 0;
+                else if (opaque) pixels[alpha] = 255;
+                else if (pixels[alpha] == 0) pixels[alpha] = 1;
+            }
+            File.WriteAllBytes(path, Png(width, height, 6, pixels));
+            AssertWholeCopyAsDecoded(path, times);
+        }
+        finally { File.Delete(path); }
+    }
+
+    /// <summary>The copy for whole draws made row by row holds what raylib's whole decode, halved and cut, holds.</summary>
+    private static unsafe void AssertWholeCopyAsDecoded(string path, int times)
+    {
+        var made = WholeRows.Read(path, times) ?? throw new InvalidDataException("Not read by rows.");
+        try
+        {
+            var (width, height) = PngRows.Readable(path)!.Value;
+            var pixels = Decoded(path);
+            var (w, h) = PictureCopy.Halve(pixels, width, height, times);
+            var opaque = PictureCopy.IsOpaque(pixels, w, h);
+            var bounds = PictureCopy.VisibleBounds(pixels, w, h);
+            var crop = bounds ?? (0, 0, 1, 1);
+            PictureCopy.Crop(pixels, w, crop.X, crop.Y, crop.Width, crop.Height);
+            Assert.Equal((w, h, opaque), (made.Width, made.Height, made.Opaque));
+            Assert.Equal(bounds, made.Bounds is { } b ? (b.X, b.Y, b.Width, b.Height) : null);
+            Assert.Equal((crop.Width, crop.Height, 1), (made.Image.Width, made.Image.Height, made.Image.Mipmaps));
+            Assert.Equal(pixels[..(crop.Width * crop.Height * 4)], new ReadOnlySpan<byte>(made.Image.Data, crop.Width * crop.Height * 4).ToArray());
+        }
+        finally
+        {
+#pragma warning disable RS0030 // the copy is in raylib's memory
+            RL.UnloadImage(made.Image);
+#pragma warning restore RS0030
+        }
+    }
+
 #pragma warning disable RS0030 // raylib's own whole decode is the reference the rows are held to
     private static byte[] Decoded(string path)
     {
