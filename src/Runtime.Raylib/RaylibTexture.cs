@@ -78,8 +78,11 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>Whether the copy was made for whole-picture draws (reduced, with its opacity and visible part known).</summary>
     public bool Whole { get; private set; }
 
-    /// <summary>Whether the copy has mipmaps (an atlas always; a whole picture only where it is drawn small).</summary>
-    public bool Mipmapped => _texture.Mipmaps > 1;
+    /// <summary>
+    /// Whether the copy was made with mipmaps (an atlas always; a whole picture only where it is drawn small),
+    /// also when it is too small to have a level past its first.
+    /// </summary>
+    public bool Mipmapped { get; private set; }
 
     /// <summary>Every pixel is opaque: drawn with no tint alpha, it needs no blending with what is behind it.</summary>
     public bool Opaque { get; private set; }
@@ -100,7 +103,7 @@ internal sealed class RaylibTexture : ITexture
     }
 
     /// <summary>The filtering the copy was made for.</summary>
-    private TextureFilter Filter => Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+    private TextureFilter Filter => _texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 
     /// <summary>The part of the picture that is not wholly transparent, in file pixels; empty when nothing shows.</summary>
     public RectF Visible { get; private set; }
@@ -210,7 +213,7 @@ internal sealed class RaylibTexture : ITexture
         if (!whole && _prefetch is null && StreamedTextures.Available
             && StreamedTextures.Load(_path, BitOperations.Log2((uint)reduction)) is { } streamed)
         {
-            Loaded(streamed, whole: false, reduction, opaque: false, default, default, Vector2.One);
+            Loaded(streamed, whole: false, reduction, mipmapped: true, opaque: false, default, default, Vector2.One);
             return;
         }
         var decoded = TakePrefetch(whole, reduction, mipmapped) ?? Decode(_path, whole, reduction, mipmapped, Width, Height);
@@ -223,13 +226,14 @@ internal sealed class RaylibTexture : ITexture
         {
             RL.UnloadImage(decoded.Image);
         }
-        Loaded(texture, whole, reduction, decoded.Opaque, decoded.Visible, decoded.Crop, decoded.PerCopyPixel);
+        Loaded(texture, whole, reduction, mipmapped, decoded.Opaque, decoded.Visible, decoded.Crop, decoded.PerCopyPixel);
     }
 
-    private void Loaded(Texture2D texture, bool whole, int reduction, bool opaque, RectF visible, PixelRect crop, Vector2 perCopyPixel)
+    private void Loaded(Texture2D texture, bool whole, int reduction, bool mipmapped, bool opaque, RectF visible, PixelRect crop, Vector2 perCopyPixel)
     {
         Whole = whole;
         Reduction = reduction;
+        Mipmapped = mipmapped;
         Opaque = opaque;
         Visible = visible;
         _crop = crop;
