@@ -44,7 +44,7 @@ internal sealed class FrameTarget : IDisposable
     {
         _canvas?.Dispose();
         var window = kept == KeptFrame.Texture ? null : KeptBackBuffer.Current();
-        if (kept == KeptFrame.Auto && !KeptBackBuffer.Promised()) window = null;
+        if (kept == KeptFrame.Auto && !KeptBackBuffer.Keeps()) window = null;
         _canvas = new RetainedCanvas(checking, window);
         _canvas.Mismatched += (n, where) => Mismatched?.Invoke(n, where);
         _canvas.Unavailable += why => Unavailable?.Invoke(why);

@@ -6,8 +6,10 @@ namespace Orrin.Runtime.Raylib;
 /// The window's back buffer, for keeping the last frame in it and drawing the next only where it changes. Whether
 /// it still holds the last frame after it is shown is the window's to promise: on X11 the context's framebuffer
 /// configuration says so by its swap method, "copy" showing the frame by copying the back buffer out and leaving it
-/// as it was, "exchange" and "undefined" keeping no promise. Anywhere else, or when the answer cannot be had, the
-/// answer is no. A back buffer of a new size is made anew, so the window's own size is asked for too.
+/// as it was, "exchange" and "undefined" keeping no promise. Mesa's own software rasterisers drawing through GLX
+/// without buffer ages keep it too, whatever their configuration says (see <see cref="Keeps"/>). Anywhere else, or
+/// when the answer cannot be had, the answer is no. A back buffer of a new size is made anew, so the window's own
+/// size is asked for too.
 /// </summary>
 internal sealed unsafe class KeptBackBuffer
 {
@@ -42,6 +44,33 @@ internal sealed unsafe class KeptBackBuffer
         var drawable = ((delegate* unmanaged<nint>)currentDrawable)();
         if (display == 0 || drawable == 0) return null;
         return new KeptBackBuffer(display, drawable, (delegate* unmanaged<nint, nint, int, uint*, void>)queryDrawable);
+    }
+
+    /// <summary>
+    /// Whether the window keeps its back buffer across a swap: promised by its configuration, or drawn by Mesa's
+    /// llvmpipe or softpipe through GLX with no buffer ages on offer. That is Mesa's plain software path, whose swap
+    /// puts the back buffer's pixels into the window and leaves the buffer as it was; Mesa lists every one of its
+    /// configurations twice, as "undefined" before "copy", and the window layer takes the first. Mesa's software
+    /// rasterisers behind a path that swaps buffers (the one with buffer ages) are left to the texture.
+    /// </summary>
+    public static bool Keeps() => Promised() || (IsMesaSoftware(GlRenderer.Name()) && !OffersBufferAge());
+
+    /// <summary>Whether a renderer's name is one of Mesa's own software rasterisers.</summary>
+    public static bool IsMesaSoftware(string? renderer) =>
+        renderer is not null && (renderer.StartsWith("llvmpipe", StringComparison.OrdinalIgnoreCase) ||
+                                 renderer.StartsWith("softpipe", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Whether the current GLX display offers the buffer-age extension (true when it cannot be asked).</summary>
+    private static bool OffersBufferAge()
+    {
+        if (!GlRenderer.TryLoadGl(out var gl) ||
+            !NativeLibrary.TryGetExport(gl, "glXGetCurrentDisplay", out var currentDisplay) ||
+            !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var extensions)) return true;
+        var display = ((delegate* unmanaged<nint>)currentDisplay)();
+        if (display == 0) return true;
+        // The default screen's list; GLX lists its extensions per screen and one display has one here.
+        var text = ((delegate* unmanaged<nint, int, byte*>)extensions)(display, 0);
+        return text == null || (Marshal.PtrToStringUTF8((nint)text) ?? "").Split(' ').Contains("GLX_EXT_buffer_age");
     }
 
     /// <summary>Whether the window promises to keep its back buffer across a swap.</summary>

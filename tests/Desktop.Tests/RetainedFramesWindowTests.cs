@@ -6,8 +6,8 @@ namespace Orrin.Desktop.Tests;
 /// The window keeps its frames and draws again only what changes: every frame of the loading screen and the
 /// menu, the first level under its how-to-play dialog, a level in every theme with its drifting decorations,
 /// and the UI controls, drawn by parts, matches the same frame drawn whole, with the last frame kept in the
-/// window's back buffer (as on a window that promises to keep it; the software renderer the tests draw with keeps
-/// it without the promise) and in a texture beside the window; a window resized, hidden and shown again is drawn
+/// window's back buffer (as on a window that promises to keep it, and by default under the software renderer the
+/// tests draw with, which keeps it without the promise) and in a texture beside the window; a window resized, hidden and shown again is drawn
 /// right in its back buffer; and the setting that turns it off draws whole frames straight to the window.
 /// </summary>
 [Collection(DisplayCollection.Name)]
@@ -25,6 +25,7 @@ public sealed class RetainedFramesWindowTests(VirtualDisplay display)
     [InlineData("back-buffer", "--play", "hard:1", "--theme", "3", "--frames", "240")]
     [InlineData("back-buffer", "--scene", "ui-gallery", "--frames", "120")]
     [InlineData("back-buffer", "--scene", "pieces", "--frames", "240", "--size", "1280x720")]
+    [InlineData("auto", "--play", "easy:3", "--frames", "240")]
     [InlineData("texture", "--frames", "420")]
     [InlineData("texture", "--play", "easy:2", "--theme", "2", "--frames", "240", "--size", "1280x720")]
     [InlineData("texture", "--scene", "pieces", "--frames", "240", "--size", "1280x720")]
