@@ -48,6 +48,15 @@ public abstract class ShippedLevelFixture : GameTestBase
 
     protected void RunUntilPlaying() => Host.StepUntil(() => Manager.CurrentState == LevelManager.State.Playing, 300);
 
+    /// <summary>Opens the level in a window of <paramref name="width"/> by <paramref name="height"/> and runs until play begins.</summary>
+    protected void PlayAt(int width, int height, GameMode mode, int levelNo, int? themeId = null)
+    {
+        Host.Headless.HeadlessGraphics.Width = width;
+        Host.Headless.HeadlessGraphics.Height = height;
+        Open(mode, levelNo, themeId: themeId);
+        RunUntilPlaying();
+    }
+
     protected static List<BallMove> Solution(GameMode mode, int levelNo)
     {
         var index = ResourceManager.GetLevels(mode).FindIndex(l => l.no == levelNo);

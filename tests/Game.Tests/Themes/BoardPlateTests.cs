@@ -65,10 +65,7 @@ public class BoardPlateTests : ShippedLevelFixture
     [InlineData(540, 960)]
     public void A_level_asks_only_for_the_backdrop_shape_it_shows(int width, int height)
     {
-        Host.Headless.HeadlessGraphics.Width = width;
-        Host.Headless.HeadlessGraphics.Height = height;
-        Open(GameMode.Easy, 1, themeId: 0);
-        RunUntilPlaying();
+        PlayAt(width, height, GameMode.Easy, 1, themeId: 0);
         var shown = BackdropShape.Nearest(width, height);
         var other = BackdropShape.All.Single(s => s != shown);
         var pictures = Host.Headless.HeadlessGraphics.PicturesLoaded.Select(p => p.Replace('\\', '/')).ToList();

@@ -19,10 +19,7 @@ public class HudAtlasTests : ShippedLevelFixture
     [InlineData(1920, 1080)]
     public void The_idle_board_draws_the_interface_from_one_atlas_of_the_huds_own_pictures(int width, int height)
     {
-        Host.Headless.HeadlessGraphics.Width = width;
-        Host.Headless.HeadlessGraphics.Height = height;
-        Open(GameMode.Easy, 1, themeId: 0);
-        RunUntilPlaying();
+        PlayAt(width, height, GameMode.Easy, 1, themeId: 0);
         Host.Step(30);
 
         var pictures = Host.Engine.Resources.AtlasSpriteNames
