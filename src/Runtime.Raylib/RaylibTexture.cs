@@ -43,6 +43,12 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>The reduction last asked of <see cref="Reduce"/>.</summary>
     private int _partsTarget = 1;
 
+    /// <summary>
+    /// Atlases asked for ahead that go to video memory row by row: the main thread reads them while it would
+    /// otherwise wait for a picture decoding on a worker, rather than one after the other at their first draws.
+    /// </summary>
+    private static readonly List<RaylibTexture> StreamAhead = [];
+
     /// <summary>A texture made from pixels at once.</summary>
     public RaylibTexture(Texture2D texture, string name)
     {
@@ -155,10 +161,12 @@ internal sealed class RaylibTexture : ITexture
     /// <summary>Starts decoding the file on a worker thread for draws in parts, whole with its mipmaps.</summary>
     public void PrefetchParts()
     {
-        // Read row by row at its first draw, an atlas goes to video memory without standing whole anywhere; a
-        // decode ahead would hold its kept levels beside the renderer's copy for a moment.
-        if (IsLoaded || StreamedTextures.Available) return;
-        StartDecode(whole: false, 1, mipmapped: true);
+        // Read row by row, an atlas goes to video memory without standing whole anywhere; a decode ahead would
+        // hold its kept levels beside the renderer's copy for a moment. Such an atlas is read on the main thread
+        // at its first draw, or earlier while that thread waits for a decode.
+        if (IsLoaded) return;
+        if (!StreamedTextures.Available) StartDecode(whole: false, 1, mipmapped: true);
+        else if (!StreamAhead.Contains(this)) StreamAhead.Add(this);
     }
 
     /// <summary>
@@ -216,6 +224,7 @@ internal sealed class RaylibTexture : ITexture
             Loaded(streamed, whole: false, reduction, mipmapped: true, opaque: false, default, default, Vector2.One);
             return;
         }
+        if (_prefetch is { IsCompleted: false }) StreamAtlasesAhead();
         var decoded = TakePrefetch(whole, reduction, mipmapped) ?? Decode(_path, whole, reduction, mipmapped, Width, Height);
         Texture2D texture;
         try
@@ -248,9 +257,24 @@ internal sealed class RaylibTexture : ITexture
         TextureGeneration.Advance();
     }
 
+    /// <summary>
+    /// Reads the atlases asked for ahead into video memory now, as their first draws would (whole, with their
+    /// mipmaps): the main thread has a decode to wait for meanwhile.
+    /// </summary>
+    private static void StreamAtlasesAhead()
+    {
+        while (StreamAhead.Count > 0)
+        {
+            var atlas = StreamAhead[^1];
+            StreamAhead.RemoveAt(StreamAhead.Count - 1);
+            if (!atlas.IsLoaded) atlas.Load(whole: false, 1, mipmapped: true);
+        }
+    }
+
     /// <summary>Frees the texture and any decoding still under way.</summary>
     public void Release()
     {
+        StreamAhead.Remove(this);
         DropPrefetch();
         Unload();
     }
